@@ -1,0 +1,8 @@
+using Spookhollow.Engine;
+
+namespace Spookhollow.Game.Attractions;
+
+/// <summary>Attractions: ForestData.</summary>
+public class ForestData : Component
+{
+}

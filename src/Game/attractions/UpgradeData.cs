@@ -1,0 +1,8 @@
+using Spookhollow.Engine;
+
+namespace Spookhollow.Game.Attractions;
+
+/// <summary>Attractions: UpgradeData.</summary>
+public class UpgradeData : Component
+{
+}

@@ -1,0 +1,8 @@
+using Spookhollow.Engine;
+
+namespace Spookhollow.Game.Flow;
+
+/// <summary>The park's hub: shared references, start-up, tutorial arrows, area unlocks and panels.</summary>
+public class GameManager : Component
+{
+}

@@ -1,0 +1,8 @@
+using Spookhollow.Engine;
+
+namespace Spookhollow.Game.Ghosts;
+
+/// <summary>Ghost supply: GhostGeneratorManager.</summary>
+public class GhostGeneratorManager : Component
+{
+}

@@ -1,0 +1,8 @@
+using Spookhollow.Engine;
+
+namespace Spookhollow.Game.Visitors;
+
+/// <summary>Visitors: CivilianHandler.</summary>
+public class CivilianHandler : Component
+{
+}

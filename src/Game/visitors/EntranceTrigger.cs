@@ -1,0 +1,8 @@
+using Spookhollow.Engine;
+
+namespace Spookhollow.Game.Visitors;
+
+/// <summary>Visitors: EntranceTrigger.</summary>
+public class EntranceTrigger : Component
+{
+}
