@@ -3,6 +3,6 @@ using Spookhollow.Engine;
 namespace Spookhollow.Game.Flow;
 
 /// <summary>The park's hub: shared references, start-up, tutorial arrows, area unlocks and panels.</summary>
-public class GameManager : Component
+public partial class GameManager : Component
 {
 }
