@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Spookhollow.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void SceneObjectsWakeAtLoadAndAllStartBeforeAnyUpdateInCreationOrder()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        world.LoadScene(w =>
+        {
+            w.AddProbe("a", journal);
+            w.AddProbe("b", journal);
+            Assert.Empty(journal);
+        });
+        Assert.Equal(new[] { "a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0" }, journal);
+        journal.Clear();
+
+        world.Step(0.02f);
+
+        Assert.Equal(new[]
+        {
+            "a.Start@1", "b.Start@1",
+            "a.FixedUpdate@1", "b.FixedUpdate@1",
+            "a.Update@1", "b.Update@1",
+            "a.LateUpdate@1", "b.LateUpdate@1",
+        }, journal);
+    }
+
+    [Fact]
+    public void ObjectMadeDuringUpdateWakesAtOnceAndStartsWithTheCallersFieldsBeforeItsFirstUpdate()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        var template = new Template("child", w =>
+        {
+            var o = new GameObject(w, "made");
+            o.AddComponent<Probe>().Journal = journal;
+            return o;
+        });
+        Probe? made = null;
+        var seenAtStart = "";
+        world.LoadScene(w =>
+        {
+            var maker = w.AddProbe("maker", journal);
+            maker.OnUpdateDo = p =>
+            {
+                if (made != null)
+                    return;
+                made = p.World.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity).GetComponent<Probe>();
+                journal.Add("instantiated");
+                made.OnStartDo = m => seenAtStart = m.Name;
+                made.GameObject.Name = "named by caller";
+            };
+        });
+        world.Step(0.02f);
+        world.Step(0.02f);
+
+        Assert.Equal("named by caller", seenAtStart);
+        var made1 = journal.IndexOf("instantiated");
+        Assert.Equal("made.Awake@1", journal[made1 - 2]);
+        Assert.DoesNotContain("named by caller.LateUpdate@1", journal);
+        var start = journal.IndexOf("named by caller.Start@2");
+        Assert.True(start >= 0 && start < journal.IndexOf("named by caller.FixedUpdate@2"));
+        Assert.True(journal.IndexOf("named by caller.Update@2") > start);
+        Assert.Equal(new Vector3(1, 2, 3), made!.Transform.Position);
+    }
+
+    [Fact]
+    public void ObjectMadeDuringAFixedStepStartsBeforeTheUpdateOfThatFrame()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        world.LoadScene(w =>
+        {
+            var maker = w.AddProbe("maker", journal);
+            maker.OnFixedDo = p =>
+            {
+                if (p.World.TryFind("late") == null)
+                    p.World.AddProbe("late", journal);
+            };
+        });
+        world.Step(0.02f);
+
+        Assert.True(journal.IndexOf("late.Start@1") < journal.IndexOf("late.Update@1"));
+        Assert.DoesNotContain("late.FixedUpdate@1", journal);
+    }
+
+    [Fact]
+    public void DeactivatedObjectGetsNoHooksAndReactivationWakesComponentsThatNeverWoke()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        GameObject parent = null!;
+        world.LoadScene(w =>
+        {
+            parent = new GameObject(w, "parent");
+            w.AddProbe("child", journal, parent.Transform);
+            parent.SetActive(false);
+        });
+        world.Step(0.02f);
+        Assert.Empty(journal);
+        Assert.False(parent.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "child.Awake@1", "child.OnEnable@1" }, journal);
+        world.Step(0.02f);
+        parent.SetActive(false);
+        world.Step(0.02f);
+        Assert.Equal(new[] { "child.Awake@1", "child.OnEnable@1", "child.Start@2", "child.FixedUpdate@2", "child.Update@2", "child.LateUpdate@2", "child.OnDisable@2" }, journal);
+    }
+
+    [Fact]
+    public void DisabledComponentGetsNoFrameHooksAndStartsWhenFirstEnabled()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        Probe probe = null!;
+        world.LoadScene(w => probe = w.AddProbe("p", journal));
+        probe.Enabled = false;
+        world.Step(0.02f);
+        probe.Enabled = true;
+        world.Step(0.02f);
+
+        Assert.Equal(new[] { "p.Awake@0", "p.OnEnable@0", "p.OnDisable@0", "p.OnEnable@1", "p.Start@2", "p.FixedUpdate@2", "p.Update@2", "p.LateUpdate@2" }, journal);
+    }
+
+    [Fact]
+    public void DestroyTakesEffectAfterTheFramesUpdatesAndDestroysTheSubtree()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        Probe root = null!;
+        world.LoadScene(w =>
+        {
+            root = w.AddProbe("root", journal);
+            w.AddProbe("leaf", journal, root.Transform);
+        });
+        world.Step(0.02f);
+        journal.Clear();
+        root.OnUpdateDo = p => p.Destroy(p.GameObject);
+        world.Step(0.02f);
+
+        Assert.Equal(new[]
+        {
+            "root.FixedUpdate@2", "leaf.FixedUpdate@2", "root.Update@2", "leaf.Update@2",
+            "root.LateUpdate@2", "leaf.LateUpdate@2",
+            "root.OnDisable@2", "leaf.OnDisable@2", "root.OnDestroy@2", "leaf.OnDestroy@2",
+        }, journal);
+        Assert.True(root.GameObject.IsDestroyed);
+        Assert.Null(world.TryFind("leaf"));
+        Assert.Equal(0, world.ObjectCount);
+        journal.Clear();
+        world.Step(0.02f);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void DestroyWithADelayWaitsThatManySecondsAndDestroyImmediateActsAtOnce()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        Probe late = null!, now = null!;
+        world.LoadScene(w =>
+        {
+            late = w.AddProbe("late", journal);
+            now = w.AddProbe("now", journal);
+        });
+        world.Destroy(late.GameObject, 0.1f);
+        world.DestroyImmediate(now.GameObject);
+        Assert.True(now.GameObject.IsDestroyed);
+
+        for (var frame = 1; frame <= 3; frame++)
+            world.Step(0.025f);
+        Assert.False(late.GameObject.IsDestroyed);
+        world.Step(0.025f);
+        Assert.True(late.GameObject.IsDestroyed);
+        Assert.Equal("late.OnDestroy@4", journal[^1]);
+    }
+
+    [Fact]
+    public void PauseSendsTheNoticeAndHoldsTheLoopUntilResume()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        world.LoadScene(w => w.AddProbe("p", journal));
+        world.Step(0.02f);
+        journal.Clear();
+        world.Pause();
+        world.Step(0.02f);
+        world.Resume();
+
+        Assert.Equal(new[] { "p.Pause@1", "p.Resume@1" }, journal);
+        Assert.Equal(1, world.Time.FrameCount);
+    }
+
+    [Fact]
+    public void AHookThatThrowsIsLoggedOncePerFrameAndTheOthersRun()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        world.LoadScene(w =>
+        {
+            var bad = w.AddProbe("bad", journal);
+            bad.OnFixedDo = p => p.GetComponent<Lantern>();
+            bad.OnUpdateDo = _ => throw new InvalidOperationException("broken");
+            w.AddProbe("good", journal);
+        });
+        world.Step(0.04f);
+        world.Step(0.02f);
+
+        Assert.Equal(2, journal.Count(l => l.StartsWith("good.Update")));
+        var errors = world.Log.Lines.Where(l => l.IsError).Select(l => l.Text).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Equal("SceneFault in Probe.FixedUpdate on \"bad\": GetComponent<Lantern> on \"bad\": no Lantern component", errors[0]);
+    }
+}
+
+/// <summary>A component type nobody adds, to ask for a missing component.</summary>
+public sealed class Lantern : Component
+{
+}
