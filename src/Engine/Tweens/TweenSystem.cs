@@ -7,4 +7,7 @@ public sealed class TweenSystem
 
     /// <summary>Advances every tween by one frame's time.</summary>
     internal void Update(float deltaTime) { }
+
+    /// <summary>How many tweens are running.</summary>
+    public int ActiveCount => 0;
 }
