@@ -1,5 +1,7 @@
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Host;
+using Spookhollow.Engine;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Desktop;
 
@@ -10,10 +12,10 @@ public static class Program
     public const int NoWindowExit = 1;
     public const int UsageExit = 2;
 
-    public static int Main(string[] args) => Run(args, Console.In, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, ParkScene.Build, Console.In, Console.Out, Console.Error);
 
-    /// <summary>The whole program with its standard streams passed in, so tests run it in-process.</summary>
-    public static int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    /// <summary>The whole program with its scene and standard streams passed in, so tests run it in-process.</summary>
+    public static int Run(IReadOnlyList<string> args, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
     {
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
@@ -26,6 +28,6 @@ public static class Program
             output.Write(CommandLineParser.HelpText);
             return NormalExit;
         }
-        return GameHost.Run(options, input, output, error);
+        return GameHost.Run(options, scene, input, output, error);
     }
 }

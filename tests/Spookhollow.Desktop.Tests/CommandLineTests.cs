@@ -26,7 +26,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = Program.Run(line.Split(' '), TextReader.Null, output, error);
+        int code = Program.Run(line.Split(' '), _ => { }, TextReader.Null, output, error);
 
         Assert.Equal(Program.UsageExit, code);
         string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -54,7 +54,7 @@ public class CommandLineTests
     public void Help_lists_every_flag_and_exits_0()
     {
         var output = new StringWriter();
-        int code = Program.Run(["--help"], TextReader.Null, output, TextWriter.Null);
+        int code = Program.Run(["--help"], _ => { }, TextReader.Null, output, TextWriter.Null);
 
         Assert.Equal(Program.NormalExit, code);
         foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver" })
