@@ -1,6 +1,6 @@
 using Spookhollow.Engine.Services;
 
-namespace Spookhollow.Engine.Tests.Services;
+namespace Spookhollow.Engine.Tests;
 
 public class GameRandomTests
 {
