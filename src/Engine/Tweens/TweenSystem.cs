@@ -61,7 +61,7 @@ public sealed class TweenSystem
         int records = Math.Max(0, tweens) + Math.Max(0, sequences);
         _pool.Reserve(records);
         _running.EnsureCapacity(records);
-        _joining.EnsureCapacity(Math.Max(0, sequences));
+        _joining.EnsureCapacity(records);
     }
 
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
