@@ -1,7 +1,33 @@
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Host;
+using Spookhollow.Engine;
+using Spookhollow.Game.Park;
+
 namespace Spookhollow.Desktop;
 
-/// <summary>The program a player starts.</summary>
+/// <summary>The program a player starts: reads the command line and runs the park.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int NormalExit = 0;
+    public const int NoWindowExit = 1;
+    public const int UsageExit = 2;
+
+    public static int Main(string[] args) => Run(args, ParkScene.Build, Console.In, Console.Out, Console.Error);
+
+    /// <summary>The whole program with its scene and standard streams passed in, so tests run it in-process.</summary>
+    public static int Run(IReadOnlyList<string> args, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine($"spookhollow: {parsed.Error}");
+            return UsageExit;
+        }
+        if (options.Help)
+        {
+            output.Write(CommandLineParser.HelpText);
+            return NormalExit;
+        }
+        return GameHost.Run(options, scene, input, output, error);
+    }
 }

@@ -1,0 +1,27 @@
+namespace Spookhollow.Desktop.CommandLine;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The persistent data folder; null means the OS's per-user data folder for the game.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window: every frame lasts exactly <see cref="HeadlessFrameTime"/> seconds.</summary>
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+
+    /// <summary>Seed of the random source; null picks one from the clock (a recording keeps it).</summary>
+    public int? Seed { get; init; }
+
+    public string? ReportFile { get; init; }
+    public string? RecordFile { get; init; }
+    public string? ReplayFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool Driver { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>The fixed frame time of headless runs and of driver steps.</summary>
+    public const float HeadlessFrameTime = 1f / 60f;
+}

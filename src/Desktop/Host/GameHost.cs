@@ -1,0 +1,49 @@
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Input;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Services;
+
+namespace Spookhollow.Desktop.Host;
+
+/// <summary>Runs the park with the options given: headless or in the window, with or without the driver.</summary>
+public static class GameHost
+{
+    public static int Run(HostOptions options, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    {
+        InputRecording? replay = null;
+        if (options.ReplayFile != null)
+        {
+            try
+            {
+                using var reader = File.OpenText(options.ReplayFile);
+                replay = InputRecording.Read(reader);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                error.WriteLine($"spookhollow: --replay {options.ReplayFile}: {e.Message}");
+                return Program.UsageExit;
+            }
+        }
+        return RunHeadless(options, replay, scene, input, output, error);
+    }
+
+    private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    {
+        // Under the driver, standard output carries only its answers: the game's log goes to standard error.
+        using var session = new GameSession(options, replay, scene, options.Driver ? Log.To(error) : null);
+        session.Send(HeadlessHost.DefaultScreen);
+        var host = new HeadlessHost(session);
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            host.Run(() => interrupted);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+        return Program.NormalExit;
+    }
+}

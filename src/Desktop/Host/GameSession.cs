@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Input;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Services;
+
+namespace Spookhollow.Desktop.Host;
+
+/// <summary>
+/// One run of the park: the world, the input that reaches it (from the devices, the driver
+/// or a replay), the recording, the frame timings and the end condition. The headless loop
+/// and the window both play frames through it, so they run the same game.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly HostOptions _options;
+    private readonly InputRecording? _replay;
+    private readonly InputRecording.Writer? _recorder;
+    private readonly RunMeter _meter = new();
+    private readonly Stopwatch _updateClock = new();
+
+    public World World { get; }
+    public int Seed { get; }
+    public FrameTimings Timings { get; }
+    public int FramesPlayed { get; private set; }
+    public double GameSeconds { get; private set; }
+    public bool Paused { get; private set; }
+
+    /// <summary>True while a pointer press is being held (down was sent, up not yet).</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The drawable size the canvas is laid out for, in pixels.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; private set; }
+
+    public GameSession(HostOptions options, InputRecording? replay, Action<World> buildScene, Log? log = null)
+    {
+        _options = options;
+        _replay = replay;
+        Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
+        Timings = new FrameTimings(options.Frames ?? 1 << 16);
+        World = new World(new WorldOptions { Seed = Seed, DataFolder = options.DataDir, Log = log });
+        if (options.RecordFile != null)
+            _recorder = new InputRecording.Writer(File.CreateText(options.RecordFile), Seed);
+        World.LoadScene(buildScene);
+    }
+
+    /// <summary>The run has reached its frame or time limit, or its replay has no frames left.</summary>
+    public bool Finished =>
+        (_options.Frames is { } frames && FramesPlayed >= frames)
+        || (_options.Seconds is { } seconds && GameSeconds >= seconds - 1e-9)
+        || (_replay != null && FramesPlayed >= _replay.Frames.Count);
+
+    /// <summary>Hands one input event to the game (and to the recording). A replay ignores outside input.</summary>
+    public void Send(InputEvent e)
+    {
+        if (_replay != null) return;
+        Apply(e);
+        _recorder?.Add(e);
+    }
+
+    private void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputKind.Pause: if (!Paused) { Paused = true; World.Pause(); } break;
+            case InputKind.Resume: if (Paused) { Paused = false; World.Resume(); } break;
+            case InputKind.Screen: ScreenSize = e.Position; break;
+        }
+    }
+
+    /// <summary>
+    /// Plays one frame of <paramref name="deltaTime"/> seconds (a replay uses its recorded
+    /// time instead) and returns how long the engine and the game took, in milliseconds.
+    /// A paused game plays no frame.
+    /// </summary>
+    public double PlayFrame(float deltaTime)
+    {
+        if (_replay != null)
+        {
+            var frame = _replay.Frames[FramesPlayed];
+            foreach (InputEvent e in frame.Events) Apply(e);
+            deltaTime = frame.DeltaTime;
+        }
+        // A recording holds only played frames, so a replayed frame always plays.
+        if (Paused && _replay == null) return 0;
+
+        _updateClock.Restart();
+        World.Step(deltaTime);
+        _updateClock.Stop();
+        _recorder?.EndFrame(deltaTime);
+        FramesPlayed++;
+        GameSeconds += deltaTime;
+        return _updateClock.Elapsed.TotalMilliseconds;
+    }
+
+    public RunReport Report() => _meter.Report(World, Timings, GameSeconds);
+
+    /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
+    public void Dispose()
+    {
+        if (_options.ReportFile != null) Report().Write(_options.ReportFile);
+        _recorder?.Dispose();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Spookhollow.Desktop.Input;
+
+/// <summary>What the devices (or the driver, or a replay) did before a frame.</summary>
+public enum InputKind
+{
+    /// <summary>The touch pointer went down at (X, Y), window pixels, y up.</summary>
+    Down,
+    /// <summary>The pressed pointer moved to (X, Y).</summary>
+    Move,
+    /// <summary>The pointer was lifted at (X, Y).</summary>
+    Up,
+    /// <summary>The application was paused (Esc or lost focus).</summary>
+    Pause,
+    /// <summary>The application came back from a pause.</summary>
+    Resume,
+    /// <summary>The window's drawable size became X by Y pixels.</summary>
+    Screen,
+}
+
+public readonly record struct InputEvent(InputKind Kind, float X = 0, float Y = 0)
+{
+    public Vector2 Position => new(X, Y);
+}

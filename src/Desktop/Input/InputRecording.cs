@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text;
+
+namespace Spookhollow.Desktop.Input;
+
+/// <summary>
+/// The input of a run, frame by frame: the seed, then one line per played frame with its
+/// frame time and the events applied before it. A text file, so a run can be read and
+/// edited by hand:
+/// <code>
+/// spookhollow input 1
+/// seed 42
+/// frame 0.016666668 screen 1280 720
+/// frame 0.016666668 down 640 200 move 700 260
+/// frame 0.016666668 up 700 260
+/// </code>
+/// </summary>
+public sealed class InputRecording
+{
+    private const string Header = "spookhollow input 1";
+
+    public readonly record struct Frame(float DeltaTime, InputEvent[] Events);
+
+    public int Seed { get; }
+    public IReadOnlyList<Frame> Frames { get; }
+
+    public InputRecording(int seed, IReadOnlyList<Frame> frames)
+    {
+        Seed = seed;
+        Frames = frames;
+    }
+
+    /// <summary>Reads a recording; a malformed file throws <see cref="FormatException"/> naming the line.</summary>
+    public static InputRecording Read(TextReader reader)
+    {
+        if (reader.ReadLine() != Header)
+            throw new FormatException($"line 1: expected '{Header}'");
+        string[] seedLine = (reader.ReadLine() ?? "").Split(' ');
+        if (seedLine.Length != 2 || seedLine[0] != "seed"
+            || !int.TryParse(seedLine[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+            throw new FormatException("line 2: expected 'seed N'");
+
+        var frames = new List<Frame>();
+        int lineNumber = 2;
+        for (string? line = reader.ReadLine(); line != null; line = reader.ReadLine())
+        {
+            lineNumber++;
+            if (line.Length == 0) continue;
+            frames.Add(ParseFrame(line.Split(' '), lineNumber));
+        }
+        return new InputRecording(seed, frames);
+    }
+
+    private static Frame ParseFrame(string[] words, int lineNumber)
+    {
+        int at = 0;
+        string Word() => at < words.Length ? words[at++] : throw new FormatException($"line {lineNumber}: the line ends too early");
+        float Number()
+        {
+            string w = Word();
+            return float.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+                ? v
+                : throw new FormatException($"line {lineNumber}: '{w}' is not a number");
+        }
+
+        if (Word() != "frame") throw new FormatException($"line {lineNumber}: expected 'frame'");
+        float dt = Number();
+        if (dt < 0) throw new FormatException($"line {lineNumber}: a frame time cannot be negative");
+        var events = new List<InputEvent>();
+        while (at < words.Length)
+        {
+            string name = Word();
+            InputKind kind = name switch
+            {
+                "down" => InputKind.Down,
+                "move" => InputKind.Move,
+                "up" => InputKind.Up,
+                "pause" => InputKind.Pause,
+                "resume" => InputKind.Resume,
+                "screen" => InputKind.Screen,
+                _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
+            };
+            events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number()) : new InputEvent(kind));
+        }
+        return new Frame(dt, [.. events]);
+    }
+
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume);
+
+    /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
+    public sealed class Writer : IDisposable
+    {
+        private readonly TextWriter _out;
+        private readonly StringBuilder _line = new(256);
+
+        public Writer(TextWriter output, int seed)
+        {
+            _out = output;
+            _out.WriteLine(Header);
+            _out.WriteLine($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
+        }
+
+        /// <summary>Notes an event for the frame that plays next.</summary>
+        public void Add(InputEvent e)
+        {
+            _line.Append(' ').Append(e.Kind.ToString().ToLowerInvariant());
+            if (HasPosition(e.Kind))
+                _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture))
+                     .Append(' ').Append(e.Y.ToString("R", CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>Writes the played frame with the events noted since the last one.</summary>
+        public void EndFrame(float deltaTime)
+        {
+            _out.Write("frame ");
+            _out.Write(deltaTime.ToString("R", CultureInfo.InvariantCulture));
+            _out.WriteLine(_line);
+            _line.Clear();
+        }
+
+        public void Dispose() => _out.Dispose();
+    }
+}

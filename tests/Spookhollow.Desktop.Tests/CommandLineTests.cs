@@ -1,0 +1,63 @@
+using Spookhollow.Desktop.CommandLine;
+
+namespace Spookhollow.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("frames", "'frames'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 2.5", "--frames")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seconds ten", "--seconds")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--headless --headless", "--headless is given twice")]
+    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--replay a --record b", "--replay and --record")]
+    [InlineData("--replay a --driver", "--replay and --driver")]
+    [InlineData("--replay a --seed 3", "--seed")]
+    public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(line.Split(' '), _ => { }, TextReader.Null, output, error);
+
+        Assert.Equal(Program.UsageExit, code);
+        string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(named, lines[0]);
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Every_flag_parses_into_its_option()
+    {
+        var parsed = CommandLineParser.Parse(
+            ["--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--seed", "-7",
+             "--report", "r.json", "--record", "in.txt", "--driver"]);
+
+        Assert.Null(parsed.Error);
+        Assert.Equal(new HostOptions
+        {
+            DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
+            ReportFile = "r.json", RecordFile = "in.txt", Driver = true,
+        }, parsed.Options);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_and_exits_0()
+    {
+        var output = new StringWriter();
+        int code = Program.Run(["--help"], _ => { }, TextReader.Null, output, TextWriter.Null);
+
+        Assert.Equal(Program.NormalExit, code);
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver" })
+            Assert.Contains(flag, output.ToString());
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace Spookhollow.Desktop.Tests;
+
+public class HeadlessRunTests
+{
+    private static JsonElement RunWithReport(TempFolder dir, params string[] flags)
+    {
+        string report = dir.File($"report-{Guid.NewGuid():N}.json");
+        var error = new StringWriter();
+        int code = Program.Run([.. flags, "--headless", "--data-dir", dir.Path, "--report", report],
+            TestPark.Build, TextReader.Null, TextWriter.Null, error);
+        Assert.True(code == Program.NormalExit, error.ToString());
+        return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+    }
+
+    [Fact]
+    public void The_report_has_every_figure_of_the_run()
+    {
+        using var dir = new TempFolder();
+        JsonElement r = RunWithReport(dir, "--frames", "30", "--seed", "4");
+
+        Assert.Equal(30, r.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 4);
+        Assert.True(r.GetProperty("wallSeconds").GetDouble() > 0);
+        foreach (string spread in new[] { "frameMs", "updateMs" })
+        foreach (string figure in new[] { "median", "p99", "max" })
+            Assert.True(r.GetProperty(spread).GetProperty(figure).GetDouble() >= 0);
+        foreach (string gen in new[] { "gen0", "gen1", "gen2" })
+            Assert.True(r.GetProperty("gc").GetProperty(gen).GetInt32() >= 0);
+        Assert.True(r.GetProperty("allocatedBytes").GetInt64() > 0);
+        Assert.True(r.GetProperty("peakWorkingSetBytes").GetInt64() > 0);
+        var counts = r.GetProperty("counts");
+        Assert.Equal(2, counts.GetProperty("objects").GetInt32());
+        Assert.Equal(0, counts.GetProperty("activeTweens").GetInt32());
+        Assert.Equal(0, counts.GetProperty("visitors").GetInt32());
+        Assert.Equal(0, counts.GetProperty("ghosts").GetInt32());
+        Assert.InRange(r.GetProperty("profile").GetProperty("playerMoneyCount").GetInt32(), 1, 60);
+        Assert.Equal(0, r.GetProperty("profile").GetProperty("houseCount").GetDouble());
+    }
+
+    [Theory]
+    [InlineData("--frames 45", 45)]
+    [InlineData("--seconds 1", 60)]
+    [InlineData("--seconds 0.5 --frames 100", 30)]
+    public void A_headless_run_stops_at_its_frame_or_game_time_limit(string limit, int frames)
+    {
+        using var dir = new TempFolder();
+        Assert.Equal(frames, RunWithReport(dir, limit.Split(' ')).GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        using var dir = new TempFolder();
+        int Money(string seed) => RunWithReport(dir, "--frames", "120", "--seed", seed)
+            .GetProperty("profile").GetProperty("playerMoneyCount").GetInt32();
+
+        Assert.Equal(Money("11"), Money("11"));
+        Assert.NotEqual(Money("11"), Money("12"));
+    }
+}

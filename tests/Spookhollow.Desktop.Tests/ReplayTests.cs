@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Spookhollow.Desktop.Input;
+
+namespace Spookhollow.Desktop.Tests;
+
+public class ReplayTests
+{
+    private static (JsonElement Report, string Error, int Code) Run(TempFolder dir, Action<Engine.World> scene, params string[] flags)
+    {
+        string report = dir.File($"report-{Guid.NewGuid():N}.json");
+        var error = new StringWriter();
+        int code = Program.Run([.. flags, "--headless", "--report", report], scene, TextReader.Null, TextWriter.Null, error);
+        return (code == Program.NormalExit ? JsonDocument.Parse(File.ReadAllText(report)).RootElement : default, error.ToString(), code);
+    }
+
+    [Fact]
+    public void A_replay_of_a_recorded_run_ends_with_the_same_profile_and_counts()
+    {
+        using var recorded = new TempFolder();
+        using var replayed = new TempFolder();
+        string input = recorded.File("input.txt");
+
+        var first = Run(recorded, TestPark.Build, "--frames", "90", "--seed", "7", "--record", input, "--data-dir", recorded.Path).Report;
+        var again = Run(replayed, TestPark.Build, "--replay", input, "--data-dir", replayed.Path).Report;
+
+        Assert.Equal(90, again.GetProperty("frames").GetInt32());
+        Assert.Equal(first.GetProperty("gameSeconds").GetDouble(), again.GetProperty("gameSeconds").GetDouble());
+        Assert.Equal(first.GetProperty("profile").ToString(), again.GetProperty("profile").ToString());
+        Assert.Equal(first.GetProperty("counts").ToString(), again.GetProperty("counts").ToString());
+    }
+
+    [Fact]
+    public void A_recording_reads_back_as_written()
+    {
+        var text = new StringWriter();
+        using (var writer = new InputRecording.Writer(text, -3))
+        {
+            writer.Add(new InputEvent(InputKind.Screen, 1280, 720));
+            writer.EndFrame(1 / 60f);
+            writer.Add(new InputEvent(InputKind.Down, 10.5f, 20.25f));
+            writer.Add(new InputEvent(InputKind.Pause));
+            writer.Add(new InputEvent(InputKind.Resume));
+            writer.Add(new InputEvent(InputKind.Up, 1e-3f, 700));
+            writer.EndFrame(0.1f);
+        }
+
+        var read = InputRecording.Read(new StringReader(text.ToString()));
+
+        Assert.Equal(-3, read.Seed);
+        Assert.Equal([1 / 60f, 0.1f], read.Frames.Select(f => f.DeltaTime));
+        Assert.Equal([new InputEvent(InputKind.Screen, 1280, 720)], read.Frames[0].Events);
+        Assert.Equal(
+            [new(InputKind.Down, 10.5f, 20.25f), new(InputKind.Pause), new(InputKind.Resume), new(InputKind.Up, 1e-3f, 700)],
+            read.Frames[1].Events);
+    }
+
+    [Theory]
+    [InlineData("", "line 1")]
+    [InlineData("spookhollow input 1\nseed x\n", "line 2")]
+    [InlineData("spookhollow input 1\nseed 1\nframe 0.1\nframe 0.1 jump 3 4\n", "line 4: unknown event 'jump'")]
+    [InlineData("spookhollow input 1\nseed 1\nframe 0.1 down 3\n", "line 3")]
+    [InlineData("spookhollow input 1\nseed 1\nframe -1\n", "line 3")]
+    [InlineData("spookhollow input 1\nseed 1\nstep 0.1\n", "line 3: expected 'frame'")]
+    [InlineData("spookhollow input 1\nseed 1\nframe 0.1 move NaN 2\n", "line 3: 'NaN'")]
+    public void A_malformed_replay_file_is_refused_naming_its_line_with_exit_code_2(string content, string named)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("bad.txt");
+        File.WriteAllText(file, content);
+
+        var (_, error, code) = Run(dir, TestPark.Build, "--replay", file, "--data-dir", dir.Path);
+
+        Assert.Equal(Program.UsageExit, code);
+        Assert.Contains(named, error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
