@@ -37,9 +37,11 @@ internal static class TweenMath
     {
         float hops = jumps * f;
         float hop = hops - MathF.Floor(hops);
+        float climb = EaseCurves.Evaluate(Ease.OutQuad, f);
+        // Weighted blends land exactly on the end at f = 1.
         return new Vector3(
-            start.X + (end.X - start.X) * f,
-            start.Y + power * 4f * hop * (1f - hop) + (end.Y - start.Y) * EaseCurves.Evaluate(Ease.OutQuad, f),
-            start.Z + (end.Z - start.Z) * f);
+            start.X * (1f - f) + end.X * f,
+            start.Y * (1f - climb) + end.Y * climb + power * 4f * hop * (1f - hop),
+            start.Z * (1f - f) + end.Z * f);
     }
 }

@@ -5,4 +5,24 @@ namespace Spookhollow.Game.Pumpkins;
 /// <summary>Pumpkin farm: PumpkinGenerator (built by a later issue).</summary>
 public class PumpkinGenerator : Component
 {
+    public int lotCost;
+    public bool isFilling;
+
+    /// <summary>One coin has landed in the zone.</summary>
+    public void UpdateLotCost()
+    {
+        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+    }
+
+    /// <summary>The character walks in the zone.</summary>
+    public void scaleBGUp()
+    {
+        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+    }
+
+    /// <summary>The character stands still in the zone or leaves it.</summary>
+    public void ScaleDown()
+    {
+        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+    }
 }

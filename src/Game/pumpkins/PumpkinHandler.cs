@@ -5,4 +5,11 @@ namespace Spookhollow.Game.Pumpkins;
 /// <summary>Pumpkin farm: PumpkinHandler (built by a later issue).</summary>
 public class PumpkinHandler : Component
 {
+    public bool isGrowing;
+
+    /// <summary>Plants a seed on this plot; the character has already spent the sack.</summary>
+    public void spawnInitialPumpkin()
+    {
+        // The behaviour comes with the pumpkin plots; until then the plot does nothing.
+    }
 }

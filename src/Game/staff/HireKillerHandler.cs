@@ -5,4 +5,15 @@ namespace Spookhollow.Game.Staff;
 /// <summary>Staff: HireKillerHandler (built by a later issue).</summary>
 public class HireKillerHandler : Component
 {
+    /// <summary>The character stands still in the hire zone: fill the indicator, then open the panel.</summary>
+    public void Load()
+    {
+        // The behaviour comes with the hired killer; until then the zone does nothing.
+    }
+
+    /// <summary>The character walks in the zone or leaves it: reset the indicator.</summary>
+    public void reLoad()
+    {
+        // The behaviour comes with the hired killer; until then the zone does nothing.
+    }
 }

@@ -5,4 +5,15 @@ namespace Spookhollow.Game.Staff;
 /// <summary>Staff: KillerHandler (built by a later issue).</summary>
 public class KillerHandler : Component
 {
+    /// <summary>The buy button of the hire-killer panel.</summary>
+    public void HireKiller()
+    {
+        // The behaviour comes with the hired killer; until then the button does nothing.
+    }
+
+    /// <summary>Called at start when the profile says the killer is hired.</summary>
+    public void activateKiller()
+    {
+        // The behaviour comes with the hired killer; until then the killer does nothing.
+    }
 }

@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace Spookhollow.Engine.Navigation;
+
+/// <summary>
+/// Finds walking paths on a <see cref="NavGrid"/>: A* over the eight neighbours of each cell
+/// (no cutting past a blocked corner), then string pulling, which keeps only the corners
+/// an agent cannot see past. A start off the surface first steps to the nearest open cell; a
+/// goal that cannot be reached is replaced by the reachable cell nearest to it. The search
+/// buffers live as long as the grid, so a search allocates nothing.
+/// </summary>
+internal sealed class PathFinder
+{
+    private static readonly float Diagonal = MathF.Sqrt(2f);
+
+    private readonly NavGrid grid;
+    private readonly float[] cost;
+    private readonly int[] cameFrom;
+    private readonly int[] seen;
+    private readonly int[] closed;
+    private int search;
+    private int[] heapCells = new int[1024];
+    private float[] heapKeys = new float[1024];
+    private int heapCount;
+    private readonly List<int> cells = [];
+
+    public PathFinder(NavGrid grid)
+    {
+        this.grid = grid;
+        cost = new float[grid.CellCount];
+        cameFrom = new int[grid.CellCount];
+        seen = new int[grid.CellCount];
+        closed = new int[grid.CellCount];
+    }
+
+    /// <summary>
+    /// Fills <paramref name="corners"/> with the path from <paramref name="start"/> to
+    /// <paramref name="goal"/> (both included; points are world x and z). False when no
+    /// cell of the surface can hold an agent of <paramref name="radius"/>.
+    /// </summary>
+    public bool FindPath(Vector2 start, Vector2 goal, float radius, List<Vector2> corners)
+    {
+        corners.Clear();
+        corners.Add(start);
+        int from = grid.CellOf(start);
+        Vector2 origin = start;
+        if (!grid.Contains(start) || !grid.IsWalkable(from, radius))
+        {
+            from = Nearest(start, radius, -1);
+            if (from < 0) return false;
+            origin = grid.CenterOf(from);
+            corners.Add(origin);
+        }
+        int[] labels = grid.Components(radius);
+        int to = grid.CellOf(goal);
+        Vector2 target = goal;
+        if (!grid.Contains(goal) || labels[to] != labels[from])
+        {
+            to = Nearest(goal, radius, labels[from]);
+            target = grid.CenterOf(to);
+        }
+        if (grid.LineOfSight(origin, target, radius))
+        {
+            corners.Add(target);
+            return true;
+        }
+        Search(from, to, radius);
+        Pull(origin, target, radius, corners);
+        return true;
+    }
+
+    /// <summary>The open cell nearest to <paramref name="point"/>, within one labelled part when <paramref name="label"/> is not -1.</summary>
+    private int Nearest(Vector2 point, float radius, int label)
+    {
+        int[]? labels = label >= 0 ? grid.Components(radius) : null;
+        int centre = grid.CellOf(point);
+        int cx = centre % grid.Width, cz = centre / grid.Width;
+        int best = -1;
+        float bestDistance = float.PositiveInfinity;
+        int maxRing = Math.Max(grid.Width, grid.Depth);
+        for (int ring = 0; ring <= maxRing; ring++)
+        {
+            // Every cell of this ring lies at least (ring - 1) cells away from the point.
+            if ((ring - 1) * grid.CellSize > bestDistance) break;
+            for (int z = cz - ring; z <= cz + ring; z++)
+            {
+                if (z < 0 || z >= grid.Depth) continue;
+                bool edgeRow = z == cz - ring || z == cz + ring;
+                for (int x = cx - ring; x <= cx + ring; x += edgeRow ? 1 : Math.Max(1, 2 * ring))
+                {
+                    if (x < 0 || x >= grid.Width) continue;
+                    int cell = z * grid.Width + x;
+                    if (labels != null ? labels[cell] != label : !grid.IsWalkable(cell, radius)) continue;
+                    float d = Vector2.Distance(grid.CenterOf(cell), point);
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = cell;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    private void Search(int from, int to, float radius)
+    {
+        search++;
+        heapCount = 0;
+        int width = grid.Width;
+        int gx = to % width, gz = to / width;
+        Open(from, 0f, from, Heuristic(from % width, from / width, gx, gz));
+        while (heapCount > 0)
+        {
+            int cell = Pop();
+            if (closed[cell] == search) continue;
+            closed[cell] = search;
+            if (cell == to) return;
+            int x = cell % width, z = cell / width;
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = x + dx, nz = z + dz;
+                    if (nx < 0 || nz < 0 || nx >= width || nz >= grid.Depth) continue;
+                    int next = nz * width + nx;
+                    if (closed[next] == search || !grid.IsWalkable(next, radius)) continue;
+                    if (dx != 0 && dz != 0
+                        && (!grid.IsWalkable(z * width + nx, radius) || !grid.IsWalkable(nz * width + x, radius))) continue;
+                    float g = cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
+                    if (seen[next] == search && g >= cost[next]) continue;
+                    Open(next, g, cell, g + Heuristic(nx, nz, gx, gz));
+                }
+            }
+        }
+    }
+
+    private static float Heuristic(int x, int z, int gx, int gz)
+    {
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+    }
+
+    private void Open(int cell, float g, int parent, float key)
+    {
+        seen[cell] = search;
+        cost[cell] = g;
+        cameFrom[cell] = parent;
+        Push(cell, key);
+    }
+
+    /// <summary>Walks back from the goal and keeps the corners an agent cannot see past.</summary>
+    private void Pull(Vector2 origin, Vector2 target, float radius, List<Vector2> corners)
+    {
+        cells.Clear();
+        int to = grid.CellOf(target);
+        for (int cell = to; ; cell = cameFrom[cell])
+        {
+            cells.Add(cell);
+            if (cameFrom[cell] == cell) break;
+        }
+        cells.Reverse();
+        Vector2 anchor = origin;
+        int last = cells.Count - 1;
+        int at = 0;
+        while (at < last)
+        {
+            int far = at + 1;
+            while (far < last && grid.LineOfSight(anchor, grid.CenterOf(cells[far + 1]), radius)) far++;
+            if (far == last)
+            {
+                if (!grid.LineOfSight(anchor, target, radius)) corners.Add(grid.CenterOf(cells[last]));
+                break;
+            }
+            anchor = grid.CenterOf(cells[far]);
+            corners.Add(anchor);
+            at = far;
+        }
+        corners.Add(target);
+    }
+
+    private void Push(int cell, float key)
+    {
+        if (heapCount == heapCells.Length)
+        {
+            Array.Resize(ref heapCells, heapCount * 2);
+            Array.Resize(ref heapKeys, heapCount * 2);
+        }
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (heapKeys[parent] <= key) break;
+            heapCells[i] = heapCells[parent];
+            heapKeys[i] = heapKeys[parent];
+            i = parent;
+        }
+        heapCells[i] = cell;
+        heapKeys[i] = key;
+    }
+
+    private int Pop()
+    {
+        int top = heapCells[0];
+        int lastCell = heapCells[--heapCount];
+        float lastKey = heapKeys[heapCount];
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= heapCount) break;
+            if (child + 1 < heapCount && heapKeys[child + 1] < heapKeys[child]) child++;
+            if (heapKeys[child] >= lastKey) break;
+            heapCells[i] = heapCells[child];
+            heapKeys[i] = heapKeys[child];
+            i = child;
+        }
+        if (heapCount > 0)
+        {
+            heapCells[i] = lastCell;
+            heapKeys[i] = lastKey;
+        }
+        return top;
+    }
+}

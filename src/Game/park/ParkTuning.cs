@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Spookhollow.Game.Park;
+
+/// <summary>
+/// The park's tuned values: prices, timings, capacities, speeds and poses, each with why it is
+/// what it is. The area builders read them from here so that the pace of the game can be read
+/// and changed in one place.
+/// </summary>
+public static class ParkTuning
+{
+    // The ground.
+
+    /// <summary>The ground covers x -34..34 and z -24..64: the plaza and entrance in the south, four house layers to the north.</summary>
+    public static readonly Vector3 GroundCentre = new(0, 0, 20);
+    public static readonly Vector2 GroundSize = new(68, 88);
+
+    // The player.
+
+    /// <summary>Walking speed: crossing the 20 m between two layers takes a little over 3 s.</summary>
+    public const float CharacterMoveSpeed = 6f;
+
+    /// <summary>Where the character starts: in the plaza, just in front of the first house row.</summary>
+    public static readonly Vector3 CharacterStart = new(0, 0, -8);
+
+    /// <summary>Trailing scale of the carried column: ghosts settle about 1.1 m apart (the square root) while walking.</summary>
+    public const float GhostTrailDistance = 1.2f;
+
+    /// <summary>Collected-coin icons start at once; a burst staggers itself by 0.05 s per coin.</summary>
+    public const float MoneyMoveDelay = 0f;
+
+    /// <summary>The camera looks north-down from behind the character, a classic idle-park view.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 13.5f, -13);
+
+    /// <summary>45 degrees of pitch: houses read as shapes and the ground plan stays readable.</summary>
+    public static readonly Vector3 CameraAngles = new(45, 0, 0);
+
+    // The screen.
+
+    /// <summary>The canvas is laid out for a 1280 x 720 window and scaled to the real one.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    /// <summary>Joystick ring width in canvas units: a 100-unit knob travel is a comfortable thumb or mouse swing.</summary>
+    public const float JoystickRingSize = 200f;
+
+    // The tutorial.
+
+    /// <summary>Coins in the tutorial pile: 5 coins of 2 pay the first house lot (price 10) exactly.</summary>
+    public const int TutorialPileCoins = 5;
+
+    /// <summary>The pile lies a few steps east of the start, so the first walk is short and obvious.</summary>
+    public static readonly Vector3 TutorialPilePosition = new(4, 0, -8);
+
+    // Prices on the game manager.
+
+    /// <summary>Upgrades cost a few visitors' worth each step, doubling like the other upgrades.</summary>
+    public const int MansionUpgradeCost = 40;
+    public const int HospitalUpgradeCost = 80;
+    public const int CastleUpgradeCost = 160;
+
+    /// <summary>The pumpkin area opens at the 14th house: the farm is the mid-game's new goal.</summary>
+    public const int PumpkinHouseTargetCount = 14;
+
+    // The pumpkin farm.
+
+    /// <summary>The first plot costs what a few visits pay; each later one 5 more, so the farm grows with the income.</summary>
+    public const int FirstPlotLotCost = 30;
+    public const int PlotLotCostStep = 5;
+
+    /// <summary>A sack every 3 s keeps the four-slot stall filling about as fast as a walk round the plots.</summary>
+    public const float SeedSackSpawnTime = 3f;
+
+    // Staff.
+
+    /// <summary>The killer pays for itself in a few chases; it is the first purchase after the houses start earning.</summary>
+    public const int HireKillerCost = 60;
+}
