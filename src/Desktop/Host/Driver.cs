@@ -27,11 +27,15 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
     /// <summary>Runs one command and writes its answer; false after <c>quit</c>.</summary>
     public bool Answer(string line, TextWriter output)
     {
-        string[] words = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // The command is the first word; names and paths after it may hold spaces ("Main Canvas").
+        line = line.Trim();
+        int space = line.IndexOf(' ');
+        string command = space < 0 ? line : line[..space];
+        string rest = space < 0 ? "" : line[(space + 1)..].Trim();
         JsonObject answer;
         try
         {
-            answer = Execute(words);
+            answer = Execute(command, rest);
         }
         catch (Exception e)
         {
@@ -39,22 +43,26 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         }
         output.WriteLine(answer.ToJsonString());
         output.Flush();
-        return words[0] != "quit";
+        return command != "quit";
     }
 
-    private JsonObject Execute(string[] w) => w[0] switch
+    private JsonObject Execute(string command, string rest)
     {
-        "step" => Step(w.Length == 2 ? Count(w[1]) : w.Length == 1 ? 1 : throw Usage("step N")),
-        "stick" => w.Length == 3 ? Stick(Axis(w[1]), Axis(w[2])) : throw Usage("stick DX DY"),
-        "release" => Release(),
-        "tap" => w.Length == 2 ? Tap(w[1]) : throw Usage("tap NAME"),
-        "objects" => w.Length <= 2 ? Objects(w.Length == 2 ? w[1] : null) : throw Usage("objects [NAME or tag:TAG]"),
-        "field" => w.Length == 3 ? Field(w[1], w[2]) : throw Usage("field PATH Component.member"),
-        "profile" => Ok("profile", JsonValues.Fields(SceneQuery.Profile(session.World))),
-        "screenshot" => w.Length == 2 ? Screenshot(w[1]) : throw Usage("screenshot FILE"),
-        "quit" => Ok(),
-        _ => throw new DriverError($"unknown command '{w[0]}' (step, stick, release, tap, objects, field, profile, screenshot, quit)"),
-    };
+        string[] words = rest.Length == 0 ? [] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return command switch
+        {
+            "step" => Step(words.Length == 0 ? 1 : words.Length == 1 ? Count(words[0]) : throw Usage("step N")),
+            "stick" => words.Length == 2 ? Stick(Axis(words[0]), Axis(words[1])) : throw Usage("stick DX DY"),
+            "release" => Release(),
+            "tap" => rest.Length > 0 ? Tap(rest) : throw Usage("tap NAME"),
+            "objects" => Objects(rest.Length > 0 ? rest : null),
+            "field" => words.Length >= 2 ? Field(rest[..rest.LastIndexOf(' ')].Trim(), words[^1]) : throw Usage("field PATH Component.member"),
+            "profile" => Ok("profile", JsonValues.Fields(SceneQuery.Profile(session.World))),
+            "screenshot" => rest.Length > 0 ? Screenshot(rest) : throw Usage("screenshot FILE"),
+            "quit" => Ok(),
+            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, quit)"),
+        };
+    }
 
     private JsonObject Step(int frames)
     {

@@ -6,7 +6,6 @@ using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
-using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
 using Camera = Spookhollow.Engine.Rendering.Camera;
