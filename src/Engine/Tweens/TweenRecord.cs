@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine.Maths;
+using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Engine.Tweens;
@@ -82,6 +83,15 @@ internal sealed class TweenRecord
             case TweenKind.Scale:
                 From = Wide(Transform!.LocalScale);
                 break;
+            case TweenKind.Color:
+                From = ((Material)Subject!).Color.ToVector4();
+                break;
+            case TweenKind.FillImage:
+                From.X = ((Image)Subject!).FillAmount;
+                break;
+            case TweenKind.FillWorld:
+                From.X = ((WorldFill)Subject!).FillAmount;
+                break;
             case TweenKind.AnchorX:
             case TweenKind.AnchorY:
             case TweenKind.AnchorPos:
@@ -131,6 +141,15 @@ internal sealed class TweenRecord
                 break;
             case TweenKind.Jump:
                 Transform!.Position = TweenMath.JumpPoint(Narrow(From), Narrow(To), JumpPower, Jumps, f);
+                break;
+            case TweenKind.Color:
+                ((Material)Subject!).Color = Color.FromVector4(blend);
+                break;
+            case TweenKind.FillImage:
+                ((Image)Subject!).FillAmount = blend.X;
+                break;
+            case TweenKind.FillWorld:
+                ((WorldFill)Subject!).FillAmount = blend.X;
                 break;
             case TweenKind.AnchorX:
                 var rectX = (RectTransform)Subject!;
