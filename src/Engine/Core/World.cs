@@ -2,8 +2,10 @@ using System.Numerics;
 using Spookhollow.Engine.Loop;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
 using Spookhollow.Engine.Tweens;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Engine;
 
@@ -49,6 +51,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Navigation = new NavSurface(this);
         Tweens = new TweenSystem(this);
+        Ui = new UiSystem(this);
     }
 
     /// <summary>Frame time, physics step time, time since start, frame count and pacing settings.</summary>
@@ -71,6 +74,14 @@ public sealed class World
 
     /// <summary>The walkable surface and its agents.</summary>
     public NavSurface Navigation { get; }
+
+    /// <summary>Pointer input, the window size and the screen canvases.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The camera the host draws the scene with: the first active camera tagged "MainCamera", else the first active camera, else null.</summary>
+    public Camera? MainCamera => Camera.FindMain(this);
+
+    internal List<Camera> Cameras { get; } = new();
 
     /// <summary>The timed routines and delayed calls of every component.</summary>
     internal RoutineRunner Routines { get; }

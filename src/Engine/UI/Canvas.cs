@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Spookhollow.Engine.UI;
+
+/// <summary>
+/// A screen canvas on a root UI object (the park's is "Main Canvas"). It lays its root
+/// over the window: world positions of its UI objects are window pixels with the origin at
+/// the bottom left and y up; the root's local scale is the scale factor, so anchored
+/// positions and sizes below it are in canvas units of the reference resolution.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private Vector2 _referenceResolution = new(1280, 720);
+    private float _match = 0.5f;
+
+    /// <summary>The window size the layout was made for, in canvas units.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            Layout();
+        }
+    }
+
+    /// <summary>How the scale follows the window: 0 by width, 1 by height, between on a logarithmic blend.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set
+        {
+            _match = Math.Clamp(value, 0f, 1f);
+            Layout();
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit: the root's local scale.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Canvases with a higher order draw and take the pointer on top.</summary>
+    public int SortOrder { get; set; }
+
+    internal override void OnAttached()
+    {
+        World.Ui.Register(this);
+        Layout();
+    }
+
+    internal override void OnDetached() => World.Ui.Unregister(this);
+
+    /// <summary>Fits the root to the window's current size.</summary>
+    internal void Layout()
+    {
+        if (!IsAwake || GameObject.Transform is not RectTransform root)
+            return;
+        var screen = World.Ui.ScreenSize;
+        var byWidth = MathF.Log2(screen.X / MathF.Max(1f, _referenceResolution.X));
+        var byHeight = MathF.Log2(screen.Y / MathF.Max(1f, _referenceResolution.Y));
+        ScaleFactor = MathF.Pow(2f, byWidth + (byHeight - byWidth) * _match);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
+        root.SizeDelta = screen / ScaleFactor;
+        root.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        root.Position = new Vector3(screen / 2f, 0f);
+    }
+}
