@@ -1,10 +1,139 @@
+using System.Numerics;
+using Spookhollow.Engine.Physics;
+
 namespace Spookhollow.Engine.Navigation;
 
-/// <summary>The walkable surface and its agents (filled in by the navigation layer).</summary>
+/// <summary>
+/// The walkable surface of one world and its agents. <see cref="Build"/> lays a grid of
+/// <see cref="CellSize"/> over the ground, the fixed solid colliders whose tops lie within
+/// <see cref="StepHeight"/> of y = 0 (the floor slabs); every other fixed solid that rises
+/// above the step and starts below <see cref="AgentHeight"/> is cut out. Each frame the
+/// surface lays the carving obstacles over it, re-routes agents whose paths a change has
+/// blocked, finds the asked-for paths, then moves every agent.
+/// </summary>
 public sealed class NavSurface
 {
-    internal NavSurface(World world) { }
+    private readonly World world;
+    private readonly List<NavAgent> agents = [];
+    private readonly List<NavAgent> requests = [];
+    private readonly List<NavObstacle> obstacles = [];
+    private NavGrid? grid;
+    private PathFinder? finder;
+    private bool carvingChanged;
 
-    /// <summary>Moves every enabled agent along its path for one frame.</summary>
-    internal void Update(float deltaTime) { }
+    internal NavSurface(World world) => this.world = world;
+
+    /// <summary>Side of a grid cell in metres; read by <see cref="Build"/>.</summary>
+    public float CellSize { get; set; } = 0.25f;
+
+    /// <summary>A solid whose top is within this height of the ground is ground, not an obstacle.</summary>
+    public float StepHeight { get; set; } = 0.3f;
+
+    /// <summary>A solid that starts this high above the ground or higher lets agents pass beneath.</summary>
+    public float AgentHeight { get; set; } = 2f;
+
+    /// <summary>The ground the last <see cref="Build"/> covered (x and z; y spans 0); null before.</summary>
+    public Bounds? Bounds => grid == null ? null : new Bounds(new Vector3(grid.Min.X, 0f, grid.Min.Y), new Vector3(grid.Max.X, 0f, grid.Max.Y));
+
+    internal NavGrid? Grid => grid;
+
+    /// <summary>
+    /// Builds the surface from the colliders registered now. Paths of agents already walking
+    /// are checked against it as after a carve. A scene without ground is a scene fault.
+    /// </summary>
+    public void Build()
+    {
+        List<Collider> colliders = world.Physics.Colliders;
+        Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        foreach (Collider c in colliders)
+        {
+            if (!IsGround(c, out WorldShape shape)) continue;
+            min = Vector2.Min(min, new Vector2(shape.Min.X, shape.Min.Z));
+            max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
+        }
+        if (float.IsPositiveInfinity(min.X))
+            throw new SceneFault("NavSurface.Build: no ground (no fixed solid collider has its top within the step height of y = 0)");
+        grid = new NavGrid(min, max, CellSize);
+        foreach (Collider c in colliders)
+        {
+            if (IsGround(c, out WorldShape shape)) grid.AddGround(new Vector2(shape.Min.X, shape.Min.Z), new Vector2(shape.Max.X, shape.Max.Z));
+        }
+        foreach (Collider c in colliders)
+        {
+            if (!c.IsFixedSolid) continue;
+            WorldShape shape = c.ToWorld();
+            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) grid.AddSolid(FootprintOf(shape));
+        }
+        finder = new PathFinder(grid);
+        carvingChanged = true;
+    }
+
+    private bool IsGround(Collider c, out WorldShape shape)
+    {
+        shape = default;
+        if (!c.IsFixedSolid) return false;
+        shape = c.ToWorld();
+        return MathF.Abs(shape.Max.Y) <= StepHeight;
+    }
+
+    private static Footprint FootprintOf(in WorldShape shape) => shape.IsBox
+        ? Footprint.Rectangle(new Vector2(shape.Center.X, shape.Center.Z), new Vector2(shape.Half.X, shape.Half.Z), MathF.Atan2(shape.Sin, shape.Cos))
+        : Footprint.Circle(new Vector2(shape.Center.X, shape.Center.Z), shape.Radius);
+
+    internal void Add(NavAgent agent)
+    {
+        if (!agents.Contains(agent)) agents.Add(agent);
+        world.Physics.AgentsChanged();
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        agents.Remove(agent);
+        requests.Remove(agent);
+        world.Physics.AgentsChanged();
+    }
+
+    internal void Request(NavAgent agent)
+    {
+        if (!requests.Contains(agent)) requests.Add(agent);
+    }
+
+    internal void Add(NavObstacle obstacle)
+    {
+        if (!obstacles.Contains(obstacle)) obstacles.Add(obstacle);
+    }
+
+    internal void Remove(NavObstacle obstacle)
+    {
+        if (obstacles.Remove(obstacle) && obstacle.IsCarving) carvingChanged = true;
+    }
+
+    /// <summary>Carves, re-routes, plans, then moves every enabled agent along its path for one frame.</summary>
+    internal void Update(float deltaTime)
+    {
+        foreach (NavObstacle obstacle in obstacles)
+        {
+            if (obstacle.Track(deltaTime)) carvingChanged = true;
+        }
+        if (grid == null || finder == null) return;
+        if (carvingChanged)
+        {
+            carvingChanged = false;
+            grid.ResetCarving();
+            foreach (NavObstacle obstacle in obstacles)
+            {
+                if (obstacle.IsCarving) grid.Carve(obstacle.Carved);
+            }
+            foreach (NavAgent agent in agents)
+            {
+                if (!agent.PathIsClear(grid)) agent.Replan();
+            }
+        }
+        for (int i = 0; i < requests.Count; i++)
+        {
+            if (requests[i].PathPending) requests[i].Plan(finder);
+        }
+        requests.Clear();
+        foreach (NavAgent agent in agents) agent.Move(deltaTime);
+    }
 }

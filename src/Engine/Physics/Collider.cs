@@ -1,6 +1,110 @@
+using System.Numerics;
+using Spookhollow.Engine.Navigation;
+
 namespace Spookhollow.Engine.Physics;
 
-/// <summary>A collider of an object (filled in by the physics layer).</summary>
+/// <summary>
+/// A shape on an object that meets other colliders. A trigger reports enter, stay and leave
+/// notices; any other collider is solid, and dynamic rigid bodies are pushed out of it. A
+/// collider takes part while it is enabled on an active object; it belongs to the rigid body
+/// or navigation agent on its own object or the nearest parent that has one.
+/// </summary>
 public abstract class Collider : Component
 {
+    private int attachedVersion = -1;
+    private Rigidbody? body;
+    private NavAgent? agent;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The shape's centre in the object's own space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The world-space box around the shape as it stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            WorldShape shape = ToWorld();
+            return new Bounds(shape.Min, shape.Max);
+        }
+    }
+
+    /// <summary>Changes on every registration, so contacts from an earlier one are told apart.</summary>
+    internal int ContactId { get; set; }
+
+    /// <summary>Position in the physics world's list; -1 while not registered.</summary>
+    internal int Slot { get; set; } = -1;
+
+    internal bool IsLive => Slot >= 0;
+
+    internal Rigidbody? Body
+    {
+        get
+        {
+            Attach();
+            return body;
+        }
+    }
+
+    internal NavAgent? Agent
+    {
+        get
+        {
+            Attach();
+            return agent;
+        }
+    }
+
+    /// <summary>Has a body or an agent, so it can set off triggers.</summary>
+    internal bool IsMover => Body != null || Agent != null;
+
+    /// <summary>A solid the step pushes dynamic bodies out of: not a trigger, and fixed to no body or agent.</summary>
+    internal bool IsFixedSolid => !IsTrigger && !IsMover;
+
+    /// <summary>The body this collider moves with, when the step moves it.</summary>
+    internal Rigidbody? DynamicBody => !IsTrigger && Body is { IsDynamic: true } b ? b : null;
+
+    /// <summary>Colliders on the same body, the same agent, or neither of them on one object, never meet.</summary>
+    internal bool SharesOwner(Collider other)
+    {
+        Rigidbody? b = Body;
+        NavAgent? a = Agent;
+        if (b != null || a != null) return b == other.Body && a == other.Agent;
+        return GameObject == other.GameObject;
+    }
+
+    internal abstract WorldShape ToWorld();
+
+    /// <summary>The object's turn about the vertical axis, in radians (from its right side when it faces straight up or down).</summary>
+    private protected float Yaw()
+    {
+        Quaternion q = Transform.Rotation;
+        Vector3 f = Vector3.Transform(Vector3.UnitZ, q);
+        if (f.X * f.X + f.Z * f.Z > 1e-6f) return MathF.Atan2(f.X, f.Z);
+        Vector3 r = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(-r.Z, r.X);
+    }
+
+    private protected Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    private protected Vector3 AbsoluteScale => Vector3.Abs(Transform.LossyScale);
+
+    private void Attach()
+    {
+        int version = World.Physics.AttachVersion;
+        if (attachedVersion == version) return;
+        attachedVersion = version;
+        body = null;
+        agent = null;
+        for (Transform? t = Transform; t != null && body == null && agent == null; t = t.Parent)
+        {
+            if (t.GameObject.TryGetComponent(out Rigidbody? b) && b.IsLive) body = b;
+            if (t.GameObject.TryGetComponent(out NavAgent? a) && a.IsWalking) agent = a;
+        }
+    }
+
+    protected internal override void OnEnable() => World.Physics.Add(this);
+
+    protected internal override void OnDisable() => World.Physics.Remove(this);
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Spookhollow.Engine.Navigation;
+
+/// <summary>The ground plan of a <see cref="NavObstacle"/>.</summary>
+public enum NavObstacleShape
+{
+    /// <summary>A box of <see cref="NavObstacle.Size"/>, turning with the object about the vertical axis.</summary>
+    Box,
+    /// <summary>An upright cylinder of <see cref="NavObstacle.Radius"/>.</summary>
+    Cylinder,
+}
+
+/// <summary>
+/// Something agents walk around. While <see cref="Carving"/> is on it cuts its footprint out
+/// of the walkable surface and agents whose paths cross it find new ones. With
+/// <see cref="CarveOnlyStationary"/> it carves only once it has stood still for
+/// <see cref="TimeToStationary"/> seconds, and a move of more than <see cref="MoveThreshold"/>
+/// lifts its cut until it stands still again. An obstacle that does not carve has no effect.
+/// </summary>
+public sealed class NavObstacle : Component
+{
+    private Footprint rest;
+    private float stillFor;
+    private bool measured;
+
+    public NavObstacleShape Shape { get; set; }
+
+    /// <summary>The footprint's centre in the object's own space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The box's size at the object's scale of 1.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>The cylinder's radius at the object's scale of 1.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    public bool Carving { get; set; }
+
+    public bool CarveOnlyStationary { get; set; } = true;
+
+    /// <summary>A change of the footprint by more than this many metres counts as a move.</summary>
+    public float MoveThreshold { get; set; } = 0.1f;
+
+    public float TimeToStationary { get; set; } = 0.5f;
+
+    /// <summary>Whether the footprint is cut out of the surface now.</summary>
+    public bool IsCarving { get; private set; }
+
+    internal Footprint Carved { get; private set; }
+
+    /// <summary>Follows the obstacle's stillness; true when what it cuts out changed.</summary>
+    internal bool Track(float dt)
+    {
+        Footprint now = Measure();
+        if (!measured || !now.ApproximatelyEquals(rest, MoveThreshold))
+        {
+            rest = now;
+            stillFor = 0f;
+            measured = true;
+        }
+        else
+        {
+            stillFor += dt;
+        }
+        bool carve = Carving && (!CarveOnlyStationary || stillFor >= TimeToStationary);
+        bool changed = carve != IsCarving || (carve && !Carved.ApproximatelyEquals(rest, 0f));
+        IsCarving = carve;
+        if (carve) Carved = rest;
+        return changed;
+    }
+
+    private Footprint Measure()
+    {
+        Vector3 centre = Transform.TransformPoint(Center);
+        Vector3 scale = Vector3.Abs(Transform.LossyScale);
+        var flat = new Vector2(centre.X, centre.Z);
+        if (Shape == NavObstacleShape.Cylinder) return Footprint.Circle(flat, Radius * MathF.Max(scale.X, scale.Z));
+        Vector3 f = Transform.Forward;
+        return Footprint.Rectangle(flat, new Vector2(Size.X * scale.X, Size.Z * scale.Z) / 2f, MathF.Atan2(f.X, f.Z));
+    }
+
+    protected internal override void OnEnable() => World.Navigation.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        measured = false;
+        World.Navigation.Remove(this);
+        IsCarving = false;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Spookhollow.Engine.Physics;
+
+/// <summary>
+/// An upright capsule: <see cref="Height"/> from end to end, scaled by the object's vertical
+/// scale; its radius grows with the larger horizontal scale. It stays upright whatever the
+/// object's pitch or roll.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+
+    internal override WorldShape ToWorld()
+    {
+        var s = AbsoluteScale;
+        float radius = Radius * MathF.Max(s.X, s.Z);
+        return WorldShape.Round(WorldCenter, radius, Height * s.Y / 2f - radius);
+    }
+}
