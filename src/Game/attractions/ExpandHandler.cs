@@ -43,8 +43,7 @@ public class ExpandHandler : Component
     {
         if (expandCost > 0)
         {
-            expandCostTxt!.Text = expandCost.ToString();
-            PurchasePad.StepFill(World, myFill!, ref costProgress, maxExpandCost);
+            PurchasePad.ShowCoin(World, expandCostTxt!, myFill!, ref costProgress, expandCost, maxExpandCost);
             UserData.expandPayment = maxExpandCost - expandCost;
             SaveSystem.Save(UserData);
             return;

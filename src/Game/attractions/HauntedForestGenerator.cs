@@ -50,8 +50,7 @@ public class HauntedForestGenerator : Component
     {
         if (Cost > 0)
         {
-            CostTxt!.Text = Cost.ToString();
-            PurchasePad.StepFill(World, myFill!, ref costProgress, maxCost);
+            PurchasePad.ShowCoin(World, CostTxt!, myFill!, ref costProgress, Cost, maxCost);
             UserData.forestPayment = maxCost - Cost;
             SaveSystem.Save(UserData);
             return;

@@ -68,8 +68,7 @@ public class HauntedHouseGenerator : Component
         isFilling = true;
         if (houseCost > 0)
         {
-            houseCostTxt!.Text = houseCost.ToString();
-            PurchasePad.StepFill(World, myFill!, ref costProgress, maxHouseCost).OnComplete(() => isFilling = false);
+            PurchasePad.ShowCoin(World, houseCostTxt!, myFill!, ref costProgress, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
             if (UserData.lotPaymentList.Count > 0)
             {
                 UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;

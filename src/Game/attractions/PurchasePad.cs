@@ -23,9 +23,13 @@ public static class PurchasePad
         world.Tweens.Scale(background, 1f, 0.3f);
     }
 
-    /// <summary>Adds one coin's share to the paid fraction and tweens the fill bar to it over 0.1 s.</summary>
-    public static Tween StepFill(World world, WorldFill fill, ref float costProgress, int fullPrice)
+    /// <summary>
+    /// Shows a coin that leaves a price still to pay: the label reads what is left, and the fill
+    /// bar moves up by one coin's share of the full price over 0.1 s.
+    /// </summary>
+    public static Tween ShowCoin(World world, WorldLabel price, WorldFill fill, ref float costProgress, int cost, int fullPrice)
     {
+        price.Text = cost.ToString();
         costProgress += 1f / fullPrice;
         return world.Tweens.Fill(fill, costProgress, 0.1f);
     }

@@ -55,8 +55,7 @@ public class GhostTombGenerator : Component
         isFilling = true;
         if (Cost > 0)
         {
-            CostTxt!.Text = Cost.ToString();
-            PurchasePad.StepFill(World, myFill!, ref costProgress, maxCost).OnComplete(() => isFilling = false);
+            PurchasePad.ShowCoin(World, CostTxt!, myFill!, ref costProgress, Cost, maxCost).OnComplete(() => isFilling = false);
             return;
         }
         World.Tweens.Kill(myFill!);

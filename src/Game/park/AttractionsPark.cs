@@ -103,6 +103,28 @@ public static class AttractionsPark
         // The layers behind the expansion open when it is bought.
         layerObject.SetActive(layer == 0);
         gm.houseHandlerList.Add(layerObject);
+        gm.lampHandlerList.Add(BuildLamps(world, layer));
+    }
+
+    // One lamp a lot, child for child, at the lot's corner by the path; a lamp lights with its lot.
+    private static GameObject BuildLamps(World world, int layer)
+    {
+        var lamps = new GameObject(world, $"Layer{layer + 1}Lamps");
+        lamps.Transform.Position = new Vector3(0f, 0f, RowZ(layer));
+        for (int k = 0; k < 4; k++)
+        {
+            var lamp = new GameObject(world, $"Lamp {k}", lamps.Transform);
+            lamp.Transform.LocalPosition = new Vector3(LotX[k] + (LotX[k] < 0 ? 3.6f : -3.6f), 0f, -3.6f);
+            var post = new GameObject(world, "Post", lamp.Transform);
+            post.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+            Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), new Color(0.1f, 0.1f, 0.12f, 1f)).Static = true;
+            var bulb = new GameObject(world, "Light", lamp.Transform);
+            bulb.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
+            Mesh(bulb, Shape.Sphere, new Vector3(0.4f), new Color(1f, 0.8f, 0.45f, 1f), emissive: true).Static = true;
+            lamp.SetActive(layer > 0 || k == 0);
+        }
+        lamps.SetActive(layer == 0);
+        return lamps;
     }
 
     // The four house templates, Cabin first; every house offers the three upgrade templates.
@@ -144,10 +166,7 @@ public static class AttractionsPark
 
         var dropZone = new GameObject(world, "DropZone", root.Transform) { Tag = "HauntedHouse" };
         dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, look.Size.Z / 2f + 1.8f);
-        Ring(world, dropZone, 1.2f, RingGlow);
-        var indicator = new GameObject(world, "Indicator", dropZone.Transform);
-        indicator.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        Mesh(indicator, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
+        DropRing(world, dropZone, 1.2f);
         var house = dropZone.AddComponent<HouseData>();
 
         var door = new GameObject(world, "Door", root.Transform);
@@ -295,10 +314,7 @@ public static class AttractionsPark
 
         var dropZone = new GameObject(world, "ForestGhostArea", forest.Transform) { Tag = "Forest" };
         dropZone.Transform.LocalPosition = new Vector3(4.2f, 0.03f, 3f);
-        Ring(world, dropZone, 1.3f, RingGlow);
-        var indicator = new GameObject(world, "Indicator", dropZone.Transform);
-        indicator.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        Mesh(indicator, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
+        DropRing(world, dropZone, 1.3f);
         var data = dropZone.AddComponent<ForestData>();
         data.maxGhost = ForestMaxGhost;
         data.maxGuestCount = ForestMaxGuests;
@@ -399,6 +415,16 @@ public static class AttractionsPark
         var upgrade = zone.AddComponent<UpgradeData>();
         upgrade.loadIcon = fill;
         return upgrade;
+    }
+
+    /// <summary>The look of a ghost drop zone: a glowing ring with its trigger, and a glowing marker (child 0) over it.</summary>
+    private static void DropRing(World world, GameObject zone, float radius)
+    {
+        Ring(world, zone, radius, RingGlow);
+        var indicator = new GameObject(world, "Indicator", zone.Transform);
+        indicator.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        indicator.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Mesh(indicator, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
     }
 
     /// <summary>A glowing ring flat on the ground, with a sphere trigger of the same radius.</summary>
