@@ -209,7 +209,7 @@ public static class AttractionsPark
         upgFill.Color = FillColor;
         bar.SetActive(false);
 
-        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, 0f), "0/" + maxGhost, 28);
+        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, 0f), "0/" + maxGhost, 0.7f);
 
         for (int w = 0; w < look.Windows.Length; w++)
         {
@@ -279,7 +279,7 @@ public static class AttractionsPark
         expansion.Transform.Position = ExpansionPosition;
         var lockSign = new GameObject(world, "ExpansionLock", expansion.Transform);
         Padlock(world, lockSign.Transform);
-        Label(world, "Hint", lockSign.Transform, new Vector3(0f, 2.6f, 0f), "4 houses", 22);
+        Label(world, "Hint", lockSign.Transform, new Vector3(0f, 2.6f, 0f), "4 houses", 0.5f);
         var area = new GameObject(world, "ExpansionArea", expansion.Transform);
         var pad = Pad(world, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ExpansionPrice, "Expand");
         var handler = pad.Zone.AddComponent<ExpandHandler>();
@@ -318,7 +318,7 @@ public static class AttractionsPark
         var data = dropZone.AddComponent<ForestData>();
         data.maxGhost = ForestMaxGhost;
         data.maxGuestCount = ForestMaxGuests;
-        data.ghostCountTxt = Label(world, "GhostCount", dropZone.Transform, new Vector3(0f, 2.2f, 0f), "0/" + ForestMaxGhost, 28);
+        data.ghostCountTxt = Label(world, "GhostCount", dropZone.Transform, new Vector3(0f, 2.2f, 0f), "0/" + ForestMaxGhost, 0.7f);
         var target = new GameObject(world, "GhostTarget", forest.Transform);
         target.Transform.LocalPosition = new Vector3(-1f, 1f, 0f);
         data.targetPos = target.Transform;
@@ -395,7 +395,7 @@ public static class AttractionsPark
         var fill = fillObject.AddComponent<WorldFill>();
         fill.Size = new Vector2(size * 0.8f, 0.25f);
         fill.Color = FillColor;
-        var label = Label(world, "Price", zone.Transform, new Vector3(0f, 0.9f, 0f), price.ToString(), 32);
+        var label = Label(world, "Price", zone.Transform, new Vector3(0f, 0.9f, 0f), price.ToString(), 0.8f);
         return new PadParts(zone, background.Transform, fill, label);
     }
 
@@ -406,41 +406,39 @@ public static class AttractionsPark
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(radius * 2f, 2f, radius * 2f);
         trigger.Center = new Vector3(0f, 1f, 0f);
-        Ring(world, zone, radius, FillColor, addTrigger: false);
+        GlowingRing(zone, radius, FillColor);
         var icon = new GameObject(world, "LoadIcon", zone.Transform);
         icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var fill = icon.AddComponent<WorldFill>();
-        fill.Size = new Vector2(radius * 1.6f, 0.25f);
+        fill.Size = new Vector2(radius * 1.6f, radius * 1.6f);
+        fill.FillMethod = FillMethod.Radial;
         fill.Color = FillColor;
         var upgrade = zone.AddComponent<UpgradeData>();
         upgrade.loadIcon = fill;
         return upgrade;
     }
 
-    /// <summary>The look of a ghost drop zone: a glowing ring with its trigger, and a glowing marker (child 0) over it.</summary>
+    /// <summary>A ghost drop zone's marking and sphere trigger, and its indicator (child 0): a glowing ring and a marker over it.</summary>
     private static void DropRing(World world, GameObject zone, float radius)
     {
-        Ring(world, zone, radius, RingGlow);
+        var marking = zone.AddComponent<SpriteRenderer>();
+        marking.Sprite = "ring";
+        marking.Color = RingGlow with { A = 0.25f };
+        marking.Size = new Vector2(radius * 2f, radius * 2f);
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = radius;
         var indicator = new GameObject(world, "Indicator", zone.Transform);
-        indicator.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        indicator.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Mesh(indicator, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
+        GlowingRing(indicator, radius, RingGlow);
+        var marker = new GameObject(world, "Marker", indicator.Transform);
+        marker.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        marker.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Mesh(marker, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
     }
 
-    /// <summary>A glowing ring flat on the ground, with a sphere trigger of the same radius.</summary>
-    internal static void Ring(World world, GameObject zone, float radius, Color color, bool addTrigger = true)
-    {
-        var ring = zone.AddComponent<SpriteRenderer>();
-        ring.Sprite = "ring";
-        ring.Color = color;
-        ring.Size = new Vector2(radius * 2f, radius * 2f);
-        if (addTrigger)
-        {
-            var trigger = zone.AddComponent<SphereCollider>();
-            trigger.IsTrigger = true;
-            trigger.Radius = radius;
-        }
-    }
+    // A torus flat on the ground that glows.
+    private static void GlowingRing(GameObject holder, float radius, Color color) =>
+        Mesh(holder, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), color, emissive: true);
 
     /// <summary>A padlock: a dark body with a shackle on top.</summary>
     internal static void Padlock(World world, Transform parent)

@@ -120,7 +120,7 @@ public static class GhostsPark
         cap.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Mesh(cap, Shape.Cylinder, new Vector3(1.8f, 0.6f, 1.8f), StoneColor).Static = true;
 
-        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, 3.2f, 1.2f), "0/" + generator.capacity, 28);
+        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, 3.2f, 1.2f), "0/" + generator.capacity, 0.7f);
 
         var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = "Upgrade" };
         upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -4.2f);
