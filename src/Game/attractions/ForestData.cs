@@ -5,17 +5,10 @@ namespace Spookhollow.Game.Attractions;
 /// <summary>Attractions: ForestData.</summary>
 public class ForestData : Component
 {
-    public int currentGuestCount;
-    public int maxGuestCount;
-    public int maxGhost;
-    public int ghostCount;
-    public Transform moneyHandler = null!;
+    public int remainingGhostCount;
+    public Transform targetPos = null!;
 
-    public void UpdateGhost()
-    {
-    }
-
-    public void DisableForest()
+    public void updateForestData()
     {
     }
 }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Spookhollow.Engine.Physics;
+
+namespace Spookhollow.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    private const float Step = 0.02f;
+
+    private static GameObject Floor(World world)
+    {
+        var floor = new GameObject(world, "Ground") { Tag = "Floor" };
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        return floor;
+    }
+
+    /// <summary>A walker like the character: an upright capsule 2 m tall, radius 0.5, on a dynamic body.</summary>
+    private static Rigidbody Walker(World world, Vector3 at)
+    {
+        var walker = new GameObject(world, "Walker");
+        walker.Transform.Position = at;
+        var capsule = walker.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 1f, 0f);
+        return walker.AddComponent<Rigidbody>();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BodyFallsUnderGravityAndSettlesOnTheGround(bool floorCollider)
+    {
+        World world = TestWorld.Make();
+        if (floorCollider) Floor(world);
+        Rigidbody body = Walker(world, new Vector3(1f, 5f, 2f));
+
+        world.Step(Step);
+        Assert.Equal(-9.81f * Step, body.Velocity.Y, 1e-5f);
+        Assert.Equal(5f - 9.81f * Step * Step, body.Transform.Position.Y, 1e-5f);
+
+        for (int i = 0; i < 100; i++) world.Step(Step);
+
+        Assert.Equal(0f, body.Transform.Position.Y, 1e-3f);
+        Assert.Equal(0f, body.Velocity.Y, 1e-5f);
+        Assert.Equal(1f, body.Transform.Position.X);
+        Assert.Equal(2f, body.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void KinematicBodyNeitherFallsNorIsPushed()
+    {
+        World world = TestWorld.Make();
+        Floor(world);
+        Rigidbody body = Walker(world, new Vector3(0f, -0.5f, 0f));
+        body.IsKinematic = true;
+        for (int i = 0; i < 10; i++) world.Step(Step);
+        Assert.Equal(new Vector3(0f, -0.5f, 0f), body.Transform.Position);
+    }
+
+    /// <summary>Drives the body's horizontal velocity to a wanted one every step, as the character walks.</summary>
+    private sealed class Drive : Component
+    {
+        public Vector3 Wanted;
+
+        protected internal override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>();
+            body.AddImpulse(Wanted - new Vector3(body.Velocity.X, 0f, body.Velocity.Z));
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void SolidStopsAWalkerAndATriggerDoesNot(float wallYaw)
+    {
+        World world = TestWorld.Make();
+        Floor(world);
+        var wall = new GameObject(world, "Wall");
+        wall.Transform.Position = new Vector3(5f, 1.5f, 0f);
+        wall.Transform.EulerAngles = new Vector3(0f, wallYaw, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 40f);
+        var zone = new GameObject(world, "Zone");
+        zone.Transform.Position = new Vector3(2f, 0f, 0f);
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        Rigidbody body = Walker(world, Vector3.Zero);
+        body.GameObject.AddComponent<Drive>().Wanted = new Vector3(6f, 0f, 0f);
+
+        // How far the walker's axis gets towards the wall, measured along the wall's own x axis.
+        float yaw = wallYaw * MathF.PI / 180f;
+        var wallRight = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        float closest = float.NegativeInfinity;
+        for (int i = 0; i < 150; i++)
+        {
+            world.Step(Step);
+            closest = MathF.Max(closest, Vector3.Dot(body.Transform.Position - wall.Transform.Position, wallRight));
+        }
+
+        // The wall's face is 0.5 from its centre; the capsule keeps its radius of 0.5 off it.
+        Assert.InRange(closest, -1f - 0.13f, -1f + 1e-3f);
+        Assert.InRange(body.Transform.Position.Y, -1e-3f, 1e-3f);
+    }
+
+    [Fact]
+    public void RayDownMeetsTheNearestSolidTopAndReportsItsObjectAndTag()
+    {
+        World world = TestWorld.Make();
+        Floor(world);
+        var roof = new GameObject(world, "Roof") { Tag = "House" };
+        roof.Transform.Position = new Vector3(10f, 2f, 0f);
+        roof.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        var zone = new GameObject(world, "Zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+
+        Assert.True(world.Physics.RaycastDown(new Vector3(0f, 100f, 0f), 200f, out RaycastHit hit));
+        Assert.Equal("Floor", hit.GameObject.Tag);
+        Assert.Equal(new Vector3(0f, 0f, 0f), hit.Point);
+        Assert.Equal(100f, hit.Distance);
+
+        Assert.True(world.Physics.RaycastDown(new Vector3(10f, 100f, 1f), 200f, out hit));
+        Assert.Same(roof, hit.GameObject);
+        Assert.Equal(96f, hit.Distance);
+
+        Assert.False(world.Physics.RaycastDown(new Vector3(0f, 100f, 0f), 50f, out _));
+        Assert.False(world.Physics.RaycastDown(new Vector3(30f, 100f, 0f), 200f, out _));
+    }
+}
