@@ -183,6 +183,14 @@ public class Transform
         GameObject.RefreshActive();
     }
 
+    /// <summary>Puts a newly made object under <paramref name="parent"/> at local zero.</summary>
+    internal void AttachAtCreation(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        GameObject.RefreshActive();
+    }
+
     internal void DetachFromParent()
     {
         if (Parent == null)

@@ -291,10 +291,11 @@ public sealed class World
 
     internal long NextComponentId() => ++_nextComponentId;
 
-    internal void ObjectCreated(GameObject gameObject)
+    internal void ObjectCreated(GameObject gameObject, bool asRoot)
     {
         ObjectCount++;
-        _roots.Add(gameObject);
+        if (asRoot)
+            _roots.Add(gameObject);
     }
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
