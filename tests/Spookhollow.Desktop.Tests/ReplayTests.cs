@@ -18,15 +18,21 @@ public class ReplayTests
     {
         using var recorded = new TempFolder();
         using var replayed = new TempFolder();
-        string input = recorded.File("input.txt");
+        string input = recorded.File("input.txt"), report = recorded.File("recorded.json");
+        // The recorded run steers and taps through the driver; the replay reads only the file.
+        var commands = new StringReader("step 10\nstick 0.5 0.8\nstep 20\ntap Pay Button\nstep 5\nrelease\nstep 30\nquit\n");
+        Assert.Equal(Program.NormalExit, Program.Run(
+            ["--headless", "--driver", "--seed", "7", "--record", input, "--report", report, "--data-dir", recorded.Path],
+            TestPark.Build, commands, TextWriter.Null, TextWriter.Null));
+        var first = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
 
-        var first = Run(recorded, TestPark.Build, "--frames", "90", "--seed", "7", "--record", input, "--data-dir", recorded.Path).Report;
         var again = Run(replayed, TestPark.Build, "--replay", input, "--data-dir", replayed.Path).Report;
 
-        Assert.Equal(90, again.GetProperty("frames").GetInt32());
+        Assert.Equal(65, again.GetProperty("frames").GetInt32());
         Assert.Equal(first.GetProperty("gameSeconds").GetDouble(), again.GetProperty("gameSeconds").GetDouble());
         Assert.Equal(first.GetProperty("profile").ToString(), again.GetProperty("profile").ToString());
         Assert.Equal(first.GetProperty("counts").ToString(), again.GetProperty("counts").ToString());
+        Assert.Contains("frame 0.016666668 down 200 150 move 225 190\n", File.ReadAllText(input));
     }
 
     [Fact]

@@ -1,15 +1,50 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Desktop.Tests;
 
-/// <summary>A small scene for the host's tests: the profile, and a coin box whose takings depend on the seed.</summary>
+/// <summary>
+/// A small scene for the host's tests: the profile, a coin box whose takings depend on the
+/// seed, and a canvas with a touch pad that remembers what reached it, the joystick's rest
+/// point and reach, and a button that pays 5 coins.
+/// </summary>
 public static class TestPark
 {
+    public static readonly Vector2 RestPoint = new(200, 150);
+    public const float Radius = 50;
+
     public static void Build(World world)
     {
         new GameObject(world, "UserData").AddComponent<UserData>();
         new GameObject(world, "CoinBox").AddComponent<CoinBox>();
+
+        var canvas = GameObject.CreateUi(world, "Main Canvas");
+        canvas.AddComponent<Canvas>();
+        var pad = GameObject.CreateUi(world, "Pad", canvas.Transform);
+        Stretch((RectTransform)pad.Transform);
+        pad.AddComponent<Image>();
+        pad.AddComponent<TouchLog>();
+        var controls = pad.AddComponent<Controls>();
+        controls.radius = Radius;
+        controls.canvasTransform = (RectTransform)canvas.Transform;
+        controls.originalPosition = new Vector3(RestPoint, 0);
+
+        var button = GameObject.CreateUi(world, "Pay Button", canvas.Transform);
+        var rect = (RectTransform)button.Transform;
+        rect.AnchoredPosition = new Vector2(500, 300);
+        rect.SizeDelta = new Vector2(120, 60);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>().OnClick.AddListener(() => world.FindObjectOfType<UserData>().playerMoneyCount += 5);
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
     }
 
     /// <summary>Every frame adds 0 to 2 coins, drawn from the world's random source.</summary>
@@ -17,6 +52,16 @@ public static class TestPark
     {
         protected override void Update() =>
             World.FindObjectOfType<UserData>().playerMoneyCount += World.Random.Range(0, 3);
+    }
+
+    /// <summary>Writes down each pointer event that reaches the pad, as "down x y", "drag x y" or "up x y".</summary>
+    public sealed class TouchLog : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+    {
+        public List<string> touches = new();
+
+        public void OnPointerDown(PointerEvent e) => touches.Add($"down {e.Position.X} {e.Position.Y}");
+        public void OnDrag(PointerEvent e) => touches.Add($"drag {e.Position.X} {e.Position.Y}");
+        public void OnPointerUp(PointerEvent e) => touches.Add($"up {e.Position.X} {e.Position.Y}");
     }
 }
 

@@ -1,5 +1,6 @@
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 
@@ -24,7 +25,9 @@ public static class GameHost
                 return Program.UsageExit;
             }
         }
-        return RunHeadless(options, replay, scene, input, output, error);
+        return options.Headless
+            ? RunHeadless(options, replay, scene, input, output, error)
+            : GameWindow.Run(options, replay, scene, input, output, error);
     }
 
     private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
@@ -33,6 +36,11 @@ public static class GameHost
         using var session = new GameSession(options, replay, scene, options.Driver ? Log.To(error) : null);
         session.Send(HeadlessHost.DefaultScreen);
         var host = new HeadlessHost(session);
+        if (options.Driver)
+        {
+            new Driver(session, host, new StickPointer(session)).Run(input, output);
+            return Program.NormalExit;
+        }
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;

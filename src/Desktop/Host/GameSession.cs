@@ -26,11 +26,11 @@ public sealed class GameSession : IDisposable
     public double GameSeconds { get; private set; }
     public bool Paused { get; private set; }
 
+    /// <summary>The input comes from a recording; the devices are not read.</summary>
+    public bool Replaying => _replay != null;
+
     /// <summary>True while a pointer press is being held (down was sent, up not yet).</summary>
     public bool PointerHeld { get; private set; }
-
-    /// <summary>The drawable size the canvas is laid out for, in pixels.</summary>
-    public System.Numerics.Vector2 ScreenSize { get; private set; }
 
     public GameSession(HostOptions options, InputRecording? replay, Action<World> buildScene, Log? log = null)
     {
@@ -62,9 +62,12 @@ public sealed class GameSession : IDisposable
     {
         switch (e.Kind)
         {
+            case InputKind.Down: World.Ui.PointerDown(e.Position); PointerHeld = true; break;
+            case InputKind.Move: World.Ui.PointerMove(e.Position); break;
+            case InputKind.Up: World.Ui.PointerUp(e.Position); PointerHeld = false; break;
             case InputKind.Pause: if (!Paused) { Paused = true; World.Pause(); } break;
             case InputKind.Resume: if (Paused) { Paused = false; World.Resume(); } break;
-            case InputKind.Screen: ScreenSize = e.Position; break;
+            case InputKind.Screen: World.Ui.SetScreenSize(e.Position); break;
         }
     }
 

@@ -8,9 +8,6 @@ internal sealed class Pool<T> where T : class, new()
 {
     private readonly Stack<T> _spare = new();
 
-    /// <summary>How many objects wait for reuse.</summary>
-    public int SpareCount => _spare.Count;
-
     /// <summary>Stocks the pool up to <paramref name="count"/> spare objects.</summary>
     public void Reserve(int count)
     {

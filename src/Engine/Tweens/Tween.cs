@@ -32,10 +32,13 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Holds the tween for <paramref name="seconds"/> before it starts; the start value is read when the hold ends.</summary>
+    /// <summary>
+    /// Holds the tween for <paramref name="seconds"/> before it starts; the start value is read
+    /// when the hold ends. Once the tween has started it is not held again.
+    /// </summary>
     public Tween SetDelay(float seconds)
     {
-        if (Live is { } record)
+        if (Live is { Started: false } record)
             record.Delay = seconds;
         return this;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine.Maths;
+using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Engine.Tweens;
@@ -23,10 +24,11 @@ internal sealed class TweenRecord
     /// <summary>The object whose destruction drops the tween (none for a material or a bare delay).</summary>
     public GameObject? Owner;
 
-    public Transform? Transform;
-
-    /// <summary>The material, image, world fill or rectangle of the kinds that animate no plain transform.</summary>
+    /// <summary>The animated object: a transform, rectangle, material, image or world fill (none for a delay).</summary>
     public object? Subject;
+
+    /// <summary><see cref="Subject"/> when it is a transform, kept typed for the kinds that move one.</summary>
+    public Transform? Transform;
 
     /// <summary>Start and end of the blend; floats use x, anchored positions x and y, vectors x to z, colours all four.</summary>
     public Vector4 From, To;
@@ -82,6 +84,15 @@ internal sealed class TweenRecord
             case TweenKind.Scale:
                 From = Wide(Transform!.LocalScale);
                 break;
+            case TweenKind.Color:
+                From = ((Material)Subject!).Color.ToVector4();
+                break;
+            case TweenKind.FillImage:
+                From.X = ((Image)Subject!).FillAmount;
+                break;
+            case TweenKind.FillWorld:
+                From.X = ((WorldFill)Subject!).FillAmount;
+                break;
             case TweenKind.AnchorX:
             case TweenKind.AnchorY:
             case TweenKind.AnchorPos:
@@ -131,6 +142,15 @@ internal sealed class TweenRecord
                 break;
             case TweenKind.Jump:
                 Transform!.Position = TweenMath.JumpPoint(Narrow(From), Narrow(To), JumpPower, Jumps, f);
+                break;
+            case TweenKind.Color:
+                ((Material)Subject!).Color = Color.FromVector4(blend);
+                break;
+            case TweenKind.FillImage:
+                ((Image)Subject!).FillAmount = blend.X;
+                break;
+            case TweenKind.FillWorld:
+                ((WorldFill)Subject!).FillAmount = blend.X;
                 break;
             case TweenKind.AnchorX:
                 var rectX = (RectTransform)Subject!;

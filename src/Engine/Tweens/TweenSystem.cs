@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Engine.Tweens;
@@ -60,7 +61,7 @@ public sealed class TweenSystem
         int records = Math.Max(0, tweens) + Math.Max(0, sequences);
         _pool.Reserve(records);
         _running.EnsureCapacity(records);
-        _joining.EnsureCapacity(Math.Max(0, sequences));
+        _joining.EnsureCapacity(records);
     }
 
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
@@ -122,6 +123,18 @@ public sealed class TweenSystem
         return new Tween(record);
     }
 
+    /// <summary>Blends the material's colour to <paramref name="to"/>.</summary>
+    public Tween Color(Material material, Color to, float duration) =>
+        new Tween(Begin(TweenKind.Color, material, null, material, duration, to.ToVector4()));
+
+    /// <summary>Fills the image to <paramref name="to"/> (0..1).</summary>
+    public Tween Fill(Image image, float to, float duration) =>
+        new Tween(Begin(TweenKind.FillImage, image, image.GameObject, image, duration, new Vector4(to, 0f, 0f, 0f)));
+
+    /// <summary>Fills the world-space bar to <paramref name="to"/> (0..1).</summary>
+    public Tween Fill(WorldFill fill, float to, float duration) =>
+        new Tween(Begin(TweenKind.FillWorld, fill, fill.GameObject, fill, duration, new Vector4(to, 0f, 0f, 0f)));
+
     /// <summary>Slides the rectangle's anchored x (canvas units) to <paramref name="to"/>.</summary>
     public Tween AnchorX(RectTransform rect, float to, float duration) =>
         new Tween(Begin(TweenKind.AnchorX, rect, rect.GameObject, rect, duration, new Vector4(to, 0f, 0f, 0f)));
@@ -142,9 +155,14 @@ public sealed class TweenSystem
         return new Tween(record);
     }
 
-    /// <summary>Stops every tween of <paramref name="target"/> where it is, without completing any.</summary>
-    public void Kill(object target)
+    /// <summary>
+    /// Stops every tween of <paramref name="target"/> where it is, without completing any.
+    /// No target (null) matches nothing, not even the delayed calls that have no target.
+    /// </summary>
+    public void Kill(object? target)
     {
+        if (target is null)
+            return;
         KillIn(_running, target);
         KillIn(_joining, target);
     }

@@ -5,4 +5,17 @@ namespace Spookhollow.Game.Attractions;
 /// <summary>Attractions: ExpandHandler.</summary>
 public class ExpandHandler : Component
 {
+    public int expandCost;
+
+    public void UpdateHouseCost()
+    {
+    }
+
+    public void scaleBGUp()
+    {
+    }
+
+    public void ScaleDown()
+    {
+    }
 }

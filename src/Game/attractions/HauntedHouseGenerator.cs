@@ -5,4 +5,18 @@ namespace Spookhollow.Game.Attractions;
 /// <summary>Attractions: HauntedHouseGenerator.</summary>
 public class HauntedHouseGenerator : Component
 {
+    public int houseCost;
+    public bool isFilling;
+
+    public void UpdateHouseCost()
+    {
+    }
+
+    public void scaleBGUp()
+    {
+    }
+
+    public void ScaleDown()
+    {
+    }
 }

@@ -5,4 +5,9 @@ namespace Spookhollow.Game.Attractions;
 /// <summary>Attractions: HouseData.</summary>
 public class HouseData : Component
 {
+    public int remainingGhostCount;
+
+    public void updateHouseData()
+    {
+    }
 }

@@ -5,4 +5,11 @@ namespace Spookhollow.Game.Attractions;
 /// <summary>Attractions: UpgradeData.</summary>
 public class UpgradeData : Component
 {
+    public void Load()
+    {
+    }
+
+    public void reLoad()
+    {
+    }
 }

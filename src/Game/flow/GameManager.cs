@@ -25,6 +25,10 @@ public partial class GameManager : Component
     public List<GameObject> tombLotList = new();
 
     // House upgrade panel, filled per house by the house upgrades.
+    public Button upgCabinBtn = null!;
+    public Button upgMansionBtn = null!;
+    public Button upgHospitalBtn = null!;
+    public Button upgCastleBtn = null!;
     public string currentHouse = "";
     public string openHouse = "";
     public string currentBtnHouse = "";
@@ -33,9 +37,16 @@ public partial class GameManager : Component
     public GameObject mansionCurrentTxt = null!;
     public GameObject hospitalCurrentTxt = null!;
     public GameObject castleCurrentTxt = null!;
+    public Image CabinDataImg = null!;
+    public Image MansionDataImg = null!;
+    public Image HospitalDataImg = null!;
+    public Image CastleDataImg = null!;
     public GameObject mansionMoneyIcon = null!;
     public GameObject hospitalMoneyIcon = null!;
     public GameObject castleMoneyIcon = null!;
+    public Label mansionHeaderText = null!;
+    public Label hospitalHeaderText = null!;
+    public Label castleHeaderText = null!;
 
     // Prices of the three house upgrades.
     public int mansionUpgradeCost;
@@ -45,6 +56,8 @@ public partial class GameManager : Component
     // Tomb upgrade panel and the tomb upgrade zone.
     public GameObject upgtombCapacityBtn = null!;
     public GameObject upgtombSpeedBtn = null!;
+    public Label tombCapacityUpgradeTxt = null!;
+    public Label tombSpeedUpgradeTxt = null!;
     public GameObject ghostGeneratorUpg = null!;
 
     // Panels.
@@ -88,6 +101,8 @@ public partial class GameManager : Component
     // Pumpkin unlock.
     public int pumpkinHouseTargetCount = 14;
     public float houseProgress;
+    public WorldLabel PumpkinUnlockTxt = null!;
+    public WorldFill pumpkinFill = null!;
     public GameObject pumpkinCanvas = null!;
     public GameObject pumpkinLocks = null!;
     public GameObject pumpkinStall = null!;
@@ -98,6 +113,8 @@ public partial class GameManager : Component
     // Character upgrades.
     public GameObject charSeedBtnUpg = null!;
     public GameObject charSeedLock = null!;
+    public Image charSeedProgress = null!;
+    public Label charSeedProgressTxt = null!;
 
     // Expansion.
     public GameObject expansionHandler = null!;
@@ -109,4 +126,40 @@ public partial class GameManager : Component
     public GameObject hireKillerArea = null!;
     public HelperHandler helper = null!;
     public GameObject hirehelperArea = null!;
+
+    /// <summary>Counts one new house.</summary>
+    public void UnlockPumpkinArea()
+    {
+    }
+
+    /// <summary>Slides the character-upgrade button in.</summary>
+    public void ShowCharacterUpgBtn()
+    {
+    }
+
+    /// <summary>Lifts the expansion's lock.</summary>
+    public void UnlockExpansion()
+    {
+    }
+
+    /// <summary>Opens the expansion area's contents.</summary>
+    public void OpenExpansion()
+    {
+    }
+
+    public void OpenHouseUpgradePanel()
+    {
+    }
+
+    public void CloseHouseUpgradePanel()
+    {
+    }
+
+    public void disableHouseUpgPanel()
+    {
+    }
+
+    public void OpenTombUpgradePanel()
+    {
+    }
 }

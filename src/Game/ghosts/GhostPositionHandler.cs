@@ -5,4 +5,5 @@ namespace Spookhollow.Game.Ghosts;
 /// <summary>Ghost supply: GhostPositionHandler.</summary>
 public class GhostPositionHandler : Component
 {
+    public bool isOccupied;
 }

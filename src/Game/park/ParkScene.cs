@@ -40,10 +40,23 @@ public static class ParkScene
         var character = new GameObject(world, "Character");
         character.Transform.Position = ParkTuning.CharacterStart;
         gm.characterHandler = character.AddComponent<CharacterHandler>();
+        BuildCamera(world, gm, character.Transform);
 
         GhostsPark.Build(world, gm);
         AttractionsPark.Build(world, gm);
         VisitorsPark.Build(world, gm);
+    }
+
+    // The camera starts where its follow would put it, already at its 45 degrees of pitch.
+    private static void BuildCamera(World world, GameManager gm, Transform character)
+    {
+        var camera = new GameObject(world, "Main Camera");
+        camera.Transform.Position = character.Position + ParkTuning.CameraOffset;
+        camera.Transform.EulerAngles = ParkTuning.CameraAngles;
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.target = character;
+        follow.gameManager = gm;
+        follow.offset = ParkTuning.CameraOffset;
     }
 
     private static void BuildGround(World world)

@@ -7,13 +7,12 @@ namespace Spookhollow.Game.State;
 /// </summary>
 internal static class SaveReader
 {
-    /// <returns>The record, or null when the stream is whole but its root is not a save record.</returns>
-    /// <exception cref="InvalidDataException">The stream is cut short, damaged or not a save stream.</exception>
-    public static SaveData? Read(ReadOnlySpan<byte> stream)
+    /// <exception cref="InvalidDataException">The stream is cut short, damaged, or holds something other than a save record.</exception>
+    public static SaveData Read(ReadOnlySpan<byte> stream)
     {
         NrbfGraph graph = NrbfParser.Parse(stream);
         if (graph.Get(graph.RootId) is not NrbfClass root || root.Info.Name != SaveWriter.RootClassName)
-            return null;
+            throw new InvalidDataException("the stream holds no save record");
 
         // Each list counts at most one element per byte of the stream, so a cut or
         // hostile file cannot make a huge one.

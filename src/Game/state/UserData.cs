@@ -4,8 +4,8 @@ namespace Spookhollow.Game.State;
 
 /// <summary>
 /// The live player profile: every value that survives a restart. Other behaviours read
-/// and write these fields directly and then call `SaveSystem.Save`. When it
-/// wakes it takes the saved profile, or the values of a new game when there is none.
+/// and write these fields directly and then call <see cref="SaveSystem.Save"/>. When
+/// it wakes it takes the saved profile, or the values of a new game when there is none.
 /// </summary>
 public class UserData : Component
 {
@@ -48,13 +48,15 @@ public class UserData : Component
     public int expandPayment;
     public bool hasDoneBuilding;
 
+    /// <summary>Wakes before any other behaviour starts, so every start sees the loaded profile.</summary>
+    protected override void Awake() => TakeProfile(SaveSystem.Load(World) ?? new SaveData());
+
     /// <summary>
-    /// Takes every field from the loaded record, or from a new game's record when there is
-    /// none. The lists are taken as they are, so loaded lengths stay. Nothing is written.
+    /// Takes every field of the record. The lists are taken as they are, so loaded lengths
+    /// stay. Nothing is written back.
     /// </summary>
-    internal void TakeProfile(SaveData? loaded)
+    private void TakeProfile(SaveData data)
     {
-        SaveData data = loaded ?? new SaveData();
         playerMoneyCount = data.playerMoneyCount;
         playerSeedCount = data.playerSeedCount;
         houseCount = data.houseCount;

@@ -31,17 +31,36 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void Kill_finds_tweens_by_the_target_they_were_given()
+    public void Handle_kill_stops_only_its_own_tween()
+    {
+        Transform ghost = _scene.NewObject("Ghost");
+        Tween move = _scene.Tweens.MoveY(ghost, 4f, 1f).SetEase(Ease.Linear);
+        Tween scale = _scene.Tweens.Scale(ghost, 2f, 0.5f);
+        _scene.Step(0.25f);
+
+        move.Kill();
+        _scene.Step(0.25f, frames: 2);
+
+        Assert.Equal(1f, ghost.Position.Y, 4);
+        Assert.Equal(new Vector3(2f), ghost.LocalScale);
+        Assert.False(scale.IsActive);
+    }
+
+    [Fact]
+    public void Kill_finds_tweens_by_the_target_they_were_given_and_no_target_finds_none()
     {
         Transform icon = _scene.NewObject("Icon");
         var owner = new object();
         Tween tagged = _scene.Tweens.Scale(icon, 2f, 1f).SetTarget(owner);
         Tween plain = _scene.Tweens.MoveY(icon, 2f, 1f);
+        Tween call = _scene.Tweens.Delay(1f, () => { });
 
         _scene.Tweens.Kill(owner);
+        _scene.Tweens.Kill(null);
 
         Assert.False(tagged.IsActive);
         Assert.True(plain.IsActive);
+        Assert.True(call.IsActive);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public class SaveFormatTests
         foreach (SaveData data in records)
         {
             byte[] file = OriginalSaveData.From(data, exactCapacity).Serialize();
-            Profiles.AssertSame(data, SaveReader.Read(file)!);
+            Profiles.AssertSame(data, SaveReader.Read(file));
         }
     }
 
@@ -133,7 +133,7 @@ public class SaveFormatTests
         for (int i = 0; i < 300; i++)
         {
             SaveData data = Profiles.Random(random);
-            SaveData back = SaveReader.Read(Profiles.Encode(data))!;
+            SaveData back = SaveReader.Read(Profiles.Encode(data));
             Profiles.AssertSame(data, back);
             // Empty lists share one array in the stream but must not share a list in the game.
             Assert.NotSame(back.hiredHelperIndex, back.dirtIndex);

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Spookhollow.Desktop.Input;
+using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+
+namespace Spookhollow.Desktop.Host;
+
+/// <summary>
+/// The automation driver: one command a line in, one JSON object a line out. A command
+/// that cannot be done answers <c>{"ok":false,"error":"..."}</c> and the driver goes on.
+/// </summary>
+public sealed class Driver(GameSession session, IFramePlayer player, StickPointer stick)
+{
+    /// <summary>Reads commands until <c>quit</c> or the end of the input.</summary>
+    public void Run(TextReader input, TextWriter output)
+    {
+        for (string? line = input.ReadLine(); line != null; line = input.ReadLine())
+        {
+            if (line.Trim().Length == 0) continue;
+            if (!Answer(line, output)) return;
+        }
+    }
+
+    /// <summary>Runs one command and writes its answer; false after <c>quit</c>.</summary>
+    public bool Answer(string line, TextWriter output)
+    {
+        // The command is the first word; names and paths after it may hold spaces ("Main Canvas").
+        line = line.Trim();
+        int space = line.IndexOf(' ');
+        string command = space < 0 ? line : line[..space];
+        string rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        JsonObject answer;
+        try
+        {
+            answer = Execute(command, rest);
+        }
+        catch (Exception e)
+        {
+            answer = new JsonObject { ["ok"] = false, ["error"] = (e.InnerException ?? e).Message };
+        }
+        output.WriteLine(answer.ToJsonString());
+        output.Flush();
+        return command != "quit";
+    }
+
+    private JsonObject Execute(string command, string rest)
+    {
+        string[] words = rest.Length == 0 ? [] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return command switch
+        {
+            "step" => Step(words.Length == 0 ? 1 : words.Length == 1 ? Count(words[0]) : throw Usage("step N")),
+            "stick" => words.Length == 2 ? Stick(Axis(words[0]), Axis(words[1])) : throw Usage("stick DX DY"),
+            "release" => Release(),
+            "tap" => rest.Length > 0 ? Tap(rest) : throw Usage("tap NAME"),
+            "objects" => Objects(rest.Length > 0 ? rest : null),
+            "field" => words.Length >= 2 ? Field(rest[..rest.LastIndexOf(' ')].Trim(), words[^1]) : throw Usage("field PATH Component.member"),
+            "profile" => Ok("profile", JsonValues.Fields(SceneQuery.Profile(session.World))),
+            "screenshot" => rest.Length > 0 ? Screenshot(rest) : throw Usage("screenshot FILE"),
+            "quit" => Ok(),
+            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, quit)"),
+        };
+    }
+
+    private JsonObject Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) player.PlayDriverFrame();
+        var answer = Ok();
+        answer["frame"] = session.FramesPlayed;
+        answer["time"] = session.GameSeconds;
+        return answer;
+    }
+
+    private JsonObject Stick(float dx, float dy)
+    {
+        stick.Hold(new Vector2(dx, dy));
+        return Ok();
+    }
+
+    private JsonObject Release()
+    {
+        stick.Release();
+        return Ok();
+    }
+
+    private JsonObject Tap(string name)
+    {
+        if (session.PointerHeld)
+            throw new DriverError("the pointer is held on the joystick; release it first");
+        Button? button = SceneQuery.AllObjects(session.World)
+            .Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.TryGetComponent<Button>(out var b) ? b : null)
+            .FirstOrDefault(b => b != null);
+        if (button == null)
+            throw new DriverError($"no active button named '{name}'");
+        var rect = ((RectTransform)button.Transform).Rect;
+        Vector2 at = rect.Center;
+        session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+        session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
+        return Ok("at", new JsonArray(at.X, at.Y));
+    }
+
+    private JsonObject Objects(string? filter)
+    {
+        IEnumerable<GameObject> found = SceneQuery.AllObjects(session.World);
+        if (filter != null && filter.StartsWith("tag:", StringComparison.Ordinal))
+            found = found.Where(o => o.Tag == filter[4..]);
+        else if (filter != null)
+            found = found.Where(o => o.Name == filter);
+        var list = new JsonArray();
+        foreach (GameObject o in found)
+        {
+            Vector3 p = o.Transform.Position;
+            list.Add(new JsonObject
+            {
+                ["path"] = o.Path, ["name"] = o.Name, ["tag"] = o.Tag, ["active"] = o.ActiveInHierarchy,
+                ["pos"] = new JsonArray(p.X, p.Y, p.Z),
+            });
+        }
+        return Ok("objects", list);
+    }
+
+    private JsonObject Field(string path, string member)
+    {
+        GameObject o = SceneQuery.AtPath(session.World, path) ?? throw new DriverError($"no object at '{path}'");
+        int dot = member.IndexOf('.');
+        if (dot <= 0 || dot == member.Length - 1) throw Usage("field PATH Component.member");
+        string type = member[..dot], name = member[(dot + 1)..];
+        Component c = o.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == type)
+            ?? throw new DriverError($"'{path}' has no component {type}");
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+        object? value = c.GetType().GetField(name, flags) is { } field ? field.GetValue(c)
+            : c.GetType().GetProperty(name, flags) is { CanRead: true } property ? property.GetValue(c)
+            : throw new DriverError($"{type} has no public field or property '{name}'");
+        return Ok("value", JsonValues.From(value));
+    }
+
+    private JsonObject Screenshot(string path) =>
+        player.Screenshot(path) is { } error ? throw new DriverError(error) : Ok();
+
+    private static JsonObject Ok(string? key = null, JsonNode? value = null)
+    {
+        var answer = new JsonObject { ["ok"] = true };
+        if (key != null) answer[key] = value;
+        return answer;
+    }
+
+    private static int Count(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+            ? n : throw new DriverError($"'{word}' is not a number of frames (1 or more)");
+
+    private static float Axis(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1 && v <= 1
+            ? v : throw new DriverError($"'{word}' is not a stick deflection from -1 to 1");
+
+    private static DriverError Usage(string form) => new($"usage: {form}");
+
+    private sealed class DriverError(string message) : Exception(message);
+}

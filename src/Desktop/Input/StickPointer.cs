@@ -1,0 +1,47 @@
+using System.Numerics;
+using Spookhollow.Desktop.Host;
+using Spookhollow.Game.Player;
+
+namespace Spookhollow.Desktop.Input;
+
+/// <summary>
+/// Steers by touch, the way a finger would: the keys, the gamepad and the driver's
+/// <c>stick</c> press the pointer at the joystick's rest point and drag it by the direction
+/// times the joystick's reach; letting go lifts the pointer. Everything goes through the
+/// joystick's own pointer handling.
+/// </summary>
+public sealed class StickPointer(GameSession session)
+{
+    private Vector2 _anchor;
+    private Vector2 _last;
+
+    public bool Holding { get; private set; }
+
+    /// <summary>Holds the stick deflected by <paramref name="deflection"/> (each axis -1..1, y up).</summary>
+    public void Hold(Vector2 deflection)
+    {
+        var controls = session.World.FindObjectOfType<Controls>();
+        if (!Holding)
+        {
+            Vector3 rest = controls.originalPosition;
+            _anchor = new Vector2(rest.X, rest.Y);
+            session.Send(new InputEvent(InputKind.Down, _anchor.X, _anchor.Y));
+            Holding = true;
+            _last = new Vector2(float.NaN);
+        }
+        // The knob's reach in window pixels: its radius in canvas units times the canvas scale.
+        float reach = controls.radius * controls.canvasTransform.LocalScale.X;
+        Vector2 to = _anchor + deflection * reach;
+        if (to == _last) return;
+        session.Send(new InputEvent(InputKind.Move, to.X, to.Y));
+        _last = to;
+    }
+
+    public void Release()
+    {
+        if (!Holding) return;
+        Vector2 at = float.IsNaN(_last.X) ? _anchor : _last;
+        session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
+        Holding = false;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Color = Raylib_cs.Color;
+using Image = Spookhollow.Engine.UI.Image;
+using Transform = Spookhollow.Engine.Transform;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// Draws the screen canvases over the park, in canvas order: canvases by sort order, then
+/// each object before its children and earlier siblings before later ones, which is also
+/// the order in which they take the pointer. Images show their fill; round sprites (the
+/// joystick, coins) draw as circles, the rest as rounded panels; labels use the game's font.
+/// </summary>
+public sealed class CanvasRenderer(GameFont font)
+{
+    private readonly List<Canvas> _canvases = new(4);
+    private readonly Stack<Transform> _walk = new(256);
+
+    public void Draw(World world, float screenHeight)
+    {
+        _canvases.Clear();
+        _canvases.AddRange(world.Ui.Canvases);
+        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (Canvas canvas in _canvases)
+        {
+            if (!canvas.GameObject.ActiveInHierarchy) continue;
+            _walk.Clear();
+            _walk.Push(canvas.Transform);
+            while (_walk.Count > 0)
+            {
+                Transform t = _walk.Pop();
+                if (!t.GameObject.ActiveSelf) continue;
+                if (t is RectTransform rect) DrawObject(t.GameObject, rect, screenHeight);
+                for (int c = t.ChildCount - 1; c >= 0; c--) _walk.Push(t.GetChild(c));
+            }
+        }
+    }
+
+    private void DrawObject(GameObject o, RectTransform transform, float screenHeight)
+    {
+        Rect r = transform.Rect;
+        // Canvas pixels have y up from the bottom; Raylib's go down from the top.
+        var box = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+        if (o.TryGetComponent<Image>(out var image) && image.Enabled)
+        {
+            bool dimmed = o.TryGetComponent<Button>(out var button) && !button.Interactable;
+            DrawImage(image, box, dimmed);
+        }
+        if (o.TryGetComponent<Label>(out var label) && label.Enabled && label.Text.Length > 0)
+            DrawLabel(label, box, transform.LossyScale.Y);
+    }
+
+    private static void DrawImage(Image image, Rectangle box, bool dimmed)
+    {
+        Color color = SceneRenderer.ToRay(image.Color);
+        if (dimmed) color = Raylib.ColorBrightness(color, -0.45f);
+        float fill = Math.Clamp(image.FillAmount, 0, 1);
+        if (fill <= 0 || color.A == 0) return;
+        string sprite = image.Sprite?.ToLowerInvariant() ?? "";
+        Vector2 centre = new(box.X + box.Width / 2, box.Y + box.Height / 2);
+        float radius = MathF.Min(box.Width, box.Height) / 2;
+
+        if (image.FillMethod == FillMethod.Radial && fill < 1)
+        {
+            // Clockwise from the top: Raylib's angles run clockwise from +x on a y-down screen.
+            Raylib.DrawCircleSector(centre, radius, -90, -90 + 360 * fill, 32, color);
+            return;
+        }
+        if (sprite.Contains("ring") || sprite.Contains("outer"))
+        {
+            Raylib.DrawRing(centre, radius * 0.82f, radius, 0, 360, 40, color);
+            return;
+        }
+        if (sprite.Contains("circle") || sprite.Contains("knob") || sprite.Contains("inner") || sprite.Contains("coin") || sprite.Contains("round"))
+        {
+            Raylib.DrawCircleV(centre, radius, color);
+            return;
+        }
+        Rectangle part = image.FillMethod switch
+        {
+            FillMethod.Vertical => box with { Y = box.Y + box.Height * (1 - fill), Height = box.Height * fill },
+            _ => box with { Width = box.Width * fill },
+        };
+        Raylib.DrawRectangleRounded(part, 0.25f, 6, color);
+    }
+
+    private void DrawLabel(Label label, Rectangle box, float scale)
+    {
+        float size = label.FontSize * scale;
+        Vector2 extent = Raylib.MeasureTextEx(font.Font, label.Text, size, 0);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.X + box.Width - extent.X,
+            _ => box.X + (box.Width - extent.X) / 2,
+        };
+        var at = new Vector2(x, box.Y + (box.Height - extent.Y) / 2);
+        Color color = SceneRenderer.ToRay(label.Color);
+        Raylib.DrawTextEx(font.Font, label.Text, at + new Vector2(0, MathF.Max(1, size / 16)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.7f)));
+        Raylib.DrawTextEx(font.Font, label.Text, at, size, 0, color);
+    }
+}

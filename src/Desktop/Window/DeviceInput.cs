@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Spookhollow.Desktop.Host;
+using Spookhollow.Desktop.Input;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// Reads the mouse, the keyboard and the gamepad once a frame and turns them into the
+/// game's input: the left button is the touch pointer; WASD, the arrows and the left
+/// stick steer through <see cref="StickPointer"/>; Esc and losing focus pause.
+/// </summary>
+public sealed class DeviceInput(GameSession session, StickPointer stick)
+{
+    private const float GamepadDeadZone = 0.2f;
+
+    private bool _mouseDown;
+    private Vector2 _mouseAt;
+    private bool _focused = true;
+    private bool _pausedByFocus;
+
+    /// <summary>Sends this frame's input; <paramref name="screenHeight"/> flips Raylib's y-down pixels to the canvas's y-up.</summary>
+    public void Poll(Vector2 renderSize, Vector2 windowSize)
+    {
+        PollPause();
+        if (session.Paused) return;
+        PollMouse(renderSize, windowSize);
+        if (!_mouseDown) PollStick();
+    }
+
+    private void PollPause()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _pausedByFocus = false;
+            session.Send(new InputEvent(session.Paused ? InputKind.Resume : InputKind.Pause));
+        }
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused && !session.Paused)
+            {
+                _pausedByFocus = true;
+                session.Send(new InputEvent(InputKind.Pause));
+            }
+            else if (focused && _pausedByFocus)
+            {
+                _pausedByFocus = false;
+                session.Send(new InputEvent(InputKind.Resume));
+            }
+        }
+        if (session.Paused)
+        {
+            // Nothing stays held across a pause: the game sees the finger lifted.
+            stick.Release();
+            if (_mouseDown) { session.Send(new InputEvent(InputKind.Up, _mouseAt.X, _mouseAt.Y)); _mouseDown = false; }
+        }
+    }
+
+    private void PollMouse(Vector2 renderSize, Vector2 windowSize)
+    {
+        // Mouse positions are in window units; the canvas is in drawable pixels, y up.
+        Vector2 m = Raylib.GetMousePosition();
+        if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
+        Vector2 at = new(m.X, renderSize.Y - m.Y);
+
+        // Our own button state, compared with the device's each frame, so a press is
+        // never lost between the frame's pressed and released queries.
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_mouseDown);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && _mouseDown);
+
+        if (pressed && !_mouseDown)
+        {
+            stick.Release();
+            session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+            _mouseDown = true;
+        }
+        else if (_mouseDown && at != _mouseAt)
+        {
+            session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
+        }
+        _mouseAt = at;
+        if (released && _mouseDown)
+        {
+            session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
+            _mouseDown = false;
+        }
+    }
+
+    private void PollStick()
+    {
+        Vector2 d = Vector2.Zero;
+        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
+        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
+        if (d == Vector2.Zero && Raylib.IsGamepadAvailable(0))
+        {
+            // The gamepad's y axis points down.
+            var pad = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (pad.Length() > GamepadDeadZone) d = pad;
+        }
+        if (d == Vector2.Zero) { stick.Release(); return; }
+        if (d.Length() > 1) d = Vector2.Normalize(d);
+        stick.Hold(d);
+    }
+}

@@ -1,0 +1,241 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Host;
+using Spookhollow.Desktop.Input;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.Services;
+using Camera = Spookhollow.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// The park in a native window: 1280x720, resizable, paced at the frame rate the game
+/// asks for. Each frame reads the devices (or the replay), plays the game, and draws the
+/// scene and the canvas. Esc or losing focus pauses; F11 toggles fullscreen.
+/// </summary>
+public sealed class GameWindow : IFramePlayer, IDisposable
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const string Title = "Spookhollow";
+
+    private readonly GameSession _session;
+    private readonly HostOptions _options;
+    private readonly GameFont _font;
+    private readonly SceneRenderer _scene = new();
+    private readonly WorldUiRenderer _worldUi;
+    private readonly CanvasRenderer _canvas;
+    private readonly DeviceInput _devices;
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private readonly Stopwatch _workClock = new();
+    private Vector2 _screen;
+    private int _vsync = -1;
+
+    private GameWindow(GameSession session, HostOptions options)
+    {
+        _session = session;
+        _options = options;
+        _font = new GameFont();
+        _worldUi = new WorldUiRenderer(_font);
+        _canvas = new CanvasRenderer(_font);
+        _devices = new DeviceInput(session, new StickPointer(session));
+    }
+
+    /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
+    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("spookhollow: cannot open a window (is there a display?); use --headless to play without one");
+            return Program.NoWindowExit;
+        }
+        // Esc belongs to the game (pause), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            using var session = new GameSession(options, replay, scene, options.Driver ? Log.To(error) : null);
+            using var window = new GameWindow(session, options);
+            if (!window._font.Loaded)
+                error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+            window.Play(input, output);
+            if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
+                error.WriteLine($"spookhollow: {failed}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return Program.NormalExit;
+    }
+
+    private void Play(TextReader input, TextWriter output)
+    {
+        if (_options.Driver)
+        {
+            PlayDriven(input, output);
+            return;
+        }
+        while (!Raylib.WindowShouldClose() && !_session.Finished)
+        {
+            _workClock.Restart();
+            float dt = (float)_frameClock.Elapsed.TotalSeconds;
+            _frameClock.Restart();
+            BeginFrame();
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            double updateMs = _session.PlayFrame(dt);
+            Draw(null);
+            if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
+            Pace();
+        }
+    }
+
+    // Under the driver the game moves only when told to (a fixed 1/60 s per step); between
+    // commands the window keeps showing the current frame. Commands are read on their own
+    // thread so the window stays responsive while it waits.
+    private void PlayDriven(TextReader input, TextWriter output)
+    {
+        var lines = new BlockingCollection<string?>();
+        var reader = new Thread(() =>
+        {
+            for (string? line = input.ReadLine(); line != null; line = input.ReadLine()) lines.Add(line);
+            lines.Add(null);
+        }) { IsBackground = true, Name = "driver input" };
+        reader.Start();
+        var driver = new Driver(_session, this, new StickPointer(_session));
+        while (!Raylib.WindowShouldClose())
+        {
+            if (lines.TryTake(out string? line, 15))
+            {
+                if (line == null || (line.Trim().Length > 0 && !driver.Answer(line, output))) return;
+            }
+            else
+            {
+                BeginFrame();
+                Draw(null);
+            }
+        }
+    }
+
+    public void PlayDriverFrame()
+    {
+        _workClock.Restart();
+        BeginFrame();
+        double updateMs = _session.PlayFrame(HostOptions.HeadlessFrameTime);
+        Draw(null);
+        _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
+    }
+
+    public string? Screenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null && !Directory.Exists(folder)) return $"cannot save the screenshot: no folder {folder}";
+        BeginFrame();
+        return Draw(path) ? null : $"cannot save the screenshot to {path}";
+    }
+
+    // Window state that the game and the player change between frames: fullscreen,
+    // the drawable size (the canvas is laid out for it), vertical sync.
+    private void BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        // After a fullscreen toggle the screen size can lag; the render size is the real one.
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (screen != _screen && screen.X > 0 && screen.Y > 0)
+        {
+            _screen = screen;
+            _session.Send(new InputEvent(InputKind.Screen, screen.X, screen.Y));
+        }
+        int vsync = _session.World.Time.VSyncCount;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>Draws the frame; with a path, also saves it as a PNG (before the buffers swap). False if saving failed.</summary>
+    private bool Draw(string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SceneRenderer.Sky);
+        World world = _session.World;
+        if (world.MainCamera is { } camera)
+        {
+            Camera3D view = View(camera);
+            Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+            Raylib.BeginMode3D(view);
+            _scene.Draw(world, view, ViewVolume(view, camera), world.Time.TimeSinceStart);
+            _worldUi.DrawFills(_scene.Visible);
+            Raylib.EndMode3D();
+            _worldUi.DrawLabels(_scene.Visible, camera, _screen);
+        }
+        _canvas.Draw(world, _screen.Y);
+        if (_session.Paused) DrawPauseOverlay();
+        bool saved = true;
+        if (screenshot != null)
+        {
+            Image image = Raylib.LoadImageFromScreen();
+            saved = Raylib.ExportImage(image, screenshot);
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private static Camera3D View(Camera camera)
+    {
+        Engine.Transform t = camera.Transform;
+        return new Camera3D
+        {
+            Position = Space.Point(t.Position),
+            Target = Space.Point(t.Position + t.Forward),
+            Up = Space.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private Frustum ViewVolume(Camera3D view, Camera camera)
+    {
+        var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(
+            camera.FieldOfView * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
+        return new Frustum(look * projection);
+    }
+
+    private void DrawPauseOverlay()
+    {
+        Raylib.DrawRectangle(0, 0, (int)_screen.X, (int)_screen.Y, new Color(0, 0, 0, 150));
+        const string text = "Paused - press Esc to resume";
+        float size = MathF.Max(24, _screen.Y / 16);
+        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
+        Raylib.DrawTextEx(_font.Font, text, (_screen - extent) / 2, size, 1, Color.White);
+    }
+
+    // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
+    // as fast as the machine can. Sleeping here, rather than inside Raylib, keeps the wait
+    // out of the measured frame time.
+    private void Pace()
+    {
+        int rate = _session.World.Time.TargetFrameRate;
+        if (rate <= 0) return;
+        double frameSeconds = 1.0 / rate;
+        double left = frameSeconds - _frameClock.Elapsed.TotalSeconds;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (_frameClock.Elapsed.TotalSeconds < frameSeconds) Thread.SpinWait(50);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _font.Dispose();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// The park's one lighting model: a moonlit directional light over a dim ambient, glow for
+/// emissive things (ghosts, lamps, rings) and a night fog that swallows the far edges.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string Vertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment =
+        """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float emissive;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * facing);
+            vec3 color = mix(lit, colDiffuse.rgb * 1.25, emissive);
+            float fog = clamp((distance(fragPosition, viewPosition) - 30.0) / 60.0, 0.0, 0.85);
+            finalColor = vec4(mix(color, fogColor, fog * (1.0 - 0.6 * emissive)), colDiffuse.a);
+        }
+        """;
+
+    public Shader Shader { get; }
+    private readonly int _lightDirection, _lightColor, _ambientColor, _emissive, _viewPosition, _fogColor;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+    }
+
+    /// <summary>Sets the light of this frame (all in the drawing's right-handed space).</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fog)
+    {
+        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fog, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetEmissive(float amount) => Raylib.SetShaderValue(Shader, _emissive, amount, ShaderUniformDataType.Float);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

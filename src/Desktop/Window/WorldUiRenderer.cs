@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.UI;
+using Color = Raylib_cs.Color;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// The park's own UI: fill pads lie flat on the ground where their object stands (drawn in
+/// the 3D pass), and world labels face the camera, sized by their distance as if they stood
+/// in the park (drawn over it, farthest first).
+/// </summary>
+public sealed class WorldUiRenderer(GameFont font)
+{
+    private readonly List<(float Depth, WorldLabel Label, Vector2 At)> _labels = new(256);
+
+    /// <summary>Inside the 3D pass: every visible fill pad.</summary>
+    public void DrawFills(IReadOnlyList<GameObject> visible)
+    {
+        foreach (GameObject o in visible)
+            if (o.TryGetComponent<WorldFill>(out var fill) && fill.Enabled)
+                DrawFill(fill);
+    }
+
+    private static void DrawFill(WorldFill fill)
+    {
+        Engine.Transform t = fill.Transform;
+        Vector2 size = fill.Size * new Vector2(t.LossyScale.X, t.LossyScale.Z);
+        Vector3 centre = t.Position + new Vector3(0, 0.04f, 0);
+        Vector3 right = t.Right with { Y = 0 }, forward = t.Forward with { Y = 0 };
+        if (right == Vector3.Zero || forward == Vector3.Zero) { right = Vector3.UnitX; forward = Vector3.UnitZ; }
+        right = Vector3.Normalize(right) * size.X / 2;
+        forward = Vector3.Normalize(forward) * size.Y / 2;
+        float amount = Math.Clamp(fill.FillAmount, 0, 1);
+
+        Vector3 corner = centre - right - forward;
+        Quad(corner, 2 * right, 2 * forward, new Color(20, 20, 30, 170));
+        if (amount <= 0) return;
+        Color color = SceneRenderer.ToRay(fill.Color);
+        Vector3 lift = new(0, 0.01f, 0);
+        switch (fill.FillMethod)
+        {
+            case FillMethod.Radial:
+                int steps = Math.Max(2, (int)(32 * amount));
+                float radius = MathF.Min(size.X, size.Y) / 2;
+                Vector3 r = Vector3.Normalize(right) * radius, f = Vector3.Normalize(forward) * radius;
+                for (int i = 0; i < steps; i++)
+                {
+                    float a0 = MathF.Tau * amount * i / steps, a1 = MathF.Tau * amount * (i + 1) / steps;
+                    Vector3 p0 = centre + lift + f * MathF.Cos(a0) + r * MathF.Sin(a0);
+                    Vector3 p1 = centre + lift + f * MathF.Cos(a1) + r * MathF.Sin(a1);
+                    Triangle(centre + lift, p0, p1, color);
+                }
+                break;
+            case FillMethod.Vertical:
+                Quad(corner + lift, 2 * right, 2 * forward * amount, color);
+                break;
+            default:
+                Quad(corner + lift, 2 * right * amount, 2 * forward, color);
+                break;
+        }
+    }
+
+    // A flat parallelogram from a corner along two sides (game space).
+    private static void Quad(Vector3 corner, Vector3 side, Vector3 other, Color color)
+    {
+        Triangle(corner, corner + side, corner + side + other, color);
+        Triangle(corner, corner + side + other, corner + other, color);
+    }
+
+    // Both windings, so the pad shows whichever way the mirror turned it.
+    private static void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Vector3 ra = Space.Point(a), rb = Space.Point(b), rc = Space.Point(c);
+        Raylib.DrawTriangle3D(ra, rb, rc, color);
+        Raylib.DrawTriangle3D(ra, rc, rb, color);
+    }
+
+    /// <summary>After the 3D pass: every visible world label, projected by the game's camera.</summary>
+    public void DrawLabels(IReadOnlyList<GameObject> visible, Camera camera, Vector2 screen)
+    {
+        _labels.Clear();
+        foreach (GameObject o in visible)
+        {
+            if (!o.TryGetComponent<WorldLabel>(out var label) || !label.Enabled || label.Text.Length == 0) continue;
+            Vector3 at = camera.WorldToScreen(label.Transform.Position);
+            if (at.Z <= camera.NearClip) continue;
+            _labels.Add((at.Z, label, new Vector2(at.X, screen.Y - at.Y)));
+        }
+        _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        float focal = screen.Y / 2 / MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        foreach (var (depth, label, at) in _labels)
+        {
+            float size = MathF.Max(8, label.FontSize * label.Transform.LossyScale.Y * focal / depth);
+            Vector2 extent = Raylib.MeasureTextEx(font.Font, label.Text, size, 0);
+            Vector2 corner = at - extent / 2;
+            Color color = SceneRenderer.ToRay(label.Color);
+            Raylib.DrawTextEx(font.Font, label.Text, corner + new Vector2(0, MathF.Max(1, size / 14)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.75f)));
+            Raylib.DrawTextEx(font.Font, label.Text, corner, size, 0, color);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text.Json;
+
+namespace Spookhollow.Desktop.Tests;
+
+public class DriverTests
+{
+    /// <summary>Runs a headless driver session on the test park and returns one parsed answer per command.</summary>
+    private static List<JsonElement> Drive(params string[] commands)
+    {
+        using var dir = new TempFolder();
+        var output = new StringWriter();
+        int code = Program.Run(["--headless", "--driver", "--seed", "3", "--data-dir", dir.Path], TestPark.Build,
+            new StringReader(string.Join('\n', commands)), output, TextWriter.Null);
+        Assert.Equal(Program.NormalExit, code);
+        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement)];
+    }
+
+    private static string[] Strings(JsonElement array) => [.. array.EnumerateArray().Select(e => e.GetString()!)];
+
+    [Fact]
+    public void Step_advances_frames_of_a_sixtieth_of_a_second()
+    {
+        var answers = Drive("step 3", "step", "quit");
+
+        Assert.Equal(3, answers.Count);
+        Assert.Equal(3, answers[0].GetProperty("frame").GetInt32());
+        Assert.Equal(0.05, answers[0].GetProperty("time").GetDouble(), 5);
+        Assert.Equal(4, answers[1].GetProperty("frame").GetInt32());
+        Assert.True(answers[2].GetProperty("ok").GetBoolean());
+    }
+
+    [Fact]
+    public void Stick_presses_at_the_joysticks_rest_point_and_drags_by_its_reach_and_release_lifts()
+    {
+        var answers = Drive("stick 1 0", "step", "stick 0 -0.5", "release", "field Main Canvas/Pad TouchLog.touches");
+
+        Assert.All(answers, a => Assert.True(a.GetProperty("ok").GetBoolean()));
+        Assert.Equal(["down 200 150", "drag 250 150", "drag 200 125", "up 200 125"], Strings(answers[^1].GetProperty("value")));
+    }
+
+    [Fact]
+    public void Tap_clicks_the_named_button_through_a_press_and_release_on_it()
+    {
+        var answers = Drive("step", "field UserData UserData.playerMoneyCount", "tap Pay Button",
+            "field UserData UserData.playerMoneyCount", "field Main Canvas/Pad TouchLog.touches");
+
+        Assert.True(answers[2].GetProperty("ok").GetBoolean());
+        Assert.Equal(answers[1].GetProperty("value").GetInt32() + 5, answers[3].GetProperty("value").GetInt32());
+        // The button lies over the pad, so the pad sees nothing of the tap.
+        Assert.Empty(Strings(answers[4].GetProperty("value")));
+    }
+
+    [Fact]
+    public void Objects_field_and_profile_read_the_live_scene()
+    {
+        var answers = Drive("objects Pay Button", "objects", "field Main Canvas/Pad Controls.canvasTransform", "profile");
+
+        var button = Assert.Single(answers[0].GetProperty("objects").EnumerateArray());
+        Assert.Equal("Main Canvas/Pay Button", button.GetProperty("path").GetString());
+        Assert.Equal("Untagged", button.GetProperty("tag").GetString());
+        Assert.True(button.GetProperty("active").GetBoolean());
+        Assert.Equal([1140f, 660f, 0f], button.GetProperty("pos").EnumerateArray().Select(p => p.GetSingle()));
+        Assert.Equal(["UserData", "CoinBox", "Main Canvas", "Main Canvas/Pad", "Main Canvas/Pay Button"],
+            answers[1].GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("path").GetString()));
+        Assert.Equal("Main Canvas", answers[2].GetProperty("value").GetString());
+        var profile = answers[3].GetProperty("profile").EnumerateObject().ToList();
+        Assert.Equal(38, profile.Count);
+        Assert.Equal("playerMoneyCount", profile[0].Name);
+        Assert.Equal(JsonValueKind.Array, profile.Single(p => p.Name == "lotPaymentList").Value.ValueKind);
+    }
+
+    [Theory]
+    [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("step x", "'x'")]
+    [InlineData("step 1 2", "usage: step N")]
+    [InlineData("stick 2 0", "'2'")]
+    [InlineData("stick 1", "usage: stick DX DY")]
+    [InlineData("tap Nothing Here", "no active button named 'Nothing Here'")]
+    [InlineData("field Nowhere UserData.playerMoneyCount", "no object at 'Nowhere'")]
+    [InlineData("field UserData Canvas.radius", "has no component Canvas")]
+    [InlineData("field UserData UserData.nothing", "no public field or property 'nothing'")]
+    [InlineData("field UserData", "usage: field")]
+    [InlineData("screenshot shot.png", "needs the window")]
+    public void A_bad_command_answers_an_error_and_the_driver_goes_on(string command, string error)
+    {
+        var answers = Drive(command, "step");
+
+        Assert.False(answers[0].GetProperty("ok").GetBoolean());
+        Assert.Contains(error, answers[0].GetProperty("error").GetString());
+        Assert.Equal(1, answers[1].GetProperty("frame").GetInt32());
+    }
+}

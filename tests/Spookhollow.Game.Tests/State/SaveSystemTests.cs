@@ -1,0 +1,200 @@
+using System.Text;
+using Spookhollow.Engine.Services;
+using Spookhollow.Game.State;
+
+namespace Spookhollow.Game.Tests.State;
+
+/// <summary>The save file in the persistent data folder, and the profile that wakes from it.</summary>
+public sealed class SaveSystemTests : IDisposable
+{
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private void WriteSaveFile(byte[] content)
+    {
+        Directory.CreateDirectory(folder.World.Files.PersistentDataPath);
+        File.WriteAllBytes(folder.SavePath, content);
+    }
+
+    [Fact]
+    public void LoadingWithNoSaveFileLogsPathDoesNotExistAndGivesNothing()
+    {
+        Assert.Null(SaveSystem.Load(folder.World));
+        Assert.Equal([new LogLine("Path does not exist.", false)], folder.Lines);
+    }
+
+    [Fact]
+    public void AFreshGameHasAZeroPaymentForEveryLotAndTheNewGamePricesAndWritesNothing()
+    {
+        UserData user = folder.WakeProfile();
+
+        Assert.Equal(new int[16], user.lotPaymentList);
+        Assert.Equal(new int[14], user.plotPaymentList);
+        Assert.Equal(4, user.CharacterSeedCapacity);
+        Assert.Equal([5, 5, 5, 5, 5], new[] { user.CharacterGhostCapacity, user.CharacterGhostCost, user.CharacterSeedCost, user.TombCapacityCost, user.TombSpeedCost });
+        Assert.Equal(4, user.TombCapacity);
+        Assert.True(user.isStartMoneyTutorial);
+        // Apart from the payment lists, a new game is exactly a new record.
+        var expected = new SaveData { lotPaymentList = user.lotPaymentList, plotPaymentList = user.plotPaymentList };
+        Profiles.AssertSame(expected, new SaveData(user));
+        Assert.False(File.Exists(folder.SavePath));
+    }
+
+    [Fact]
+    public void AWokenProfileTakesTheSavedRecordWithItsListLengthsAsTheyAre()
+    {
+        SaveData saved = Profiles.LateGame();
+        saved.lotPaymentList = [1, 2, 3];
+        saved.plotPaymentList = [.. Enumerable.Range(0, 20)];
+        saved.hasHiredHelper = true;
+        byte[] file = Profiles.Encode(saved);
+        WriteSaveFile(file);
+
+        UserData user = folder.WakeProfile();
+
+        Profiles.AssertSame(saved, new SaveData(user));
+        Assert.Equal(file, File.ReadAllBytes(folder.SavePath));
+        Assert.Empty(folder.Lines);
+    }
+
+    [Fact]
+    public void ASavedProfileLoadsBackEqualInAll38Fields()
+    {
+        WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        UserData user = folder.WakeProfile();
+        user.playerMoneyCount -= 1;
+        user.houseIndex.Add(0);
+        user.houseType.Add("Castle");
+        user.tombSpeedIndex[2] = 1.75f;
+
+        SaveSystem.Save(user);
+
+        Profiles.AssertSame(new SaveData(user), SaveSystem.Load(folder.World)!);
+        Assert.Empty(folder.FilesStartingWith("logs.olvro."));
+        Assert.Empty(folder.Lines);
+    }
+
+    [Fact]
+    public void TheFirstSaveMakesTheDataFolder()
+    {
+        UserData user = folder.WakeProfile();
+        SaveSystem.Save(user);
+        Profiles.AssertSame(new SaveData(user), SaveSystem.Load(folder.World)!);
+    }
+
+    [Fact]
+    public void DeleteSaveLeavesANewGameInTheFileAndTheLiveProfileAsItWas()
+    {
+        WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        UserData user = folder.WakeProfile();
+
+        SaveSystem.DeleteSave(folder.World);
+
+        Profiles.AssertSame(new SaveData(), SaveSystem.Load(folder.World)!);
+        Profiles.AssertSame(Profiles.LateGame(), new SaveData(user));
+    }
+
+    public static TheoryData<string> Unreadable => new() { "empty", "cut short", "text", "another root", "hostile" };
+
+    private static byte[] UnreadableFile(string kind)
+    {
+        byte[] save = Profiles.Encode(Profiles.LateGame());
+        switch (kind)
+        {
+            case "empty":
+                return [];
+            case "cut short":
+                return save[..(save.Length / 2)];
+            case "text":
+                return Encoding.UTF8.GetBytes("{ \"playerMoneyCount\": 5 }");
+            case "another root":
+                int name = save.AsSpan().IndexOf("SaveData"u8);
+                save[name + 7] = (byte)'X';
+                return save;
+            default:
+                return HostileStreams.HugeArray();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void AnUnreadableSaveFileIsKeptAsideWithOneErrorLineAndTheGameStartsFresh(string kind)
+    {
+        byte[] file = UnreadableFile(kind);
+        WriteSaveFile(file);
+
+        UserData user = folder.WakeProfile();
+
+        Assert.Equal(new int[16], user.lotPaymentList);
+        Assert.False(File.Exists(folder.SavePath));
+        string aside = Assert.Single(folder.FilesStartingWith("logs.olvro.damaged-"));
+        Assert.Equal(file, File.ReadAllBytes(aside));
+        LogLine line = Assert.Single(folder.Lines);
+        Assert.True(line.IsError);
+        Assert.Contains(aside, line.Text);
+    }
+
+    [Fact]
+    public void CutOrFlippedSaveFilesGiveARecordOrNothingWithTheFileKeptAsideAndNeverThrow()
+    {
+        byte[] save = Profiles.Encode(Profiles.LateGame());
+        var random = new Random(99);
+        for (int i = 0; i < 400; i++)
+        {
+            byte[] file = (byte[])save.Clone();
+            if (i % 2 == 0)
+                file = file[..random.Next(file.Length)];
+            else
+                file[random.Next(file.Length)] ^= (byte)(1 << random.Next(8));
+            WriteSaveFile(file);
+
+            SaveData? loaded = SaveSystem.Load(folder.World);
+
+            string[] aside = folder.FilesStartingWith("logs.olvro.damaged-");
+            if (loaded is null)
+            {
+                Assert.False(File.Exists(folder.SavePath));
+                Assert.Equal(file, File.ReadAllBytes(Assert.Single(aside)));
+                File.Delete(aside[0]);
+            }
+            else
+            {
+                Assert.Empty(aside);
+            }
+        }
+    }
+
+    [Fact]
+    public void ASaveCutOffBeforeItReplacesTheFileLeavesThePreviousSaveLoadable()
+    {
+        UserData user = folder.WakeProfile();
+        user.playerMoneyCount = 10;
+        SaveSystem.Save(user);
+        user.playerMoneyCount = 99;
+        byte[] next = Profiles.Encode(new SaveData(user));
+
+        // The process dies while the next save is still in its temporary file.
+        SaveSystem.WriteTemporary(folder.World, next.AsSpan(0, next.Length / 3));
+
+        Assert.Equal(10, SaveSystem.Load(folder.World)!.playerMoneyCount);
+        SaveSystem.Save(user);
+        Assert.Equal(99, SaveSystem.Load(folder.World)!.playerMoneyCount);
+        Assert.DoesNotContain(folder.Lines, line => line.IsError);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenKeepsThePreviousFileAndReportsIt()
+    {
+        UserData user = folder.WakeProfile();
+        user.playerMoneyCount = 10;
+        SaveSystem.Save(user);
+        Directory.CreateDirectory(SaveSystem.TemporaryPathIn(folder.World));
+        user.playerMoneyCount = 99;
+
+        SaveSystem.Save(user);
+
+        Assert.Single(folder.Lines, line => line.IsError);
+        Assert.Equal(10, SaveSystem.Load(folder.World)!.playerMoneyCount);
+    }
+}
