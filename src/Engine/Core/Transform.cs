@@ -105,9 +105,6 @@ public class Transform
     /// <summary>A point of this object's local space in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    /// <summary>A direction of this object's local space in world space (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     /// <summary>A world point in this object's local space; a zero scale maps everything to the origin.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
         => Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
