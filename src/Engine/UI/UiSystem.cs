@@ -19,7 +19,6 @@ public sealed class UiSystem
     private IPointerClickHandler? _clickTarget;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
-    private bool _pressed;
 
     internal UiSystem(World world) => _world = world;
 
@@ -28,6 +27,12 @@ public sealed class UiSystem
 
     /// <summary>The live canvases, in the order they woke.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Whether the pointer is held down.</summary>
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>Where the pointer was last seen, window pixels with y up.</summary>
+    public Vector2 PointerPosition => _lastPosition;
 
     /// <summary>Sets the window size and lays every canvas out again.</summary>
     public void SetScreenSize(Vector2 size)
@@ -40,9 +45,9 @@ public sealed class UiSystem
     /// <summary>The pointer went down at <paramref name="screen"/>.</summary>
     public void PointerDown(Vector2 screen)
     {
-        if (_pressed)
+        if (IsPointerDown)
             PointerUp(_lastPosition);
-        _pressed = true;
+        IsPointerDown = true;
         _pressPosition = _lastPosition = screen;
         var hit = HitTest(screen);
         _downTarget = hit == null ? null : Upwards<IPointerDownHandler>(hit);
@@ -59,16 +64,16 @@ public sealed class UiSystem
     {
         var pointer = new PointerEvent(screen, _pressPosition, screen - _lastPosition);
         _lastPosition = screen;
-        if (_pressed && _dragTarget != null)
+        if (IsPointerDown && _dragTarget != null)
             Deliver(_dragTarget, static (h, p) => h.OnDrag(p), pointer);
     }
 
     /// <summary>The pointer was released at <paramref name="screen"/>; a release over the pressed clickable object clicks it.</summary>
     public void PointerUp(Vector2 screen)
     {
-        if (!_pressed)
+        if (!IsPointerDown)
             return;
-        _pressed = false;
+        IsPointerDown = false;
         var pointer = new PointerEvent(screen, _pressPosition, screen - _lastPosition);
         _lastPosition = screen;
         if (_upTarget != null)
