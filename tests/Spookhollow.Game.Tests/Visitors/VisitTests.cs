@@ -177,4 +177,33 @@ public class VisitTests
         Assert.Equal(0, forest.currentGuestCount);
         Assert.Equal(requeued, scene.Queue.Contains(root));
     }
+
+    [Fact]
+    public void APumpkinVisitorPicksTheRipePumpkinWhenThePickUpHasPlayedThenPaysAndCarriesItOut()
+    {
+        var scene = new VisitorScene();
+        var patch = scene.World.FindObjectOfType<PumpkinAttractionHandler>();
+        var ripe = new GameObject(scene.World, "Ripe Pumpkin");
+        ripe.Transform.Position = new Vector3(18, 0, -12);
+        patch.pumpkinList.Add(ripe);
+        var visitor = SendOne(scene, patch.GameObject);
+        Assert.Same(ripe, visitor.targetPumpkin);
+
+        scene.StepUntil(() => visitor.animator.GetBool("isPickUp"));
+        var picking = scene.World.Time.TimeSinceStart;
+        Assert.True(Vector3.Distance(visitor.Transform.Position, ripe.Transform.Position) < 0.5f);
+        Assert.Equal(CivilianAnimator.PickUp, visitor.animator.CurrentStateName);
+        var length = visitor.animator.CurrentStateLength;
+
+        scene.StepUntil(() => visitor.hasPumpkin);
+        Assert.Equal(length, scene.World.Time.TimeSinceStart - picking, 1);
+        Assert.False(visitor.animator.GetBool("isPickUp"));
+        Assert.True(visitor.pumpkin.ActiveSelf);
+        Assert.Null(visitor.targetPumpkin);
+        scene.Step();
+        Assert.True(ripe.IsDestroyed);
+
+        scene.StepUntil(() => visitor.GameObject.IsDestroyed);
+        AssertLandedBeside(patch.moneyHandler, Assert.Single(scene.Coins()));
+    }
 }

@@ -14,9 +14,9 @@ using Spookhollow.Game.Visitors;
 namespace Spookhollow.Game.Tests.Visitors;
 
 /// <summary>
-/// The visitors' part of the park on a bare ground, headless, frames of 1/60 s: the hub, the
-/// killer's handler and whatever the test adds (houses, a forest) beside the real entrance, line,
-/// exit, paths and mask stalls.
+/// The visitors' part of the park on a bare ground, headless, frames of 1/60 s: the hub (whose start
+/// collects the line's standing spots before it finds no profile), the killer's handler and whatever
+/// the test adds (houses, a forest) beside the real entrance, line, exit, paths and mask stalls.
 /// </summary>
 public sealed class VisitorScene
 {
@@ -39,7 +39,6 @@ public sealed class VisitorScene
             VisitorsPark.Build(world, GameManager);
         });
         World.Navigation.Build();
-        GameManager.CollectQueuePositions();
     }
 
     public World World { get; }
