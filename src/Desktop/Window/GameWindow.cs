@@ -182,6 +182,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         bool saved = true;
         if (screenshot != null)
         {
+            // Raylib batches 2D drawing until the frame ends; flush it so the picture is whole.
+            Rlgl.DrawRenderBatchActive();
             Image image = Raylib.LoadImageFromScreen();
             saved = Raylib.ExportImage(image, screenshot);
             Raylib.UnloadImage(image);
