@@ -14,7 +14,7 @@ namespace Spookhollow.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector2> corners = [];
+    private readonly List<Vector2> corners = new(16);
     private int nextCorner;
     private float speed;
     private Vector2 heading;

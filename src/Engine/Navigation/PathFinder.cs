@@ -22,7 +22,7 @@ internal sealed class PathFinder
     private int[] heapCells = new int[1024];
     private float[] heapKeys = new float[1024];
     private int heapCount;
-    private readonly List<int> cells = [];
+    private readonly List<int> cells = new(1024);
 
     public PathFinder(NavGrid grid)
     {

@@ -24,10 +24,11 @@ internal sealed class TweenRecord
     /// <summary>The object whose destruction drops the tween (none for a material or a bare delay).</summary>
     public GameObject? Owner;
 
-    public Transform? Transform;
-
-    /// <summary>The material, image, world fill or rectangle of the kinds that animate no plain transform.</summary>
+    /// <summary>The animated object: a transform, rectangle, material, image or world fill (none for a delay).</summary>
     public object? Subject;
+
+    /// <summary><see cref="Subject"/> when it is a transform, kept typed for the kinds that move one.</summary>
+    public Transform? Transform;
 
     /// <summary>Start and end of the blend; floats use x, anchored positions x and y, vectors x to z, colours all four.</summary>
     public Vector4 From, To;

@@ -155,9 +155,14 @@ public sealed class TweenSystem
         return new Tween(record);
     }
 
-    /// <summary>Stops every tween of <paramref name="target"/> where it is, without completing any.</summary>
-    public void Kill(object target)
+    /// <summary>
+    /// Stops every tween of <paramref name="target"/> where it is, without completing any.
+    /// No target (null) matches nothing, not even the delayed calls that have no target.
+    /// </summary>
+    public void Kill(object? target)
     {
+        if (target is null)
+            return;
         KillIn(_running, target);
         KillIn(_joining, target);
     }

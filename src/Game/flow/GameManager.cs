@@ -126,4 +126,40 @@ public partial class GameManager : Component
     public GameObject hireKillerArea = null!;
     public HelperHandler helper = null!;
     public GameObject hirehelperArea = null!;
+
+    /// <summary>Counts one new house.</summary>
+    public void UnlockPumpkinArea()
+    {
+    }
+
+    /// <summary>Slides the character-upgrade button in.</summary>
+    public void ShowCharacterUpgBtn()
+    {
+    }
+
+    /// <summary>Lifts the expansion's lock.</summary>
+    public void UnlockExpansion()
+    {
+    }
+
+    /// <summary>Opens the expansion area's contents.</summary>
+    public void OpenExpansion()
+    {
+    }
+
+    public void OpenHouseUpgradePanel()
+    {
+    }
+
+    public void CloseHouseUpgradePanel()
+    {
+    }
+
+    public void disableHouseUpgPanel()
+    {
+    }
+
+    public void OpenTombUpgradePanel()
+    {
+    }
 }

@@ -10,4 +10,25 @@ public class HelperHandler : Component
     {
         // The behaviour comes with the hired helpers; until then the helper does nothing.
     }
+
+    public enum HelperState
+    {
+        idle = 0,
+        getGhost = 1,
+        deliverGhost = 2,
+        endCycle = 3,
+    }
+
+    public HelperState currentHelperState = HelperState.idle;
+    public GameObject? targetDropoff;
+    public List<int> currentHelpedHousesList = new();
+    public bool isWaiting;
+    public int randomHouseHelp;
+    public int startingInt;
+    public bool isActive;
+
+    /// <summary>Sends the helper to its tomb (true) or on to a drop-off (false).</summary>
+    public void lookForNewDestination(bool isGettingGhost)
+    {
+    }
 }

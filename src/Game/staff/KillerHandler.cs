@@ -16,4 +16,11 @@ public class KillerHandler : Component
     {
         // The behaviour comes with the hired killer; until then the killer does nothing.
     }
+
+    /// <summary>The visitors of the current capture, in order of capture.</summary>
+    public List<Spookhollow.Game.Visitors.CivilianHandler> targets = new();
+
+    public bool isChasing;
+
+    public bool hasChased;
 }

@@ -5,4 +5,5 @@ namespace Spookhollow.Game.Visitors;
 /// <summary>Visitors: CivilianHandler.</summary>
 public class CivilianHandler : Component
 {
+    public GameObject? attraction;
 }

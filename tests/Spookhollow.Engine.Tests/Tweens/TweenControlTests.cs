@@ -47,17 +47,20 @@ public class TweenControlTests
     }
 
     [Fact]
-    public void Kill_finds_tweens_by_the_target_they_were_given()
+    public void Kill_finds_tweens_by_the_target_they_were_given_and_no_target_finds_none()
     {
         Transform icon = _scene.NewObject("Icon");
         var owner = new object();
         Tween tagged = _scene.Tweens.Scale(icon, 2f, 1f).SetTarget(owner);
         Tween plain = _scene.Tweens.MoveY(icon, 2f, 1f);
+        Tween call = _scene.Tweens.Delay(1f, () => { });
 
         _scene.Tweens.Kill(owner);
+        _scene.Tweens.Kill(null);
 
         Assert.False(tagged.IsActive);
         Assert.True(plain.IsActive);
+        Assert.True(call.IsActive);
     }
 
     [Fact]
