@@ -10,7 +10,8 @@ namespace Spookhollow.Desktop.Window;
 public sealed class LitShader : IDisposable
 {
     // Lit per vertex: the park is low-poly, and under software GL the fragments, not the
-    // vertices, are what a full-screen ground costs.
+    // vertices, are what a full-screen ground costs. Only the fog, which changes across a
+    // large flat ground, is worked out per fragment.
     private const string Vertex =
         """
         #version 330
@@ -24,9 +25,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float emissive;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
         out vec4 fragColor;
+        out vec3 fragPosition;
         void main()
         {
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -34,8 +34,8 @@ public sealed class LitShader : IDisposable
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * facing);
             vec3 color = mix(lit, colDiffuse.rgb * 1.25, emissive);
-            float fog = clamp((distance(position, viewPosition) - 30.0) / 60.0, 0.0, 0.85);
-            fragColor = vec4(mix(color, fogColor, fog * (1.0 - 0.6 * emissive)), colDiffuse.a);
+            fragColor = vec4(color, colDiffuse.a);
+            fragPosition = position;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,10 +44,15 @@ public sealed class LitShader : IDisposable
         """
         #version 330
         in vec4 fragColor;
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            float fog = clamp((distance(fragPosition, viewPosition) - 30.0) / 60.0, 0.0, 0.85);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * (1.0 - 0.6 * emissive)), fragColor.a);
         }
         """;
 
