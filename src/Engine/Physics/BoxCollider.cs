@@ -10,5 +10,9 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override WorldShape ToWorld() => WorldShape.Box(WorldCenter, Size * AbsoluteScale / 2f, Yaw());
+    internal override WorldShape ToWorld()
+    {
+        Place(out var centre, out var s, out float yaw);
+        return WorldShape.Box(centre, Size * s / 2f, yaw);
+    }
 }

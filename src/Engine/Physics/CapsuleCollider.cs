@@ -13,8 +13,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape ToWorld()
     {
-        var s = AbsoluteScale;
+        Place(out var centre, out var s, out _);
         float radius = Radius * MathF.Max(s.X, s.Z);
-        return WorldShape.Round(WorldCenter, radius, Height * s.Y / 2f - radius);
+        return WorldShape.Round(centre, radius, Height * s.Y / 2f - radius);
     }
 }

@@ -17,10 +17,15 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
     private readonly BroadPhase broadPhase = new();
+    private readonly BroadPhase moverPhase = new();
     private readonly List<int> candidates = [];
     private WorldShape[] shapes = new WorldShape[64];
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
+    private int[] moverSlots = new int[16];
+    private Vector3[] moverMins = new Vector3[16];
+    private Vector3[] moverMaxs = new Vector3[16];
+    private int moverCount;
     private Contact[] previous = new Contact[64];
     private Contact[] current = new Contact[64];
     private int previousCount, currentCount;
@@ -107,7 +112,6 @@ public sealed class PhysicsWorld
         }
         MeasureShapes();
         ResolveSolids();
-        MeasureShapes();
         FindContacts();
         Notify();
     }
@@ -132,6 +136,11 @@ public sealed class PhysicsWorld
         broadPhase.Build(mins, maxs, count);
     }
 
+    /// <summary>
+    /// Pushes dynamic bodies out of fixed solids and the ground plane. Only bodies move here,
+    /// so the grid stays right for everything else; the colliders of bodies and agents are
+    /// measured again afterwards and filed in a grid of their own.
+    /// </summary>
     private void ResolveSolids()
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -162,6 +171,30 @@ public sealed class PhysicsWorld
             float lowest = float.IsPositiveInfinity(body.Lowest) ? body.Transform.Position.Y : body.Lowest;
             if (lowest < 0f) body.Push(new Vector3(0f, -lowest, 0f));
         }
+        moverCount = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider collider = colliders[i];
+            if (!collider.IsMover) continue;
+            if (collider.Body is { IsDynamic: true })
+            {
+                WorldShape shape = collider.ToWorld();
+                shapes[i] = shape;
+                mins[i] = shape.Min;
+                maxs[i] = shape.Max;
+            }
+            if (moverCount == moverSlots.Length)
+            {
+                Array.Resize(ref moverSlots, moverCount * 2);
+                Array.Resize(ref moverMins, moverCount * 2);
+                Array.Resize(ref moverMaxs, moverCount * 2);
+            }
+            moverSlots[moverCount] = i;
+            moverMins[moverCount] = mins[i];
+            moverMaxs[moverCount] = maxs[i];
+            moverCount++;
+        }
+        moverPhase.Build(moverMins, moverMaxs, moverCount);
     }
 
     private bool Overlap(in WorldShape shape, int j) =>
@@ -173,22 +206,30 @@ public sealed class PhysicsWorld
     private void FindContacts()
     {
         currentCount = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int m = 0; m < moverCount; m++)
         {
-            Collider a = colliders[i];
-            if (!a.IsMover) continue;
+            int i = moverSlots[m];
             broadPhase.Query(mins[i], maxs[i], candidates);
             foreach (int j in candidates)
             {
-                Collider b = colliders[j];
-                if (j == i || (j < i && b.IsMover)) continue;
-                if (!(a.IsTrigger || b.IsTrigger) || a.SharesOwner(b)) continue;
-                if (!Overlap(shapes[i], j) || !WorldShape.Overlaps(shapes[i], shapes[j])) continue;
-                if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
-                current[currentCount++] = Contact.Between(a, b);
+                if (!colliders[j].IsMover) Consider(i, j);
+            }
+            moverPhase.Query(mins[i], maxs[i], candidates);
+            foreach (int n in candidates)
+            {
+                if (n > m) Consider(i, moverSlots[n]);
             }
         }
         Array.Sort(current, 0, currentCount);
+    }
+
+    private void Consider(int i, int j)
+    {
+        Collider a = colliders[i], b = colliders[j];
+        if (!(a.IsTrigger || b.IsTrigger) || a.SharesOwner(b)) return;
+        if (!Overlap(shapes[i], j) || !WorldShape.Overlaps(shapes[i], shapes[j])) return;
+        if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
+        current[currentCount++] = Contact.Between(a, b);
     }
 
     /// <summary>Leave notices for the pairs that parted, then enter for the new ones, then stay for all.</summary>

@@ -325,7 +325,7 @@ public class CivilianHandler : Component
     {
         var house = AttractionParts.HouseOf(attraction!);
         var isCastle = house.houseType == Attractions.HouseData.HouseType.Castle;
-        World.Tweens.LocalRotateEuler(house.door.Transform, isCastle ? CastleDoorOpen : DoorOpen, 0.3f);
+        World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorOpen : DoorOpen, 0.3f);
         isInsideHouse = true;
         agent.IsStopped = true;
         agent.Enabled = false;
@@ -337,8 +337,8 @@ public class CivilianHandler : Component
         {
             ShowBody(false);
             house.guestInsideHouse++;
-            World.Tweens.LocalRotateEuler(house.door.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
-            house.houseAnim.SetBool("hasGuest", true);
+            World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
+            house.houseAnim!.SetBool("hasGuest", true);
         });
     }
 
@@ -349,7 +349,7 @@ public class CivilianHandler : Component
         ShowBody(true);
         var house = AttractionParts.HouseOf(attraction!);
         house.UpdateGhost();
-        house.houseAnim.SetBool("hasGuest", false);
+        house.houseAnim!.SetBool("hasGuest", false);
         house.incomingGuestList.Remove(GameObject);
         if (house.ghostCount <= 0)
             house.DisableHouse();
@@ -357,7 +357,7 @@ public class CivilianHandler : Component
         {
             ReturnToQueue(house.ghostCount);
             var isCastle = house.houseType == Attractions.HouseData.HouseType.Castle;
-            World.Tweens.LocalRotateEuler(house.door.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
+            World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
         }
         var doorstep = AtOwnHeight(attraction!.Transform.Position - new Vector3(0, 0, 0.5f));
         World.Tweens.LookAt(Transform, doorstep, 0.3f);

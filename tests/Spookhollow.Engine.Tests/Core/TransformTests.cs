@@ -1,13 +1,11 @@
 using System.Numerics;
+using static Spookhollow.Engine.Tests.Approx;
 using Spookhollow.Engine.Maths;
 
 namespace Spookhollow.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
-        => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(90, 0, 0, 0, -1, 0)]

@@ -2,16 +2,18 @@ using System.Collections;
 using System.Numerics;
 using System.Text;
 using Spookhollow.Engine.Loop;
+using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Tweens;
 
 namespace Spookhollow.Engine.Tests.Loop;
 
 public class DeterminismTests
 {
-    /// <summary>Wanders at random, now and then spawns a tweened spark that dies after a random time.</summary>
+    /// <summary>Wanders at random, now and then spawns a tweened spark and a thrown ball that die after a random time.</summary>
     private sealed class Wanderer : Component
     {
         public Template Spark = null!;
+        public Template Ball = null!;
 
         protected internal override void Start() => StartRoutine(SpawnNow());
 
@@ -32,24 +34,52 @@ public class DeterminismTests
                 World.Tweens.Jump(spark.Transform, spark.Transform.Position + new Vector3(World.Random.Range(-2f, 2f), 0, 1), 1f, World.Random.Range(1, 3), 0.4f)
                     .SetEase(Ease.Linear);
                 Destroy(spark, World.Random.Range(0.1f, 0.6f));
+                var ball = Instantiate(Ball, Transform.Position + Vector3.UnitY, Quaternion.Identity);
+                ball.GetComponent<Rigidbody>().AddImpulse(new Vector3(World.Random.Range(-3f, 3f), World.Random.Range(0f, 4f), World.Random.Range(-3f, 3f)));
+                Destroy(ball, World.Random.Range(0.5f, 1.5f));
             }
         }
     }
 
+    /// <summary>A trigger that counts what enters and leaves it.</summary>
+    private sealed class Gate : Component
+    {
+        public int Enters, Exits;
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+
+        protected internal override void OnTriggerExit(Collider other) => Exits++;
+    }
     private static List<string> Run(int seed, float frameTime, int frames)
     {
         var world = TestWorld.Make(seed);
         var spark = new Template("spark", w => new GameObject(w, "spark"));
+        var ball = new Template("ball", w =>
+        {
+            var o = new GameObject(w, "ball");
+            o.AddComponent<Rigidbody>();
+            o.AddComponent<SphereCollider>().Radius = 0.2f;
+            return o;
+        });
+        Gate gate = null!;
         world.LoadScene(w =>
         {
             for (var i = 0; i < 5; i++)
-                new GameObject(w, $"wanderer {i}").AddComponent<Wanderer>().Spark = spark;
+            {
+                var wanderer = new GameObject(w, $"wanderer {i}").AddComponent<Wanderer>();
+                wanderer.Spark = spark;
+                wanderer.Ball = ball;
+            }
+            var zone = new GameObject(w, "gate");
+            zone.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+            zone.GetComponent<BoxCollider>().IsTrigger = true;
+            gate = zone.AddComponent<Gate>();
         });
         var trace = new List<string>();
         for (var frame = 0; frame < frames; frame++)
         {
             world.Step(frameTime);
-            var line = new StringBuilder($"{world.ObjectCount}:");
+            var line = new StringBuilder($"{world.ObjectCount} {gate.Enters} {gate.Exits}:");
             foreach (var root in world.Roots)
                 line.Append(root.Transform.Position.ToString("R", null)).Append(root.Transform.Rotation.ToString());
             trace.Add(line.ToString());
@@ -63,6 +93,6 @@ public class DeterminismTests
         var first = Run(seed: 5, frameTime: 1f / 60f, frames: 240);
         Assert.Equal(first, Run(seed: 5, frameTime: 1f / 60f, frames: 240));
         Assert.NotEqual(first, Run(seed: 6, frameTime: 1f / 60f, frames: 240));
-        Assert.Contains(first, line => !line.StartsWith("5:"));
+        Assert.Contains(first, line => line.Split(' ')[1] != "0");
     }
 }

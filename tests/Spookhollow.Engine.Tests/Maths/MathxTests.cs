@@ -1,13 +1,11 @@
 using System.Numerics;
+using static Spookhollow.Engine.Tests.Approx;
 using Spookhollow.Engine.Maths;
 
 namespace Spookhollow.Engine.Tests.Maths;
 
 public class MathxTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
-        => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     private static void SameRotation(Quaternion expected, Quaternion actual)
         => Assert.True(Mathx.Angle(expected, actual) < 0.01f, $"expected {Mathx.ToEuler(expected)}, got {Mathx.ToEuler(actual)}");
 

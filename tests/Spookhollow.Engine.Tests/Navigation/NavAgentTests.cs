@@ -1,6 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine.Navigation;
-using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Tests.Physics;
 
 namespace Spookhollow.Engine.Tests.Navigation;
 
@@ -12,18 +12,8 @@ public class NavAgentTests
     private static World Park()
     {
         World world = TestWorld.Make();
-        var ground = new GameObject(world, "Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        Scenery.Ground(world, 40f);
         return world;
-    }
-
-    private static GameObject Solid(World world, Vector3 centre, Vector3 size)
-    {
-        var solid = new GameObject(world, "Solid");
-        solid.Transform.Position = centre;
-        solid.AddComponent<BoxCollider>().Size = size;
-        return solid;
     }
 
     private static NavAgent Agent(World world, Vector3 at, float stoppingDistance = 0f)
@@ -61,7 +51,7 @@ public class NavAgentTests
     {
         World world = Park();
         Vector3 wall = new(0f, 1f, 0f), wallSize = new(1f, 2f, 16f);
-        Solid(world, wall, wallSize);
+        Scenery.Solid(world, wall, wallSize);
         world.Navigation.Build();
         NavAgent agent = Agent(world, new Vector3(-6f, 0f, 0f));
 
@@ -148,10 +138,10 @@ public class NavAgentTests
     {
         World world = Park();
         // A closed pen round (10, 10): walls 0.5 thick, 6 m long.
-        Solid(world, new Vector3(10f, 1f, 7f), new Vector3(6.5f, 2f, 0.5f));
-        Solid(world, new Vector3(10f, 1f, 13f), new Vector3(6.5f, 2f, 0.5f));
-        Solid(world, new Vector3(7f, 1f, 10f), new Vector3(0.5f, 2f, 6.5f));
-        Solid(world, new Vector3(13f, 1f, 10f), new Vector3(0.5f, 2f, 6.5f));
+        Scenery.Solid(world, new Vector3(10f, 1f, 7f), new Vector3(6.5f, 2f, 0.5f));
+        Scenery.Solid(world, new Vector3(10f, 1f, 13f), new Vector3(6.5f, 2f, 0.5f));
+        Scenery.Solid(world, new Vector3(7f, 1f, 10f), new Vector3(0.5f, 2f, 6.5f));
+        Scenery.Solid(world, new Vector3(13f, 1f, 10f), new Vector3(0.5f, 2f, 6.5f));
         world.Navigation.Build();
         NavAgent agent = Agent(world, new Vector3(10f, 0f, -5f), stoppingDistance: 0.2f);
 
@@ -233,5 +223,30 @@ public class NavAgentTests
         Assert.True(agent.SetDestination(new Vector3(-5f, 0f, 0f)));
         WalkUntilArrived(world, agent);
         Assert.Equal(-5f, agent.Transform.Position.X, 1e-3f);
+    }
+
+    [Fact]
+    public void SurfaceNobodyBuiltBuildsItselfForTheFirstPath()
+    {
+        World world = Park();
+        Scenery.Solid(world, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 16f));
+        NavAgent agent = Agent(world, new Vector3(-6f, 0f, 0f));
+        agent.SetDestination(new Vector3(6f, 0f, 0f));
+        world.Step(Frame);
+        Assert.NotNull(world.Navigation.Bounds);
+        Assert.True(agent.RemainingDistance > 20f);
+    }
+
+    [Fact]
+    public void SceneWithoutGroundHasNoSurfaceAndSaysSoOnce()
+    {
+        World world = TestWorld.Make();
+        Assert.Throws<SceneFault>(() => world.Navigation.Build());
+        NavAgent agent = Agent(world, Vector3.Zero);
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.True(agent.PathPending);
+        Assert.Single(world.Log.Lines, l => l.IsError && l.Text.Contains("no ground"));
     }
 }

@@ -7,14 +7,6 @@ public class RigidbodyTests
 {
     private const float Step = 0.02f;
 
-    private static GameObject Floor(World world)
-    {
-        var floor = new GameObject(world, "Ground") { Tag = "Floor" };
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
-        return floor;
-    }
-
     /// <summary>A walker like the character: an upright capsule 2 m tall, radius 0.5, on a dynamic body.</summary>
     private static Rigidbody Walker(World world, Vector3 at)
     {
@@ -31,7 +23,7 @@ public class RigidbodyTests
     public void BodyFallsUnderGravityAndSettlesOnTheGround(bool floorCollider)
     {
         World world = TestWorld.Make();
-        if (floorCollider) Floor(world);
+        if (floorCollider) Scenery.Ground(world, 40f);
         Rigidbody body = Walker(world, new Vector3(1f, 5f, 2f));
 
         world.Step(Step);
@@ -50,7 +42,7 @@ public class RigidbodyTests
     public void KinematicBodyNeitherFallsNorIsPushed()
     {
         World world = TestWorld.Make();
-        Floor(world);
+        Scenery.Ground(world, 40f);
         Rigidbody body = Walker(world, new Vector3(0f, -0.5f, 0f));
         body.IsKinematic = true;
         for (int i = 0; i < 10; i++) world.Step(Step);
@@ -75,11 +67,9 @@ public class RigidbodyTests
     public void SolidStopsAWalkerAndATriggerDoesNot(float wallYaw)
     {
         World world = TestWorld.Make();
-        Floor(world);
-        var wall = new GameObject(world, "Wall");
-        wall.Transform.Position = new Vector3(5f, 1.5f, 0f);
+        Scenery.Ground(world, 40f);
+        GameObject wall = Scenery.Solid(world, new Vector3(5f, 1.5f, 0f), new Vector3(1f, 3f, 40f));
         wall.Transform.EulerAngles = new Vector3(0f, wallYaw, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 40f);
         var zone = new GameObject(world, "Zone");
         zone.Transform.Position = new Vector3(2f, 0f, 0f);
         zone.AddComponent<BoxCollider>().IsTrigger = true;
@@ -105,10 +95,9 @@ public class RigidbodyTests
     public void RayDownMeetsTheNearestSolidTopAndReportsItsObjectAndTag()
     {
         World world = TestWorld.Make();
-        Floor(world);
-        var roof = new GameObject(world, "Roof") { Tag = "House" };
-        roof.Transform.Position = new Vector3(10f, 2f, 0f);
-        roof.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        Scenery.Ground(world, 40f);
+        GameObject roof = Scenery.Solid(world, new Vector3(10f, 2f, 0f), new Vector3(4f, 4f, 4f));
+        roof.Tag = "House";
         var zone = new GameObject(world, "Zone");
         zone.AddComponent<BoxCollider>().IsTrigger = true;
 

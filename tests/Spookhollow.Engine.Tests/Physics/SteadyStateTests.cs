@@ -20,16 +20,14 @@ public class SteadyStateTests
     public void PhysicsStepWithTwoHundredContactsAndFallingBodiesAllocatesNothing()
     {
         World world = TestWorld.Make();
-        var ground = new GameObject(world, "Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
-        var counter = ground.AddComponent<Counter>();
+        Scenery.Ground(world, 100f);
+        var counters = new List<Counter>();
         for (int i = 0; i < 200; i++)
         {
             var zone = new GameObject(world, "Zone");
             zone.Transform.Position = new Vector3(i % 20 * 4f - 40f, 0f, i / 20 * 4f - 20f);
             zone.AddComponent<BoxCollider>().IsTrigger = true;
-            zone.AddComponent<Counter>();
+            counters.Add(zone.AddComponent<Counter>());
             var walker = new GameObject(world, "Walker", zone.Transform);
             walker.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
             walker.AddComponent<Rigidbody>();
@@ -43,18 +41,15 @@ public class SteadyStateTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(200, world.Physics.ContactCount);
+        Assert.All(counters, c => Assert.Equal(110, c.Stays));
     }
 
     [Fact]
     public void WalkingAndReplanningAgentsAllocateNothing()
     {
         World world = TestWorld.Make();
-        var ground = new GameObject(world, "Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
-        var wall = new GameObject(world, "Wall");
-        wall.Transform.Position = new Vector3(0f, 1f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 30f);
+        Scenery.Ground(world, 60f);
+        Scenery.Solid(world, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 30f));
         world.Navigation.Build();
         var agents = new List<NavAgent>();
         for (int i = 0; i < 20; i++)

@@ -1,0 +1,55 @@
+using System.Collections;
+using Spookhollow.Engine.Loop;
+
+namespace Spookhollow.Engine.Tests.Loop;
+
+public class AllocationTests
+{
+    private sealed class Busy : Component
+    {
+        private static readonly Wait Tick = Wait.Seconds(0.1f);
+        public int Count;
+
+        protected internal override void Start() => StartRoutine(Loop());
+
+        protected internal override void FixedUpdate() => Count++;
+
+        protected internal override void Update() => Count++;
+
+        protected internal override void LateUpdate() => Count++;
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return Tick;
+                yield return null;
+                yield return Wait.Frame;
+                Count++;
+            }
+        }
+    }
+
+    [Fact]
+    public void TheSteadyStateFrameLoopAllocatesNothing()
+    {
+        var world = TestWorld.Make();
+        world.LoadScene(w =>
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                var o = new GameObject(w, $"busy {i}");
+                o.AddComponent<Busy>();
+                if (i % 5 == 0)
+                    o.SetActive(false);
+            }
+        });
+        for (var i = 0; i < 30; i++)
+            world.Step(1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+            world.Step(i % 7 == 0 ? 0.05f : 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
