@@ -32,7 +32,7 @@ public class ZoneTests
         Assert.True(character.isOnSite);
         Assert.Equal(0, gm.TombUpgPanel.AnchoredPosition.Y, 3);
 
-        park.Teleport(zone.Transform.Position + new Vector3(0, 0, -6));
+        park.Teleport(zone.Transform.Position + new Vector3(-6, 0, 0));
         park.Step(30);
         Assert.Null(character.currentUpgArea);
         Assert.False(character.isOnSite);
