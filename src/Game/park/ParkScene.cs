@@ -96,6 +96,9 @@ public static class ParkScene
         collider.Size = new Vector3(size.X, 1, size.Y);
         collider.Center = new Vector3(0, -0.5f, 0);
         AttractionsPark.Mesh(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass).Static = true;
+        // Stone paving where people walk: the plaza with the entrance, and the path north between the house rows.
+        Shapes.Make(world, "Plaza", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, -33.5f), new Vector3(20, 0, 21), Palette.Path, isStatic: true);
+        Shapes.Make(world, "Path", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, 8.5f), new Vector3(7, 0, 63), Palette.Path, isStatic: true);
     }
 
     // Cold moonlight from the south-east over a dim violet night.
@@ -105,7 +108,7 @@ public static class ParkScene
         moon.Transform.EulerAngles = new Vector3(50, -30, 0);
         var light = moon.AddComponent<Light>();
         light.Color = Palette.Moonlight;
-        light.Intensity = 0.9f;
+        light.Intensity = 1.1f;
         light.Ambient = Palette.NightAmbient;
     }
 

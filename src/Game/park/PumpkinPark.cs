@@ -103,8 +103,8 @@ public static class PumpkinPark
     {
         var fence = new GameObject(world, "PumpkinLocks", farm);
         fence.Transform.Position = FarmCentre;
-        FenceSide(world, fence.Transform, "WestFence", new Vector3(-10.3f, 0, 0), new Vector3(0.3f, 1.3f, 18));
-        FenceSide(world, fence.Transform, "NorthFence", new Vector3(0, 0, 8.7f), new Vector3(20.6f, 1.3f, 0.3f));
+        FenceSide(world, fence.Transform, "WestFence", new Vector3(-10.3f, 0, 0), new Vector3(0.2f, 0.9f, 18));
+        FenceSide(world, fence.Transform, "NorthFence", new Vector3(0, 0, 8.7f), new Vector3(20.6f, 0.9f, 0.2f));
         foreach (var (name, at) in new[] { ("WestLock", new Vector3(-10.6f, 0, 4)), ("NorthLock", new Vector3(-4, 0, 9)) })
         {
             var padlock = new GameObject(world, name, fence.Transform);
