@@ -19,7 +19,7 @@ public static class PumpkinPark
     public static readonly Vector3 FarmCentre = new(24, 0, -15);
 
     /// <summary>Plot lot n (0..13): seven a row, the row nearer the plaza first.</summary>
-    public static Vector3 PlotPosition(int lot) => new(15.8f + 2.9f * (lot % 7), 0, lot < 7 ? -10.5f : -14f);
+    public static Vector3 PlotPosition(int lot) => new(15.6f + 2.8f * (lot % 7), 0, lot < 7 ? -10.5f : -14f);
 
     /// <summary>The seed stall stands in the farm's south-west corner, a short walk from every plot.</summary>
     public static readonly Vector3 StallPosition = new(18.5f, 0, -20);
