@@ -46,7 +46,7 @@ public sealed class World
         Log = options.Log ?? Log.Console();
         Random = new GameRandom(options.Seed);
         Files = new GameFiles(options.DataFolder ?? DataFolder.Default());
-        Time = new FrameClock();
+        Time = new FrameClock(options.LocalStart ?? DateTime.Now);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavSurface(this);
