@@ -8,7 +8,8 @@ namespace Spookhollow.Engine.Navigation;
 /// <see cref="CellSize"/> over the ground, the fixed solid colliders whose tops lie within
 /// <see cref="StepHeight"/> of y = 0 (the floor slabs); every other fixed solid that rises
 /// above the step and starts below <see cref="AgentHeight"/> is cut out. Each frame the
-/// surface lays the carving obstacles over it, re-routes agents whose paths a change has
+/// surface lays the carving obstacles over it (a surface nobody built builds itself at the
+/// first update that has a path to find), re-routes agents whose paths a change has
 /// blocked, finds the asked-for paths, then moves every agent.
 /// </summary>
 public sealed class NavSurface
@@ -20,6 +21,7 @@ public sealed class NavSurface
     private NavGrid? grid;
     private PathFinder? finder;
     private bool carvingChanged;
+    private bool groundMissingLogged;
 
     internal NavSurface(World world) => this.world = world;
 
@@ -43,6 +45,13 @@ public sealed class NavSurface
     /// </summary>
     public void Build()
     {
+        if (!TryBuild()) throw new SceneFault(NoGround);
+    }
+
+    private const string NoGround = "NavSurface.Build: no ground (no fixed solid collider has its top within the step height of y = 0)";
+
+    private bool TryBuild()
+    {
         List<Collider> colliders = world.Physics.Colliders;
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         foreach (Collider c in colliders)
@@ -51,8 +60,7 @@ public sealed class NavSurface
             min = Vector2.Min(min, new Vector2(shape.Min.X, shape.Min.Z));
             max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
         }
-        if (float.IsPositiveInfinity(min.X))
-            throw new SceneFault("NavSurface.Build: no ground (no fixed solid collider has its top within the step height of y = 0)");
+        if (float.IsPositiveInfinity(min.X)) return false;
         grid = new NavGrid(min, max, CellSize);
         foreach (Collider c in colliders)
         {
@@ -66,6 +74,7 @@ public sealed class NavSurface
         }
         finder = new PathFinder(grid);
         carvingChanged = true;
+        return true;
     }
 
     private bool IsGround(Collider c, out WorldShape shape)
@@ -114,6 +123,12 @@ public sealed class NavSurface
         foreach (NavObstacle obstacle in obstacles)
         {
             if (obstacle.Track(deltaTime)) carvingChanged = true;
+        }
+        if (grid == null && requests.Count > 0 && !TryBuild() && !groundMissingLogged)
+        {
+            // The park did not build the surface and there is nothing to build it from: say so once.
+            groundMissingLogged = true;
+            world.Log.Error(NoGround);
         }
         if (grid == null || finder == null) return;
         if (carvingChanged)

@@ -64,7 +64,7 @@ internal sealed class PathFinder
             corners.Add(target);
             return true;
         }
-        Search(from, to, radius);
+        Search(from, to, labels);
         Pull(origin, target, radius, corners);
         return true;
     }
@@ -103,7 +103,8 @@ internal sealed class PathFinder
         return best;
     }
 
-    private void Search(int from, int to, float radius)
+    /// <summary>A* from cell to cell; a cell is open when it carries a label (the same one, as both ends share it).</summary>
+    private void Search(int from, int to, int[] labels)
     {
         search++;
         heapCount = 0;
@@ -125,9 +126,8 @@ internal sealed class PathFinder
                     int nx = x + dx, nz = z + dz;
                     if (nx < 0 || nz < 0 || nx >= width || nz >= grid.Depth) continue;
                     int next = nz * width + nx;
-                    if (closed[next] == search || !grid.IsWalkable(next, radius)) continue;
-                    if (dx != 0 && dz != 0
-                        && (!grid.IsWalkable(z * width + nx, radius) || !grid.IsWalkable(nz * width + x, radius))) continue;
+                    if (closed[next] == search || labels[next] < 0) continue;
+                    if (dx != 0 && dz != 0 && (labels[z * width + nx] < 0 || labels[nz * width + x] < 0)) continue;
                     float g = cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
                     if (seen[next] == search && g >= cost[next]) continue;
                     Open(next, g, cell, g + Heuristic(nx, nz, gx, gz));
@@ -136,10 +136,14 @@ internal sealed class PathFinder
         }
     }
 
+    /// <summary>
+    /// The octile distance to the goal, a thousandth over: among the many cells of equal
+    /// cost the search goes on from those nearer the goal, for paths at most that much longer.
+    /// </summary>
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
     private void Open(int cell, float g, int parent, float key)

@@ -224,4 +224,29 @@ public class NavAgentTests
         WalkUntilArrived(world, agent);
         Assert.Equal(-5f, agent.Transform.Position.X, 1e-3f);
     }
+
+    [Fact]
+    public void SurfaceNobodyBuiltBuildsItselfForTheFirstPath()
+    {
+        World world = Park();
+        Scenery.Solid(world, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 16f));
+        NavAgent agent = Agent(world, new Vector3(-6f, 0f, 0f));
+        agent.SetDestination(new Vector3(6f, 0f, 0f));
+        world.Step(Frame);
+        Assert.NotNull(world.Navigation.Bounds);
+        Assert.True(agent.RemainingDistance > 20f);
+    }
+
+    [Fact]
+    public void SceneWithoutGroundHasNoSurfaceAndSaysSoOnce()
+    {
+        World world = TestWorld.Make();
+        Assert.Throws<SceneFault>(() => world.Navigation.Build());
+        NavAgent agent = Agent(world, Vector3.Zero);
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.True(agent.PathPending);
+        Assert.Single(world.Log.Lines, l => l.IsError && l.Text.Contains("no ground"));
+    }
 }
