@@ -355,6 +355,8 @@ public sealed class World
     internal void ObjectDeactivated(GameObject gameObject)
     {
         var components = gameObject.Components;
+        if (components.Count == 0)
+            return;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
