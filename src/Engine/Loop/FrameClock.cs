@@ -64,7 +64,7 @@ public sealed class FrameClock
         TimeSinceStartExact += _frameDelta;
         FrameCount++;
         _stepsThisFrame = 0;
-        // An unpaid remainder is kept, but never more than one capped frame's worth, so a
+        // An unpaid remainder is kept, but never more than one capped frame and one step, so a
         // run of slow frames cannot pile up work for later ones.
         _accumulator = Math.Min(_accumulator + _frameDelta, MaxFrameTime + FixedDeltaTime);
     }
