@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
@@ -56,8 +57,32 @@ public sealed class ParkFixture : IDisposable
     /// <summary>The first object with that name, active or not.</summary>
     public GameObject Find(string name) => World.Find(name);
 
-    /// <summary>Puts the character at <paramref name="position"/> at once.</summary>
-    public void Teleport(Vector3 position) => World.Find("Character").Transform.Position = position;
+    /// <summary>Puts the character at <paramref name="position"/> at once, standing still.</summary>
+    public void Teleport(Vector3 position)
+    {
+        var character = World.Find("Character");
+        character.Transform.Position = position;
+        character.GetComponent<Rigidbody>().Velocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Holds the joystick deflected by (<paramref name="dx"/>, <paramref name="dy"/>), each a
+    /// fraction of the knob's travel (dy up, away from the camera), through the pointer events a
+    /// player's finger makes: down in the middle of the screen the first time, then a drag.
+    /// </summary>
+    public void Steer(float dx, float dy)
+    {
+        var ui = World.Ui;
+        var middle = ui.ScreenSize / 2;
+        if (!ui.IsPointerDown)
+            ui.PointerDown(middle);
+        var controls = World.FindObjectOfType<Controls>();
+        float travel = controls.radius * controls.canvasTransform.LocalScale.X;
+        ui.PointerMove(middle + new Vector2(dx, dy) * travel);
+    }
+
+    /// <summary>Lifts the finger off the joystick.</summary>
+    public void Release() => World.Ui.PointerUp(World.Ui.PointerPosition);
 
     public void Dispose()
     {

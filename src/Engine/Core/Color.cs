@@ -22,7 +22,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>The colour of a vector (r, g, b, a).</summary>
     public static Color FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
-
-    /// <summary>Interpolates every channel from <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/> (unclamped).</summary>
-    public static Color Lerp(Color a, Color b, float t) => FromVector4(Vector4.Lerp(a.ToVector4(), b.ToVector4(), t));
 }

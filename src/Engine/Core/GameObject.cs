@@ -27,10 +27,10 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = ui ? new RectTransform(this) : new Transform(this);
-        world.ObjectCreated(this);
         ActiveInHierarchy = true;
+        world.ObjectCreated(this, asRoot: parent == null);
         if (parent != null)
-            Transform.SetParent(parent, worldPositionStays: false);
+            Transform.AttachAtCreation(parent);
     }
 
     /// <summary>Makes a UI object whose transform is a <see cref="RectTransform"/>.</summary>

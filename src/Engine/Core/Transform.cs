@@ -105,9 +105,6 @@ public class Transform
     /// <summary>A point of this object's local space in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    /// <summary>A direction of this object's local space in world space (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     /// <summary>A world point in this object's local space; a zero scale maps everything to the origin.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
         => Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
@@ -180,6 +177,14 @@ public class Transform
             LocalScale = parent == null ? scale : SafeDivide(scale, parent.LossyScale);
             Position = position;
         }
+        GameObject.RefreshActive();
+    }
+
+    /// <summary>Puts a newly made object under <paramref name="parent"/> at local zero.</summary>
+    internal void AttachAtCreation(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
         GameObject.RefreshActive();
     }
 

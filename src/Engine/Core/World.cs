@@ -92,9 +92,6 @@ public sealed class World
     /// <summary>How many objects live in the world (destroyed ones excluded).</summary>
     public int ObjectCount { get; private set; }
 
-    /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>: <see cref="Step"/> holds.</summary>
-    public bool IsPaused => _paused;
-
     /// <summary>Runs one whole frame of <paramref name="deltaTime"/> seconds in the documented order; does nothing while paused.</summary>
     public void Step(float deltaTime)
     {
@@ -291,10 +288,11 @@ public sealed class World
 
     internal long NextComponentId() => ++_nextComponentId;
 
-    internal void ObjectCreated(GameObject gameObject)
+    internal void ObjectCreated(GameObject gameObject, bool asRoot)
     {
         ObjectCount++;
-        _roots.Add(gameObject);
+        if (asRoot)
+            _roots.Add(gameObject);
     }
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);

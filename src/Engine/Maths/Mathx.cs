@@ -43,15 +43,6 @@ public static class Mathx
         return output;
     }
 
-    /// <summary>The same smoothing for one number.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
-    {
-        var v = new Vector3(velocity, 0, 0);
-        var result = SmoothDamp(new Vector3(current, 0, 0), new Vector3(target, 0, 0), ref v, smoothTime, maxSpeed, deltaTime);
-        velocity = v.X;
-        return result.X;
-    }
-
     /// <summary>Spherical interpolation of two vectors seen from the origin, <paramref name="t"/> clamped to [0, 1].</summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t) => SlerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
@@ -190,20 +181,5 @@ public static class Mathx
         if (r < 0)
             r += 360f;
         return r >= 360f ? 0f : r;
-    }
-
-    /// <summary>The shortest signed difference in degrees from <paramref name="from"/> to <paramref name="to"/>, in (-180, 180].</summary>
-    public static float DeltaAngle(float from, float to)
-    {
-        var d = Repeat360(to - from);
-        return d > 180f ? d - 360f : d;
-    }
-
-    /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDistance"/>.</summary>
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
-    {
-        var delta = target - current;
-        var distance = delta.Length();
-        return distance <= maxDistance || distance == 0f ? target : current + delta / distance * maxDistance;
     }
 }

@@ -19,9 +19,6 @@ public sealed class Material
     /// <summary>The name of the main texture the host draws, or null for none.</summary>
     public string? Texture { get; set; }
 
-    /// <summary>A copy a renderer can change without touching the other users of this one.</summary>
-    public Material Clone() => new(Name, Color) { Texture = Texture };
-
     /// <inheritdoc/>
     public override string ToString() => Name;
 }

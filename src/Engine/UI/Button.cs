@@ -11,9 +11,6 @@ public sealed class ClickEvent
     /// <summary>Adds a listener.</summary>
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    /// <summary>Removes one listener.</summary>
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
     /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 

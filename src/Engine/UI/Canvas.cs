@@ -43,6 +43,11 @@ public sealed class Canvas : Component
 
     internal override void OnAttached()
     {
+        if (GameObject.Transform is not RectTransform)
+        {
+            World.ReportFault(this, "Awake", SceneFault.On(GameObject, "Canvas", "a canvas needs a UI object (GameObject.CreateUi)"));
+            return;
+        }
         World.Ui.Register(this);
         Layout();
     }
@@ -52,7 +57,7 @@ public sealed class Canvas : Component
     /// <summary>Fits the root to the window's current size.</summary>
     internal void Layout()
     {
-        if (!IsAwake || GameObject.Transform is not RectTransform root)
+        if (!IsAwake || IsDestroyed || GameObject.Transform is not RectTransform root)
             return;
         var screen = World.Ui.ScreenSize;
         var byWidth = MathF.Log2(screen.X / MathF.Max(1f, _referenceResolution.X));

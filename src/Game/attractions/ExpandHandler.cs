@@ -1,21 +1,64 @@
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Attractions;
 
-/// <summary>Attractions: ExpandHandler.</summary>
+/// <summary>
+/// The expansion pad: paid coin by coin, each coin booked in the profile; the last coin opens
+/// the three further layers of house lots and removes the pad.
+/// </summary>
 public class ExpandHandler : Component
 {
+    private GameManager? gameManager;
+    public Transform? myBG;
+    public WorldFill? myFill;
+    public WorldLabel? expandCostTxt;
+    public int maxExpandCost;
     public int expandCost;
+    public float costProgress;
+    private Transform? characterTransform;
 
+    private UserData UserData => gameManager!.userData!;
+
+    protected override void Start()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        characterTransform = World.Find("Character").Transform;
+        initializeHouseData();
+    }
+
+    private void initializeHouseData()
+    {
+        int paid = UserData.expandPayment;
+        expandCost -= paid;
+        expandCostTxt!.Text = expandCost.ToString();
+        PurchasePad.RestoreFill(myFill!, ref costProgress, paid, maxExpandCost);
+        expandCostTxt.Text = expandCost.ToString();
+    }
+
+    /// <summary>One coin has been paid in (the character has already counted it off <c>expandCost</c>).</summary>
     public void UpdateHouseCost()
     {
+        if (expandCost > 0)
+        {
+            PurchasePad.ShowCoin(World, expandCostTxt!, myFill!, ref costProgress, expandCost, maxExpandCost);
+            UserData.expandPayment = maxExpandCost - expandCost;
+            SaveSystem.Save(UserData);
+            return;
+        }
+        World.Log.Debug("Build Haunted House!");
+        gameManager!.OpenExpansion();
+        UserData.hasExpandedArea = true;
+        World.Tweens.Kill(myFill!);
+        var pad = Transform.Parent!.GameObject;
+        pad.SetActive(false);
+        World.Destroy(pad, 0.5f);
+        SaveSystem.Save(UserData);
     }
 
-    public void scaleBGUp()
-    {
-    }
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
 
-    public void ScaleDown()
-    {
-    }
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
 }

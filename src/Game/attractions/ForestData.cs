@@ -1,14 +1,88 @@
 using Spookhollow.Engine;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Game.Attractions;
 
-/// <summary>Attractions: ForestData.</summary>
+/// <summary>
+/// The haunted forest as an attraction, on its drop zone: the first ghost of a delivery closes
+/// the zone and starts the effects; the zone opens again each time a visitor leaves.
+/// </summary>
 public class ForestData : Component
 {
+    private GameManager? gameManager;
+    public int currentGuestCount;
+    public int maxGuestCount;
+    public int maxGhost;
+    public int ghostCount;
     public int remainingGhostCount;
-    public Transform targetPos = null!;
+    public WorldLabel? ghostCountTxt;
+    public Transform? moneyHandler;
+    public List<ParticleEffect> ghostFx = new();
+    public Transform? targetPos;
 
+    private GameObject Root => Transform.Parent!.GameObject;
+
+    protected override void Start()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        remainingGhostCount = maxGhost;
+        WriteLabel();
+    }
+
+    protected override void Update()
+    {
+        if (currentGuestCount >= maxGhost)
+        {
+            gameManager!.queuedAttraction.Remove(Root);
+        }
+    }
+
+    /// <summary>A delivered ghost has arrived.</summary>
     public void updateForestData()
     {
+        ghostCount += 1;
+        if (!gameManager!.queuedAttraction.Contains(Root))
+        {
+            gameManager.queuedAttraction.Add(Root);
+        }
+        remainingGhostCount -= 1;
+        WriteLabel();
+        if (ghostCount > 0)
+        {
+            EnableForest();
+        }
     }
+
+    /// <summary>A visitor has left and used up one ghost; a deliverer may bring a full load again.</summary>
+    public void UpdateGhost()
+    {
+        ghostCount -= 1;
+        currentGuestCount -= 1;
+        remainingGhostCount = maxGhost;
+        WriteLabel();
+    }
+
+    /// <summary>The forest is in use: effects on, drop zone closed until the next visitor leaves.</summary>
+    public void EnableForest()
+    {
+        foreach (var fx in ghostFx)
+        {
+            fx.Play();
+        }
+        DropZone.Close(this);
+    }
+
+    /// <summary>A visitor has left: effects off, drop zone open.</summary>
+    public void DisableForest()
+    {
+        foreach (var fx in ghostFx)
+        {
+            fx.Stop();
+        }
+        DropZone.Open(this);
+    }
+
+    private void WriteLabel() => DropZone.ShowCount(ghostCountTxt!, ghostCount, maxGhost);
 }

@@ -1,21 +1,81 @@
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Attractions;
 
-/// <summary>Attractions: HauntedForestGenerator.</summary>
+/// <summary>
+/// The haunted forest's pad: paid coin by coin, each coin booked in the profile; the last coin
+/// takes the padlock off the forest, opens its ghost area and points the player at it.
+/// </summary>
 public class HauntedForestGenerator : Component
 {
+    private GameManager? gameManager;
+    public Transform? myBG;
+    public WorldFill? myFill;
+    public WorldLabel? CostTxt;
+    public int maxCost;
     public int Cost;
+    public float costProgress;
+    public GameObject? forestLock;
+    public GameObject? forestGhostArea;
 
+    private UserData UserData => gameManager!.userData!;
+
+    private GameObject Pad => Transform.Parent!.GameObject;
+
+    protected override void Start()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        if (UserData.hasUnlockedForest)
+        {
+            OpenForest();
+        }
+        initializeForestData();
+    }
+
+    private void initializeForestData()
+    {
+        int paid = UserData.forestPayment;
+        Cost -= paid;
+        World.Log.Debug(Cost.ToString());
+        CostTxt!.Text = Cost.ToString();
+        PurchasePad.RestoreFill(myFill!, ref costProgress, paid, maxCost);
+        CostTxt.Text = Cost.ToString();
+    }
+
+    /// <summary>One coin has been paid in (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateForestCost()
     {
+        if (Cost > 0)
+        {
+            PurchasePad.ShowCoin(World, CostTxt!, myFill!, ref costProgress, Cost, maxCost);
+            UserData.forestPayment = maxCost - Cost;
+            SaveSystem.Save(UserData);
+            return;
+        }
+        World.Log.Debug("Remove forest padlock!");
+        forestLock!.SetActive(false);
+        forestGhostArea!.SetActive(true);
+        World.Tweens.Kill(myFill!);
+        Pad.SetActive(false);
+        gameManager!.forestGhostAreaArrow!.SetActive(true);
+        UserData.isForestGhostAreaTutorial = true;
+        UserData.hasUnlockedForest = true;
+        SaveSystem.Save(UserData);
+        World.Destroy(Pad, 0.5f);
     }
 
-    public void scaleBGUp()
-    {
-    }
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
 
-    public void ScaleDown()
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+
+    // A bought forest: no padlock, the ghost area open, the pad gone.
+    private void OpenForest()
     {
+        forestLock!.SetActive(false);
+        forestGhostArea!.SetActive(true);
+        Pad.SetActive(false);
     }
 }

@@ -1,22 +1,159 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Attractions;
 
-/// <summary>Attractions: HauntedHouseGenerator.</summary>
+/// <summary>
+/// A house lot: a pad paid coin by coin, each coin booked in the profile so a half-paid lot keeps
+/// its progress; the last coin builds a Cabin. At every start a lot that carries a house builds
+/// it again at its saved type, without payment or animation.
+/// </summary>
 public class HauntedHouseGenerator : Component
 {
-    public int houseCost;
-    public bool isFilling;
+    /// <summary>Every house is turned half round to face the path.</summary>
+    public static readonly Quaternion FacingThePath = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
+    private GameManager? gameManager;
+    public Transform? myBG;
+    public WorldFill? myFill;
+    public WorldLabel? houseCostTxt;
+    public List<Template> housePrefab = new();
+    public int maxHouseCost;
+    public int houseCost;
+    public float costProgress;
+    private Transform? characterTransform;
+    public GameObject? buildedHouse;
+    public bool isFilling;
+    public int houseIndex;
+
+    private UserData UserData => gameManager!.userData!;
+
+    private GameObject Lot => Transform.Parent!.GameObject;
+
+    private int LotNumber => gameManager!.lotList.IndexOf(Lot);
+
+    private HouseHandler Layer => Lot.Transform.Parent!.GameObject.GetComponent<HouseHandler>();
+
+    protected override void Start()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        characterTransform = World.Find("Character").Transform;
+        initializeHouseData();
+        if (UserData.houseIndex.Contains(LotNumber))
+        {
+            spawnSavedHouse();
+        }
+    }
+
+    private void initializeHouseData()
+    {
+        var payments = UserData.lotPaymentList;
+        if (payments.Count > 0 && payments[LotNumber] > 0)
+        {
+            int paid = payments[LotNumber];
+            houseCost -= paid;
+            World.Log.Debug(paid.ToString());
+            houseCostTxt!.Text = houseCost.ToString();
+            PurchasePad.RestoreFill(myFill!, ref costProgress, paid, maxHouseCost);
+        }
+        houseCostTxt!.Text = houseCost.ToString();
+    }
+
+    /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
     public void UpdateHouseCost()
     {
+        isFilling = true;
+        if (houseCost > 0)
+        {
+            PurchasePad.ShowCoin(World, houseCostTxt!, myFill!, ref costProgress, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
+            if (UserData.lotPaymentList.Count > 0)
+            {
+                UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
+                SaveSystem.Save(UserData);
+            }
+            return;
+        }
+        // The last coin is not booked: the house itself, in houseIndex, now says the lot is paid.
+        World.Log.Debug("Build Haunted House!");
+        spawnHouse();
+        World.Tweens.Kill(myFill!);
+        Lot.SetActive(false);
     }
 
-    public void scaleBGUp()
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
+
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+
+    /// <summary>Builds a new Cabin on the lot, steps the character out in front of it, and records it.</summary>
+    public void spawnHouse()
     {
+        var house = PlaceHouse(housePrefab[0], 0f);
+        World.Tweens.Scale(house.Transform, 1f, 0.3f);
+        var zone = Transform.Position;
+        var character = characterTransform!.Position;
+        characterTransform.Position = new Vector3(zone.X, character.Y, zone.Z - 4f);
+        gameManager!.UnlockPumpkinArea();
+        UserData.houseIndex.Add(LotNumber);
+        UserData.houseType.Add("Cabin");
+        if (EndBuildTutorial())
+        {
+            gameManager.ShowCharacterUpgBtn();
+        }
+        SaveSystem.Save(UserData);
+        gameManager.activeHouseList.Add(house);
     }
 
-    public void ScaleDown()
+    /// <summary>Builds the lot's saved house again, at full size, at its saved type.</summary>
+    public void spawnSavedHouse()
     {
+        string type = UserData.houseType[UserData.houseIndex.IndexOf(LotNumber)];
+        (int template, float height)? saved = type switch
+        {
+            "Cabin" => (0, 0f),
+            "Mansion" => (1, 0f),
+            "Hospital" => (2, 0f),
+            "Castle" => (3, HouseData.CastleHeight),
+            _ => null,
+        };
+        if (saved is var (template, height))
+        {
+            var house = PlaceHouse(housePrefab[template], height);
+            World.Tweens.Scale(house.Transform, 1f, 0f);
+            gameManager!.activeHouseList.Add(house);
+        }
+        if (EndBuildTutorial())
+        {
+            SaveSystem.Save(UserData);
+        }
+        Lot.SetActive(false);
+    }
+
+    // Instantiates a house on the lot, facing the path, tied to this lot and its layer.
+    private GameObject PlaceHouse(Template template, float height)
+    {
+        var zone = Transform.Position;
+        var house = World.Instantiate(template, new Vector3(zone.X, height, zone.Z), Quaternion.Identity);
+        house.Transform.Rotation = FacingThePath * house.Transform.Rotation;
+        house.GetComponentInChildren<HouseData>().Attach(this, Layer, houseIndex);
+        buildedHouse = house;
+        return house;
+    }
+
+    // The build step of the tutorial ends with the first house: the arrow now points at the tomb.
+    private bool EndBuildTutorial()
+    {
+        if (!UserData.hasBuildedTutorial)
+        {
+            return false;
+        }
+        gameManager!.getGhostArrow!.SetActive(true);
+        gameManager.ghostGeneratorUpg!.SetActive(true);
+        UserData.isGetGhostTutorial = true;
+        UserData.isBuildedTutorial = true;
+        UserData.hasBuildedTutorial = false;
+        return true;
     }
 }

@@ -1,13 +1,364 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.Tweens;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Player;
+using Spookhollow.Game.Staff;
+using Spookhollow.Game.State;
+using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Attractions;
 
-/// <summary>Attractions: HouseData.</summary>
+/// <summary>
+/// A built haunted house, on its drop zone (child 1 of the house root): counts the ghosts
+/// delivered and used, joins the attraction queue, pulses its windows while it holds ghosts,
+/// closes its drop zone when full and reopens it when empty, and upgrades to the next type.
+/// </summary>
 public class HouseData : Component
 {
-    public int remainingGhostCount;
+    public enum HouseType
+    {
+        Cabin = 0,
+        Mansion = 1,
+        Hospital = 2,
+        Castle = 3,
+    }
 
+    /// <summary>The height at which a Castle stands: its foundations sit lower than the others'.</summary>
+    public const float CastleHeight = -0.12f;
+
+    private GameManager? gameManager;
+    private CharacterHandler? characterHandler;
+    public HauntedHouseGenerator? hauntedHouseGenerator;
+    public HouseHandler? houseHandler;
+    public HouseType houseType;
+    public int guestInsideHouse;
+    public int currentGuestCount;
+    public int maxGuestCount;
+    public int maxGhost;
+    public int ghostCount;
+    public int remainingGhostCount;
+    public Color[] windowColor = [];
+    public Template[] housePrefabs = [];
+    public MeshRenderer? houseRenderer;
+    public MeshRenderer? doorRenderer;
+    public WorldLabel? ghostCountTxt;
+    public GameObject? door;
+    public GameObject? UpgradePortal;
+    public Transform? moneyHandler;
+    public ParticleEffect? ghostFx;
+    public GameObject? upgBar;
+    public WorldFill? upgFill;
+    public Animator? houseAnim;
+    public HelperHandler? helper;
+    public int houseIndex;
+    public List<GameObject> incomingGuestList = new();
+
+    // Set while the 2-second upgrade runs, so the house cannot be paid for twice.
+    private bool isUpgrading;
+
+    private UserData UserData => gameManager!.userData!;
+
+    private GameObject Root => Transform.Parent!.GameObject;
+
+    protected override void Start() => initializeHouseData();
+
+    private void initializeHouseData()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        characterHandler = World.FindObjectOfType<CharacterHandler>();
+        houseHandler!.houseList.Add(GameObject);
+
+        // The first house opens the first area: the other lots of the first layer and their lamps,
+        // the forest pad, the killer, the first helper and the expansion pad.
+        if (UserData.isBuildedTutorial && gameManager.houseHandlerList[0].GetComponent<HouseHandler>().houseList.Count <= 1)
+        {
+            var firstLayer = gameManager.houseHandlerList[0].Transform;
+            var firstLamps = gameManager.lampHandlerList[0].Transform;
+            for (int k = 1; k < firstLayer.ChildCount; k++)
+            {
+                firstLayer.GetChild(k).GameObject.SetActive(true);
+                firstLamps.GetChild(k).GameObject.SetActive(true);
+            }
+            if (!UserData.hasUnlockedForest)
+            {
+                gameManager.hauntedForestGenerator!.SetActive(true);
+            }
+            if (!UserData.hasHiredKiller)
+            {
+                gameManager.hireKillerArea!.SetActive(true);
+                gameManager.killer!.SetActive(true);
+            }
+            gameManager.helperList[0].SetActive(true);
+            if (!UserData.hasExpandedArea)
+            {
+                gameManager.expansionHandler!.SetActive(true);
+            }
+            UserData.hasDoneBuilding = true;
+            SaveSystem.Save(UserData);
+        }
+
+        hauntedHouseGenerator!.Transform.Parent!.GameObject.SetActive(false);
+
+        // A layer with all four houses opens its mask stall, and its helper once its tomb stands.
+        if (houseHandler.houseList.Count > 3)
+        {
+            int layer = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
+            gameManager.maskStallList[layer].SetActive(true);
+            World.Log.Debug(layer.ToString());
+            if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb!)))
+            {
+                gameManager.helperList[layer].SetActive(true);
+            }
+        }
+
+        if (UserData.houseCount >= 4 && !UserData.hasExpandedArea)
+        {
+            gameManager.UnlockExpansion();
+        }
+
+        remainingGhostCount = maxGhost;
+        WriteLabel();
+
+        // Visitors handed over by the house this one replaced each bring the ghost they will use.
+        foreach (var _ in incomingGuestList)
+        {
+            currentGuestCount += 1;
+            reupdateHouseData();
+        }
+
+        switch (Root.Name)
+        {
+            case "house 1":
+                World.Log.Debug("pasok dito 123123");
+                GameObject.Name = Root.Name;
+                break;
+            case "house 2":
+            case "house 3":
+            case "house 4":
+                GameObject.Name = Root.Name;
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        var reference = Root.GetComponent<HouseReferenceHandler>();
+        reference.ghostCount = ghostCount;
+        reference.maxGhost = maxGhost;
+
+        if (currentGuestCount >= maxGhost)
+        {
+            gameManager!.queuedAttraction.Remove(Root);
+        }
+
+        if (houseType != HouseType.Castle)
+        {
+            UpgradePortal!.SetActive(ghostCount <= 0 && !isUpgrading);
+        }
+
+        int layer = houseHandler!.Name switch
+        {
+            "Layer1Houses" => 0,
+            "Layer2Houses" => 1,
+            "Layer3Houses" => 2,
+            "Layer4Houses" => 3,
+            _ => -1,
+        };
+        if (layer >= 0)
+        {
+            helper = gameManager!.helperList[layer].GetComponent<HelperHandler>();
+        }
+
+        // Ghosts arriving while the player looks at this house's upgrade panel shut the panel.
+        var upgradeArea = characterHandler!.currentUpgArea;
+        if (upgradeArea != null && gameManager!.hasOpenedUpgradePanel
+            && upgradeArea == Root.Transform.GetChild(3).GameObject && ghostCount > 0)
+        {
+            gameManager.CloseHouseUpgradePanel();
+            gameManager.disableHouseUpgPanel();
+        }
+    }
+
+    /// <summary>A delivered ghost has arrived.</summary>
     public void updateHouseData()
     {
+        ghostCount += 1;
+        if (!gameManager!.queuedAttraction.Contains(Root))
+        {
+            gameManager.queuedAttraction.Add(Root);
+        }
+        CountArrivedGhost();
+    }
+
+    /// <summary>One ghost for a visitor that was already on its way here; the queue is left alone.</summary>
+    public void reupdateHouseData()
+    {
+        ghostCount += 1;
+        CountArrivedGhost();
+    }
+
+    /// <summary>A visitor has left and used up one ghost; a deliverer may bring a whole houseful again.</summary>
+    public void UpdateGhost()
+    {
+        ghostCount -= 1;
+        guestInsideHouse -= 1;
+        currentGuestCount -= 1;
+        remainingGhostCount = maxGhost;
+        WriteLabel();
+    }
+
+    /// <summary>The house holds ghosts: the effect plays and the windows pulse.</summary>
+    public void EnableHouse()
+    {
+        ghostFx!.Play();
+        foreach (var material in WindowMaterials())
+        {
+            World.Tweens.Color(material, windowColor[1], 0.7f).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    /// <summary>The house is empty again: effect and pulse off, windows dark, drop zone open.</summary>
+    public void DisableHouse()
+    {
+        ghostFx!.Stop();
+        houseAnim!.SetBool("hasGuest", false);
+        var materials = WindowMaterials();
+        foreach (var material in materials)
+        {
+            World.Tweens.Kill(material);
+        }
+        foreach (var material in materials)
+        {
+            material.Color = windowColor[0];
+        }
+        DropZone.Open(this);
+    }
+
+    /// <summary>Sets up the house upgrade panel for this house and binds its buttons to it.</summary>
+    public void checkHouseData()
+    {
+        var gm = gameManager!;
+        gm.upgMansionBtn!.OnClick.RemoveAllListeners();
+        gm.upgHospitalBtn!.OnClick.RemoveAllListeners();
+        gm.upgCastleBtn!.OnClick.RemoveAllListeners();
+        gm.upgMansionBtn.OnClick.AddListener(UpgradeToMansion);
+        gm.upgHospitalBtn.OnClick.AddListener(UpgradeToHospital);
+        gm.upgCastleBtn.OnClick.AddListener(UpgradeToCastle);
+        HouseUpgradePanel.Show(gm, houseType);
+    }
+
+    public void UpgradeToMansion() => StartUpgrade(HouseUpgrade.Mansion);
+
+    public void UpgradeToHospital() => StartUpgrade(HouseUpgrade.Hospital);
+
+    public void UpgradeToCastle() => StartUpgrade(HouseUpgrade.Castle);
+
+    private void CountArrivedGhost()
+    {
+        remainingGhostCount -= 1;
+        WriteLabel();
+        EnableHouse();
+        if (ghostCount >= maxGhost)
+        {
+            DropZone.Close(this);
+        }
+    }
+
+    private void WriteLabel() => DropZone.ShowCount(ghostCountTxt!, ghostCount, maxGhost);
+
+    // The window materials of each type: the positions its model keeps them at.
+    private Material[] WindowMaterials() => houseType switch
+    {
+        HouseType.Cabin => [houseRenderer!.Materials[2], doorRenderer!.Materials[1]],
+        HouseType.Mansion => [houseRenderer!.Materials[3]],
+        HouseType.Hospital => [houseRenderer!.Materials[5]],
+        _ => [houseRenderer!.Materials[1]],
+    };
+
+    private void StartUpgrade(HouseUpgrade step)
+    {
+        var gm = gameManager!;
+        int price = step.Price(gm);
+        if (characterHandler!.MoneyCount < price || ghostCount > 0 || isUpgrading)
+        {
+            return;
+        }
+        isUpgrading = true;
+        houseHandler!.houseList.Remove(GameObject);
+        UpgradePortal!.SetActive(false);
+        DropZone.Close(this);
+        upgBar!.SetActive(true);
+        Wallet.Spend(characterHandler, UserData, price);
+        World.Log.Debug(step.LogLine);
+        gm.activeHouseList.Remove(Root);
+        int queuePlace = Math.Max(0, gm.queuedAttraction.IndexOf(Root));
+        gm.queuedAttraction.Remove(Root);
+        RerouteHelper(step);
+        World.Tweens.Fill(upgFill!, 1f, 2f).SetEase(Ease.Linear).OnComplete(() => FinishUpgrade(step, queuePlace));
+        gm.CloseHouseUpgradePanel();
+    }
+
+    // A helper on its way to this house is told to look for another drop-off.
+    private void RerouteHelper(HouseUpgrade step)
+    {
+        if (helper == null || !helper.isActive || helper.currentHelperState != HelperHandler.HelperState.deliverGhost
+            || helper.targetDropoff != Root.Transform.GetChild(1).GameObject)
+        {
+            return;
+        }
+        if (step == HouseUpgrade.Mansion)
+        {
+            World.Log.Debug("PUMUNTA DITO");
+        }
+        helper.isWaiting = true;
+        helper.currentHelpedHousesList = new List<int>();
+        helper.randomHouseHelp = helper.startingInt;
+        helper.lookForNewDestination(false);
+    }
+
+    private void FinishUpgrade(HouseUpgrade step, int queuePlace)
+    {
+        var gm = gameManager!;
+        var oldRoot = Root;
+        var oldPosition = oldRoot.Transform.Position;
+        var position = step.AtCastleHeight ? new Vector3(oldPosition.X, CastleHeight, oldPosition.Z) : oldPosition;
+        var newRoot = World.Instantiate(housePrefabs[step.TemplateIndex], position, Quaternion.Identity);
+        World.Tweens.Rotate(newRoot.Transform, HauntedHouseGenerator.FacingThePath, 0f);
+        World.Tweens.Scale(newRoot.Transform, 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() => gm.activeHouseList.Add(newRoot));
+
+        int lot = gm.lotList.IndexOf(hauntedHouseGenerator!.Transform.Parent!.GameObject);
+        UserData.houseType[UserData.houseIndex.IndexOf(lot)] = step.TypeText;
+        SaveSystem.Save(UserData);
+
+        var newHouse = newRoot.GetComponentInChildren<HouseData>();
+        newHouse.Attach(hauntedHouseGenerator, houseHandler!, houseIndex);
+        foreach (var guest in incomingGuestList)
+        {
+            guest.GetComponent<CivilianHandler>().attraction = newRoot;
+            newHouse.incomingGuestList.Add(guest);
+        }
+
+        // The new house takes the old one's place in the queue; if the queue has since become
+        // shorter than that place, it goes to the end.
+        if (gm.queuedAttraction.Contains(oldRoot))
+        {
+            gm.queuedAttraction.Insert(Math.Min(queuePlace, gm.queuedAttraction.Count), newRoot);
+            gm.queuedAttraction.Remove(oldRoot);
+        }
+        World.Destroy(oldRoot);
+    }
+
+    /// <summary>Ties a newly made house to its lot and layer and names it after the lot's number.</summary>
+    internal void Attach(HauntedHouseGenerator lot, HouseHandler layer, int index)
+    {
+        hauntedHouseGenerator = lot;
+        houseHandler = layer;
+        houseIndex = index;
+        Root.Name = "house " + index;
     }
 }

@@ -2,7 +2,9 @@ using Spookhollow.Engine;
 
 namespace Spookhollow.Game.Attractions;
 
-/// <summary>Attractions: HouseReferenceHandler.</summary>
+/// <summary>On a house root: the house's ghosts and capacity, copied every frame, for the layer's helper.</summary>
 public class HouseReferenceHandler : Component
 {
+    public int maxGhost;
+    public int ghostCount;
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.Staff;
@@ -127,39 +129,136 @@ public partial class GameManager : Component
     public HelperHandler helper = null!;
     public GameObject hirehelperArea = null!;
 
-    /// <summary>Counts one new house.</summary>
-    public void UnlockPumpkinArea()
+    /// <summary>Frame pacing, the waiting line's spots, the stored tutorial state, the prices, the pumpkin progress.</summary>
+    protected override void Start()
     {
+        World.Tweens.Setup(true, true, true);
+        World.Tweens.SetCapacity(500, 50);
+        World.Time.VSyncCount = 0;
+        World.Time.TargetFrameRate = 60;
+        foreach (var spot in queueArea.Transform.Children)
+            queuePosList.Add(spot);
+        GetTutorialData();
+        hospitalCurrentTxt.GetComponent<Label>().Text = Decimal(hospitalUpgradeCost);
+        mansionCurrentTxt.GetComponent<Label>().Text = Decimal(mansionUpgradeCost);
+        castleCurrentTxt.GetComponent<Label>().Text = Decimal(castleUpgradeCost);
+        initializePumpkinData();
+        InitializeExpansionData();
     }
 
-    /// <summary>Slides the character-upgrade button in.</summary>
+    /// <summary>Shows the arrows, the forest, the staff and the upgrade button as the profile left them.</summary>
+    public void GetTutorialData()
+    {
+        tutorialMoney.SetActive(userData.isStartMoneyTutorial);
+        moneyTutorialArrow.SetActive(userData.isStartMoneyTutorial);
+        buildHouseArrow.SetActive(userData.hasBuildedTutorial);
+        getGhostArrow.SetActive(userData.isGetGhostTutorial);
+        ghostAreaArrow.SetActive(userData.isGhostAreaTutorial);
+        if (userData.hasUnlockedForest)
+        {
+            forestGhostAreaArrow.SetActive(userData.isForestGhostAreaTutorial);
+            forestLock.SetActive(false);
+            ghostForestArea.SetActive(true);
+        }
+        getSeedArrow.SetActive(userData.isGetSeedTutorial);
+        plantSeedArrow.SetActive(userData.isPlantSeedTutorial);
+        if (userData.hasHiredKiller)
+            killerHandler.activateKiller();
+        if (userData.hasHiredHelper)
+        {
+            hirehelperArea.SetActive(false);
+            helper.GameObject.SetActive(true);
+            helper.wasHired();
+        }
+        if (userData.houseCount >= 1)
+            ShowCharacterUpgBtn();
+    }
+
+    /// <summary>Slides the character-upgrade button into view.</summary>
     public void ShowCharacterUpgBtn()
     {
+        World.Tweens.AnchorX(characterUpgBtn, 165, 0.3f).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Lifts the expansion's lock.</summary>
+    /// <summary>Shows how far the houses are towards the pumpkin area, opens it if already unlocked, and saves.</summary>
+    public void initializePumpkinData()
+    {
+        PumpkinUnlockTxt.Text = HouseProgressText();
+        houseProgress += userData.houseCount / pumpkinHouseTargetCount;
+        pumpkinFill.FillAmount = houseProgress;
+        if (userData.hasUnlockedPumpkinArea)
+        {
+            hasUnlockedPumpkinArea = true;
+            pumpkinCanvas.SetActive(false);
+            pumpkinLocks.SetActive(false);
+            pumpkinStall.SetActive(true);
+            SlideInPumpkinUI();
+            charSeedLock.SetActive(false);
+            charSeedBtnUpg.SetActive(true);
+        }
+        SaveSystem.Save(userData);
+    }
+
+    /// <summary>Counts one new house and opens the pumpkin area when the target is reached.</summary>
+    public void UnlockPumpkinArea()
+    {
+        userData.houseCount += 1;
+        houseProgress = userData.houseCount / pumpkinHouseTargetCount;
+        World.Tweens.Fill(pumpkinFill, houseProgress, 0.1f);
+        PumpkinUnlockTxt.Text = HouseProgressText();
+        GetCharacterUpgradeData();
+        if (userData.houseCount >= pumpkinHouseTargetCount && !userData.hasUnlockedPumpkinArea)
+        {
+            World.Log.Debug("Unlock Pumpkin Area");
+            pumpkinCanvas.SetActive(false);
+            pumpkinLocks.SetActive(false);
+            isPumpkinAreaOpen = true;
+            userData.hasUnlockedPumpkinArea = true;
+            userData.isGetSeedTutorial = true;
+            hasUnlockedPumpkinArea = true;
+            pumpkinStall.SetActive(true);
+            getSeedArrow.SetActive(true);
+            SlideInPumpkinUI();
+            charSeedLock.SetActive(false);
+            charSeedBtnUpg.SetActive(true);
+        }
+        SaveSystem.Save(userData);
+    }
+
+    /// <summary>Lifts the expansion's lock so its purchase zone shows.</summary>
     public void UnlockExpansion()
     {
+        expansionArea.SetActive(true);
+        expansionLock.SetActive(false);
     }
 
-    /// <summary>Opens the expansion area's contents.</summary>
+    /// <summary>Reopens a bought expansion at start.</summary>
+    public void InitializeExpansionData()
+    {
+        if (userData.hasExpandedArea)
+            OpenExpansion();
+    }
+
+    /// <summary>Opens the outer layers, their lamps and their tombs; the starting layer is always open.</summary>
     public void OpenExpansion()
     {
+        expansionHandler.SetActive(false);
+        for (int i = 1; i < houseHandlerList.Count; i++)
+            houseHandlerList[i].SetActive(true);
+        for (int i = 1; i < lampHandlerList.Count; i++)
+            lampHandlerList[i].SetActive(true);
+        foreach (var tomb in ghostGeneratorList)
+            tomb.SetActive(true);
     }
 
-    public void OpenHouseUpgradePanel()
+    private void SlideInPumpkinUI()
     {
+        World.Tweens.AnchorX(pumpkinUI, 134, 0.3f).SetEase(Ease.OutBack);
     }
 
-    public void CloseHouseUpgradePanel()
-    {
-    }
+    // "3/14": the house count is a float in the profile and is written without decimals when whole.
+    private string HouseProgressText() =>
+        userData.houseCount.ToString(CultureInfo.InvariantCulture) + "/" + Decimal(pumpkinHouseTargetCount);
 
-    public void disableHouseUpgPanel()
-    {
-    }
-
-    public void OpenTombUpgradePanel()
-    {
-    }
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

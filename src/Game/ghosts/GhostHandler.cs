@@ -2,9 +2,10 @@ using Spookhollow.Engine;
 
 namespace Spookhollow.Game.Ghosts;
 
-/// <summary>Ghost supply: GhostHandler.</summary>
+/// <summary>On every ghost: whether it has finished its flight into its slot, and which slot it holds.</summary>
 public class GhostHandler : Component
 {
     public bool isOnPosition;
-    public Transform myPos = null!;
+    public bool hasCaught;
+    public Transform? myPos;
 }

@@ -1,22 +1,121 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Ghosts;
 
-/// <summary>Ghost supply: GhostTombGenerator.</summary>
+/// <summary>
+/// A tomb lot: a pad paid coin by coin that builds a tomb from the tomb template once its price
+/// is paid. A part payment is not kept; a built tomb is rebuilt from its record at every start.
+/// </summary>
 public class GhostTombGenerator : Component
 {
+    /// <summary>The height at which a tomb stands above its lot.</summary>
+    public const float TombHeight = 0.484f;
+
+    private GameManager? gameManager;
+    public Transform? myBG;
+    public WorldFill? myFill;
+    public WorldLabel? CostTxt;
+    public int maxCost;
     public int Cost;
+    public float costProgress;
+    public Template? tombPrefab;
+    public Transform? ghostTombHandler;
     public bool isFilling;
 
+    private UserData UserData => gameManager!.userData!;
+
+    private GameObject Lot => Transform.Parent!.GameObject;
+
+    private int LotNumber => gameManager!.tombLotList.IndexOf(Lot);
+
+    protected override void Start()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        if (!UserData.tombGenIndex.Contains(LotNumber))
+        {
+            return;
+        }
+        spawnSavedTomb();
+        ShowHelperOfFullLayer();
+    }
+
+    // The count the label shows, so the frame only makes a new text when the count has changed.
+    private int? shownCost;
+
+    // The label follows the character's running count at once, before each coin lands.
+    protected override void Update() => initializeForestData();
+
+    private void initializeForestData()
+    {
+        if (shownCost != Cost)
+        {
+            CostTxt!.Text = Cost.ToString();
+            shownCost = Cost;
+        }
+    }
+
+    /// <summary>One coin has landed on the pad (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateTombCost()
     {
+        isFilling = true;
+        if (Cost > 0)
+        {
+            PurchasePad.ShowCoin(World, CostTxt!, myFill!, ref costProgress, Cost, maxCost).OnComplete(() => isFilling = false);
+            return;
+        }
+        World.Tweens.Kill(myFill!);
+        spawnTomb();
+        Lot.SetActive(false);
     }
 
-    public void scaleBGUp()
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
+
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+
+    /// <summary>Builds a new tomb on this lot with the starting values every tomb has, and records it.</summary>
+    public void spawnTomb()
     {
+        var tomb = PlaceTomb();
+        tomb.Transform.GetChild(6).GameObject.SetActive(true);
+        var generator = tomb.GetComponent<GhostGeneratorManager>();
+        generator.gGenHandler = Lot.Transform.Parent!.GameObject.GetComponent<GhostGeneratorHandler>();
+        generator.refOb = Lot;
+        TombRecord.Append(UserData, LotNumber, capacity: 4, capacityCost: 5, speedCost: 5, speed: 1.0f);
+        ShowHelperOfFullLayer();
+        SaveSystem.Save(UserData);
     }
 
-    public void ScaleDown()
+    /// <summary>Builds this lot's saved tomb again and hands it its record before its own start.</summary>
+    public void spawnSavedTomb()
     {
+        var tomb = PlaceTomb();
+        var generator = tomb.GetComponent<GhostGeneratorManager>();
+        generator.refOb = Lot;
+        tomb.Transform.GetChild(6).GameObject.SetActive(true);
+        Lot.SetActive(false);
+        generator.initializeTombData();
+    }
+
+    private GameObject PlaceTomb()
+    {
+        var tomb = World.Instantiate(tombPrefab!, ghostTombHandler!);
+        var ground = Lot.Transform.Position;
+        tomb.Transform.Position = new Vector3(ground.X, TombHeight, ground.Z);
+        return tomb;
+    }
+
+    // A layer that already has all four houses gets its helper as soon as its tomb stands.
+    private void ShowHelperOfFullLayer()
+    {
+        int n = LotNumber;
+        if (gameManager!.houseHandlerList[n].GetComponent<HouseHandler>().houseList.Count > 3)
+        {
+            gameManager.helperList[n].SetActive(true);
+        }
     }
 }

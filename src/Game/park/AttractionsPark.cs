@@ -1,13 +1,479 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using static Spookhollow.Game.Attractions.HouseData;
 
 namespace Spookhollow.Game.Park;
 
-/// <summary>Builds the house lots, house templates, the expansion and the haunted forest.</summary>
+/// <summary>
+/// Builds the four layers of house lots, the four house templates, the expansion pad and the
+/// haunted forest, and hands them to the game manager's lists. Also holds the pieces every
+/// area's pads share: a pad with a fill bar and a coin price, a glowing ring, a world label.
+/// </summary>
 public static class AttractionsPark
 {
-    /// <summary>Lays out this area in <paramref name="world"/> and wires it into <paramref name="gm"/>'s lists.</summary>
+    // ---- Tuned values ----
+
+    /// <summary>Price of house lot n (0..15): the first costs what the tutorial pile pays, each later one 10 more.</summary>
+    public static int HouseLotPrice(int lot) => 10 + 10 * lot;
+
+    /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
+    public const int ExpansionPrice = 100;
+
+    /// <summary>The forest is a mid-game buy: dearer than the early lots, cheaper than the expansion.</summary>
+    public const int ForestPrice = 50;
+
+    /// <summary>Ghosts the forest holds: more than any house, as it is the biggest attraction.</summary>
+    public const int ForestMaxGhost = 10;
+
+    /// <summary>Visitors walking the forest path at once.</summary>
+    public const int ForestMaxGuests = 4;
+
+    /// <summary>The scale a house template starts at; the build tween grows it to full size.</summary>
+    public const float HouseStartScale = 0.2f;
+
+    // Each type holds more ghosts and more visitors than the last, so an upgrade is worth its price.
+    private static readonly (HouseType Type, string Name, int MaxGhost, int MaxGuests)[] HouseTypes =
+    [
+        (HouseType.Cabin, "Cabin", 3, 2),
+        (HouseType.Mansion, "Mansion", 5, 3),
+        (HouseType.Hospital, "Hospital", 7, 4),
+        (HouseType.Castle, "Castle", 9, 5),
+    ];
+
+    // ---- Layout (see docs/park-map.md) ----
+
+    /// <summary>The z of layer L's row of lots.</summary>
+    public static float RowZ(int layer) => 2f + 14f * layer;
+
+    // Lot k of a layer stands at LotX[k]; the first, the one the tutorial sells, is the one
+    // nearest the path up from the plaza.
+    private static readonly float[] LotX = [-8f, -16f, 8f, 16f];
+    private static readonly Vector3 ExpansionPosition = new(0f, 0f, 9f);
+    private static readonly Vector3 ForestPosition = new(-28f, 0f, -8.5f);
+
+    // Night colours: dark wood and stone lit by sickly green windows.
+    private static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
+    private static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
+    private static readonly Color RingGlow = new(0.35f, 0.95f, 1f, 0.9f);
+    private static readonly Color PadColor = new(0.2f, 0.18f, 0.3f, 1f);
+    private static readonly Color FillColor = new(1f, 0.78f, 0.2f, 1f);
+
     public static void Build(World world, GameManager gm)
     {
+        var houses = HouseTemplates();
+        for (int layer = 0; layer < 4; layer++)
+        {
+            BuildLayer(world, gm, layer, houses);
+        }
+        BuildExpansion(world, gm);
+        BuildForest(world, gm);
+    }
+
+    // ---- House lots ----
+
+    private static void BuildLayer(World world, GameManager gm, int layer, List<Template> houses)
+    {
+        var layerObject = new GameObject(world, $"Layer{layer + 1}Houses");
+        layerObject.Transform.Position = new Vector3(0f, 0f, RowZ(layer));
+        var handler = layerObject.AddComponent<HouseHandler>();
+        for (int k = 0; k < 4; k++)
+        {
+            int lotNumber = gm.lotList.Count;
+            var lot = new GameObject(world, $"Lot {lotNumber}", layerObject.Transform);
+            lot.Transform.LocalPosition = new Vector3(LotX[k], 0f, 0f);
+            var pad = Pad(world, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, HouseLotPrice(lotNumber), "HauntedHouseGenerator");
+            var generator = pad.Zone.AddComponent<HauntedHouseGenerator>();
+            generator.myBG = pad.Background;
+            generator.myFill = pad.Fill;
+            generator.houseCostTxt = pad.Price;
+            generator.housePrefab.AddRange(houses);
+            generator.maxHouseCost = HouseLotPrice(lotNumber);
+            generator.houseCost = generator.maxHouseCost;
+            generator.houseIndex = k + 1;
+            // Only the first lot is for sale at first; the first house opens the rest of its layer.
+            lot.SetActive(layer > 0 || k == 0);
+            gm.lotList.Add(lot);
+        }
+        // The tomb lots are laid out before the houses.
+        handler.attachedTomb = gm.tombLotList[layer];
+        // The layers behind the expansion open when it is bought.
+        layerObject.SetActive(layer == 0);
+        gm.houseHandlerList.Add(layerObject);
+        gm.lampHandlerList.Add(BuildLamps(world, layer));
+    }
+
+    // One lamp a lot, child for child, at the lot's corner by the path; a lamp lights with its lot.
+    private static GameObject BuildLamps(World world, int layer)
+    {
+        var lamps = new GameObject(world, $"Layer{layer + 1}Lamps");
+        lamps.Transform.Position = new Vector3(0f, 0f, RowZ(layer));
+        for (int k = 0; k < 4; k++)
+        {
+            var lamp = new GameObject(world, $"Lamp {k}", lamps.Transform);
+            lamp.Transform.LocalPosition = new Vector3(LotX[k] + (LotX[k] < 0 ? 3.6f : -3.6f), 0f, -3.6f);
+            var post = new GameObject(world, "Post", lamp.Transform);
+            post.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+            Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), new Color(0.1f, 0.1f, 0.12f, 1f)).Static = true;
+            var bulb = new GameObject(world, "Light", lamp.Transform);
+            bulb.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
+            Mesh(bulb, Shape.Sphere, new Vector3(0.4f), new Color(1f, 0.8f, 0.45f, 1f), emissive: true).Static = true;
+            lamp.SetActive(layer > 0 || k == 0);
+        }
+        lamps.SetActive(layer == 0);
+        return lamps;
+    }
+
+    // The four house templates, Cabin first; every house offers the three upgrade templates.
+    private static List<Template> HouseTemplates()
+    {
+        var templates = new List<Template>();
+        foreach (var kind in HouseTypes)
+        {
+            templates.Add(new Template(kind.Name, w => BuildHouse(w, kind, templates.Skip(1).ToArray())));
+        }
+        return templates;
+    }
+
+    // House root layout: child 0 body, 1 drop zone, 2 door, 3 upgrade zone, 4 ghost effect,
+    // 5 money point, 6 upgrade bar, 7 count label, then the windows. The front faces local +z,
+    // which the half turn on the lot points at the path.
+    private static GameObject BuildHouse(World world, (HouseType Type, string Name, int MaxGhost, int MaxGuests) kind, Template[] upgrades)
+    {
+        var (type, name, maxGhost, maxGuests) = kind;
+        var look = HouseLook.Of(type);
+        var root = new GameObject(world, name) { Tag = "House" };
+        root.Transform.LocalScale = new Vector3(HouseStartScale);
+        root.AddComponent<HouseReferenceHandler>();
+        var anim = root.AddComponent<Animator>();
+
+        var body = new GameObject(world, "Body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f, 0f);
+        var houseRenderer = body.AddComponent<MeshRenderer>();
+        houseRenderer.Shape = Shape.Box;
+        houseRenderer.Size = look.Size;
+        var roof = new GameObject(world, "Roof", body.Transform);
+        roof.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f + 0.6f, 0f);
+        Mesh(roof, type == HouseType.Castle ? Shape.Box : Shape.Cone, new Vector3(look.Size.X * 1.1f, 1.2f, look.Size.Z * 1.1f), look.Materials[type == HouseType.Castle ? 2 : 1]);
+        var window = new Material("Window", WindowDark);
+        for (int m = 0; m < look.Materials.Length; m++)
+        {
+            houseRenderer.Materials.Add(m == look.WindowMaterial ? window : new Material($"{name} {m}", look.Materials[m]));
+        }
+
+        var dropZone = new GameObject(world, "DropZone", root.Transform) { Tag = "HauntedHouse" };
+        dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, look.Size.Z / 2f + 1.8f);
+        DropRing(world, dropZone, 1.2f);
+        var house = dropZone.AddComponent<HouseData>();
+
+        var door = new GameObject(world, "Door", root.Transform);
+        door.Transform.LocalPosition = new Vector3(-0.45f, 0f, look.Size.Z / 2f + 0.03f);
+        var panel = new GameObject(world, "Panel", door.Transform);
+        panel.Transform.LocalPosition = new Vector3(0.45f, 0.8f, 0f);
+        var doorRenderer = Mesh(panel, Shape.Box, new Vector3(0.9f, 1.6f, 0.08f), new Color(0.25f, 0.14f, 0.08f, 1f));
+        // The Cabin's door has a small window of its own that pulses with the house.
+        var doorWindow = new Material("Door window", WindowDark);
+        doorRenderer.Materials.Add(doorWindow);
+        if (type == HouseType.Cabin)
+        {
+            var pane = new GameObject(world, "DoorWindow", panel.Transform);
+            pane.Transform.LocalPosition = new Vector3(0f, 0.35f, 0.05f);
+            Window(pane, new Vector3(0.4f, 0.35f, 0.03f), doorWindow);
+        }
+
+        var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = "Upgrade" };
+        upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, look.Size.Z / 2f + 1.8f);
+        var upgrade = LoadZone(world, upgradeZone, 0.8f);
+        upgrade.upgradeType = UpgradeData.UpgradeType.House;
+        upgrade.houseData = house;
+        // A Castle is the last type: its upgrade zone never shows.
+        upgradeZone.SetActive(type != HouseType.Castle);
+
+        var fx = new GameObject(world, "GhostFx", root.Transform);
+        fx.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 0.5f, 0f);
+        var ghostFx = fx.AddComponent<ParticleEffect>();
+        ghostFx.Color = WindowGlow;
+        ghostFx.Radius = look.Size.X / 2f;
+        ghostFx.Rate = 12f;
+
+        var money = new GameObject(world, "MoneyPoint", root.Transform);
+        money.Transform.LocalPosition = new Vector3(0f, 0f, look.Size.Z / 2f + 3.2f);
+
+        var bar = new GameObject(world, "UpgradeBar", root.Transform);
+        bar.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 1.6f, 0f);
+        var upgFill = bar.AddComponent<WorldFill>();
+        upgFill.Size = new Vector2(2.4f, 0.3f);
+        upgFill.Color = FillColor;
+        bar.SetActive(false);
+
+        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, 0f), "0/" + maxGhost, 0.7f);
+
+        for (int w = 0; w < look.Windows.Length; w++)
+        {
+            var pane = new GameObject(world, $"Window {w}", root.Transform);
+            pane.Transform.LocalPosition = look.Windows[w] + new Vector3(0f, 0f, look.Size.Z / 2f + 0.03f);
+            Window(pane, new Vector3(0.6f, 0.6f, 0.04f), window);
+        }
+
+        house.houseType = type;
+        house.maxGuestCount = maxGuests;
+        house.maxGhost = maxGhost;
+        house.windowColor = [WindowDark, WindowGlow];
+        house.housePrefabs = upgrades;
+        house.houseRenderer = houseRenderer;
+        house.doorRenderer = doorRenderer;
+        house.ghostCountTxt = count;
+        house.door = door;
+        house.UpgradePortal = upgradeZone;
+        house.moneyHandler = money.Transform;
+        house.ghostFx = ghostFx;
+        house.upgBar = bar;
+        house.upgFill = upgFill;
+        house.houseAnim = anim;
+        return root;
+    }
+
+    // The shape of each type: its body, the colours of its materials (the window's place among
+    // them is the one the house pulses), and where its windows sit on the front.
+    private sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMaterial, Vector3[] Windows)
+    {
+        private static readonly Color Wood = new(0.32f, 0.2f, 0.12f, 1f);
+        private static readonly Color Roof = new(0.16f, 0.1f, 0.12f, 1f);
+        private static readonly Color Stone = new(0.36f, 0.36f, 0.4f, 1f);
+        private static readonly Color Plaster = new(0.55f, 0.55f, 0.5f, 1f);
+        private static readonly Color Trim = new(0.2f, 0.2f, 0.22f, 1f);
+        private static readonly Color Cross = new(0.6f, 0.08f, 0.08f, 1f);
+        // Stands in the list where the shared window material goes.
+        private static readonly Color WindowSlot = new(0f, 0f, 0f, 1f);
+
+        public static HouseLook Of(HouseType type) => type switch
+        {
+            HouseType.Cabin => new(new Vector3(3.4f, 2.4f, 3f), [Wood, Roof, WindowSlot], 2,
+                [new(-1f, 1.5f, 0f), new(1f, 1.5f, 0f)]),
+            HouseType.Mansion => new(new Vector3(4f, 3.4f, 3.4f), [Wood, Roof, Trim, WindowSlot], 3,
+                [new(-1.2f, 1.4f, 0f), new(1.2f, 1.4f, 0f), new(-1.2f, 2.6f, 0f), new(0f, 2.6f, 0f), new(1.2f, 2.6f, 0f)]),
+            HouseType.Hospital => new(new Vector3(4.4f, 4f, 3.4f), [Plaster, Roof, Trim, Cross, Trim, WindowSlot], 5,
+                [new(-1.4f, 1.5f, 0f), new(1.4f, 1.5f, 0f), new(-1.4f, 2.7f, 0f), new(1.4f, 2.7f, 0f), new(0f, 3.4f, 0f)]),
+            _ => new(new Vector3(4.6f, 4.6f, 3.8f), [Stone, WindowSlot, Trim], 1,
+                [new(-1.5f, 2f, 0f), new(1.5f, 2f, 0f), new(-1.5f, 3.5f, 0f), new(0f, 3.5f, 0f), new(1.5f, 3.5f, 0f)]),
+        };
+    }
+
+    private static void Window(GameObject pane, Vector3 size, Material shared)
+    {
+        var renderer = pane.AddComponent<MeshRenderer>();
+        renderer.Shape = Shape.Box;
+        renderer.Size = size;
+        renderer.Materials.Add(shared);
+        renderer.Emissive = true;
+    }
+
+    // ---- Expansion ----
+
+    private static void BuildExpansion(World world, GameManager gm)
+    {
+        var expansion = new GameObject(world, "Expansion");
+        expansion.Transform.Position = ExpansionPosition;
+        var lockSign = new GameObject(world, "ExpansionLock", expansion.Transform);
+        Padlock(world, lockSign.Transform);
+        Label(world, "Hint", lockSign.Transform, new Vector3(0f, 2.6f, 0f), "4 houses", 0.5f);
+        var area = new GameObject(world, "ExpansionArea", expansion.Transform);
+        var pad = Pad(world, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ExpansionPrice, "Expand");
+        var handler = pad.Zone.AddComponent<ExpandHandler>();
+        handler.myBG = pad.Background;
+        handler.myFill = pad.Fill;
+        handler.expandCostTxt = pad.Price;
+        handler.maxExpandCost = ExpansionPrice;
+        handler.expandCost = ExpansionPrice;
+        // The pad shows with the first house, locked until four houses stand.
+        area.SetActive(false);
+        expansion.SetActive(false);
+        gm.expansionHandler = expansion;
+        gm.expansionLock = lockSign;
+        gm.expansionArea = area;
+    }
+
+    // ---- Haunted forest ----
+
+    private static void BuildForest(World world, GameManager gm)
+    {
+        var forest = new GameObject(world, "HauntedForest") { Tag = "ForestAttraction" };
+        forest.Transform.Position = ForestPosition;
+        var trees = new GameObject(world, "Trees", forest.Transform);
+        var random = new Random(7);
+        for (int i = 0; i < 18; i++)
+        {
+            var tree = new GameObject(world, $"Tree {i}", trees.Transform);
+            float height = 2.5f + (float)random.NextDouble() * 2f;
+            tree.Transform.LocalPosition = new Vector3(-5f + (float)random.NextDouble() * 6f, height / 2f, -4.5f + (float)random.NextDouble() * 9f);
+            Mesh(tree, Shape.Cone, new Vector3(1.4f, height, 1.4f), new Color(0.05f, 0.14f, 0.09f, 1f)).Static = true;
+        }
+
+        var dropZone = new GameObject(world, "ForestGhostArea", forest.Transform) { Tag = "Forest" };
+        dropZone.Transform.LocalPosition = new Vector3(4.2f, 0.03f, 3f);
+        DropRing(world, dropZone, 1.3f);
+        var data = dropZone.AddComponent<ForestData>();
+        data.maxGhost = ForestMaxGhost;
+        data.maxGuestCount = ForestMaxGuests;
+        data.ghostCountTxt = Label(world, "GhostCount", dropZone.Transform, new Vector3(0f, 2.2f, 0f), "0/" + ForestMaxGhost, 0.7f);
+        var target = new GameObject(world, "GhostTarget", forest.Transform);
+        target.Transform.LocalPosition = new Vector3(-1f, 1f, 0f);
+        data.targetPos = target.Transform;
+        var money = new GameObject(world, "MoneyPoint", forest.Transform);
+        money.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        data.moneyHandler = money.Transform;
+        foreach (var spot in new[] { new Vector3(-3f, 2f, -2f), new Vector3(0f, 2.5f, 2f), new Vector3(-1f, 2f, -3.5f) })
+        {
+            var fxObject = new GameObject(world, "ForestFx", forest.Transform);
+            fxObject.Transform.LocalPosition = spot;
+            var fx = fxObject.AddComponent<ParticleEffect>();
+            fx.Color = WindowGlow;
+            fx.Radius = 2f;
+            fx.Rate = 8f;
+            data.ghostFx.Add(fx);
+        }
+        // Hidden until the forest is bought.
+        dropZone.SetActive(false);
+
+        var lockSign = new GameObject(world, "ForestLock", forest.Transform);
+        lockSign.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        Padlock(world, lockSign.Transform);
+
+        var padHolder = new GameObject(world, "ForestPad", forest.Transform);
+        var pad = Pad(world, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ForestPrice, "HauntedForest");
+        var generator = pad.Zone.AddComponent<HauntedForestGenerator>();
+        generator.myBG = pad.Background;
+        generator.myFill = pad.Fill;
+        generator.CostTxt = pad.Price;
+        generator.maxCost = ForestPrice;
+        generator.Cost = ForestPrice;
+        generator.forestLock = lockSign;
+        generator.forestGhostArea = dropZone;
+        // The pad shows with the opening of the first area.
+        padHolder.SetActive(false);
+
+        gm.hauntedForestGenerator = padHolder;
+        gm.forestLock = lockSign;
+        gm.ghostForestArea = dropZone;
+    }
+
+    /// <summary>The glowing dust a ghost leaves where it lands in the forest.</summary>
+    public static Template ForestLanding { get; } = new("ForestLanding", world =>
+    {
+        var effect = new GameObject(world, "ForestLanding");
+        var fx = effect.AddComponent<ParticleEffect>();
+        fx.Color = WindowGlow;
+        fx.Radius = 0.6f;
+        fx.Rate = 30f;
+        fx.Play();
+        world.Destroy(effect, 1.5f);
+        return effect;
+    });
+
+    // ---- Pieces shared by every area ----
+
+    /// <summary>A purchase pad: its zone, swelling background, fill bar and price label.</summary>
+    internal readonly record struct PadParts(GameObject Zone, Transform Background, WorldFill Fill, WorldLabel Price);
+
+    /// <summary>Builds a square purchase pad of side <paramref name="size"/> with the given tag and price.</summary>
+    internal static PadParts Pad(World world, string name, Transform parent, Vector3 localPosition, float size, int price, string tag)
+    {
+        var zone = new GameObject(world, name, parent) { Tag = tag };
+        zone.Transform.LocalPosition = localPosition;
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(size, 2f, size);
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        var background = new GameObject(world, "Background", zone.Transform);
+        background.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        Mesh(background, Shape.Box, new Vector3(size, 0.04f, size), PadColor);
+        var fillObject = new GameObject(world, "Fill", zone.Transform);
+        fillObject.Transform.LocalPosition = new Vector3(0f, 0.06f, -size / 2f + 0.3f);
+        var fill = fillObject.AddComponent<WorldFill>();
+        fill.Size = new Vector2(size * 0.8f, 0.25f);
+        fill.Color = FillColor;
+        var label = Label(world, "Price", zone.Transform, new Vector3(0f, 0.9f, 0f), price.ToString(), 0.8f);
+        return new PadParts(zone, background.Transform, fill, label);
+    }
+
+    /// <summary>A load zone of an upgrade: a ring with a fill indicator that fills when the player stops in it.</summary>
+    internal static UpgradeData LoadZone(World world, GameObject zone, float radius)
+    {
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(radius * 2f, 2f, radius * 2f);
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        GlowingRing(zone, radius, FillColor);
+        var icon = new GameObject(world, "LoadIcon", zone.Transform);
+        icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        var fill = icon.AddComponent<WorldFill>();
+        fill.Size = new Vector2(radius * 1.6f, radius * 1.6f);
+        fill.FillMethod = FillMethod.Radial;
+        fill.Color = FillColor;
+        var upgrade = zone.AddComponent<UpgradeData>();
+        upgrade.loadIcon = fill;
+        return upgrade;
+    }
+
+    /// <summary>A ghost drop zone's marking and sphere trigger, and its indicator (child 0): a glowing ring and a marker over it.</summary>
+    private static void DropRing(World world, GameObject zone, float radius)
+    {
+        var marking = zone.AddComponent<SpriteRenderer>();
+        marking.Sprite = "ring";
+        marking.Color = RingGlow with { A = 0.25f };
+        marking.Size = new Vector2(radius * 2f, radius * 2f);
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = radius;
+        var indicator = new GameObject(world, "Indicator", zone.Transform);
+        GlowingRing(indicator, radius, RingGlow);
+        var marker = new GameObject(world, "Marker", indicator.Transform);
+        marker.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        marker.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Mesh(marker, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
+    }
+
+    // A torus flat on the ground that glows.
+    private static void GlowingRing(GameObject holder, float radius, Color color) =>
+        Mesh(holder, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), color, emissive: true);
+
+    /// <summary>A padlock: a dark body with a shackle on top.</summary>
+    internal static void Padlock(World world, Transform parent)
+    {
+        var body = new GameObject(world, "LockBody", parent);
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Mesh(body, Shape.Box, new Vector3(1.2f, 1f, 0.4f), new Color(0.55f, 0.45f, 0.2f, 1f)).Static = true;
+        var shackle = new GameObject(world, "Shackle", parent);
+        shackle.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        shackle.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Mesh(shackle, Shape.Torus, new Vector3(0.8f, 0.8f, 0.2f), new Color(0.7f, 0.7f, 0.75f, 1f)).Static = true;
+    }
+
+    /// <summary>A world-space label facing the camera.</summary>
+    internal static WorldLabel Label(World world, string name, Transform parent, Vector3 localPosition, string text, float fontSize)
+    {
+        var holder = new GameObject(world, name, parent);
+        holder.Transform.LocalPosition = localPosition;
+        var label = holder.AddComponent<WorldLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = new Color(1f, 1f, 1f, 1f);
+        return label;
+    }
+
+    /// <summary>A primitive shape of one colour.</summary>
+    internal static MeshRenderer Mesh(GameObject holder, Shape shape, Vector3 size, Color color, bool emissive = false)
+    {
+        var renderer = holder.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Size = size;
+        renderer.Materials.Add(new Material(holder.Name, color));
+        renderer.Emissive = emissive;
+        return renderer;
     }
 }

@@ -1,13 +1,167 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Ghosts;
+using static Spookhollow.Game.Park.AttractionsPark;
 
 namespace Spookhollow.Game.Park;
 
-/// <summary>Builds the tombs, tomb lots and the ghost templates.</summary>
+/// <summary>
+/// Builds the tombs: the first tomb of the starting layer, the tomb lots of the three layers
+/// behind the expansion, the tomb and ghost templates, and the shared "GhostAnim" reference.
+/// </summary>
 public static class GhostsPark
 {
-    /// <summary>Lays out this area in <paramref name="world"/> and wires it into <paramref name="gm"/>'s lists.</summary>
+    // ---- Tuned values ----
+
+    /// <summary>Seconds for one ghost at speed 1: the first house fills in about ten seconds.</summary>
+    public const float SpawnTime = 3f;
+
+    /// <summary>Price of the tomb lot of layer 1..3: each later layer's tomb costs more, as its houses earn more.</summary>
+    public static int TombLotPrice(int layer) => 60 * layer;
+
+    /// <summary>Length of the ghosts' floating loop, in seconds; the phases are spread over it.</summary>
+    public const float GhostFloatLength = 1f;
+
+    /// <summary>The tomb stands at the east end of each layer's row.</summary>
+    public const float TombX = 26f;
+
+    private static readonly Color StoneColor = new(0.42f, 0.42f, 0.46f, 1f);
+    private static readonly Color GhostColor = new(0.8f, 1f, 0.95f, 0.85f);
+    private static readonly Color LightningColor = new(0.7f, 0.8f, 1f, 1f);
+
     public static void Build(World world, GameManager gm)
     {
+        var ghostAnim = new GameObject(world, "GhostAnim");
+        var reference = ghostAnim.AddComponent<Animator>();
+        reference.AddState("Ghost_Move", GhostFloatLength);
+        reference.Play("Ghost_Move", 0, 0f);
+        ghostAnim.AddComponent<GhostAnimHandler>().ghostAnim = reference;
+
+        var ghost = new Template("Ghost", BuildGhost);
+        var tomb = new Template("Tomb", w => BuildTomb(w, ghost));
+        var tombs = new GameObject(world, "Tombs");
+        var lots = new GameObject(world, "TombLots");
+        lots.AddComponent<GhostGeneratorHandler>();
+
+        for (int layer = 0; layer < 4; layer++)
+        {
+            var lot = new GameObject(world, $"TombLot {layer}", lots.Transform);
+            lot.Transform.Position = new Vector3(TombX, 0f, RowZ(layer));
+            gm.tombLotList.Add(lot);
+            if (layer == 0)
+            {
+                // The first tomb stands from the start; its lot carries no pad of its own.
+                var first = BuildTomb(world, ghost);
+                first.Transform.SetParent(tombs.Transform);
+                first.Transform.Position = new Vector3(TombX, GhostTombGenerator.TombHeight, RowZ(0));
+                var generator = first.GetComponent<GhostGeneratorManager>();
+                generator.isInitialGenerator = true;
+                generator.refOb = lot;
+                generator.tombCapacityUpgBtn = gm.upgtombCapacityBtn;
+                generator.tombSpeedUpgBtn = gm.upgtombSpeedBtn;
+                // Its upgrade zone is the one the game manager shows once the first house stands.
+                gm.ghostGeneratorUpg = first.Transform.GetChild(6).GameObject;
+                continue;
+            }
+            var pad = Pad(world, "TombPad", lot.Transform, Vector3.Zero, 3.2f, TombLotPrice(layer), "GhostTombGenerator");
+            var tombLot = pad.Zone.AddComponent<GhostTombGenerator>();
+            tombLot.myBG = pad.Background;
+            tombLot.myFill = pad.Fill;
+            tombLot.CostTxt = pad.Price;
+            tombLot.maxCost = TombLotPrice(layer);
+            tombLot.Cost = tombLot.maxCost;
+            tombLot.tombPrefab = tomb;
+            tombLot.ghostTombHandler = tombs.Transform;
+            // Behind the expansion: opened with it.
+            lot.SetActive(false);
+            gm.ghostGeneratorList.Add(lot);
+        }
+    }
+
+    // Tomb layout: child 0 the slots, 1 the spawn point, 2 the ghost area, 3 the helper's pick-up
+    // spot, 4 the stone, 5 the count label, 6 the tomb's upgrade zone (off until the tomb is in
+    // use), 7 the helper's waiting spot, 8 the lightning. Slots lie on the house side (west).
+    private static GameObject BuildTomb(World world, Template ghost)
+    {
+        var root = new GameObject(world, "Tomb");
+        var generator = root.AddComponent<GhostGeneratorManager>();
+
+        var slots = new GameObject(world, "Slots", root.Transform);
+        for (int i = 0; i < GhostGeneratorManager.MaxCapacity; i++)
+        {
+            var slot = new GameObject(world, $"Slot {i}", slots.Transform);
+            slot.Transform.LocalPosition = new Vector3(-1.2f + 1.2f * (i % 3), 0.6f, -0.4f - 1.1f * (i / 3));
+            slot.AddComponent<GhostPositionHandler>();
+        }
+
+        var spawn = new GameObject(world, "SpawnPoint", root.Transform);
+        spawn.Transform.LocalPosition = new Vector3(0f, 1.8f, 1.2f);
+
+        var area = new GameObject(world, "GhostArea", root.Transform) { Tag = "GhostArea" };
+        area.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        var trigger = area.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(5f, 2f, 3.6f);
+        trigger.Center = new Vector3(0f, 1f, 0f);
+
+        var pickUp = new GameObject(world, "HelperPickUp", root.Transform);
+        pickUp.Transform.LocalPosition = new Vector3(-2f, -GhostTombGenerator.TombHeight, -2f);
+
+        var stone = new GameObject(world, "Stone", root.Transform);
+        stone.Transform.LocalPosition = new Vector3(0f, 0.6f, 1.2f);
+        Mesh(stone, Shape.Box, new Vector3(1.8f, 2.2f, 0.6f), StoneColor).Static = true;
+        var cap = new GameObject(world, "Cap", stone.Transform);
+        cap.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        cap.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Mesh(cap, Shape.Cylinder, new Vector3(1.8f, 0.6f, 1.8f), StoneColor).Static = true;
+
+        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, 3.2f, 1.2f), "0/" + generator.capacity, 0.7f);
+
+        var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = "Upgrade" };
+        // Clear of the ghost area, where taking ghosts would come first.
+        upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -5f);
+        var upgrade = LoadZone(world, upgradeZone, 0.8f);
+        upgrade.upgradeType = UpgradeData.UpgradeType.Tomb;
+        upgrade.tombData = generator;
+        upgradeZone.SetActive(false);
+
+        var wait = new GameObject(world, "HelperWait", root.Transform);
+        wait.Transform.LocalPosition = new Vector3(-3.5f, -GhostTombGenerator.TombHeight, -4f);
+
+        var lightning = new GameObject(world, "Lightning", root.Transform);
+        lightning.Transform.LocalPosition = spawn.Transform.LocalPosition;
+        var fx = lightning.AddComponent<ParticleEffect>();
+        fx.Color = LightningColor;
+        fx.Radius = 0.8f;
+        fx.Rate = 40f;
+
+        generator.ghostPrefab = ghost;
+        generator.ghostPosHander = slots.Transform;
+        generator.ghostSpawnPoint = spawn.Transform;
+        generator.spawnTime = SpawnTime;
+        generator.ghostCountTxt = count;
+        generator.lightningFx = fx;
+        return root;
+    }
+
+    // A ghost: a glowing body that floats with "Ghost_Move", with a tail below it.
+    private static GameObject BuildGhost(World world)
+    {
+        var root = new GameObject(world, "Ghost");
+        root.AddComponent<GhostHandler>();
+        var body = new GameObject(world, "Body", root.Transform);
+        Mesh(body, Shape.Sphere, new Vector3(0.55f, 0.6f, 0.55f), GhostColor, emissive: true);
+        var tail = new GameObject(world, "Tail", body.Transform);
+        tail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        tail.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Mesh(tail, Shape.Cone, new Vector3(0.5f, 0.45f, 0.5f), GhostColor, emissive: true);
+        var anim = body.AddComponent<Animator>();
+        anim.AddState("Ghost_Move", GhostFloatLength);
+        return root;
     }
 }

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
@@ -16,8 +20,8 @@ namespace Spookhollow.Game.Park;
 /// <item>"UserData", the profile, which loads the save file when it wakes;</item>
 /// <item>the killer's handler, whose start records its post before the game manager's start uses it;</item>
 /// <item>"GameManager", the hub every area builder fills;</item>
-/// <item>"Main Canvas" with the screen UI (counters, buttons, panels, joystick), wired into the game manager;</item>
 /// <item>"Character" with its carry anchor and coin hand;</item>
+/// <item>"Main Canvas" with the screen UI (joystick, counters, buttons, panels), wired into the game manager and the character;</item>
 /// <item>the area builders, each given the world and the game manager: <see cref="GhostsPark"/>
 /// (tombs register in the game manager as they start), <see cref="AttractionsPark"/> (layers, house
 /// lots, expansion, forest), <see cref="VisitorsPark"/> (entrance, line, exit, paths, mask stalls);</item>
@@ -33,13 +37,16 @@ public static class ParkScene
     public static void Build(World world)
     {
         BuildGround(world);
+        BuildLight(world);
         var userData = new GameObject(world, "UserData").AddComponent<UserData>();
         var gm = new GameObject(world, "GameManager").AddComponent<GameManager>();
         gm.userData = userData;
-        GameObject.CreateUi(world, "Main Canvas");
-        var character = new GameObject(world, "Character");
-        character.Transform.Position = ParkTuning.CharacterStart;
-        gm.characterHandler = character.AddComponent<CharacterHandler>();
+        gm.mansionUpgradeCost = ParkTuning.MansionUpgradeCost;
+        gm.hospitalUpgradeCost = ParkTuning.HospitalUpgradeCost;
+        gm.castleUpgradeCost = ParkTuning.CastleUpgradeCost;
+        gm.pumpkinHouseTargetCount = ParkTuning.PumpkinHouseTargetCount;
+        var character = BuildCharacter(world, gm);
+        ParkCanvas.Build(world, gm, character);
         BuildCamera(world, gm, character.Transform);
 
         GhostsPark.Build(world, gm);
@@ -47,21 +54,78 @@ public static class ParkScene
         VisitorsPark.Build(world, gm);
     }
 
-    // The camera starts where its follow would put it, already at its 45 degrees of pitch.
-    private static void BuildCamera(World world, GameManager gm, Transform character)
-    {
-        var camera = new GameObject(world, "Main Camera");
-        camera.Transform.Position = character.Position + ParkTuning.CameraOffset;
-        camera.Transform.EulerAngles = ParkTuning.CameraAngles;
-        var follow = camera.AddComponent<CameraFollow>();
-        follow.target = character;
-        follow.gameManager = gm;
-        follow.offset = ParkTuning.CameraOffset;
-    }
-
     private static void BuildGround(World world)
     {
         var ground = new GameObject(world, "Ground") { Tag = "Floor" };
         ground.Transform.Position = ParkTuning.GroundCentre;
+        var size = ParkTuning.GroundSize;
+        var collider = ground.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size.X, 1, size.Y);
+        collider.Center = new Vector3(0, -0.5f, 0);
+        var look = Shapes.Dress(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass);
+        look.Static = true;
+    }
+
+    // Cold moonlight from the south-east over a dim violet night.
+    private static void BuildLight(World world)
+    {
+        var moon = new GameObject(world, "Moonlight");
+        moon.Transform.EulerAngles = new Vector3(50, -30, 0);
+        var light = moon.AddComponent<Light>();
+        light.Color = Palette.Moonlight;
+        light.Intensity = 0.9f;
+        light.Ambient = Palette.NightAmbient;
+    }
+
+    // The character walks on a body of mass 1 that never tips over; its solid capsule meets every
+    // trigger zone of the park. The carry anchor trails behind its back, the coin hand is at its chest.
+    private static CharacterHandler BuildCharacter(World world, GameManager gm)
+    {
+        var character = new GameObject(world, "Character");
+        character.Transform.Position = ParkTuning.CharacterStart;
+        var body = character.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        var capsule = character.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        var animator = character.AddComponent<Animator>();
+        animator.AddState("Idle", 1f);
+        animator.AddState("Run", 0.6f);
+        Shapes.Make(world, "Body", character.Transform, Shape.Capsule, new Vector3(0, 0.7f, 0), new Vector3(0.8f, 1.4f, 0.8f), Palette.Player);
+        Shapes.Make(world, "Head", character.Transform, Shape.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.55f), Palette.Skin);
+        Shapes.Make(world, "Nose", character.Transform, Shape.Box, new Vector3(0, 1.6f, 0.3f), new Vector3(0.12f), Palette.Skin);
+        var anchor = new GameObject(world, "GhostAnchor", character.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
+        var hand = new GameObject(world, "MoneyHolder", character.Transform);
+        hand.Transform.LocalPosition = new Vector3(0, 1.2f, 0.4f);
+
+        var handler = character.AddComponent<CharacterHandler>();
+        handler.userData = gm.userData;
+        handler.gameManager = gm;
+        handler.moveSpeed = ParkTuning.CharacterMoveSpeed;
+        handler.minDistance = ParkTuning.GhostTrailDistance;
+        handler.moneyMoveDelay = ParkTuning.MoneyMoveDelay;
+        handler.moneyPrefab = ParkTemplates.PaidCoin;
+        handler.moneyHolder = hand.Transform;
+        handler.moneyUIPrefab = ParkTemplates.CoinIcon;
+        handler.pumpkinUIPrefab = ParkTemplates.SackIcon;
+        handler.ghostForestParticles = ParkTemplates.ForestEffect;
+        handler.ghostList.Add(anchor);
+        gm.characterHandler = handler;
+        return handler;
+    }
+
+    // The camera starts where its follow would put it, already at its 45 degrees of pitch.
+    private static void BuildCamera(World world, GameManager gm, Transform character)
+    {
+        var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = character.Position + ParkTuning.CameraOffset;
+        camera.Transform.EulerAngles = ParkTuning.CameraAngles;
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.target = character;
+        follow.gameManager = gm;
+        follow.offset = ParkTuning.CameraOffset;
     }
 }

@@ -1,13 +1,228 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Park;
 
-/// <summary>Builds the entrance, the waiting line, the exit, the paths, the mask stalls and the visitor template.</summary>
+/// <summary>
+/// Builds the entrance, the waiting line, the exit, the chase and forest paths, the mask stalls,
+/// the pumpkin patch's paying point, the coin and the visitor template.
+/// </summary>
 public static class VisitorsPark
 {
+    /// <summary>Visitors appear at the park's south gate.</summary>
+    public static readonly Vector3 SpawnPoint = new(0, 0, -23);
+
+    /// <summary>The entrance arch stands across the walk between the gate and the line.</summary>
+    public static readonly Vector3 EntrancePosition = new(0, 0, -20.5f);
+
+    /// <summary>Twelve standing spots, two more than the longest line, in a fold of two rows of six.</summary>
+    public const int StandingSpots = 12;
+
+    /// <summary>The head of the line faces the plaza; the line folds back east.</summary>
+    public static readonly Vector3 LineHead = new(0, 0, -16);
+
+    /// <summary>Visitors stand 0.9 m apart: shoulder to shoulder without overlapping.</summary>
+    public const float SpotSpacing = 0.9f;
+
+    /// <summary>The exit gate in the south-west corner; leaving visitors walk to its middle.</summary>
+    public static readonly Vector3 ExitPosition = new(-31, 0, -21);
+
+    /// <summary>The route a chased visitor runs: round the plaza, then towards the exit.</summary>
+    public static readonly Vector3[] ChasePath =
+    {
+        new(8, 0, -4), new(8, 0, -14), new(-8, 0, -14), new(-20, 0, -18),
+    };
+
+    /// <summary>The walk through the haunted forest: in at its east edge, a loop under the trees, out at its south side.</summary>
+    public static readonly Vector3[] ForestPath =
+    {
+        new(-23, 0, -8.5f), new(-26, 0, -5), new(-30, 0, -5), new(-32, 0, -9), new(-30, 0, -13), new(-26, 0, -12.5f),
+    };
+
+    /// <summary>One mask stall beside each layer of houses, west of its lots.</summary>
+    public const float MaskStallX = -24;
+
+    /// <summary>The patch's coins land at the south-west corner of the pumpkin field, on the way back to the plaza.</summary>
+    public static readonly Vector3 PumpkinMoneyPoint = new(15, 0, -9);
+
+    /// <summary>Walking pace in the line and on the way to it (an attraction's own pace is set by the visit).</summary>
+    public const float LineSpeed = 3.5f;
+
+    /// <summary>A visitor's body: a capsule 1.5 m tall, 0.5 m wide.</summary>
+    const float BodyHeight = 1.5f, BodyRadius = 0.25f;
+
+    /// <summary>Seconds of one play of each visitor animation; picking a pumpkin takes its whole length.</summary>
+    static readonly (string State, float Length)[] VisitorStates =
+    {
+        (CivilianAnimator.Idle, 1f), (CivilianAnimator.Walk, 0.8f), (CivilianAnimator.LookAround, 2f),
+        (CivilianAnimator.Scared, 0.5f), (CivilianAnimator.PickUp, 1.2f),
+    };
+
+    /// <summary>Skin types a visitor may be drawn with, and the body textures of each.</summary>
+    static readonly string[] SkinTypes = { "Light", "Dark", "Yellow" };
+
+
+    /// <summary>A dropped coin: the character collects it by walking over it.</summary>
+    public static readonly Template Coin = new("Money", BuildCoin);
+
+    /// <summary>A visitor: a small person who walks the park on its navigation surface.</summary>
+    public static readonly Template Guest = new("Guest", BuildGuest);
+
     /// <summary>Lays out this area in <paramref name="world"/> and wires it into <paramref name="gm"/>'s lists.</summary>
     public static void Build(World world, GameManager gm)
     {
+        var spawner = new GameObject(world, "Spawner");
+        spawner.Transform.Position = SpawnPoint;
+        spawner.AddComponent<Spawner>().guest = Guest;
+
+        var entrance = new GameObject(world, "Entrance");
+        entrance.Transform.Position = EntrancePosition;
+        AddBox(entrance, new Vector3(8, 2, 1), isTrigger: true);
+        entrance.AddComponent<EntranceTrigger>();
+        Shapes.Make(world, "Entrance Arch", entrance.Transform, Shape.Torus, new Vector3(0, 0.02f, 0), new Vector3(8, 0.02f, 1), new Color(0.45f, 0.2f, 0.6f));
+
+        gm.queueArea = new GameObject(world, "queueArea");
+        for (var i = 0; i < StandingSpots; i++)
+        {
+            var spot = new GameObject(world, $"QueuePos {i}", gm.queueArea.Transform);
+            spot.Transform.Position = StandingSpot(i);
+        }
+
+        var exit = new GameObject(world, "Exit");
+        exit.Transform.Position = ExitPosition;
+        AddBox(exit, new Vector3(5, 2, 5), isTrigger: true);
+        Shapes.Make(world, "Exit Gate", exit.Transform, Shape.Plane, new Vector3(0, 0.02f, 0), new Vector3(5, 0, 5), new Color(0.25f, 0.25f, 0.3f));
+        gm.exit = exit.Transform;
+
+        BuildPath(world, "ChaseWayPoints", ChasePath);
+        BuildPath(world, "HauntedWayPoints", ForestPath);
+
+        for (var layer = 0; layer < 4; layer++)
+            gm.maskStallList.Add(BuildMaskStall(world, layer));
+
+        var patch = new GameObject(world, "PumpkinArea") { Tag = AttractionParts.PumpkinPatch };
+        patch.Transform.Position = PumpkinMoneyPoint;
+        patch.AddComponent<PumpkinAttractionHandler>().moneyHandler =
+            new GameObject(world, "MoneyPoint", patch.Transform).Transform;
+    }
+
+    /// <summary>Where the visitor at place <paramref name="place"/> of the line stands.</summary>
+    static Vector3 StandingSpot(int place)
+    {
+        var row = place / (StandingSpots / 2);
+        var along = place % (StandingSpots / 2);
+        var x = row == 0 ? along * SpotSpacing : (StandingSpots / 2 - 1 - along) * SpotSpacing;
+        return LineHead + new Vector3(x, 0, -1.5f * row);
+    }
+
+    static void BuildPath(World world, string name, Vector3[] points)
+    {
+        var path = new GameObject(world, name);
+        for (var i = 0; i < points.Length; i++)
+            new GameObject(world, $"{name} {i}", path.Transform).Transform.Position = points[i];
+    }
+
+    /// <summary>A layer's mask stall, hidden until the layer's fourth house opens it.</summary>
+    static GameObject BuildMaskStall(World world, int layer)
+    {
+        var stall = new GameObject(world, $"MaskStall{layer + 1}") { Tag = AttractionParts.MaskStall };
+        stall.Transform.Position = new Vector3(MaskStallX, 0, 2 + 14 * layer);
+        var size = new Vector3(2.2f, 1.4f, 1.4f);
+        AddBox(stall, size, isTrigger: false).Center = new Vector3(0, size.Y / 2, 0);
+        var obstacle = stall.AddComponent<NavObstacle>();
+        obstacle.Size = size;
+        obstacle.Center = new Vector3(0, size.Y / 2, 0);
+        obstacle.Carving = true;
+        Shapes.Make(world, "Counter", stall.Transform, Shape.Box, new Vector3(0, size.Y / 2, 0), size, Palette.Wood);
+        Shapes.Make(world, "Awning", stall.Transform, Shape.Box, new Vector3(0, 2.1f, -0.2f), new Vector3(2.6f, 0.15f, 1.8f), new Color(0.55f, 0.1f, 0.6f));
+        Shapes.Make(world, "Mask", stall.Transform, Shape.Sphere, new Vector3(0, 1.7f, -0.5f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.95f, 0.95f, 0.9f));
+        var handler = stall.AddComponent<AttractionHandler>();
+        handler.moneyHandler = new GameObject(world, "MoneyPoint", stall.Transform).Transform;
+        handler.moneyHandler.LocalPosition = new Vector3(1.8f, 0, -1.2f);
+        stall.SetActive(false);
+        return stall;
+    }
+
+    static GameObject BuildCoin(World world)
+    {
+        var coin = new GameObject(world, "Money") { Tag = "Money" };
+        var collider = coin.AddComponent<SphereCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = 0.35f;
+        Shapes.Dress(coin, Shape.Cylinder, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
+        return coin;
+    }
+
+    static GameObject BuildGuest(World world)
+    {
+        var guest = new GameObject(world, "Guest") { Tag = "Guest" };
+        var agent = guest.AddComponent<NavAgent>();
+        agent.Speed = LineSpeed;
+        agent.Radius = 0.3f;
+        agent.AngularSpeed = 360;
+        agent.StoppingDistance = 0.05f;
+        var animator = guest.AddComponent<Animator>();
+        foreach (var (state, length) in VisitorStates)
+            animator.AddState(state, length);
+        guest.AddComponent<CivilianAnimator>();
+        var capsule = guest.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        capsule.Center = new Vector3(0, BodyHeight / 2, 0);
+        guest.AddComponent<Rigidbody>().FreezeRotation = true;
+
+        var civilian = guest.AddComponent<CivilianHandler>();
+        civilian.money = Coin;
+        civilian.skinTypeList.AddRange(SkinTypes);
+        civilian.lightSkinList.AddRange(new[] { "skin-light-1", "skin-light-2", "skin-light-3" });
+        civilian.darkSkinList.AddRange(new[] { "skin-dark-1", "skin-dark-2", "skin-dark-3" });
+        civilian.yellowSkinList.AddRange(new[] { "skin-yellow-1", "skin-yellow-2" });
+        civilian.civilianRenderer = Shapes.Make(world, "Body", guest.Transform, Shape.Capsule, new Vector3(0, BodyHeight / 2, 0),
+            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Palette.Skin);
+
+        var top = BodyHeight + 0.05f;
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Hat", guest.Transform, Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), new Color(0.1f, 0.1f, 0.12f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Cap", guest.Transform, Shape.Cylinder, new Vector3(0, top, 0.05f), new Vector3(0.5f, 0.1f, 0.55f), new Color(0.8f, 0.15f, 0.15f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Beanie", guest.Transform, Shape.Sphere, new Vector3(0, top - 0.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), new Color(0.2f, 0.5f, 0.85f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Crown", guest.Transform, Shape.Torus, new Vector3(0, top, 0), new Vector3(0.45f, 0.15f, 0.45f), Palette.Coin)));
+
+        var face = new Vector3(0, BodyHeight - 0.2f, BodyRadius);
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Skull Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.4f, 0.12f), new Color(0.95f, 0.95f, 0.9f))));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Pumpkin Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.42f, 0.38f, 0.14f), new Color(1f, 0.5f, 0.05f))));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Ghost Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.45f, 0.12f), new Color(0.75f, 0.9f, 1f))));
+
+        var emoji = new GameObject(world, "Emoji", guest.Transform);
+        emoji.Transform.LocalPosition = new Vector3(0, BodyHeight + 0.6f, 0);
+        var label = emoji.AddComponent<WorldLabel>();
+        label.Text = "!!";
+        label.Color = new Color(1f, 0.9f, 0.2f);
+        label.FontSize = 0.6f;
+        civilian.emoji = Hidden(emoji);
+
+        civilian.pumpkin = Hidden(Shapes.Make(world, "Pumpkin", guest.Transform, Shape.Sphere, new Vector3(0, 0.9f, BodyRadius + 0.2f), new Vector3(0.45f, 0.38f, 0.45f), Palette.Pumpkin));
+        return guest;
+    }
+
+    static BoxCollider AddBox(GameObject owner, Vector3 size, bool isTrigger)
+    {
+        var box = owner.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = isTrigger;
+        return box;
+    }
+
+    static GameObject Hidden(MeshRenderer part) => Hidden(part.GameObject);
+
+    static GameObject Hidden(GameObject part)
+    {
+        part.SetActive(false);
+        return part;
     }
 }

@@ -181,6 +181,49 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void LoadSceneReplacesTheSceneButKeepsWhatIsKeptAcrossScenes()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        Probe kept = null!;
+        world.LoadScene(w =>
+        {
+            kept = w.AddProbe("ads", journal);
+            w.AddProbe("old", journal);
+        });
+        world.DontDestroyOnLoad(kept.GameObject);
+        world.Step(0.02f);
+        journal.Clear();
+
+        world.LoadScene(w => w.AddProbe("new", journal));
+
+        Assert.Equal(new[] { "old.OnDisable@1", "old.OnDestroy@1", "new.Awake@1", "new.OnEnable@1" }, journal);
+        Assert.Equal(new[] { "ads", "new" }, world.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void ATemplateBuiltInsideATemplateWakesWithItsMakerInCreationOrder()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        var inner = new Template("inner", w => w.AddProbe("inner", journal).GameObject);
+        var awakeWhenInnerReturned = -1;
+        var outer = new Template("outer", w =>
+        {
+            var root = w.AddProbe("outer", journal).GameObject;
+            w.Instantiate(inner, root.Transform);
+            awakeWhenInnerReturned = journal.Count;
+            new GameObject(w, "last", root.Transform).AddComponent<Probe>().Journal = journal;
+            return root;
+        });
+
+        world.Instantiate(outer, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(0, awakeWhenInnerReturned);
+        Assert.Equal(new[] { "outer.Awake@0", "inner.Awake@0", "last.Awake@0" }, journal.Where(l => l.Contains("Awake")));
+    }
+
+    [Fact]
     public void PauseSendsTheNoticeAndHoldsTheLoopUntilResume()
     {
         var world = TestWorld.Make();

@@ -67,4 +67,13 @@ public class CanvasTests
         full.AnchoredPosition = Vector2.Zero;
         Assert.Equal(new Rect(20, 20, 1240, 680), full.Rect);
     }
+
+    [Fact]
+    public void ACanvasOnAPlainObjectIsReportedAsASceneFault()
+    {
+        var world = TestWorld.Make();
+        new GameObject(world, "Main Canvas").AddComponent<Canvas>();
+        Assert.Contains(world.Log.Lines, l => l.IsError && l.Text.Contains("a canvas needs a UI object"));
+        Assert.Empty(world.Ui.Canvases);
+    }
 }

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Tweens;
+using Spookhollow.Engine.UI;
+
+namespace Spookhollow.Game.Flow;
+
+// The five panels slide vertically into view and out again; the money button asks for a rewarded ad.
+public partial class GameManager
+{
+    // Every slide takes this long; opening overshoots into place, closing pulls back before leaving.
+    private const float PanelSlideTime = 0.3f;
+
+    private Action? admoneyAction;
+
+    public void OpenHouseUpgradePanel()
+    {
+        HouseUpgPanel.GameObject.SetActive(true);
+        hasOpenedUpgradePanel = true;
+        SlideOpen(HouseUpgPanel, -55);
+    }
+
+    public void CloseHouseUpgradePanel()
+    {
+        hasOpenedUpgradePanel = false;
+        SlideClosed(HouseUpgPanel, 800);
+    }
+
+    /// <summary>Switches the house-upgrade panel off at once; the next open switches it on again.</summary>
+    public void disableHouseUpgPanel()
+    {
+        HouseUpgPanel.GameObject.SetActive(false);
+        hasOpenedUpgradePanel = false;
+    }
+
+    public void OpenTombUpgradePanel() => SlideOpen(TombUpgPanel, 0);
+
+    public void CloseTombUpgradePanel() => SlideClosed(TombUpgPanel, 835);
+
+    public void OpenCharacterUpgradePanel()
+    {
+        GetCharacterUpgradeData();
+        SlideOpen(characterUpgPanel, 0);
+    }
+
+    /// <summary>Slides the panel away; its button comes back only once the panel is gone.</summary>
+    public void CloseCharacterUpgradePanel()
+    {
+        SlideClosed(characterUpgPanel, 835).OnComplete(() => characterUpgBtn.GameObject.SetActive(true));
+    }
+
+    public void OpenHireKillerPanel() => SlideOpen(hireKillerPanel, -55);
+
+    public void CloseHireKillerPanel() => SlideClosed(hireKillerPanel, 835);
+
+    public void OpenHireHelperPanel() => SlideOpen(hireHelperPanel, -55);
+
+    public void CloseHireHelperPanel() => SlideClosed(hireHelperPanel, 835);
+
+    /// <summary>The pumpkin-area progress, shown again on the character-upgrade panel.</summary>
+    public void GetCharacterUpgradeData()
+    {
+        World.Tweens.Fill(charSeedProgress, houseProgress, 0.1f);
+        charSeedProgressTxt.Text = HouseProgressText();
+    }
+
+    /// <summary>
+    /// The money button: the 10 coins come only as the reward of a watched ad. No ad services run
+    /// in this build, so the request is logged and nothing is added.
+    /// </summary>
+    public void AdMoney()
+    {
+        admoneyAction = AddMoney10;
+        World.Log.Debug("No ad services: the rewarded ad for 10 money is not shown");
+    }
+
+    /// <summary>The reward of a watched rewarded ad.</summary>
+    public void AddMoney10() => characterHandler.AddMoney(10);
+
+    private Tween SlideOpen(RectTransform panel, float y) =>
+        World.Tweens.AnchorY(panel, y, PanelSlideTime).SetEase(Ease.OutBack);
+
+    private Tween SlideClosed(RectTransform panel, float y) =>
+        World.Tweens.AnchorY(panel, y, PanelSlideTime).SetEase(Ease.InBack);
+}

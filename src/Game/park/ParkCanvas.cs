@@ -1,0 +1,195 @@
+using System.Numerics;
+using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
+using static Spookhollow.Game.Park.UiParts;
+
+namespace Spookhollow.Game.Park;
+
+/// <summary>
+/// The screen UI on "Main Canvas", in draw order: the joystick's area under everything, the
+/// money and seed counters, the upgrade and ad buttons, the five sliding panels, and the ad
+/// panels. Anything drawn later takes the pointer first, so a touch on a button or an open
+/// panel never reaches the joystick.
+/// </summary>
+internal static class ParkCanvas
+{
+    // Where the panels wait out of view and where they slide in; the game manager slides them.
+    private const float HousePanelClosedY = 800;
+    private const float PanelClosedY = 835;
+
+    // The counters and the upgrade button wait left of the screen until they slide in.
+    private const float PumpkinUIHiddenX = -134;
+    private const float CharacterUpgBtnHiddenX = -165;
+
+    public static void Build(World world, GameManager gm, CharacterHandler character)
+    {
+        var canvasObject = GameObject.CreateUi(world, "Main Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ParkTuning.ReferenceResolution;
+        var root = canvasObject.Transform;
+
+        BuildJoystick(world, root);
+        BuildCounters(world, root, gm, character);
+        BuildButtons(world, root, gm);
+        BuildHouseUpgradePanel(world, root, gm);
+        BuildTombUpgradePanel(world, root, gm);
+        BuildCharacterUpgradePanel(world, root, gm, character);
+        BuildHirePanels(world, root, gm);
+        BuildAdPanels(world, root);
+    }
+
+    // The whole screen is the joystick's area; the ring (child 0) shows only while a finger is down.
+    private static void BuildJoystick(World world, Transform root)
+    {
+        var area = Stretch(world, "Joystick", root);
+        area.GameObject.AddComponent<Image>().Color = Color.Clear;
+        var controls = area.GameObject.AddComponent<Controls>();
+        float ring = ParkTuning.JoystickRingSize;
+        var outer = Image(world, "OuterJoyStick", area, Centre, Vector2.Zero, new Vector2(ring), new Color(1, 1, 1, 0.35f), "ring");
+        var inner = Image(world, "InnerJoyStick", outer.Transform, Centre, Vector2.Zero, new Vector2(ring * 0.45f), new Color(1, 1, 1, 0.8f), "knob");
+        outer.GameObject.SetActive(false);
+        controls.outerJoyStick = outer.GameObject;
+        controls.innerJoyStick = inner.GameObject;
+        controls.canvasTransform = (RectTransform)root;
+    }
+
+    private static void BuildCounters(World world, Transform root, GameManager gm, CharacterHandler character)
+    {
+        var size = new Vector2(220, 64);
+        var money = Image(world, "MoneyCounter", root, TopLeft, new Vector2(134, -50), size, PanelColor, "panel").Transform;
+        character.moneyTransform = (RectTransform)Image(world, "MoneyIcon", money, Centre, new Vector2(-78, 0), new Vector2(48), Palette.Coin, "coin").Transform;
+        character.moneyTxt = Text(world, "MoneyTxt", money, Centre, new Vector2(28, 0), new Vector2(140, 56), "0", 34);
+
+        var seeds = Image(world, "PumpkinUI", root, TopLeft, new Vector2(PumpkinUIHiddenX, -124), size, PanelColor, "panel").Transform;
+        gm.pumpkinUI = (RectTransform)seeds;
+        character.pumpkinTransform = (RectTransform)Image(world, "SeedIcon", seeds, Centre, new Vector2(-78, 0), new Vector2(48), Palette.Pumpkin, "seed").Transform;
+        character.pumpkinTxt = Text(world, "PumpkinTxt", seeds, Centre, new Vector2(28, 0), new Vector2(140, 56), "0", 34);
+    }
+
+    private static void BuildButtons(World world, Transform root, GameManager gm)
+    {
+        var upgrades = Button(world, "CharacterUpgBtn", root, TopLeft, new Vector2(CharacterUpgBtnHiddenX, -200), new Vector2(220, 64), "Upgrades");
+        gm.characterUpgBtn = (RectTransform)upgrades.Transform;
+        // The button steps aside while its panel is open; the panel brings it back when it has closed.
+        upgrades.OnClick.AddListener(() =>
+        {
+            upgrades.GameObject.SetActive(false);
+            gm.OpenCharacterUpgradePanel();
+        });
+        Button(world, "AdMoneyBtn", root, TopRight, new Vector2(-120, -50), new Vector2(200, 64), "+10 AD", gm.AdMoney);
+    }
+
+    // One column per house type; the house upgrades fill in pictures, texts and buttons per house.
+    private static void BuildHouseUpgradePanel(World world, Transform root, GameManager gm)
+    {
+        var panel = Panel(world, "HouseUpgPanel", root, new Vector2(0, HousePanelClosedY), new Vector2(960, 460), "Upgrade the house");
+        gm.HouseUpgPanel = panel;
+        gm.currentHouse = "house_current";
+        gm.openHouse = "house_open";
+        gm.currentBtnHouse = "button_current";
+        gm.openBtnHouse = "button_open";
+
+        var cabin = HouseColumn(world, panel, "Cabin", -345, withHeader: false, withMoneyIcon: false);
+        var mansion = HouseColumn(world, panel, "Mansion", -115, withHeader: true, withMoneyIcon: true);
+        var hospital = HouseColumn(world, panel, "Hospital", 115, withHeader: true, withMoneyIcon: true);
+        var castle = HouseColumn(world, panel, "Castle", 345, withHeader: true, withMoneyIcon: true);
+        (gm.CabinDataImg, gm.cabinCurrentTxt, gm.upgCabinBtn) = (cabin.Picture, cabin.Status, cabin.Button);
+        (gm.MansionDataImg, gm.mansionCurrentTxt, gm.upgMansionBtn, gm.mansionHeaderText, gm.mansionMoneyIcon) =
+            (mansion.Picture, mansion.Status, mansion.Button, mansion.Header!, mansion.MoneyIcon!);
+        (gm.HospitalDataImg, gm.hospitalCurrentTxt, gm.upgHospitalBtn, gm.hospitalHeaderText, gm.hospitalMoneyIcon) =
+            (hospital.Picture, hospital.Status, hospital.Button, hospital.Header!, hospital.MoneyIcon!);
+        (gm.CastleDataImg, gm.castleCurrentTxt, gm.upgCastleBtn, gm.castleHeaderText, gm.castleMoneyIcon) =
+            (castle.Picture, castle.Status, castle.Button, castle.Header!, castle.MoneyIcon!);
+        panel.GameObject.SetActive(false);
+    }
+
+    private readonly record struct HouseColumnParts(Image Picture, GameObject Status, Button Button, Label? Header, GameObject? MoneyIcon);
+
+    private static HouseColumnParts HouseColumn(World world, Transform panel, string type, float x, bool withHeader, bool withMoneyIcon)
+    {
+        var column = Rect(world, type + "Column", panel, Centre, new Vector2(x, -20), new Vector2(210, 380));
+        var header = Text(world, type + (withHeader ? "HeaderText" : "Header"), column, Centre, new Vector2(0, 150), new Vector2(200, 40), type, 28);
+        var picture = Image(world, type + "DataImg", column, Centre, new Vector2(0, 55), new Vector2(170, 130), Color.White, "house_open");
+        var status = Text(world, type + "CurrentTxt", column, Centre, new Vector2(withMoneyIcon ? 18 : 0, -50), new Vector2(150, 40), "", 26).GameObject;
+        GameObject? moneyIcon = withMoneyIcon
+            ? Image(world, type + "MoneyIcon", column, Centre, new Vector2(-62, -50), new Vector2(32), Palette.Coin, "coin").GameObject
+            : null;
+        var button = Button(world, "Upg" + type + "Btn", column, Centre, new Vector2(0, -130), new Vector2(180, 60), type);
+        return new HouseColumnParts(picture, status, button, withHeader ? header : null, moneyIcon);
+    }
+
+    // The tombs fill in the prices and bind the two buttons to the tomb being upgraded.
+    private static void BuildTombUpgradePanel(World world, Transform root, GameManager gm)
+    {
+        var panel = Panel(world, "TombUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, 360), "Upgrade the tomb");
+        gm.TombUpgPanel = panel;
+        (gm.tombCapacityUpgradeTxt, gm.upgtombCapacityBtn) = UpgradeRow(world, panel, "TombCapacity", "More ghost slots", 40);
+        (gm.tombSpeedUpgradeTxt, gm.upgtombSpeedBtn) = UpgradeRow(world, panel, "TombSpeed", "Faster ghosts", -90);
+    }
+
+    private static void BuildCharacterUpgradePanel(World world, Transform root, GameManager gm, CharacterHandler character)
+    {
+        var panel = Panel(world, "CharacterUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, 400), "Upgrade yourself");
+        gm.characterUpgPanel = panel;
+        var ghostRow = Rect(world, "GhostCapacityRow", panel, Centre, new Vector2(0, 50), new Vector2(680, 100));
+        (character.charactGhostCostTxt, character.characterGhostCapacityBtn) = UpgradeRow(world, ghostRow, "CharacterGhostCapacity", "Carry one more ghost", 0);
+        character.characterGhostCapacityBtn.GetComponent<Button>().OnClick.AddListener(character.UpgradeGhostCapacity);
+
+        // The seed upgrade stays locked behind the pumpkin farm; the lock shows how near it is.
+        var seedRow = Rect(world, "SeedCapacityRow", panel, Centre, new Vector2(0, -80), new Vector2(680, 100));
+        (character.charactSeedCostTxt, character.characterSeedCapacityBtn) = UpgradeRow(world, seedRow, "CharacterSeedCapacity", "Carry one more seed sack", 0);
+        character.characterSeedCapacityBtn.GetComponent<Button>().OnClick.AddListener(character.UpgradeSeedCapacity);
+        seedRow.GameObject.SetActive(false);
+        gm.charSeedBtnUpg = seedRow.GameObject;
+
+        var seedLock = Rect(world, "SeedLock", panel, Centre, new Vector2(0, -80), new Vector2(680, 100));
+        Text(world, "SeedLockTitle", seedLock, Centre, new Vector2(-120, 22), new Vector2(420, 40), "Seed sacks: houses built", 24);
+        Image(world, "SeedProgressBack", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), DimColor, "bar");
+        gm.charSeedProgress = Image(world, "SeedProgress", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), Palette.Pumpkin, "bar");
+        gm.charSeedProgress.FillAmount = 0;
+        gm.charSeedProgressTxt = Text(world, "SeedProgressTxt", seedLock, Centre, new Vector2(200, 0), new Vector2(160, 50), "0/14", 30);
+        gm.charSeedLock = seedLock.GameObject;
+
+        Button(world, "CloseCharacterUpgBtn", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(56), "X", gm.CloseCharacterUpgradePanel);
+    }
+
+    // Hiring: the killer's panel buys through the killer; the helper's button is bound by the hire zone that opened it.
+    private static void BuildHirePanels(World world, Transform root, GameManager gm)
+    {
+        var killer = Panel(world, "HireKillerPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, 320), "Hire the killer");
+        gm.hireKillerPanel = killer;
+        Text(world, "HireKillerCostTxt", killer, Centre, new Vector2(0, 20), new Vector2(300, 50), "", 34);
+        Button(world, "HireKillerBtn", killer, Centre, new Vector2(0, -90), new Vector2(220, 64), "Hire", () => gm.killerHandler.HireKiller());
+
+        var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, 320), "Hire a helper");
+        gm.hireHelperPanel = helper;
+        Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 20), new Vector2(300, 50), "", 34);
+        Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -90), new Vector2(220, 64), "Hire");
+    }
+
+    // The ad break's countdown and the ad test panel, both hidden until the ad services use them.
+    private static void BuildAdPanels(World world, Transform root)
+    {
+        var adBreak = Panel(world, "AdBreakPanel", root, Vector2.Zero, new Vector2(420, 220), "Ad break");
+        Text(world, "AdNum", adBreak, Centre, new Vector2(0, -30), new Vector2(120, 80), "5", 64);
+        adBreak.GameObject.SetActive(false);
+
+        var adTest = Panel(world, "AdTestPanel", root, Vector2.Zero, new Vector2(420, 320), "Ad test");
+        Button(world, "BannerBtn", adTest, Centre, new Vector2(0, 50), new Vector2(240, 56), "Banner");
+        Button(world, "InterBtn", adTest, Centre, new Vector2(0, -20), new Vector2(240, 56), "Interstitial");
+        Button(world, "RewardBtn", adTest, Centre, new Vector2(0, -90), new Vector2(240, 56), "Rewarded");
+        adTest.GameObject.SetActive(false);
+    }
+
+    // A title on the left, the price with a coin in the middle, the buy button on the right.
+    private static (Label Price, GameObject Button) UpgradeRow(World world, Transform parent, string name, string title, float y)
+    {
+        Text(world, name + "Title", parent, Centre, new Vector2(-190, y), new Vector2(300, 44), title, 26);
+        Image(world, name + "Coin", parent, Centre, new Vector2(20, y), new Vector2(36), Palette.Coin, "coin");
+        var price = Text(world, name + "Txt", parent, Centre, new Vector2(90, y), new Vector2(100, 44), "", 30);
+        var button = Button(world, name + "Btn", parent, Centre, new Vector2(240, y), new Vector2(160, 60), "Buy");
+        return (price, button.GameObject);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Pumpkins;
+using Spookhollow.Game.State;
+
+namespace Spookhollow.Game.Player;
+
+// The balance: coins picked up are worth 2 each when their icon lands, coins paid into a zone
+// are worth 1 and leave one per frame.
+public partial class CharacterHandler
+{
+    /// <summary>Shows the balance on the money counter.</summary>
+    public void updateMoney() => moneyTxt.Text = Decimal(MoneyCount);
+
+    /// <summary>Credits money straight to the balance (the reward of a watched ad).</summary>
+    public void AddMoney(int count)
+    {
+        MoneyCount += count;
+        userData.playerMoneyCount = MoneyCount;
+        SaveSystem.Save(userData);
+        updateMoney();
+    }
+
+    /// <summary>One coin icon flies to the money counter and credits 2 when it lands.</summary>
+    public void spawnUIMoney()
+    {
+        FlyIcon(moneyUIPrefab, 0.45f, moneyTransform, moneyMoveDelay, () =>
+        {
+            MoneyCount += 2;
+            userData.playerMoneyCount = MoneyCount;
+            SaveSystem.Save(userData);
+            updateMoney();
+            moneyMoveDelay -= 0.05f;
+        });
+    }
+
+    private void CollectCoin(Collider other)
+    {
+        spawnUIMoney();
+        moneyMoveDelay += 0.05f;
+        World.Tweens.Kill(other.Transform);
+        World.Destroy(other.GameObject);
+        SaveSystem.Save(userData);
+    }
+
+    // The tutorial pile gives one coin icon per child coin and moves the tutorial on to the first lot.
+    private void CollectTutorialPile(Collider other)
+    {
+        var pile = other.GameObject;
+        for (int i = 0; i < pile.Transform.ChildCount; i++)
+        {
+            spawnUIMoney();
+            moneyMoveDelay += 0.05f;
+            if (userData.isStartMoneyTutorial)
+            {
+                gameManager.moneyTutorialArrow.SetActive(false);
+                userData.isStartMoneyTutorial = false;
+                userData.hasBuildedTutorial = true;
+                gameManager.buildHouseArrow.SetActive(true);
+                SaveSystem.Save(userData);
+            }
+        }
+        World.Destroy(pile);
+    }
+
+    public IEnumerator AddPayment(HauntedHouseGenerator houseGenerator, Transform finalPos) =>
+        PayCoins(() => houseGenerator.houseCost, () => houseGenerator.houseCost -= 1,
+            houseGenerator.UpdateHouseCost, updateOnLanding: false, finalPos, coinScaleTime: 0.1f);
+
+    public IEnumerator AddPaymentExpansion(ExpandHandler expandHandler, Transform finalPos) =>
+        PayCoins(() => expandHandler.expandCost, () => expandHandler.expandCost -= 1,
+            expandHandler.UpdateHouseCost, updateOnLanding: false, finalPos, coinScaleTime: 0.1f);
+
+    public IEnumerator AddPaymentForest(HauntedForestGenerator forestGenerator, Transform finalPos) =>
+        PayCoins(() => forestGenerator.Cost, () => forestGenerator.Cost -= 1,
+            forestGenerator.UpdateForestCost, updateOnLanding: false, finalPos, coinScaleTime: 0.1f);
+
+    public IEnumerator AddPaymentPumpkin(PumpkinGenerator pumpkinGenerator, Transform finalPos) =>
+        PayCoins(() => pumpkinGenerator.lotCost, () => pumpkinGenerator.lotCost -= 1,
+            pumpkinGenerator.UpdateLotCost, updateOnLanding: true, finalPos, coinScaleTime: 0f);
+
+    public IEnumerator AddPaymentTomb(GhostTombGenerator ghostTombGenerator, Transform finalPos) =>
+        PayCoins(() => ghostTombGenerator.Cost, () => ghostTombGenerator.Cost -= 1,
+            ghostTombGenerator.UpdateTombCost, updateOnLanding: true, finalPos, coinScaleTime: 0.1f);
+
+    // One coin per frame into the zone until its cost or the balance is used up. The cost and the
+    // balance are tested again right before every coin, so routines running side by side never
+    // pay a zone past 0 nor the balance below 0. The routine does not need the character to stay.
+    private IEnumerator PayCoins(Func<int> cost, Action lowerCost, Action updateZone, bool updateOnLanding,
+        Transform finalPos, float coinScaleTime)
+    {
+        while (cost() >= 1 && MoneyCount >= 1)
+        {
+            yield return null;
+            if (cost() < 1 || MoneyCount < 1)
+                yield break;
+            ThrowCoin(finalPos, coinScaleTime, updateOnLanding ? updateZone : null);
+            lowerCost();
+            MoneyCount -= 1;
+            userData.playerMoneyCount = MoneyCount;
+            SaveSystem.Save(userData);
+            if (!updateOnLanding)
+                updateZone();
+            updateMoney();
+        }
+    }
+
+    // A paid coin leaves the character's hand and lands on the zone at once.
+    private void ThrowCoin(Transform finalPos, float scaleTime, Action? landed)
+    {
+        var coin = World.Instantiate(moneyPrefab, moneyHolder.Position, Quaternion.Identity);
+        var t = coin.Transform;
+        World.Tweens.Rotate(t, moneyHolder.Rotation, 0);
+        World.Tweens.Scale(t, new Vector3(0.31f, 0.11f, 0.14f), scaleTime);
+        World.Tweens.RotateEuler(t, Vector3.Zero, 0.5f);
+        World.Tweens.Jump(t, finalPos.Position, 1, 1, 0).OnComplete(() =>
+        {
+            World.Tweens.Kill(t);
+            coin.SetActive(false);
+            World.Destroy(coin, 0.1f);
+            landed?.Invoke();
+        });
+    }
+
+    // Planting needs a sack in hand and a free plot.
+    private void EnterDirtPlot(Collider other)
+    {
+        if (PumpkinSeedCount < 1)
+        {
+            World.Log.Debug("Dont have enough seed");
+            return;
+        }
+        var plot = other.GameObject.GetComponent<PumpkinHandler>();
+        if (plot.isGrowing)
+            return;
+        World.Log.Debug("Plant pumpkin!");
+        paySack();
+        plot.spawnInitialPumpkin();
+        if (userData.isPlantSeedTutorial)
+        {
+            userData.isPlantSeedTutorial = false;
+            gameManager.plantSeedArrow.SetActive(false);
+            SaveSystem.Save(userData);
+        }
+    }
+}

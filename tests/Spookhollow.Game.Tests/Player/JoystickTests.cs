@@ -1,0 +1,71 @@
+using System.Numerics;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
+
+namespace Spookhollow.Game.Tests.Player;
+
+public class JoystickTests
+{
+    [Fact]
+    public void A_touch_without_a_drag_shows_the_ring_but_never_steers()
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        var controls = park.World.FindObjectOfType<Controls>();
+        var start = park.Find("Character").Transform.Position;
+
+        park.World.Ui.PointerDown(new Vector2(400, 300));
+        Assert.True(controls.outerJoyStick.ActiveSelf);
+        park.Step(10);
+        Assert.False(controls.isControlled);
+        park.World.Ui.PointerUp(new Vector2(400, 300));
+
+        Assert.False(controls.outerJoyStick.ActiveSelf);
+        var end = park.Find("Character").Transform.Position;
+        Assert.Equal(start.X, end.X, 5);
+        Assert.Equal(start.Z, end.Z, 5);
+    }
+
+    // Knob travel is half the ring's width (100 canvas units); the canvas is at scale 1 in a 1280 x 720 window.
+    [Theory]
+    [InlineData(30, 40, 30, 40)]
+    [InlineData(60, 80, 60, 80)]
+    [InlineData(300, 400, 60, 80)]
+    [InlineData(-500, 0, -100, 0)]
+    public void The_knob_follows_the_finger_but_stays_within_the_ring(float fingerX, float fingerY, float knobX, float knobY)
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        var controls = park.World.FindObjectOfType<Controls>();
+        var down = new Vector2(500, 300);
+
+        park.World.Ui.PointerDown(down);
+        park.World.Ui.PointerMove(down + new Vector2(fingerX, fingerY));
+
+        Assert.True(controls.isControlled);
+        var knob = controls.innerJoyStick.Transform.LocalPosition;
+        Assert.Equal(knobX, knob.X, 3);
+        Assert.Equal(knobY, knob.Y, 3);
+        Assert.Equal(new Vector3(down, 0), controls.outerJoyStick.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("AdMoneyBtn")]
+    [InlineData("CharacterUpgPanel")]
+    public void A_button_or_an_open_panel_takes_the_touch_from_the_joystick(string uiObject)
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        park.GameManager.OpenCharacterUpgradePanel();
+        park.Step(30);
+        var controls = park.World.FindObjectOfType<Controls>();
+        var rect = (RectTransform)park.Find(uiObject).Transform;
+        var centre = rect.Rect.Center;
+
+        park.World.Ui.PointerDown(centre);
+        park.World.Ui.PointerMove(centre + new Vector2(50, 0));
+
+        Assert.False(controls.outerJoyStick.ActiveSelf);
+        Assert.False(controls.isControlled);
+    }
+}
