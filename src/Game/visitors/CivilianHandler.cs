@@ -42,7 +42,7 @@ public class CivilianHandler : Component
     static readonly Vector3 CastleDoorShut = Vector3.Zero;
 
     public GameManager gameManager = null!;
-    public KillerHandler killerHandler = null!;
+    public KillerHandler? killerHandler;
     public NavAgent agent = null!;
     public Animator animator = null!;
     public GameObject? attraction;
@@ -83,8 +83,9 @@ public class CivilianHandler : Component
     protected override void Start()
     {
         gameManager = World.FindObjectOfType<GameManager>();
-        // The killer waits hidden until it is shown, so it is looked up among inactive objects too.
-        killerHandler = World.FindObjectOfType<KillerHandler>(includeInactive: true);
+        // The killer waits hidden until it is shown, so it is looked up among inactive objects too; a
+        // park without one simply never chases.
+        killerHandler = World.FindObjectsOfType<KillerHandler>(includeInactive: true).FirstOrDefault();
         wayPointHandler = World.Find("ChaseWayPoints");
         forestPointHandler = World.Find("HauntedWayPoints");
         chaseWayPointList.AddRange(wayPointHandler.Transform.Children);
@@ -226,7 +227,8 @@ public class CivilianHandler : Component
             return;
         if (isChased)
         {
-            killerHandler.targets.Remove(this);
+            // Only the killer chases, so a chased visitor always has one.
+            killerHandler!.targets.Remove(this);
             killerHandler.isChasing = false;
             killerHandler.hasChased = true;
         }
