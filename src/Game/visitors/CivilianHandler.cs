@@ -31,8 +31,8 @@ public class CivilianHandler : Component
     /// <summary>How far a paid coin may land from the attraction's money point, on x and on z.</summary>
     public const float CoinScatter = 0.3f;
 
+    /// <summary>In the line a visitor counts as arrived only once it stands quite still.</summary>
     const float QueueArrivalSqrSpeed = 0f;
-    const float ArrivalSqrSpeed = 0.1f;
     const float VisitSpeed = 4f;
     const float ScaredSpeed = 4.5f;
 
@@ -235,12 +235,8 @@ public class CivilianHandler : Component
         Destroy(GameObject);
     }
 
-    /// <summary>The navigation arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
-    bool HasArrived(float maxSqrSpeed) =>
-        !agent.PathPending
-        && agent.RemainingDistance <= agent.StoppingDistance
-        && (!agent.HasPath || agent.Velocity.LengthSquared() <= maxSqrSpeed)
-        && !isOnDestination;
+    /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
+    bool HasArrived(float maxSqrSpeed) => ArrivalTest.HasArrived(agent, maxSqrSpeed) && !isOnDestination;
 
     void FollowWaitingLine()
     {
@@ -265,7 +261,7 @@ public class CivilianHandler : Component
     {
         isOnDestination = false;
         isVisiting = false;
-        if (HasArrived(ArrivalSqrSpeed))
+        if (HasArrived(ArrivalTest.StandingSqrSpeed))
         {
             if (chaseWayPointList.Count == 0)
                 HeadForExit();
@@ -289,7 +285,7 @@ public class CivilianHandler : Component
         var tag = attraction!.Tag;
         if (tag is AttractionParts.House or AttractionParts.Forest)
             agent.StoppingDistance = World.Random.Range(0.3f, 1f);
-        if (!HasArrived(ArrivalSqrSpeed))
+        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
             return;
         switch (tag)
         {
@@ -312,7 +308,7 @@ public class CivilianHandler : Component
     void WalkForestPath()
     {
         isOnDestination = false;
-        if (!HasArrived(ArrivalSqrSpeed))
+        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
             return;
         if (forestWayPointList.Count == 0)
         {
