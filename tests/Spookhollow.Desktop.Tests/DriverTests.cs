@@ -32,7 +32,7 @@ public class DriverTests
     [Fact]
     public void Stick_presses_at_the_joysticks_rest_point_and_drags_by_its_reach_and_release_lifts()
     {
-        var answers = Drive("stick 1 0", "step", "stick 0 -0.5", "release", "field Main Canvas/Pad TouchLog.touches");
+        var answers = Drive("step", "stick 1 0", "step", "stick 0 -0.5", "release", "field Main Canvas/Pad TouchLog.touches");
 
         Assert.All(answers, a => Assert.True(a.GetProperty("ok").GetBoolean()));
         Assert.Equal(["down 200 150", "drag 250 150", "drag 200 125", "up 200 125"], Strings(answers[^1].GetProperty("value")));
@@ -60,7 +60,7 @@ public class DriverTests
         Assert.Equal("Untagged", button.GetProperty("tag").GetString());
         Assert.True(button.GetProperty("active").GetBoolean());
         Assert.Equal([1140f, 660f, 0f], button.GetProperty("pos").EnumerateArray().Select(p => p.GetSingle()));
-        Assert.Equal(["UserData", "CoinBox", "Main Canvas", "Main Canvas/Pad", "Main Canvas/Pay Button"],
+        Assert.Equal(["UserData", "CoinBox", "Main Canvas", "Main Canvas/Pad", "Main Canvas/Pad/Ring", "Main Canvas/Pad/Ring/Knob", "Main Canvas/Pay Button"],
             answers[1].GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("path").GetString()));
         Assert.Equal("Main Canvas", answers[2].GetProperty("value").GetString());
         var profile = answers[3].GetProperty("profile").EnumerateObject().ToList();

@@ -31,7 +31,7 @@ public class HeadlessRunTests
         Assert.True(r.GetProperty("allocatedBytes").GetInt64() > 0);
         Assert.True(r.GetProperty("peakWorkingSetBytes").GetInt64() > 0);
         var counts = r.GetProperty("counts");
-        Assert.Equal(5, counts.GetProperty("objects").GetInt32());
+        Assert.Equal(7, counts.GetProperty("objects").GetInt32());
         Assert.Equal(0, counts.GetProperty("activeTweens").GetInt32());
         Assert.Equal(0, counts.GetProperty("visitors").GetInt32());
         Assert.Equal(0, counts.GetProperty("ghosts").GetInt32());

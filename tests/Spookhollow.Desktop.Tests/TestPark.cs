@@ -26,11 +26,19 @@ public static class TestPark
         var pad = GameObject.CreateUi(world, "Pad", canvas.Transform);
         Stretch((RectTransform)pad.Transform);
         pad.AddComponent<Image>();
+        // The log takes the pad's pointer events; the joystick beside it only measures its
+        // rest point (its first child, the ring) and its reach (half the ring) when it starts.
         pad.AddComponent<TouchLog>();
         var controls = pad.AddComponent<Controls>();
-        controls.radius = Radius;
+        var ring = GameObject.CreateUi(world, "Ring", pad.Transform);
+        var ringRect = (RectTransform)ring.Transform;
+        ringRect.AnchorMin = ringRect.AnchorMax = Vector2.Zero;
+        ringRect.AnchoredPosition = RestPoint;
+        ringRect.SizeDelta = new Vector2(2 * Radius);
+        var knob = GameObject.CreateUi(world, "Knob", ring.Transform);
+        controls.outerJoyStick = ring;
+        controls.innerJoyStick = knob;
         controls.canvasTransform = (RectTransform)canvas.Transform;
-        controls.originalPosition = new Vector3(RestPoint, 0);
 
         var button = GameObject.CreateUi(world, "Pay Button", canvas.Transform);
         var rect = (RectTransform)button.Transform;

@@ -75,8 +75,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
 
     private JsonObject Stick(float dx, float dy)
     {
-        stick.Hold(new Vector2(dx, dy));
-        return Ok();
+        return stick.Hold(new Vector2(dx, dy)) ? Ok() : throw new DriverError("the joystick starts with the first frame: step first");
     }
 
     private JsonObject Release()
@@ -128,7 +127,9 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         int dot = member.IndexOf('.');
         if (dot <= 0 || dot == member.Length - 1) throw Usage("field PATH Component.member");
         string type = member[..dot], name = member[(dot + 1)..];
-        Component c = o.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == type)
+        // The object's transform answers too, as "Transform" (or "RectTransform" on the canvas).
+        object c = o.Transform.GetType().Name == type ? o.Transform
+            : o.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == type)
             ?? throw new DriverError($"'{path}' has no component {type}");
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
         object? value = c.GetType().GetField(name, flags) is { } field ? field.GetValue(c)

@@ -17,9 +17,14 @@ public sealed class StickPointer(GameSession session)
 
     public bool Holding { get; private set; }
 
-    /// <summary>Holds the stick deflected by <paramref name="deflection"/> (each axis -1..1, y up).</summary>
-    public void Hold(Vector2 deflection)
+    /// <summary>
+    /// Holds the stick deflected by <paramref name="deflection"/> (each axis -1..1, y up).
+    /// False, and nothing sent, before the park's first frame: the joystick measures its
+    /// rest point and reach when it starts.
+    /// </summary>
+    public bool Hold(Vector2 deflection)
     {
+        if (session.FramesPlayed == 0) return false;
         var controls = session.World.FindObjectOfType<Controls>();
         if (!Holding)
         {
@@ -32,9 +37,12 @@ public sealed class StickPointer(GameSession session)
         // The knob's reach in window pixels: its radius in canvas units times the canvas scale.
         float reach = controls.radius * controls.canvasTransform.LocalScale.X;
         Vector2 to = _anchor + deflection * reach;
-        if (to == _last) return;
-        session.Send(new InputEvent(InputKind.Move, to.X, to.Y));
-        _last = to;
+        if (to != _last)
+        {
+            session.Send(new InputEvent(InputKind.Move, to.X, to.Y));
+            _last = to;
+        }
+        return true;
     }
 
     public void Release()

@@ -48,12 +48,18 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
     public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
     {
+        const string noWindow = "spookhollow: cannot open a window (is there a display?); use --headless to play without one";
+        if (!DisplayProbe.WindowPossible())
+        {
+            error.WriteLine(noWindow);
+            return Program.NoWindowExit;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("spookhollow: cannot open a window (is there a display?); use --headless to play without one");
+            error.WriteLine(noWindow);
             return Program.NoWindowExit;
         }
         // Esc belongs to the game (pause), not to Raylib's quit.
@@ -182,6 +188,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         bool saved = true;
         if (screenshot != null)
         {
+            // Raylib batches 2D drawing until the frame ends; flush it so the picture is whole.
+            Rlgl.DrawRenderBatchActive();
             Image image = Raylib.LoadImageFromScreen();
             saved = Raylib.ExportImage(image, screenshot);
             Raylib.UnloadImage(image);

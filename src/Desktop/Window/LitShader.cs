@@ -9,6 +9,9 @@ namespace Spookhollow.Desktop.Window;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Lit per vertex: the park is low-poly, and under software GL the fragments, not the
+    // vertices, are what a full-screen ground costs. Only the fog, which changes across a
+    // large flat ground, is worked out per fragment.
     private const string Vertex =
         """
         #version 330
@@ -17,12 +20,22 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float emissive;
+        out vec4 fragColor;
         out vec3 fragPosition;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * facing);
+            vec3 color = mix(lit, colDiffuse.rgb * 1.25, emissive);
+            fragColor = vec4(color, colDiffuse.a);
+            fragPosition = position;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,23 +43,16 @@ public sealed class LitShader : IDisposable
     private const string Fragment =
         """
         #version 330
-        in vec3 fragNormal;
+        in vec4 fragColor;
         in vec3 fragPosition;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float emissive;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
+        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * facing);
-            vec3 color = mix(lit, colDiffuse.rgb * 1.25, emissive);
             float fog = clamp((distance(fragPosition, viewPosition) - 30.0) / 60.0, 0.0, 0.85);
-            finalColor = vec4(mix(color, fogColor, fog * (1.0 - 0.6 * emissive)), colDiffuse.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * (1.0 - 0.6 * emissive)), fragColor.a);
         }
         """;
 

@@ -73,10 +73,14 @@ public sealed class SceneRenderer : IDisposable
     public static Matrix4x4 ModelMatrix(MeshRenderer mr)
     {
         Transform t = mr.Transform;
-        return Matrix4x4.CreateScale(mr.Size * t.LossyScale)
+        // A flat shape may come with a size of 0 across; keep a sliver so its normals survive.
+        Vector3 size = Vector3.Max(Vector3.Abs(mr.Size * t.LossyScale), new Vector3(1e-3f)) * Sign(mr.Size * t.LossyScale);
+        return Matrix4x4.CreateScale(size)
              * Matrix4x4.CreateFromQuaternion(t.Rotation)
              * Matrix4x4.CreateTranslation(t.Position);
     }
+
+    private static Vector3 Sign(Vector3 v) => new(v.X < 0 ? -1 : 1, v.Y < 0 ? -1 : 1, v.Z < 0 ? -1 : 1);
 
     private static float Radius(MeshRenderer mr)
     {
@@ -111,6 +115,7 @@ public sealed class SceneRenderer : IDisposable
             if (!o.TryGetComponent<Light>(out var light)) continue;
             direction = Space.Point(light.Transform.Forward);
             color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
             break;
         }
         _lit.SetScene(direction, color, ambient, viewPosition, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);

@@ -44,10 +44,20 @@ public class GhostTombGenerator : Component
         ShowHelperOfFullLayer();
     }
 
+    // The count the label shows, so the frame only makes a new text when the count has changed.
+    private int? shownCost;
+
     // The label follows the character's running count at once, before each coin lands.
     protected override void Update() => initializeForestData();
 
-    private void initializeForestData() => CostTxt!.Text = Cost.ToString();
+    private void initializeForestData()
+    {
+        if (shownCost != Cost)
+        {
+            CostTxt!.Text = Cost.ToString();
+            shownCost = Cost;
+        }
+    }
 
     /// <summary>One coin has landed on the pad (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateTombCost()

@@ -51,7 +51,9 @@ public static class AttractionsPark
     /// <summary>The z of layer L's row of lots.</summary>
     public static float RowZ(int layer) => 2f + 14f * layer;
 
-    private static readonly float[] LotX = [-16f, -8f, 8f, 16f];
+    // Lot k of a layer stands at LotX[k]; the first, the one the tutorial sells, is the one
+    // nearest the path up from the plaza.
+    private static readonly float[] LotX = [-8f, -16f, 8f, 16f];
     private static readonly Vector3 ExpansionPosition = new(0f, 0f, 9f);
     private static readonly Vector3 ForestPosition = new(-28f, 0f, -8.5f);
 

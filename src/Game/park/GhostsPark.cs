@@ -110,7 +110,7 @@ public static class GhostsPark
         trigger.Center = new Vector3(0f, 1f, 0f);
 
         var pickUp = new GameObject(world, "HelperPickUp", root.Transform);
-        pickUp.Transform.LocalPosition = new Vector3(-3f, -GhostTombGenerator.TombHeight, -1.5f);
+        pickUp.Transform.LocalPosition = new Vector3(-2f, -GhostTombGenerator.TombHeight, -2f);
 
         var stone = new GameObject(world, "Stone", root.Transform);
         stone.Transform.LocalPosition = new Vector3(0f, 0.6f, 1.2f);
@@ -123,7 +123,8 @@ public static class GhostsPark
         var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, 3.2f, 1.2f), "0/" + generator.capacity, 0.7f);
 
         var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = "Upgrade" };
-        upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -4.2f);
+        // Clear of the ghost area, where taking ghosts would come first.
+        upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -5f);
         var upgrade = LoadZone(world, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.Tomb;
         upgrade.tombData = generator;
