@@ -6,7 +6,7 @@ namespace Spookhollow.Game.Park;
 public static class Palette
 {
     public static readonly Color Grass = new(0.15f, 0.23f, 0.16f);
-    public static readonly Color Path = new(0.30f, 0.28f, 0.33f);
+    public static readonly Color Path = new(0.2f, 0.19f, 0.22f);
     public static readonly Color Stone = new(0.42f, 0.42f, 0.48f);
     public static readonly Color Wood = new(0.35f, 0.22f, 0.14f);
     public static readonly Color Coin = new(1.00f, 0.82f, 0.20f);
