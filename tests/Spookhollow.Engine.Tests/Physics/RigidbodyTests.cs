@@ -38,6 +38,31 @@ public class RigidbodyTests
         Assert.Equal(2f, body.Transform.Position.Z);
     }
 
+    [Theory]
+    // force x, impulse x, drag: velocity x after one step of 0.02 s
+    [InlineData(10f, 0f, 0f, 0.2f)]
+    [InlineData(0f, 3f, 0f, 3f)]
+    [InlineData(0f, 3f, 1f, 3f / 1.02f)]
+    [InlineData(10f, 3f, 1f, 3.2f / 1.02f)]
+    public void ForceActsOverOneStepImpulseAtOnceAndDragDividesTheVelocity(float force, float impulse, float drag, float velocity)
+    {
+        World world = TestWorld.Make();
+        Rigidbody body = Walker(world, Vector3.Zero);
+        body.UseGravity = false;
+        body.Drag = drag;
+        body.AddForce(new Vector3(force, 0f, 0f));
+        body.AddImpulse(new Vector3(impulse, 0f, 0f));
+        Assert.Equal(impulse, body.Velocity.X);
+
+        world.Step(Step);
+        Assert.Equal(velocity, body.Velocity.X, 1e-5f);
+        Assert.Equal(velocity * Step, body.Transform.Position.X, 1e-6f);
+
+        // The force was spent in that step.
+        world.Step(Step);
+        Assert.Equal(velocity / (1f + drag * Step), body.Velocity.X, 1e-5f);
+    }
+
     [Fact]
     public void KinematicBodyNeitherFallsNorIsPushed()
     {
