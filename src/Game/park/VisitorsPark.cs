@@ -49,8 +49,8 @@ public static class VisitorsPark
     /// <summary>One mask stall beside each layer of houses, west of its lots.</summary>
     public const float MaskStallX = -24;
 
-    /// <summary>The patch's coins land at the south-west corner of the pumpkin field, on the way back to the plaza.</summary>
-    public static readonly Vector3 PumpkinMoneyPoint = new(15, 0, -9);
+    /// <summary>The patch's coins land inside the farm's north-west corner, the nearest to the plaza.</summary>
+    public static readonly Vector3 PumpkinMoneyPoint = new(15.5f, 0, -7.5f);
 
     /// <summary>Walking pace in the line and on the way to it (an attraction's own pace is set by the visit).</summary>
     public const float LineSpeed = 3.5f;
@@ -108,9 +108,10 @@ public static class VisitorsPark
             gm.maskStallList.Add(BuildMaskStall(world, layer));
 
         var patch = new GameObject(world, "PumpkinArea") { Tag = AttractionParts.PumpkinPatch };
-        patch.Transform.Position = PumpkinMoneyPoint;
-        patch.AddComponent<PumpkinAttractionHandler>().moneyHandler =
-            new GameObject(world, "MoneyPoint", patch.Transform).Transform;
+        patch.Transform.Position = PumpkinPark.FarmCentre;
+        var patchMoney = new GameObject(world, "MoneyPoint", patch.Transform);
+        patchMoney.Transform.Position = PumpkinMoneyPoint;
+        patch.AddComponent<PumpkinAttractionHandler>().moneyHandler = patchMoney.Transform;
     }
 
     /// <summary>Where the visitor at place <paramref name="place"/> of the line stands.</summary>
@@ -156,7 +157,7 @@ public static class VisitorsPark
         var collider = coin.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = 0.35f;
-        Shapes.Dress(coin, Shape.Cylinder, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
+        Shapes.Make(world, "Coin", coin.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
         return coin;
     }
 
