@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 
 namespace Spookhollow.Engine.Tests.Physics;
@@ -72,6 +73,21 @@ public class RigidbodyTests
         body.IsKinematic = true;
         for (int i = 0; i < 10; i++) world.Step(Step);
         Assert.Equal(new Vector3(0f, -0.5f, 0f), body.Transform.Position);
+    }
+
+    [Fact]
+    public void BodyOfAWalkingAgentIsLeftToTheAgentAndFallsOnceTheAgentIsDisabled()
+    {
+        World world = TestWorld.Make();
+        Scenery.Ground(world, 40f);
+        Rigidbody body = Walker(world, new Vector3(0f, 1f, 0f));
+        var agent = body.GameObject.AddComponent<NavAgent>();
+        for (int i = 0; i < 25; i++) world.Step(Step);
+        Assert.Equal(1f, body.Transform.Position.Y);
+
+        agent.Enabled = false;
+        for (int i = 0; i < 50; i++) world.Step(Step);
+        Assert.Equal(0f, body.Transform.Position.Y, 1e-3f);
     }
 
     /// <summary>Drives the body's horizontal velocity to a wanted one every step, as the character walks.</summary>
