@@ -32,7 +32,8 @@ public sealed class FrameTimings(int expectedFrames = 1 << 16)
             int n = sorted.Length;
             double median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
             double p99 = sorted[Math.Max(0, (int)Math.Ceiling(0.99 * n) - 1)];
-            return new Spread(median, p99, sorted[^1]);
+            // Tenths of a microsecond are all a frame time can tell.
+            return new Spread(Math.Round(median, 4), Math.Round(p99, 4), Math.Round(sorted[^1], 4));
         }
     }
 }

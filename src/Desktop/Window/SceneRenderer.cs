@@ -43,8 +43,12 @@ public sealed class SceneRenderer : IDisposable
         SetLight(camera.Position);
 
         _batches.Update(_visible);
-        foreach (var batch in _batches.Batches)
+        // Index loops over the shared lists: an interface foreach would allocate every frame.
+        for (int i = 0; i < _batches.Batches.Count; i++)
+        {
+            var batch = _batches.Batches[i];
             DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity);
+        }
 
         foreach (GameObject o in _visible)
         {

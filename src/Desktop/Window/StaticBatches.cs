@@ -42,8 +42,9 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     {
         _frame++;
         bool rebuild = false;
-        foreach (GameObject o in activeObjects)
+        for (int i = 0; i < activeObjects.Count; i++)
         {
+            GameObject o = activeObjects[i];
             if (!o.TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled) continue;
             if (!_entries.TryGetValue(mr, out var entry))
                 _entries[mr] = entry = new Entry { Signature = Signature(mr) };

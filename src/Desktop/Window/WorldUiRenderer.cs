@@ -19,8 +19,8 @@ public sealed class WorldUiRenderer(GameFont font)
     /// <summary>Inside the 3D pass: every visible fill pad.</summary>
     public void DrawFills(IReadOnlyList<GameObject> visible)
     {
-        foreach (GameObject o in visible)
-            if (o.TryGetComponent<WorldFill>(out var fill) && fill.Enabled)
+        for (int i = 0; i < visible.Count; i++)
+            if (visible[i].TryGetComponent<WorldFill>(out var fill) && fill.Enabled)
                 DrawFill(fill);
     }
 
@@ -82,9 +82,9 @@ public sealed class WorldUiRenderer(GameFont font)
     public void DrawLabels(IReadOnlyList<GameObject> visible, Camera camera, Vector2 screen)
     {
         _labels.Clear();
-        foreach (GameObject o in visible)
+        for (int i = 0; i < visible.Count; i++)
         {
-            if (!o.TryGetComponent<WorldLabel>(out var label) || !label.Enabled || label.Text.Length == 0) continue;
+            if (!visible[i].TryGetComponent<WorldLabel>(out var label) || !label.Enabled || label.Text.Length == 0) continue;
             Vector3 at = camera.WorldToScreen(label.Transform.Position);
             if (at.Z <= camera.NearClip) continue;
             _labels.Add((at.Z, label, new Vector2(at.X, screen.Y - at.Y)));

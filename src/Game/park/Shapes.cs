@@ -21,4 +21,8 @@ public static class Shapes
         renderer.Static = isStatic;
         return renderer;
     }
+
+    /// <summary>Gives <paramref name="gameObject"/> its own shape (for objects that carry behaviour as well).</summary>
+    public static MeshRenderer Dress(GameObject gameObject, Shape shape, Vector3 size, Color color, bool emissive = false) =>
+        AttractionsPark.Mesh(gameObject, shape, size, color, emissive);
 }
