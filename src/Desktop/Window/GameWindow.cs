@@ -34,6 +34,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
     private int _vsync = -1;
+    private bool _escapePressed;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -94,7 +95,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed);
             double updateMs = _session.PlayFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
@@ -150,7 +151,15 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        // The key queue keeps a press that was released again within the same frame.
+        bool fullscreen = false;
+        _escapePressed = false;
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            fullscreen ^= key == KeyboardKey.F11;
+            _escapePressed ^= key == KeyboardKey.Escape;
+        }
+        if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screen != _screen && screen.X > 0 && screen.Y > 0)
