@@ -59,4 +59,19 @@ public class HeadlessRunTests
         Assert.Equal(Money("11"), Money("11"));
         Assert.NotEqual(Money("11"), Money("12"));
     }
+
+    [Theory]
+    [InlineData("--report")]
+    [InlineData("--record")]
+    public void An_output_file_that_cannot_be_written_is_refused_before_the_run_with_exit_code_2(string flag)
+    {
+        using var dir = new TempFolder();
+        var error = new StringWriter();
+        int code = Program.Run([flag, dir.File("no-such-folder/out"), "--headless", "--frames", "1", "--data-dir", dir.Path],
+            TestPark.Build, TextReader.Null, TextWriter.Null, error);
+
+        Assert.Equal(Program.UsageExit, code);
+        Assert.StartsWith($"spookhollow: {flag} ", error.ToString());
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }
