@@ -6,6 +6,7 @@ using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
+using Spookhollow.Game.Tests.State;
 
 namespace Spookhollow.Game.Tests;
 
@@ -15,7 +16,7 @@ namespace Spookhollow.Game.Tests;
 /// </summary>
 /// <remarks>
 /// The scene is loaded when the fixture is made; nothing has started until the first
-/// <see cref="Step"/>. To start from a saved game, pass <c>profile</c>: it edits a fresh
+/// <see cref="Step"/>. To start from a saved game, pass <c>profile</c>: it edits a new
 /// game's record, which is written to the data folder before the park loads.
 /// </remarks>
 public sealed class ParkFixture : IDisposable
@@ -25,10 +26,16 @@ public sealed class ParkFixture : IDisposable
 
     private readonly string _dataFolder;
 
-    public ParkFixture(int seed = 1)
+    public ParkFixture(Action<SaveData>? profile = null, int seed = 1)
     {
         _dataFolder = Path.Combine(Path.GetTempPath(), "spookhollow-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
+        if (profile != null)
+        {
+            var saved = new SaveData();
+            profile(saved);
+            File.WriteAllBytes(Path.Combine(_dataFolder, SaveSystem.FileName), Profiles.Encode(saved));
+        }
         Log = Log.Capture();
         World = new World(new WorldOptions { Seed = seed, DataFolder = _dataFolder, Log = Log });
         World.LoadScene(ParkScene.Build);

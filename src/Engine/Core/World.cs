@@ -46,7 +46,7 @@ public sealed class World
         Log = options.Log ?? Log.Console();
         Random = new GameRandom(options.Seed);
         Files = new GameFiles(options.DataFolder ?? DataFolder.Default());
-        Time = new FrameClock();
+        Time = new FrameClock(options.LocalStart ?? DateTime.Now);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavSurface(this);
@@ -148,8 +148,14 @@ public sealed class World
                 DestroyImmediate(_roots[i]);
         }
         var mark = BeginBuild();
-        build(this);
-        EndBuild(mark);
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            EndBuild(mark);
+        }
     }
 
     /// <summary>Keeps the root object <paramref name="root"/> when <see cref="LoadScene"/> replaces the scene.</summary>
@@ -168,23 +174,35 @@ public sealed class World
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var mark = BeginBuild();
-        var root = template.Build(this);
-        if (parent != null)
-            root.Transform.SetParent(parent, worldPositionStays: false);
-        root.Transform.Position = position;
-        root.Transform.Rotation = rotation;
-        EndBuild(mark);
-        return root;
+        try
+        {
+            var root = template.Build(this);
+            if (parent != null)
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            return root;
+        }
+        finally
+        {
+            EndBuild(mark);
+        }
     }
 
     /// <summary>Builds <paramref name="template"/> as the last child of <paramref name="parent"/>, keeping the template's own local placement (zero unless it sets one).</summary>
     public GameObject Instantiate(Template template, Transform parent)
     {
         var mark = BeginBuild();
-        var root = template.Build(this);
-        root.Transform.SetParent(parent, worldPositionStays: false);
-        EndBuild(mark);
-        return root;
+        try
+        {
+            var root = template.Build(this);
+            root.Transform.SetParent(parent, worldPositionStays: false);
+            return root;
+        }
+        finally
+        {
+            EndBuild(mark);
+        }
     }
 
     /// <summary>Destroys <paramref name="gameObject"/> with its subtree at the end of this frame, or at the end of the first frame after <paramref name="delay"/> seconds.</summary>
@@ -337,6 +355,8 @@ public sealed class World
     internal void ObjectDeactivated(GameObject gameObject)
     {
         var components = gameObject.Components;
+        if (components.Count == 0)
+            return;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -352,7 +372,7 @@ public sealed class World
         return _deferredWake.Count;
     }
 
-    /// <summary>Wakes what the build made, in creation order; nested builds woke theirs already.</summary>
+    /// <summary>Wakes what the build made, in creation order; nested builds woke theirs already. Runs even when the build threw, so the world never stays in building mode.</summary>
     private void EndBuild(int mark)
     {
         _wakeDepth--;

@@ -15,9 +15,12 @@ public sealed class FrameClock
     /// <summary>Slack for comparing sums of frame times, so 0.1 s added ten times counts as one second.</summary>
     internal const double Tolerance = 1e-6;
 
+    private readonly DateTime _localStart;
     private float _frameDelta;
     private double _accumulator;
     private int _stepsThisFrame;
+
+    internal FrameClock(DateTime localStart) => _localStart = localStart;
 
     /// <summary>This frame's seconds (capped at <see cref="MaxFrameTime"/>); inside a physics step, the step time.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
@@ -42,6 +45,13 @@ public sealed class FrameClock
     /// <summary>True while the fixed-step hooks and the physics step run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// The local date and time: the moment the world began (the wall clock, unless the host
+    /// fixed it) plus the game time since, so a run with a fixed start and frame time reads
+    /// the same clock every time.
+    /// </summary>
+    public DateTime LocalNow => _localStart.AddSeconds(TimeSinceStartExact);
+
     /// <summary>The frame rate the game asks the host for (-1: the host's default).</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -54,7 +64,7 @@ public sealed class FrameClock
         TimeSinceStartExact += _frameDelta;
         FrameCount++;
         _stepsThisFrame = 0;
-        // An unpaid remainder is kept, but never more than one capped frame's worth, so a
+        // An unpaid remainder is kept, but never more than one capped frame and one step, so a
         // run of slow frames cannot pile up work for later ones.
         _accumulator = Math.Min(_accumulator + _frameDelta, MaxFrameTime + FixedDeltaTime);
     }

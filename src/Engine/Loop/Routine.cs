@@ -23,16 +23,16 @@ public sealed class Routine
     /// <summary>True once the routine ended or was stopped.</summary>
     public bool IsDone { get; private set; }
 
-    internal double ResumeTime { get; private set; }
-    internal long ResumeFrame { get; private set; }
-    internal Routine? WaitingFor { get; private set; }
+    private double ResumeTime { get; set; }
+    private long ResumeFrame { get; set; }
+    private Routine? WaitingFor { get; set; }
 
     /// <summary>Stops the routine where it is.</summary>
     public void Stop() => IsDone = true;
 
     internal bool IsDue(long frame, double now)
     {
-        if (IsDone || frame < ResumeFrame || !Loop.FrameClock.IsDue(now, ResumeTime))
+        if (IsDone || frame < ResumeFrame || !FrameClock.IsDue(now, ResumeTime))
             return false;
         return WaitingFor == null || WaitingFor.IsDone;
     }

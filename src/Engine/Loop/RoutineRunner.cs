@@ -14,14 +14,12 @@ internal sealed class RoutineRunner
 
     public RoutineRunner(World world) => _world = world;
 
-    public int RoutineCount => _routines.Count;
-
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
         if (!owner.GameObject.ActiveInHierarchy)
         {
-            // Like a switched-off machine, an inactive object runs nothing: say so once.
+            // An inactive object runs no routines; the error line points at the caller's mistake.
             _world.Log.Error($"StartRoutine on \"{owner.GameObject.Path}\": the object is inactive, the routine does not run");
             routine.Stop();
             return routine;

@@ -138,7 +138,8 @@ public sealed class NavAgent : Component
         if (nextCorner >= corners.Count) speed = 0f;
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(position.X, p.Y, position.Y);
-        if (UpdateRotation && speed > 0f) TurnTowards(heading, dt);
+        // Only an agent that means to walk turns: braking to a stop leaves the facing to others.
+        if (UpdateRotation && wanted > 0f && speed > 0f) TurnTowards(heading, dt);
     }
 
     private void TurnTowards(Vector2 direction, float dt)

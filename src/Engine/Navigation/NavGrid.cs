@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spookhollow.Engine.Physics;
 
 namespace Spookhollow.Engine.Navigation;
 
@@ -72,10 +73,10 @@ internal sealed class NavGrid
         ResetCarving();
     }
 
-    /// <summary>Lays a solid of the scene onto the fixed layer.</summary>
-    public void AddSolid(in Footprint footprint)
+    /// <summary>Lays the ground plan of a solid of the scene onto the fixed layer.</summary>
+    public void AddSolid(in WorldShape solid)
     {
-        Lower(fixedClearance, footprint);
+        Lower(fixedClearance, solid);
         ResetCarving();
     }
 
@@ -86,22 +87,25 @@ internal sealed class NavGrid
         Version++;
     }
 
-    public void Carve(in Footprint footprint)
+    /// <summary>Cuts the ground plan of <paramref name="obstacle"/> out of the carved layer.</summary>
+    public void Carve(in WorldShape obstacle)
     {
-        Lower(clearance, footprint);
+        Lower(clearance, obstacle);
         Version++;
     }
 
-    private void Lower(float[] layer, in Footprint footprint)
+    private void Lower(float[] layer, in WorldShape shape)
     {
-        Vector2 reach = footprint.Extents + new Vector2(MaxClearance);
-        ForCellsIn(footprint.Center - reach, footprint.Center + reach, out int x0, out int z0, out int x1, out int z1);
+        Vector3 extents = shape.Extents;
+        var centre = new Vector2(shape.Center.X, shape.Center.Z);
+        Vector2 reach = new Vector2(extents.X, extents.Z) + new Vector2(MaxClearance);
+        ForCellsIn(centre - reach, centre + reach, out int x0, out int z0, out int x1, out int z1);
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * Width + x;
-                float d = footprint.Distance(CenterOf(cell));
+                float d = shape.FlatDistance(CenterOf(cell));
                 if (d < layer[cell]) layer[cell] = d;
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spookhollow.Engine.Physics;
 
 namespace Spookhollow.Engine.Navigation;
 
@@ -20,7 +21,7 @@ public enum NavObstacleShape
 /// </summary>
 public sealed class NavObstacle : Component
 {
-    private Footprint rest;
+    private WorldShape rest;
     private float stillFor;
     private bool measured;
 
@@ -47,12 +48,12 @@ public sealed class NavObstacle : Component
     /// <summary>Whether the footprint is cut out of the surface now.</summary>
     public bool IsCarving { get; private set; }
 
-    internal Footprint Carved { get; private set; }
+    internal WorldShape Carved { get; private set; }
 
     /// <summary>Follows the obstacle's stillness; true when what it cuts out changed.</summary>
     internal bool Track(float dt)
     {
-        Footprint now = Measure();
+        WorldShape now = Measure();
         if (!measured || !now.ApproximatelyEquals(rest, MoveThreshold))
         {
             rest = now;
@@ -70,14 +71,13 @@ public sealed class NavObstacle : Component
         return changed;
     }
 
-    private Footprint Measure()
+    private WorldShape Measure()
     {
         Vector3 centre = Transform.TransformPoint(Center);
         Vector3 scale = Vector3.Abs(Transform.LossyScale);
-        var flat = new Vector2(centre.X, centre.Z);
-        if (Shape == NavObstacleShape.Cylinder) return Footprint.Circle(flat, Radius * MathF.Max(scale.X, scale.Z));
+        if (Shape == NavObstacleShape.Cylinder) return WorldShape.Round(centre, Radius * MathF.Max(scale.X, scale.Z), 0f);
         Vector3 f = Transform.Forward;
-        return Footprint.Rectangle(flat, new Vector2(Size.X * scale.X, Size.Z * scale.Z) / 2f, MathF.Atan2(f.X, f.Z));
+        return WorldShape.Box(centre, Size * scale / 2f, MathF.Atan2(f.X, f.Z));
     }
 
     protected internal override void OnEnable() => World.Navigation.Add(this);

@@ -70,7 +70,7 @@ public sealed class NavSurface
         {
             if (!c.IsFixedSolid) continue;
             WorldShape shape = c.ToWorld();
-            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) grid.AddSolid(FootprintOf(shape));
+            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) grid.AddSolid(shape);
         }
         finder = new PathFinder(grid);
         carvingChanged = true;
@@ -84,10 +84,6 @@ public sealed class NavSurface
         shape = c.ToWorld();
         return MathF.Abs(shape.Max.Y) <= StepHeight;
     }
-
-    private static Footprint FootprintOf(in WorldShape shape) => shape.IsBox
-        ? Footprint.Rectangle(new Vector2(shape.Center.X, shape.Center.Z), new Vector2(shape.Half.X, shape.Half.Z), MathF.Atan2(shape.Sin, shape.Cos))
-        : Footprint.Circle(new Vector2(shape.Center.X, shape.Center.Z), shape.Radius);
 
     internal void Add(NavAgent agent)
     {

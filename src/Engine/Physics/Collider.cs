@@ -12,6 +12,7 @@ namespace Spookhollow.Engine.Physics;
 public abstract class Collider : Component
 {
     private int attachedVersion = -1;
+    private Transform? attachedParent;
     private Rigidbody? body;
     private NavAgent? agent;
 
@@ -108,9 +109,12 @@ public abstract class Collider : Component
 
     private void Attach()
     {
+        // Looked up again when a body or agent came or went, or when the object changed parent.
         int version = World.Physics.AttachVersion;
-        if (attachedVersion == version) return;
+        Transform? parent = Transform.Parent;
+        if (attachedVersion == version && attachedParent == parent) return;
         attachedVersion = version;
+        attachedParent = parent;
         body = null;
         agent = null;
         for (Transform? t = Transform; t != null && body == null && agent == null; t = t.Parent)

@@ -91,15 +91,16 @@ public sealed class PhysicsWorld
     public bool RaycastDown(Vector3 origin, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        float best = float.PositiveInfinity;
+        bool found = false;
         foreach (Collider collider in colliders)
         {
             if (collider.IsTrigger) continue;
-            if (!collider.ToWorld().RayDown(origin, out float distance) || distance > maxDistance || distance >= best) continue;
-            best = distance;
+            if (!collider.ToWorld().RayDown(origin, out float distance) || distance > maxDistance) continue;
+            if (found && distance >= hit.Distance) continue;
+            found = true;
             hit = new RaycastHit(collider, origin - new Vector3(0f, distance, 0f), distance);
         }
-        return best <= maxDistance;
+        return found;
     }
 
     /// <summary>One fixed step: move bodies, push them out of solids, send trigger notices.</summary>

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Spookhollow.Engine.Physics;
 
 /// <summary>
-/// A collider's shape in world space, as the overlap and push-out tests see it. Boxes turn
+/// A shape in world space, as the overlap and push-out tests and the walkable surface's
+/// ground plans see it: a collider's, or a navigation obstacle's. Boxes turn
 /// only about the vertical axis (their yaw); spheres and capsules are "round": a vertical
 /// segment swept by a radius (a sphere is a segment of length zero).
 /// </summary>
@@ -50,6 +51,23 @@ internal readonly struct WorldShape
     public Vector3 Extents => IsBox
         ? new Vector3(Half.X * MathF.Abs(Cos) + Half.Z * MathF.Abs(Sin), Half.Y, Half.X * MathF.Abs(Sin) + Half.Z * MathF.Abs(Cos))
         : new Vector3(Half.X, Half.Y + Half.X, Half.X);
+
+    /// <summary>Distance across the ground from (x, z) = <paramref name="point"/> to the shape's ground plan; 0 inside it.</summary>
+    public float FlatDistance(Vector2 point)
+    {
+        float dx = point.X - Center.X, dz = point.Y - Center.Z;
+        if (!IsBox) return MathF.Max(0f, MathF.Sqrt(dx * dx + dz * dz) - Half.X);
+        float lx = dx * Cos - dz * Sin, lz = dx * Sin + dz * Cos;
+        float ox = MathF.Max(0f, MathF.Abs(lx) - Half.X), oz = MathF.Max(0f, MathF.Abs(lz) - Half.Z);
+        return MathF.Sqrt(ox * ox + oz * oz);
+    }
+
+    /// <summary>The same kind of shape, in the same place to within <paramref name="tolerance"/> metres.</summary>
+    public bool ApproximatelyEquals(in WorldShape other, float tolerance) =>
+        IsBox == other.IsBox
+        && Vector3.Distance(Center, other.Center) <= tolerance
+        && Vector3.Distance(Half, other.Half) <= tolerance
+        && MathF.Abs(Cos - other.Cos) <= 1e-3f && MathF.Abs(Sin - other.Sin) <= 1e-3f;
 
     public static bool Overlaps(in WorldShape a, in WorldShape b) => PushOut(a, b, out _);
 

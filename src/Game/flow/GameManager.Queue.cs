@@ -8,9 +8,6 @@ namespace Spookhollow.Game.Flow;
 // head that cannot take a visitor holds up every attraction behind it.
 public partial class GameManager
 {
-    /// <summary>Collects the standing spots of the waiting line, the children of <c>queueArea</c> in order.</summary>
-    internal void CollectQueuePositions() => queuePosList.AddRange(queueArea.Transform.Children);
-
     protected override void Update()
     {
         if (queuedAttraction.Count == 0 || guests.Count == 0)

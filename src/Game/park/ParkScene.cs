@@ -14,20 +14,25 @@ namespace Spookhollow.Game.Park;
 /// tests start. Pass it to <see cref="World.LoadScene"/>.
 /// </summary>
 /// <remarks>
-/// Components start in the order they are made, so the order below is part of the scene:
+/// Components wake and start in the order they are made, so the order below is part of the scene:
 /// <list type="number">
-/// <item>the ground (tag "Floor"), the light and the camera;</item>
+/// <item>the ground (tag "Floor") and the moonlight;</item>
 /// <item>"UserData", the profile, which loads the save file when it wakes;</item>
-/// <item>the killer's handler, whose start records its post before the game manager's start uses it;</item>
-/// <item>"GameManager", the hub every area builder fills;</item>
-/// <item>"Character" with its carry anchor and coin hand;</item>
-/// <item>"Main Canvas" with the screen UI (joystick, counters, buttons, panels), wired into the game manager and the character;</item>
+/// <item>"KillerHandler", whose start records the killer's post before the game manager's start may use it;</item>
+/// <item>"GameManager", the hub every area builder fills, with the house-upgrade prices;</item>
+/// <item>"Character" with its carry anchor (entry 0 of its ghost list) and its coin hand;</item>
+/// <item>"Main Canvas" with the screen UI (joystick, counters, buttons, panels), wired into the
+/// game manager and the character;</item>
+/// <item>"Main Camera", following the character;</item>
 /// <item>the area builders, each given the world and the game manager: <see cref="GhostsPark"/>
-/// (tombs register in the game manager as they start), <see cref="AttractionsPark"/> (layers, house
-/// lots, expansion, forest), <see cref="VisitorsPark"/> (entrance, line, exit, paths, mask stalls);</item>
-/// <item>the pumpkin area, the staff (helpers after the tombs, so a helper finds its layer's tomb)
-/// and the tutorial pile and arrows, which stand over objects the builders before them placed;</item>
-/// <item>the navigation surface, built last from every ground and solid collider.</item>
+/// (the first tomb and the tomb lots), <see cref="AttractionsPark"/> (layers, house lots, lamps,
+/// expansion, forest), <see cref="VisitorsPark"/> (entrance, line, exit, paths, mask stalls, the
+/// pumpkin patch "PumpkinArea");</item>
+/// <item><see cref="PumpkinPark"/> (plot lots, seed stall, fence, sign), <see cref="StaffPark"/>
+/// (the killer's figure and hire zone, the helpers after the tombs and layers they work for),
+/// <see cref="TutorialPark"/> (the coin pile and the arrows over what the builders before placed),
+/// and the walls round the ground;</item>
+/// <item>"ParkNavigation", last, which lays the walkable surface once every collider has woken.</item>
 /// </list>
 /// A builder reaches the screen UI through the object named "Main Canvas" and the character
 /// through <see cref="GameManager.characterHandler"/>.
@@ -39,6 +44,7 @@ public static class ParkScene
         BuildGround(world);
         BuildLight(world);
         var userData = new GameObject(world, "UserData").AddComponent<UserData>();
+        var killer = StaffPark.BuildKillerHandler(world);
         var gm = new GameObject(world, "GameManager").AddComponent<GameManager>();
         gm.userData = userData;
         gm.mansionUpgradeCost = ParkTuning.MansionUpgradeCost;
@@ -47,11 +53,38 @@ public static class ParkScene
         gm.pumpkinHouseTargetCount = ParkTuning.PumpkinHouseTargetCount;
         var character = BuildCharacter(world, gm);
         ParkCanvas.Build(world, gm, character);
-        BuildCamera(world, gm, character.Transform);
+        var camera = BuildCamera(world, gm, character.Transform);
 
         GhostsPark.Build(world, gm);
         AttractionsPark.Build(world, gm);
         VisitorsPark.Build(world, gm);
+        PumpkinPark.Build(world, gm);
+        StaffPark.Build(world, gm, killer);
+        TutorialPark.Build(world, gm);
+        BuildBoundary(world);
+        camera.pumpkinArea = world.Find("PumpkinArea").Transform;
+
+        var navigation = new GameObject(world, "ParkNavigation").AddComponent<ParkNavigation>();
+        navigation.raisedAfterSurface.Add(gm.pumpkinLocks);
+    }
+
+    // Low walls round the ground keep the character in the park.
+    private static void BuildBoundary(World world)
+    {
+        var boundary = new GameObject(world, "Boundary");
+        var centre = ParkTuning.GroundCentre;
+        var half = ParkTuning.GroundSize / 2;
+        foreach (var (name, at, size) in new[]
+        {
+            ("WestWall", new Vector3(-half.X, 0.5f, 0), new Vector3(0.4f, 1, half.Y * 2)),
+            ("EastWall", new Vector3(half.X, 0.5f, 0), new Vector3(0.4f, 1, half.Y * 2)),
+            ("SouthWall", new Vector3(0, 0.5f, -half.Y), new Vector3(half.X * 2, 1, 0.4f)),
+            ("NorthWall", new Vector3(0, 0.5f, half.Y), new Vector3(half.X * 2, 1, 0.4f)),
+        })
+        {
+            var wall = Shapes.Make(world, name, boundary.Transform, Shape.Box, centre + at, size, Palette.Stone, isStatic: true).GameObject;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
     }
 
     private static void BuildGround(World world)
@@ -62,8 +95,7 @@ public static class ParkScene
         var collider = ground.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size.X, 1, size.Y);
         collider.Center = new Vector3(0, -0.5f, 0);
-        var look = Shapes.Dress(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass);
-        look.Static = true;
+        AttractionsPark.Mesh(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass).Static = true;
     }
 
     // Cold moonlight from the south-east over a dim violet night.
@@ -117,7 +149,7 @@ public static class ParkScene
     }
 
     // The camera starts where its follow would put it, already at its 45 degrees of pitch.
-    private static void BuildCamera(World world, GameManager gm, Transform character)
+    private static CameraFollow BuildCamera(World world, GameManager gm, Transform character)
     {
         var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = character.Position + ParkTuning.CameraOffset;
@@ -127,5 +159,6 @@ public static class ParkScene
         follow.target = character;
         follow.gameManager = gm;
         follow.offset = ParkTuning.CameraOffset;
+        return follow;
     }
 }

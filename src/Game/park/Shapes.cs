@@ -17,23 +17,12 @@ public static class Shapes
     {
         var gameObject = new GameObject(world, name, parent);
         gameObject.Transform.LocalPosition = at;
-        var renderer = gameObject.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Material = new Material(name, color);
+        var renderer = AttractionsPark.Mesh(gameObject, shape, size, color, emissive);
         renderer.Static = isStatic;
-        renderer.Emissive = emissive;
         return renderer;
     }
 
     /// <summary>Gives <paramref name="gameObject"/> its own shape (for objects that carry behaviour as well).</summary>
-    public static MeshRenderer Dress(GameObject gameObject, Shape shape, Vector3 size, Color color, bool emissive = false)
-    {
-        var renderer = gameObject.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Material = new Material(gameObject.Name, color);
-        renderer.Emissive = emissive;
-        return renderer;
-    }
+    public static MeshRenderer Dress(GameObject gameObject, Shape shape, Vector3 size, Color color, bool emissive = false) =>
+        AttractionsPark.Mesh(gameObject, shape, size, color, emissive);
 }

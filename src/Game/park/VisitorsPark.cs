@@ -49,8 +49,8 @@ public static class VisitorsPark
     /// <summary>One mask stall beside each layer of houses, west of its lots.</summary>
     public const float MaskStallX = -24;
 
-    /// <summary>The patch's coins land at the south-west corner of the pumpkin field, on the way back to the plaza.</summary>
-    public static readonly Vector3 PumpkinMoneyPoint = new(15, 0, -9);
+    /// <summary>The patch's coins land inside the farm's north-west corner, the nearest to the plaza.</summary>
+    public static readonly Vector3 PumpkinMoneyPoint = new(15.5f, 0, -7.5f);
 
     /// <summary>Walking pace in the line and on the way to it (an attraction's own pace is set by the visit).</summary>
     public const float LineSpeed = 3.5f;
@@ -68,8 +68,6 @@ public static class VisitorsPark
     /// <summary>Skin types a visitor may be drawn with, and the body textures of each.</summary>
     static readonly string[] SkinTypes = { "Light", "Dark", "Yellow" };
 
-    static readonly Color SkinTone = new(0.93f, 0.8f, 0.68f);
-    static readonly Color CoinGold = new(1f, 0.8f, 0.15f);
 
     /// <summary>A dropped coin: the character collects it by walking over it.</summary>
     public static readonly Template Coin = new("Money", BuildCoin);
@@ -88,7 +86,7 @@ public static class VisitorsPark
         entrance.Transform.Position = EntrancePosition;
         AddBox(entrance, new Vector3(8, 2, 1), isTrigger: true);
         entrance.AddComponent<EntranceTrigger>();
-        AddShape(entrance, "Entrance Arch", Shape.Torus, new Vector3(0, 0.02f, 0), new Vector3(8, 0.02f, 1), new Color(0.45f, 0.2f, 0.6f));
+        Shapes.Make(world, "Entrance Arch", entrance.Transform, Shape.Torus, new Vector3(0, 0.02f, 0), new Vector3(8, 0.02f, 1), new Color(0.45f, 0.2f, 0.6f));
 
         gm.queueArea = new GameObject(world, "queueArea");
         for (var i = 0; i < StandingSpots; i++)
@@ -100,7 +98,7 @@ public static class VisitorsPark
         var exit = new GameObject(world, "Exit");
         exit.Transform.Position = ExitPosition;
         AddBox(exit, new Vector3(5, 2, 5), isTrigger: true);
-        AddShape(exit, "Exit Gate", Shape.Plane, new Vector3(0, 0.02f, 0), new Vector3(5, 0, 5), new Color(0.25f, 0.25f, 0.3f));
+        Shapes.Make(world, "Exit Gate", exit.Transform, Shape.Plane, new Vector3(0, 0.02f, 0), new Vector3(5, 0, 5), new Color(0.25f, 0.25f, 0.3f));
         gm.exit = exit.Transform;
 
         BuildPath(world, "ChaseWayPoints", ChasePath);
@@ -110,9 +108,10 @@ public static class VisitorsPark
             gm.maskStallList.Add(BuildMaskStall(world, layer));
 
         var patch = new GameObject(world, "PumpkinArea") { Tag = AttractionParts.PumpkinPatch };
-        patch.Transform.Position = PumpkinMoneyPoint;
-        patch.AddComponent<PumpkinAttractionHandler>().moneyHandler =
-            new GameObject(world, "MoneyPoint", patch.Transform).Transform;
+        patch.Transform.Position = PumpkinPark.FarmCentre;
+        var patchMoney = new GameObject(world, "MoneyPoint", patch.Transform);
+        patchMoney.Transform.Position = PumpkinMoneyPoint;
+        patch.AddComponent<PumpkinAttractionHandler>().moneyHandler = patchMoney.Transform;
     }
 
     /// <summary>Where the visitor at place <paramref name="place"/> of the line stands.</summary>
@@ -142,9 +141,9 @@ public static class VisitorsPark
         obstacle.Size = size;
         obstacle.Center = new Vector3(0, size.Y / 2, 0);
         obstacle.Carving = true;
-        AddShape(stall, "Counter", Shape.Box, new Vector3(0, size.Y / 2, 0), size, new Color(0.5f, 0.3f, 0.15f));
-        AddShape(stall, "Awning", Shape.Box, new Vector3(0, 2.1f, -0.2f), new Vector3(2.6f, 0.15f, 1.8f), new Color(0.55f, 0.1f, 0.6f));
-        AddShape(stall, "Mask", Shape.Sphere, new Vector3(0, 1.7f, -0.5f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.95f, 0.95f, 0.9f));
+        Shapes.Make(world, "Counter", stall.Transform, Shape.Box, new Vector3(0, size.Y / 2, 0), size, Palette.Wood);
+        Shapes.Make(world, "Awning", stall.Transform, Shape.Box, new Vector3(0, 2.1f, -0.2f), new Vector3(2.6f, 0.15f, 1.8f), new Color(0.55f, 0.1f, 0.6f));
+        Shapes.Make(world, "Mask", stall.Transform, Shape.Sphere, new Vector3(0, 1.7f, -0.5f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.95f, 0.95f, 0.9f));
         var handler = stall.AddComponent<AttractionHandler>();
         handler.moneyHandler = new GameObject(world, "MoneyPoint", stall.Transform).Transform;
         handler.moneyHandler.LocalPosition = new Vector3(1.8f, 0, -1.2f);
@@ -158,11 +157,7 @@ public static class VisitorsPark
         var collider = coin.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = 0.35f;
-        var renderer = coin.AddComponent<MeshRenderer>();
-        renderer.Shape = Shape.Cylinder;
-        renderer.Size = new Vector3(0.45f, 0.08f, 0.45f);
-        renderer.Material = new Material("Coin", CoinGold);
-        renderer.Emissive = true;
+        Shapes.Make(world, "Coin", coin.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
         return coin;
     }
 
@@ -190,19 +185,19 @@ public static class VisitorsPark
         civilian.lightSkinList.AddRange(new[] { "skin-light-1", "skin-light-2", "skin-light-3" });
         civilian.darkSkinList.AddRange(new[] { "skin-dark-1", "skin-dark-2", "skin-dark-3" });
         civilian.yellowSkinList.AddRange(new[] { "skin-yellow-1", "skin-yellow-2" });
-        civilian.civilianRenderer = AddShape(guest, "Body", Shape.Capsule, new Vector3(0, BodyHeight / 2, 0),
-            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), SkinTone);
+        civilian.civilianRenderer = Shapes.Make(world, "Body", guest.Transform, Shape.Capsule, new Vector3(0, BodyHeight / 2, 0),
+            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Palette.Skin);
 
         var top = BodyHeight + 0.05f;
-        civilian.headAccList.Add(Hidden(AddShape(guest, "Hat", Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), new Color(0.1f, 0.1f, 0.12f))));
-        civilian.headAccList.Add(Hidden(AddShape(guest, "Cap", Shape.Cylinder, new Vector3(0, top, 0.05f), new Vector3(0.5f, 0.1f, 0.55f), new Color(0.8f, 0.15f, 0.15f))));
-        civilian.headAccList.Add(Hidden(AddShape(guest, "Beanie", Shape.Sphere, new Vector3(0, top - 0.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), new Color(0.2f, 0.5f, 0.85f))));
-        civilian.headAccList.Add(Hidden(AddShape(guest, "Crown", Shape.Torus, new Vector3(0, top, 0), new Vector3(0.45f, 0.15f, 0.45f), CoinGold)));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Hat", guest.Transform, Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), new Color(0.1f, 0.1f, 0.12f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Cap", guest.Transform, Shape.Cylinder, new Vector3(0, top, 0.05f), new Vector3(0.5f, 0.1f, 0.55f), new Color(0.8f, 0.15f, 0.15f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Beanie", guest.Transform, Shape.Sphere, new Vector3(0, top - 0.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), new Color(0.2f, 0.5f, 0.85f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Crown", guest.Transform, Shape.Torus, new Vector3(0, top, 0), new Vector3(0.45f, 0.15f, 0.45f), Palette.Coin)));
 
         var face = new Vector3(0, BodyHeight - 0.2f, BodyRadius);
-        civilian.maskList.Add(Hidden(AddShape(guest, "Skull Mask", Shape.Sphere, face, new Vector3(0.4f, 0.4f, 0.12f), new Color(0.95f, 0.95f, 0.9f))));
-        civilian.maskList.Add(Hidden(AddShape(guest, "Pumpkin Mask", Shape.Sphere, face, new Vector3(0.42f, 0.38f, 0.14f), new Color(1f, 0.5f, 0.05f))));
-        civilian.maskList.Add(Hidden(AddShape(guest, "Ghost Mask", Shape.Sphere, face, new Vector3(0.4f, 0.45f, 0.12f), new Color(0.75f, 0.9f, 1f))));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Skull Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.4f, 0.12f), new Color(0.95f, 0.95f, 0.9f))));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Pumpkin Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.42f, 0.38f, 0.14f), new Color(1f, 0.5f, 0.05f))));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Ghost Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.45f, 0.12f), new Color(0.75f, 0.9f, 1f))));
 
         var emoji = new GameObject(world, "Emoji", guest.Transform);
         emoji.Transform.LocalPosition = new Vector3(0, BodyHeight + 0.6f, 0);
@@ -212,7 +207,7 @@ public static class VisitorsPark
         label.FontSize = 0.6f;
         civilian.emoji = Hidden(emoji);
 
-        civilian.pumpkin = Hidden(AddShape(guest, "Pumpkin", Shape.Sphere, new Vector3(0, 0.9f, BodyRadius + 0.2f), new Vector3(0.45f, 0.38f, 0.45f), new Color(1f, 0.45f, 0f)));
+        civilian.pumpkin = Hidden(Shapes.Make(world, "Pumpkin", guest.Transform, Shape.Sphere, new Vector3(0, 0.9f, BodyRadius + 0.2f), new Vector3(0.45f, 0.38f, 0.45f), Palette.Pumpkin));
         return guest;
     }
 
@@ -222,18 +217,6 @@ public static class VisitorsPark
         box.Size = size;
         box.IsTrigger = isTrigger;
         return box;
-    }
-
-    /// <summary>A child object drawn as one shape of one colour.</summary>
-    static MeshRenderer AddShape(GameObject parent, string name, Shape shape, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = new GameObject(parent.World, name, parent.Transform);
-        part.Transform.LocalPosition = localPosition;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Material = new Material(name, color);
-        return renderer;
     }
 
     static GameObject Hidden(MeshRenderer part) => Hidden(part.GameObject);

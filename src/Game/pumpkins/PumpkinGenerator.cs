@@ -1,10 +1,19 @@
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Game.Pumpkins;
 
 /// <summary>Pumpkin farm: PumpkinGenerator (built by a later issue).</summary>
 public class PumpkinGenerator : Component
 {
+    public Transform myBG = null!;
+    public WorldFill myFill = null!;
+    public WorldLabel lotCostTxt = null!;
+    public Template dirtPrefab = null!;
+    public int maxLotCost;
+    public float costProgress;
+    public Transform pumpkinAreaTransform = null!;
+
     public int lotCost;
     public bool isFilling;
 

@@ -1,10 +1,19 @@
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Engine.Rendering;
 
 namespace Spookhollow.Game.Pumpkins;
 
 /// <summary>Pumpkin farm: PumpkinStallHandler (built by a later issue).</summary>
 public class PumpkinStallHandler : Component
 {
+    public Template sackPrefab = null!;
+    public Transform sackPosHander = null!;
+    public Transform sacks = null!;
+    public float spawnTime;
+    public WorldLabel ghostCountTxt = null!;
+    public ParticleEffect lightningFx = null!;
+
     public List<GameObject> sackList = new();
 
     /// <summary>One sack is being taken by the character.</summary>

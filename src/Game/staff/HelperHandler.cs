@@ -1,10 +1,24 @@
 using Spookhollow.Engine;
+using Spookhollow.Game.Player;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Game.Staff;
 
 /// <summary>Staff: HelperHandler (built by a later issue).</summary>
 public class HelperHandler : Component
 {
+    public float moveSpeed = 1.0f;
+    public GameObject assignedHouseList = null!;
+    public float minDistance;
+    public List<GameObject> ghostList = new();
+    public int ghostCapacity = 4;
+    public int numberOfRuns = 5;
+    public int hireHelperCost = 30;
+    public Label hireCostTxt = null!;
+    public CharacterHandler characterHandler = null!;
+    public GameObject hireHelperArea = null!;
+    public GameObject hireHelperPoster = null!;
+
     /// <summary>Marks the helper hired without payment (a saved hire, at start).</summary>
     public void wasHired()
     {

@@ -1,10 +1,13 @@
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Game.Staff;
 
 /// <summary>Staff: HireHelperHandler (built by a later issue).</summary>
 public class HireHelperHandler : Component
 {
+    public WorldFill loadIcon = null!;
+
     /// <summary>The character stands still in the hire zone: fill the indicator, then open the panel.</summary>
     public void Load()
     {

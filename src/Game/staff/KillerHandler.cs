@@ -1,10 +1,23 @@
 using Spookhollow.Engine;
+using Spookhollow.Game.Player;
+using Spookhollow.Engine.UI;
+using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.Animation;
 
 namespace Spookhollow.Game.Staff;
 
 /// <summary>Staff: KillerHandler (built by a later issue).</summary>
 public class KillerHandler : Component
 {
+    public CharacterHandler characterHandler = null!;
+    public NavAgent killer = null!;
+    public Animator killerAnim = null!;
+    public int hireKillerCost;
+    public GameObject hireKillerArea = null!;
+    public GameObject hireKillerPoster = null!;
+    public Transform killerPos = null!;
+    public Label hireCostTxt = null!;
+
     /// <summary>The buy button of the hire-killer panel.</summary>
     public void HireKiller()
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Spookhollow.Game.State;
@@ -38,6 +39,17 @@ internal sealed class NrbfBuffer : IDisposable
     {
         BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
         length += 4;
+    }
+
+    /// <summary>32-bit values one after another, little-endian.</summary>
+    public void WriteInt32s(ReadOnlySpan<int> values)
+    {
+        Span<byte> target = Reserve(values.Length * 4)[..(values.Length * 4)];
+        if (BitConverter.IsLittleEndian)
+            MemoryMarshal.AsBytes(values).CopyTo(target);
+        else
+            BinaryPrimitives.ReverseEndianness(values, MemoryMarshal.Cast<byte, int>(target));
+        length += target.Length;
     }
 
     public void WriteSingle(float value)

@@ -5,6 +5,7 @@ namespace Spookhollow.Game.State;
 /// fields as <see cref="UserData"/>, in the same order. A snapshot taken from the profile
 /// shares the profile's lists; it is written at once and then dropped.
 /// </summary>
+[Serializable]
 public sealed class SaveData
 {
     public int playerMoneyCount;

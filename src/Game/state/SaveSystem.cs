@@ -13,8 +13,11 @@ public static class SaveSystem
 {
     public const string FileName = "logs.olvro";
 
-    /// <summary>A save is a few kilobytes; a file far larger than any profile is not one.</summary>
-    private const int MaxFileBytes = 16 << 20;
+    /// <summary>
+    /// A save is a few kilobytes; a file far larger than any profile is not one, and is
+    /// not read into memory.
+    /// </summary>
+    private const int MaxFileBytes = 1 << 20;
 
     /// <summary>Writes a snapshot of <paramref name="user"/> to the save file of its world.</summary>
     public static void Save(UserData user) => Write(user.World, new SaveData(user));

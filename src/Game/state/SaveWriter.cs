@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spookhollow.Game.State;
 
 /// <summary>
@@ -125,18 +127,18 @@ internal static class SaveWriter
         // handed out again, and the strings of the type names are numbered after them.
         int nextStringId = arrays.Next;
         arrays = new ArrayIds(FirstArrayId);
-        WriteArray(buffer, data.houseIndex, ref arrays);
-        WriteArray(buffer, data.houseIndexType, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.houseIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, Bits(data.houseIndexType), Kind.FloatList, ref arrays);
         WriteArray(buffer, data.houseType, ref arrays, ref nextStringId);
-        WriteArray(buffer, data.hiredHelperIndex, ref arrays);
-        WriteArray(buffer, data.dirtIndex, ref arrays);
-        WriteArray(buffer, data.tombGenIndex, ref arrays);
-        WriteArray(buffer, data.tombCapacityIndex, ref arrays);
-        WriteArray(buffer, data.tombCapacityCostIndex, ref arrays);
-        WriteArray(buffer, data.tombSpeedIndex, ref arrays);
-        WriteArray(buffer, data.tombSpeedCostIndex, ref arrays);
-        WriteArray(buffer, data.lotPaymentList, ref arrays);
-        WriteArray(buffer, data.plotPaymentList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.hiredHelperIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.dirtIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.tombGenIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.tombCapacityIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.tombCapacityCostIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, Bits(data.tombSpeedIndex), Kind.FloatList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.tombSpeedCostIndex), Kind.IntList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.lotPaymentList), Kind.IntList, ref arrays);
+        WriteArray(buffer, CollectionsMarshal.AsSpan(data.plotPaymentList), Kind.IntList, ref arrays);
 
         buffer.WriteRecord(NrbfRecord.MessageEnd);
     }
@@ -175,35 +177,20 @@ internal static class SaveWriter
         buffer.WriteInt32(0);
     }
 
-    private static void WriteArray(NrbfBuffer buffer, List<int>? list, ref ArrayIds arrays)
+    /// <summary>The backing array of a list of integers or singles, the singles as their bits.</summary>
+    private static void WriteArray(NrbfBuffer buffer, ReadOnlySpan<int> values, Kind kind, ref ArrayIds arrays)
     {
-        int count = list?.Count ?? 0;
-        int id = arrays.Take(Kind.IntList, count, out bool isNew);
+        int id = arrays.Take(kind, values.Length, out bool isNew);
         if (!isNew)
             return;
-        WriteArrayHead(buffer, id, count, NrbfPrimitive.Int32);
-        for (int i = 0; i < count; i++)
-            buffer.WriteInt32(list![i]);
-    }
-
-    private static void WriteArray(NrbfBuffer buffer, List<float>? list, ref ArrayIds arrays)
-    {
-        int count = list?.Count ?? 0;
-        int id = arrays.Take(Kind.FloatList, count, out bool isNew);
-        if (!isNew)
-            return;
-        WriteArrayHead(buffer, id, count, NrbfPrimitive.Single);
-        for (int i = 0; i < count; i++)
-            buffer.WriteSingle(list![i]);
-    }
-
-    private static void WriteArrayHead(NrbfBuffer buffer, int id, int count, NrbfPrimitive element)
-    {
         buffer.WriteRecord(NrbfRecord.ArraySinglePrimitive);
         buffer.WriteInt32(id);
-        buffer.WriteInt32(count);
-        buffer.WriteByte((byte)element);
+        buffer.WriteInt32(values.Length);
+        buffer.WriteByte((byte)(kind == Kind.IntList ? NrbfPrimitive.Int32 : NrbfPrimitive.Single));
+        buffer.WriteInt32s(values);
     }
+
+    private static ReadOnlySpan<int> Bits(List<float>? list) => MemoryMarshal.Cast<float, int>(CollectionsMarshal.AsSpan(list));
 
     /// <summary>
     /// The type names: each distinct name is written once as a new string, a repeat of it

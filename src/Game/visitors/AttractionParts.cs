@@ -21,8 +21,8 @@ public static class AttractionParts
     /// <summary>Where a visitor's payment for this attraction lands.</summary>
     public static Transform MoneyPointOf(GameObject attraction) => attraction.Tag switch
     {
-        House => HouseOf(attraction).moneyHandler,
-        Forest => ForestOf(attraction).moneyHandler,
+        House => HouseOf(attraction).moneyHandler!,
+        Forest => ForestOf(attraction).moneyHandler!,
         MaskStall => attraction.GetComponent<AttractionHandler>().moneyHandler,
         PumpkinPatch => attraction.GetComponent<PumpkinAttractionHandler>().moneyHandler,
         _ => throw new SceneFault($"{attraction.Path}: no money point for tag \"{attraction.Tag}\""),

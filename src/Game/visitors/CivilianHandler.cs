@@ -31,8 +31,8 @@ public class CivilianHandler : Component
     /// <summary>How far a paid coin may land from the attraction's money point, on x and on z.</summary>
     public const float CoinScatter = 0.3f;
 
+    /// <summary>In the line a visitor counts as arrived only once it stands quite still.</summary>
     const float QueueArrivalSqrSpeed = 0f;
-    const float ArrivalSqrSpeed = 0.1f;
     const float VisitSpeed = 4f;
     const float ScaredSpeed = 4.5f;
 
@@ -42,7 +42,7 @@ public class CivilianHandler : Component
     static readonly Vector3 CastleDoorShut = Vector3.Zero;
 
     public GameManager gameManager = null!;
-    public KillerHandler killerHandler = null!;
+    public KillerHandler? killerHandler;
     public NavAgent agent = null!;
     public Animator animator = null!;
     public GameObject? attraction;
@@ -83,8 +83,9 @@ public class CivilianHandler : Component
     protected override void Start()
     {
         gameManager = World.FindObjectOfType<GameManager>();
-        // The killer waits hidden until it is shown, so it is looked up among inactive objects too.
-        killerHandler = World.FindObjectOfType<KillerHandler>(includeInactive: true);
+        // The killer waits hidden until it is shown, so it is looked up among inactive objects too; a
+        // park without one simply never chases.
+        killerHandler = World.FindObjectsOfType<KillerHandler>(includeInactive: true).FirstOrDefault();
         wayPointHandler = World.Find("ChaseWayPoints");
         forestPointHandler = World.Find("HauntedWayPoints");
         chaseWayPointList.AddRange(wayPointHandler.Transform.Children);
@@ -226,19 +227,16 @@ public class CivilianHandler : Component
             return;
         if (isChased)
         {
-            killerHandler.targets.Remove(this);
+            // Only the killer chases, so a chased visitor always has one.
+            killerHandler!.targets.Remove(this);
             killerHandler.isChasing = false;
             killerHandler.hasChased = true;
         }
         Destroy(GameObject);
     }
 
-    /// <summary>The navigation arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
-    bool HasArrived(float maxSqrSpeed) =>
-        !agent.PathPending
-        && agent.RemainingDistance <= agent.StoppingDistance
-        && (!agent.HasPath || agent.Velocity.LengthSquared() <= maxSqrSpeed)
-        && !isOnDestination;
+    /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
+    bool HasArrived(float maxSqrSpeed) => ArrivalTest.HasArrived(agent, maxSqrSpeed) && !isOnDestination;
 
     void FollowWaitingLine()
     {
@@ -263,7 +261,7 @@ public class CivilianHandler : Component
     {
         isOnDestination = false;
         isVisiting = false;
-        if (HasArrived(ArrivalSqrSpeed))
+        if (HasArrived(ArrivalTest.StandingSqrSpeed))
         {
             if (chaseWayPointList.Count == 0)
                 HeadForExit();
@@ -287,7 +285,7 @@ public class CivilianHandler : Component
         var tag = attraction!.Tag;
         if (tag is AttractionParts.House or AttractionParts.Forest)
             agent.StoppingDistance = World.Random.Range(0.3f, 1f);
-        if (!HasArrived(ArrivalSqrSpeed))
+        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
             return;
         switch (tag)
         {
@@ -310,7 +308,7 @@ public class CivilianHandler : Component
     void WalkForestPath()
     {
         isOnDestination = false;
-        if (!HasArrived(ArrivalSqrSpeed))
+        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
             return;
         if (forestWayPointList.Count == 0)
         {
@@ -325,7 +323,7 @@ public class CivilianHandler : Component
     {
         var house = AttractionParts.HouseOf(attraction!);
         var isCastle = house.houseType == Attractions.HouseData.HouseType.Castle;
-        World.Tweens.LocalRotateEuler(house.door.Transform, isCastle ? CastleDoorOpen : DoorOpen, 0.3f);
+        World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorOpen : DoorOpen, 0.3f);
         isInsideHouse = true;
         agent.IsStopped = true;
         agent.Enabled = false;
@@ -337,8 +335,8 @@ public class CivilianHandler : Component
         {
             ShowBody(false);
             house.guestInsideHouse++;
-            World.Tweens.LocalRotateEuler(house.door.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
-            house.houseAnim.SetBool("hasGuest", true);
+            World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
+            house.houseAnim!.SetBool("hasGuest", true);
         });
     }
 
@@ -349,7 +347,7 @@ public class CivilianHandler : Component
         ShowBody(true);
         var house = AttractionParts.HouseOf(attraction!);
         house.UpdateGhost();
-        house.houseAnim.SetBool("hasGuest", false);
+        house.houseAnim!.SetBool("hasGuest", false);
         house.incomingGuestList.Remove(GameObject);
         if (house.ghostCount <= 0)
             house.DisableHouse();
@@ -357,7 +355,7 @@ public class CivilianHandler : Component
         {
             ReturnToQueue(house.ghostCount);
             var isCastle = house.houseType == Attractions.HouseData.HouseType.Castle;
-            World.Tweens.LocalRotateEuler(house.door.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
+            World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
         }
         var doorstep = AtOwnHeight(attraction!.Transform.Position - new Vector3(0, 0, 0.5f));
         World.Tweens.LookAt(Transform, doorstep, 0.3f);

@@ -224,6 +224,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ATemplateThatThrowsLeavesTheWorldWakingNewComponents()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        var broken = new Template("broken", w =>
+        {
+            w.AddProbe("half", journal);
+            throw new SceneFault("half", "Build", "a part is missing");
+        });
+
+        Assert.Throws<SceneFault>(() => world.Instantiate(broken, Vector3.Zero, Quaternion.Identity));
+        world.AddProbe("after", journal);
+        world.Step(0.02f);
+
+        Assert.Equal(new[] { "half.Awake@0", "half.OnEnable@0", "half.Start@1", "after.Start@1" }, journal.Take(4));
+    }
+
+    [Fact]
     public void PauseSendsTheNoticeAndHoldsTheLoopUntilResume()
     {
         var world = TestWorld.Make();

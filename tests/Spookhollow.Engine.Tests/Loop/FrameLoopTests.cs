@@ -57,4 +57,17 @@ public class FrameLoopTests
         world.Step(0.05f);
         Assert.Equal(new[] { 0.02f, 0.02f, 0.05f }, seen);
     }
+
+    [Fact]
+    public void TheLocalClockRunsWithGameTimeFromTheGivenStart()
+    {
+        var start = new DateTime(2026, 10, 31, 23, 59, 58);
+        var world = new World(new WorldOptions { LocalStart = start, Log = Spookhollow.Engine.Services.Log.Capture() });
+        for (var i = 0; i < 150; i++)
+            world.Step(1f / 60f);
+        Assert.Equal(start.AddSeconds(2.5), world.Time.LocalNow, TimeSpan.FromMilliseconds(1));
+        world.Pause();
+        world.Step(1f);
+        Assert.Equal(start.AddSeconds(2.5), world.Time.LocalNow, TimeSpan.FromMilliseconds(1));
+    }
 }

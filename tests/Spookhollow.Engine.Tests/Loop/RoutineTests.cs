@@ -134,4 +134,31 @@ public class RoutineTests
         world.Step(0.1f);
         Assert.False(called);
     }
+
+    [Fact]
+    public void ARoutineOrDelayedCallThatThrowsEndsAloneAndIsLogged()
+    {
+        var (world, probe) = MakeStarted();
+        var updates = 0;
+        probe.OnUpdateDo = _ => updates++;
+        var routine = probe.StartRoutine(Throws());
+        var other = new GameObject(world, "other").AddComponent<Probe>();
+        other.Invoke(() => throw new InvalidOperationException("call broke"), 0);
+        world.Step(0.1f);
+        world.Step(0.1f);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(2, updates);
+        Assert.Equal(new[]
+        {
+            "InvalidOperationException in Probe.routine on \"p\": routine broke",
+            "InvalidOperationException in Probe.delayed call on \"other\": call broke",
+        }, world.Log.Lines.Where(l => l.IsError).Select(l => l.Text));
+
+        static IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
+    }
 }

@@ -95,7 +95,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void StopHoldsTheAgentOnItsPathAndResumeWalksOn()
+    public void StopBrakesAndHoldsTheAgentOnItsPathWithoutTurningAndResumeWalksOn()
     {
         World world = Park();
         world.Navigation.Build();
@@ -104,7 +104,10 @@ public class NavAgentTests
         for (int i = 0; i < 60; i++) world.Step(Frame);
 
         agent.IsStopped = true;
+        // The game turns a halted walker to face its own way; braking does not turn it back.
+        agent.Transform.Rotation = Quaternion.Identity;
         for (int i = 0; i < 60; i++) world.Step(Frame);
+        Assert.Equal(Quaternion.Identity, agent.Transform.Rotation);
         Vector3 held = agent.Transform.Position;
         world.Step(Frame);
         Assert.Equal(held, agent.Transform.Position);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.Physics;
 
 namespace Spookhollow.Engine.Tests.Navigation;
 
@@ -12,9 +13,13 @@ public class PathFinderTests
     {
         var grid = new NavGrid(Vector2.Zero, new Vector2(20f, 20f), 0.25f);
         grid.AddGround(Vector2.Zero, new Vector2(20f, 20f));
-        grid.AddSolid(Footprint.Rectangle(new Vector2(10f, 7.5f), new Vector2(0.5f, 7.5f), 0f));
+        grid.AddSolid(Wall(10f, 7.5f, 0.5f, 7.5f));
         return grid;
     }
+
+    /// <summary>A solid whose ground plan is centred on (x, z) with half sizes hx and hz.</summary>
+    private static WorldShape Wall(float x, float z, float hx, float hz) =>
+        WorldShape.Box(new Vector3(x, 1f, z), new Vector3(hx, 1f, hz), 0f);
 
     private static List<Vector2> Path(NavGrid grid, Vector2 from, Vector2 to)
     {
@@ -55,10 +60,10 @@ public class PathFinderTests
     {
         NavGrid grid = WalledGround();
         // Close a pen round (16, 15): its inside cannot be reached from outside.
-        grid.AddSolid(Footprint.Rectangle(new Vector2(16f, 14f), new Vector2(3f, 0.25f), 0f));
-        grid.AddSolid(Footprint.Rectangle(new Vector2(16f, 18f), new Vector2(3f, 0.25f), 0f));
-        grid.AddSolid(Footprint.Rectangle(new Vector2(13f, 16f), new Vector2(0.25f, 2.25f), 0f));
-        grid.AddSolid(Footprint.Rectangle(new Vector2(19f, 16f), new Vector2(0.25f, 2.25f), 0f));
+        grid.AddSolid(Wall(16f, 14f, 3f, 0.25f));
+        grid.AddSolid(Wall(16f, 18f, 3f, 0.25f));
+        grid.AddSolid(Wall(13f, 16f, 0.25f, 2.25f));
+        grid.AddSolid(Wall(19f, 16f, 0.25f, 2.25f));
 
         List<Vector2> corners = Path(grid, new Vector2(15f, 5f), new Vector2(16f, 15f));
 

@@ -111,6 +111,6 @@ public class RigidbodyTests
         Assert.Equal(96f, hit.Distance);
 
         Assert.False(world.Physics.RaycastDown(new Vector3(0f, 100f, 0f), 50f, out _));
-        Assert.False(world.Physics.RaycastDown(new Vector3(30f, 100f, 0f), 200f, out _));
+        Assert.False(world.Physics.RaycastDown(new Vector3(30f, 100f, 0f), float.PositiveInfinity, out _));
     }
 }

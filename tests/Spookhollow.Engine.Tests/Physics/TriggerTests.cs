@@ -165,7 +165,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ChildColliderCountsForTheBodyOfItsParentButNotAgainstItsOwnBody()
+    public void ChildColliderBelongsToTheBodyOfItsParentWhileItIsItsChild()
     {
         World world = TestWorld.Make();
         var zone = new GameObject(world, "Zone");
@@ -186,5 +186,10 @@ public class TriggerTests
         world.Step(Step);
         Assert.Equal(["Enter Zone", "Stay Zone"], handLog.Take());
         Assert.Equal(["Enter Walker", "Enter Hand", "Stay Walker", "Stay Hand"], zoneLog.Take());
+
+        // Let go, the hand belongs to nothing: it leaves the zone and meets the walker's own trigger.
+        hand.Transform.SetParent(null);
+        world.Step(Step);
+        Assert.Equal(["Exit Zone", "Enter Walker", "Stay Walker"], handLog.Take());
     }
 }

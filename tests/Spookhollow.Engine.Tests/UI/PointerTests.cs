@@ -93,4 +93,24 @@ public class PointerTests
         Assert.Same(under, world.Ui.HitTest(new(640, 360)));
         Assert.Null(world.Ui.HitTest(new(10, 10)));
     }
+
+    private sealed class Broken : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEvent pointer) => throw new InvalidOperationException("no ring");
+    }
+
+    [Fact]
+    public void AHandlerThatThrowsIsLoggedAndTheReleaseStillArrives()
+    {
+        var (world, canvas) = CanvasTests.MakeCanvas(new(1280, 720), new(1280, 720));
+        var area = Box(world, canvas.Transform, "Joystick", new(640, 360), new(1280, 720));
+        area.AddComponent<Broken>();
+        var stick = area.AddComponent<Stick>();
+
+        world.Ui.PointerDown(new(10, 10));
+        world.Ui.PointerUp(new(20, 20));
+
+        Assert.Equal(new[] { "up <20, 20>" }, stick.Events);
+        Assert.Equal("InvalidOperationException in Broken.IPointerDownHandler on \"Main Canvas/Joystick\": no ring", Assert.Single(world.Log.Lines).Text);
+    }
 }

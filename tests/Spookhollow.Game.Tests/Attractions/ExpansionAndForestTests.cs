@@ -33,6 +33,7 @@ public class ExpansionAndForestTests
 
     [Theory]
     [InlineData(true)]
+    [InlineData(false)]
     public void Every_coin_but_the_last_is_booked_and_the_last_removes_the_pad_half_a_second_later(bool expansion)
     {
         using var park = new ParkFixture();

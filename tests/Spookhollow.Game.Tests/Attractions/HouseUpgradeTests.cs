@@ -100,6 +100,7 @@ public class HouseUpgradeTests
     [Theory]
     [InlineData(HouseData.HouseType.Cabin, "Current", "mansion", "hospital", "castle", true, true, true)]
     [InlineData(HouseData.HouseType.Mansion, "Bought", "Current", "hospital", "castle", false, true, true)]
+    [InlineData(HouseData.HouseType.Hospital, "Bought", "Bought", "Current", "castle", false, false, true)]
     public void The_panel_shows_the_types_passed_the_current_one_and_the_prices_ahead(
         HouseData.HouseType type, string cabin, string mansion, string hospital, string castle,
         bool mansionIcon, bool hospitalIcon, bool castleIcon)

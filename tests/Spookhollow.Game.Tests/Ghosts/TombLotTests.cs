@@ -76,6 +76,25 @@ public class TombLotTests
         Assert.Equal(2, profile.tombGenIndex.Count);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void Buying_the_tomb_of_a_full_layer_brings_its_helper(int houses, bool helperShown)
+    {
+        using var park = new ParkFixture();
+        var lot = OpenLotOfTen(park);
+        var layerHouses = park.GameManager.houseHandlerList[Layer].GetComponent<HouseHandler>().houseList;
+        for (int i = 0; i < houses; i++)
+        {
+            layerHouses.Add(StandInHouse(park.World, i + 1));
+        }
+        park.GameManager.helperList[Layer].SetActive(false);
+
+        PayCoins(park, lot, 10);
+
+        Assert.Equal(helperShown, park.GameManager.helperList[Layer].ActiveSelf);
+    }
+
     // The tomb lot of the second layer, opened as the expansion does, at a price of 10.
     private static GhostTombGenerator OpenLotOfTen(ParkFixture park)
     {

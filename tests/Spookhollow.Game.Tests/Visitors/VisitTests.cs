@@ -43,11 +43,15 @@ public class VisitTests
         scene.Step(61);
         Assert.False(visitor.civilianRenderer.Enabled);
         Assert.Equal(1, house.guestInsideHouse);
-        Assert.True(house.houseAnim.GetBool("hasGuest"));
+        Assert.True(house.houseAnim!.GetBool("hasGuest"));
+        Assert.Equal(3, house.ghostCount);
 
         scene.StepUntil(() => visitor.civilianRenderer.Enabled);
         Assert.Equal(7f, scene.World.Time.TimeSinceStart - entered, 1);
         Assert.False(house.houseAnim.GetBool("hasGuest"));
+        Assert.Equal(2, house.ghostCount);
+        Assert.Equal(0, house.currentGuestCount);
+        Assert.Equal(0, house.guestInsideHouse);
         Assert.DoesNotContain(visitor.GameObject, house.incomingGuestList);
         Assert.Empty(scene.Coins());
 
@@ -56,7 +60,7 @@ public class VisitTests
         Assert.True(visitor.animator.GetBool("isScared"));
         scene.Step(31);
         var coin = Assert.Single(scene.Coins());
-        AssertLandedBeside(house.moneyHandler, coin);
+        AssertLandedBeside(house.moneyHandler!, coin);
 
         scene.StepUntil(() => visitor.GameObject.IsDestroyed);
         Assert.Single(scene.Coins());
@@ -98,7 +102,7 @@ public class VisitTests
         scene.StepUntil(() => visitor.isEnteringForest);
         Assert.True(visitor.animator.GetBool("isScared"));
         scene.Step(31);
-        AssertLandedBeside(forest.moneyHandler, Assert.Single(scene.Coins()));
+        AssertLandedBeside(forest.moneyHandler!, Assert.Single(scene.Coins()));
 
         var reached = new HashSet<int>();
         scene.StepUntil(() =>
@@ -112,5 +116,94 @@ public class VisitTests
         Assert.True(visitor.emoji.ActiveSelf);
         scene.StepUntil(() => visitor.GameObject.IsDestroyed);
         Assert.Single(scene.Coins());
+    }
+
+    [Fact]
+    public void OnlyTheLastVisitorSentToAHouseReturnsItToTheQueueWhileGhostsRemain()
+    {
+        var scene = new VisitorScene();
+        var house = scene.AddHouse(HousePosition, ghostCount: 4, maxGuestCount: 2);
+        var root = house.Transform.Parent!.GameObject;
+        scene.WaitForLine(2);
+        scene.Spawner.Enabled = false;
+        var (first, second) = (scene.Guests[0], scene.Guests[1]);
+        scene.Queue.Add(root);
+        scene.Step(2);
+        Assert.Equal(2, house.currentGuestCount);
+        Assert.Equal(new[] { root }, scene.Queue);
+        scene.Queue.Clear();
+
+        // The first to leave finds the other still on its visit: the house stays out of the queue.
+        scene.StepUntil(() => house.ghostCount == 3);
+        Assert.Equal(1, house.currentGuestCount);
+        Assert.Empty(scene.Queue);
+
+        scene.StepUntil(() => house.ghostCount == 2);
+        Assert.Equal(0, house.currentGuestCount);
+        Assert.Equal(new[] { root }, scene.Queue);
+        Assert.True(house.ghostFx!.IsPlaying);
+        Assert.All(new[] { first, second }, visitor => Assert.DoesNotContain(visitor.GameObject, house.incomingGuestList));
+    }
+
+    [Fact]
+    public void TheVisitorWhoUsesTheLastGhostEmptiesTheHouseAndLeavesItOutOfTheQueue()
+    {
+        var scene = new VisitorScene();
+        var house = scene.AddHouse(HousePosition, ghostCount: 1, maxGuestCount: 5);
+        var root = house.Transform.Parent!.GameObject;
+        SendOne(scene, root);
+
+        scene.StepUntil(() => house.ghostCount == 0);
+
+        Assert.Empty(scene.Queue);
+        Assert.False(house.ghostFx!.IsPlaying);
+        Assert.True(house.GetComponent<Spookhollow.Engine.Physics.Collider>().Enabled);
+    }
+
+    [Theory]
+    [InlineData(3, true)]  // ghosts remain: the forest goes back to the queue, its effects stopped all the same
+    [InlineData(1, false)] // the last ghost: nothing left to queue for
+    public void AForestVisitAlwaysStopsTheForestsEffects(int ghosts, bool requeued)
+    {
+        var scene = new VisitorScene();
+        var forest = scene.AddForest(ghostCount: ghosts, maxGuestCount: 5);
+        var root = forest.Transform.Parent!.GameObject;
+        SendOne(scene, root);
+        Assert.All(forest.ghostFx, effect => Assert.True(effect.IsPlaying));
+
+        scene.StepUntil(() => forest.ghostCount == ghosts - 1);
+
+        Assert.All(forest.ghostFx, effect => Assert.False(effect.IsPlaying));
+        Assert.Equal(0, forest.currentGuestCount);
+        Assert.Equal(requeued, scene.Queue.Contains(root));
+    }
+
+    [Fact]
+    public void APumpkinVisitorPicksTheRipePumpkinWhenThePickUpHasPlayedThenPaysAndCarriesItOut()
+    {
+        var scene = new VisitorScene();
+        var patch = scene.World.FindObjectOfType<PumpkinAttractionHandler>();
+        var ripe = new GameObject(scene.World, "Ripe Pumpkin");
+        ripe.Transform.Position = new Vector3(18, 0, -12);
+        patch.pumpkinList.Add(ripe);
+        var visitor = SendOne(scene, patch.GameObject);
+        Assert.Same(ripe, visitor.targetPumpkin);
+
+        scene.StepUntil(() => visitor.animator.GetBool("isPickUp"));
+        var picking = scene.World.Time.TimeSinceStart;
+        Assert.True(Vector3.Distance(visitor.Transform.Position, ripe.Transform.Position) < 0.5f);
+        Assert.Equal(CivilianAnimator.PickUp, visitor.animator.CurrentStateName);
+        var length = visitor.animator.CurrentStateLength;
+
+        scene.StepUntil(() => visitor.hasPumpkin);
+        Assert.Equal(length, scene.World.Time.TimeSinceStart - picking, 1);
+        Assert.False(visitor.animator.GetBool("isPickUp"));
+        Assert.True(visitor.pumpkin.ActiveSelf);
+        Assert.Null(visitor.targetPumpkin);
+        scene.Step();
+        Assert.True(ripe.IsDestroyed);
+
+        scene.StepUntil(() => visitor.GameObject.IsDestroyed);
+        AssertLandedBeside(patch.moneyHandler, Assert.Single(scene.Coins()));
     }
 }

@@ -4,6 +4,7 @@ using Spookhollow.Engine.Animation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
+using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
@@ -13,9 +14,9 @@ using Spookhollow.Game.Visitors;
 namespace Spookhollow.Game.Tests.Visitors;
 
 /// <summary>
-/// The visitors' part of the park on a bare ground, headless, frames of 1/60 s: the hub, the
-/// killer's handler and whatever the test adds (houses, a forest) beside the real entrance, line,
-/// exit, paths and mask stalls.
+/// The visitors' part of the park on a bare ground, headless, frames of 1/60 s: the hub (whose start
+/// collects the line's standing spots before it finds no profile), the killer's handler and whatever
+/// the test adds (houses, a forest) beside the real entrance, line, exit, paths and mask stalls.
 /// </summary>
 public sealed class VisitorScene
 {
@@ -38,7 +39,6 @@ public sealed class VisitorScene
             VisitorsPark.Build(world, GameManager);
         });
         World.Navigation.Build();
-        GameManager.CollectQueuePositions();
     }
 
     public World World { get; }
@@ -83,35 +83,48 @@ public sealed class VisitorScene
     public List<GameObject> Coins() => World.Roots.Where(o => o.CompareTag("Money") && !o.IsDestroyed).ToList();
 
     /// <summary>
-    /// A house as the houses are laid out: a root tagged "House" whose child number 1 carries the
-    /// counters, with a door and a money point.
+    /// A Cabin as the houses are laid out: a root tagged "House" whose child number 1, the drop zone,
+    /// carries the counters, with a door, a money point, a label, an effect and window materials.
     /// </summary>
     public HouseData AddHouse(Vector3 position, int ghostCount, int maxGuestCount, int maxGhost = 5, string name = "house 1")
     {
         var root = new GameObject(World, name) { Tag = AttractionParts.House };
         root.Transform.Position = position;
-        new GameObject(World, "Model", root.Transform);
-        var zone = new GameObject(World, "DropZone", root.Transform) { Tag = "HauntedHouse" };
+        root.AddComponent<HouseReferenceHandler>();
+        var model = new GameObject(World, "Model", root.Transform);
+        var zone = DropZoneUnder(root, "HauntedHouse");
         var door = new GameObject(World, "Door", root.Transform);
         door.Transform.LocalPosition = new Vector3(0, 0, -1.5f);
         var moneyPoint = new GameObject(World, "MoneyPoint", root.Transform);
         moneyPoint.Transform.LocalPosition = new Vector3(2, 0, -2.5f);
+        var layer = new GameObject(World, "Test Houses");
         var house = zone.AddComponent<HouseData>();
+        house.houseHandler = layer.AddComponent<HouseHandler>();
+        house.houseType = HouseData.HouseType.Cabin;
         house.ghostCount = ghostCount;
         house.maxGhost = maxGhost;
         house.maxGuestCount = maxGuestCount;
         house.door = door;
         house.moneyHandler = moneyPoint.Transform;
         house.houseAnim = root.AddComponent<Animator>();
+        house.ghostCountTxt = zone.AddComponent<WorldLabel>();
+        house.ghostFx = zone.AddComponent<ParticleEffect>();
+        house.windowColor = [Color.Black, Color.White];
+        house.houseRenderer = model.AddComponent<MeshRenderer>();
+        house.houseRenderer.Materials = [new("Wall", Color.White), new("Roof", Color.White), new("Window", Color.Black)];
+        house.doorRenderer = door.AddComponent<MeshRenderer>();
+        house.doorRenderer.Materials = [new("Door", Color.White), new("Window", Color.Black)];
+        if (ghostCount > 0)
+            house.ghostFx.Play();
         return house;
     }
 
-    /// <summary>A forest root tagged "ForestAttraction" whose child carries the counters.</summary>
+    /// <summary>A forest root tagged "ForestAttraction" whose child, the drop zone, carries the counters and the effects.</summary>
     public ForestData AddForest(int ghostCount, int maxGuestCount, int maxGhost = 10)
     {
         var root = new GameObject(World, "Forest") { Tag = AttractionParts.Forest };
         root.Transform.Position = new Vector3(-28, 0, -8);
-        var zone = new GameObject(World, "ForestZone", root.Transform) { Tag = "Forest" };
+        var zone = DropZoneUnder(root, "Forest");
         var moneyPoint = new GameObject(World, "MoneyPoint", root.Transform);
         moneyPoint.Transform.Position = new Vector3(-22, 0, -10);
         var forest = zone.AddComponent<ForestData>();
@@ -119,6 +132,25 @@ public sealed class VisitorScene
         forest.maxGhost = maxGhost;
         forest.maxGuestCount = maxGuestCount;
         forest.moneyHandler = moneyPoint.Transform;
+        forest.ghostCountTxt = zone.AddComponent<WorldLabel>();
+        for (var i = 0; i < 2; i++)
+        {
+            var effect = new GameObject(World, $"Fog {i}", root.Transform).AddComponent<ParticleEffect>();
+            effect.Play();
+            forest.ghostFx.Add(effect);
+        }
         return forest;
+    }
+
+    /// <summary>A closed drop zone: marker, trigger and indicator off.</summary>
+    GameObject DropZoneUnder(GameObject root, string tag)
+    {
+        var zone = new GameObject(World, "DropZone", root.Transform) { Tag = tag };
+        zone.AddComponent<SpriteRenderer>().Enabled = false;
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Enabled = false;
+        new GameObject(World, "Indicator", zone.Transform).SetActive(false);
+        return zone;
     }
 }

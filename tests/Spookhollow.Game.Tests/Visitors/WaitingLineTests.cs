@@ -62,6 +62,7 @@ public class WaitingLineTests
     public void TheLineHasAStandingSpotForEveryVisitorItCanHold()
     {
         var scene = new VisitorScene();
+        scene.Step();
         Assert.True(scene.GameManager.queuePosList.Count >= 10);
         Assert.Equal(VisitorsPark.StandingSpots, scene.GameManager.queuePosList.Count);
     }

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.Staff;
+
+namespace Spookhollow.Game.Park;
+
+/// <summary>
+/// The staff: the killer with its post and hire zone in the plaza, and one helper with its hire
+/// zone beside each layer's tomb. All of them wait hidden until the first house opens the park.
+/// </summary>
+public static class StaffPark
+{
+    /// <summary>The killer's post: the west side of the plaza, watching the line's way in.</summary>
+    public static readonly Vector3 KillerPost = new(-6, 0, -5);
+
+    /// <summary>The killer's hire zone, a few steps south of its post.</summary>
+    public static readonly Vector3 HireKillerZone = new(-6, 0, -10);
+
+    /// <summary>A helper stands east of its layer's tomb, out of the tomb's ghost area.</summary>
+    public static Vector3 HelperHome(int layer) => new(32, 0, AttractionsPark.RowZ(layer));
+
+    private const int Layers = 4;
+
+    /// <summary>
+    /// The killer's handler, made before the game manager so that its start records the post
+    /// before the game manager's start may send a hired killer there. The figure itself stays hidden.
+    /// </summary>
+    public static KillerHandler BuildKillerHandler(World world)
+    {
+        var handler = new GameObject(world, "KillerHandler");
+        var killer = handler.AddComponent<KillerHandler>();
+        var post = new GameObject(world, "KillerPost", handler.Transform);
+        post.Transform.Position = KillerPost;
+        killer.killerPos = post.Transform;
+        killer.hireKillerCost = ParkTuning.HireKillerCost;
+        return killer;
+    }
+
+    /// <summary>The killer's figure and hire zone, and the four helpers; helpers come after the tombs so each finds its layer's tomb.</summary>
+    public static void Build(World world, GameManager gm, KillerHandler killer)
+    {
+        BuildKiller(world, gm, killer);
+        for (int layer = 0; layer < Layers; layer++)
+            gm.helperList.Add(BuildHelper(world, gm, layer));
+        var first = gm.helperList[0];
+        gm.helper = first.GetComponent<HelperHandler>();
+        gm.hirehelperArea = gm.helper.hireHelperArea;
+    }
+
+    private static void BuildKiller(World world, GameManager gm, KillerHandler killer)
+    {
+        var figure = new GameObject(world, "Killer");
+        figure.Transform.Position = KillerPost;
+        var agent = figure.AddComponent<NavAgent>();
+        agent.Speed = 5.5f;
+        agent.Acceleration = 12;
+        agent.StoppingDistance = 0.3f;
+        var capsule = figure.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 1.9f;
+        capsule.Center = new Vector3(0, 0.95f, 0);
+        // The capture trigger: visitors who come within reach are caught.
+        var reach = figure.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 1.6f;
+        reach.Center = new Vector3(0, 0.9f, 0);
+        var animator = figure.AddComponent<Animator>();
+        animator.AddState("Idle", 1f);
+        animator.AddState("Chase", 0.5f);
+        Figure(world, figure.Transform, Palette.Killer);
+        Shapes.Make(world, "Mask", figure.Transform, Shape.Box, new Vector3(0, 1.65f, 0.27f), new Vector3(0.35f, 0.4f, 0.05f), new Color(0.9f, 0.9f, 0.85f));
+        figure.SetActive(false);
+
+        var area = new GameObject(world, "HireKillerArea");
+        area.Transform.Position = HireKillerZone;
+        var zone = new GameObject(world, "HireKillerZone", area.Transform) { Tag = "HireKiller" };
+        var hire = zone.AddComponent<HireKillerHandler>();
+        hire.loadIcon = HireZone(world, zone, 1.3f);
+        var poster = Poster(world, area.Transform, new Vector3(-2, 0, 0), Palette.Killer, "Killer");
+        area.SetActive(false);
+
+        killer.characterHandler = gm.characterHandler;
+        killer.killer = agent;
+        killer.killerAnim = animator;
+        killer.hireKillerArea = area;
+        killer.hireKillerPoster = poster;
+        killer.hireCostTxt = gm.hireKillerPanel.GameObject.Transform.FindChild("HireKillerCostTxt")!.GameObject.GetComponent<Label>();
+        gm.killerHandler = killer;
+        gm.killer = figure;
+        gm.hireKillerArea = area;
+    }
+
+    // A helper is hidden until its layer is ready; its hire zone and poster travel with it.
+    private static GameObject BuildHelper(World world, GameManager gm, int layer)
+    {
+        var root = new GameObject(world, "Helper" + (layer + 1));
+        root.Transform.Position = HelperHome(layer);
+        root.Transform.EulerAngles = new Vector3(0, 180, 0);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = 4.5f;
+        agent.Acceleration = 10;
+        agent.StoppingDistance = 0.4f;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.7f;
+        capsule.Center = new Vector3(0, 0.85f, 0);
+        var animator = root.AddComponent<Animator>();
+        animator.AddState("Idle", 1f);
+        animator.AddState("Run", 0.6f);
+        Figure(world, root.Transform, Palette.Helper);
+        var anchor = new GameObject(world, "GhostAnchor", root.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
+
+        var zone = new GameObject(world, "HireHelperZone", root.Transform) { Tag = "HireHelper" };
+        zone.Transform.LocalPosition = new Vector3(0, 0, -2.2f);
+        var hire = zone.AddComponent<HireHelperHandler>();
+        hire.loadIcon = HireZone(world, zone, 1.1f);
+        var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
+
+        var helper = root.AddComponent<HelperHandler>();
+        helper.assignedHouseList = gm.houseHandlerList[layer];
+        helper.minDistance = ParkTuning.GhostTrailDistance;
+        helper.ghostList.Add(anchor);
+        helper.hireCostTxt = gm.hireHelperPanel.GameObject.Transform.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Label>();
+        helper.characterHandler = gm.characterHandler;
+        helper.hireHelperArea = zone;
+        helper.hireHelperPoster = poster;
+        root.SetActive(false);
+        return root;
+    }
+
+    // A hire zone: a trigger the character stops in, a ring on the ground and a radial load indicator.
+    private static WorldFill HireZone(World world, GameObject zone, float radius)
+    {
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(radius * 2, 2, radius * 2);
+        trigger.Center = new Vector3(0, 1, 0);
+        Shapes.Make(world, "Ring", zone.Transform, Shape.Torus, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.12f, radius * 2), Palette.PadRing, emissive: true);
+        var icon = new GameObject(world, "LoadIcon", zone.Transform);
+        icon.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
+        var fill = icon.AddComponent<WorldFill>();
+        fill.Size = new Vector2(radius * 1.6f);
+        fill.FillMethod = FillMethod.Radial;
+        fill.Color = Palette.Fill;
+        fill.FillAmount = 0;
+        return fill;
+    }
+
+    // A signboard on a post with the role written on it.
+    private static GameObject Poster(World world, Transform parent, Vector3 at, Color color, string caption)
+    {
+        var poster = new GameObject(world, caption + "Poster", parent);
+        poster.Transform.LocalPosition = at;
+        Shapes.Make(world, "Post", poster.Transform, Shape.Box, new Vector3(0, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f), Palette.Wood);
+        Shapes.Make(world, "Board", poster.Transform, Shape.Box, new Vector3(0, 1.7f, 0), new Vector3(1.2f, 0.8f, 0.08f), color);
+        AttractionsPark.Label(world, "Caption", poster.Transform, new Vector3(0, 2.5f, 0), caption, 0.5f);
+        return poster;
+    }
+
+    // A low-poly person: a body capsule and a head.
+    private static void Figure(World world, Transform root, Color color)
+    {
+        Shapes.Make(world, "Body", root, Shape.Capsule, new Vector3(0, 0.7f, 0), new Vector3(0.75f, 1.4f, 0.75f), color);
+        Shapes.Make(world, "Head", root, Shape.Sphere, new Vector3(0, 1.55f, 0), new Vector3(0.5f), Palette.Skin);
+    }
+}

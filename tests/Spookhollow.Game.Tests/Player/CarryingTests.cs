@@ -1,0 +1,84 @@
+using System.Numerics;
+using Spookhollow.Engine;
+using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Ghosts;
+
+namespace Spookhollow.Game.Tests.Player;
+
+public class CarryingTests
+{
+    private const float PhysicsStep = 0.02f;
+
+    // One built Cabin on the first lot: the tomb produces (it needs a house) and the house takes ghosts.
+    private static ParkFixture WithOneHouse() => new(p =>
+    {
+        p.houseCount = 1;
+        p.houseIndex.Add(0);
+        p.houseType.Add("Cabin");
+        p.isStartMoneyTutorial = false;
+        p.isBuildedTutorial = true;
+    });
+
+    private static GhostGeneratorManager FirstTomb(ParkFixture park) =>
+        park.World.FindObjectsOfType<GhostGeneratorManager>().Single(tomb => tomb.isInitialGenerator);
+
+    // Lets the first tomb fill all four of its slots.
+    private static GhostGeneratorManager FullTomb(ParkFixture park)
+    {
+        var tomb = FirstTomb(park);
+        for (int i = 0; i < 3000 && !(tomb.ghostList.Count == 4 && tomb.ghostList.All(g => g.GetComponent<GhostHandler>().isOnPosition)); i++)
+            park.Step();
+        Assert.Equal(4, tomb.ghostList.Count);
+        return tomb;
+    }
+
+    private static Vector3 GhostArea(GhostGeneratorManager tomb) =>
+        tomb.GetComponentsInChildren<Spookhollow.Engine.Physics.Collider>().First(c => c.CompareTag("GhostArea")).Transform.Position;
+
+    [Fact]
+    public void Four_waiting_ghosts_are_taken_two_then_one_then_one()
+    {
+        using var park = WithOneHouse();
+        var tomb = FullTomb(park);
+        var character = park.Character;
+        park.Teleport(GhostArea(tomb));
+
+        var carried = new List<int>();
+        for (int step = 0; step < 4; step++)
+        {
+            park.World.Step(PhysicsStep);
+            carried.Add(character.ghostList.Count - 1);
+        }
+
+        Assert.Equal([2, 3, 4, 4], carried);
+        Assert.Empty(tomb.ghostList);
+        Assert.True(character.isOnGhostArea);
+    }
+
+    [Fact]
+    public void Steering_cuts_a_delivery_and_standing_still_for_three_tenths_of_a_second_completes_it()
+    {
+        using var park = WithOneHouse();
+        var tomb = FullTomb(park);
+        var character = park.Character;
+        park.Teleport(GhostArea(tomb));
+        park.Step(30);
+        Assert.Equal(4, character.ghostList.Count - 1);
+
+        var house = park.World.FindObjectOfType<HouseData>();
+        park.Teleport(house.Transform.Position);
+        park.Step(10);
+        park.Steer(0, 0.05f);
+        park.Step(20);
+        park.Release();
+        Assert.Equal(0, house.ghostCount);
+        Assert.Equal(4, character.ghostList.Count - 1);
+
+        park.Teleport(house.Transform.Position);
+        park.Step(40);
+        int delivered = Math.Min(4, house.maxGhost);
+        Assert.Equal(delivered, house.ghostCount);
+        Assert.Equal(4 - delivered, character.ghostList.Count - 1);
+        Assert.Contains(house.Transform.Parent!.GameObject, park.GameManager.queuedAttraction);
+    }
+}
