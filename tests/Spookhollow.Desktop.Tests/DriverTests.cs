@@ -4,15 +4,10 @@ namespace Spookhollow.Desktop.Tests;
 
 public class DriverTests
 {
-    /// <summary>Runs a headless driver session on the test park and returns one parsed answer per command.</summary>
     private static List<JsonElement> Drive(params string[] commands)
     {
         using var dir = new TempFolder();
-        var output = new StringWriter();
-        int code = Program.Run(["--headless", "--driver", "--seed", "3", "--data-dir", dir.Path], TestPark.Build,
-            new StringReader(string.Join('\n', commands)), output, TextWriter.Null);
-        Assert.Equal(Program.NormalExit, code);
-        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement)];
+        return HostRun.Drive(TestPark.Build, dir, ["--seed", "3"], commands);
     }
 
     private static string[] Strings(JsonElement array) => [.. array.EnumerateArray().Select(e => e.GetString()!)];
