@@ -198,10 +198,22 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (screenshot != null)
         {
             // Raylib batches 2D drawing until the frame ends; flush it so the picture is whole.
+            // The pixels are read at the render size: after a fullscreen toggle the screen
+            // size Raylib's own screen capture uses can still be the window's.
             Rlgl.DrawRenderBatchActive();
-            Image image = Raylib.LoadImageFromScreen();
-            saved = Raylib.ExportImage(image, screenshot);
-            Raylib.UnloadImage(image);
+            unsafe
+            {
+                var image = new Image
+                {
+                    Data = Rlgl.ReadScreenPixels((int)_screen.X, (int)_screen.Y),
+                    Width = (int)_screen.X,
+                    Height = (int)_screen.Y,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                saved = Raylib.ExportImage(image, screenshot);
+                Raylib.UnloadImage(image);
+            }
         }
         Raylib.EndDrawing();
         return saved;
