@@ -48,7 +48,8 @@ public class DriverTests
     [Fact]
     public void Objects_field_and_profile_read_the_live_scene()
     {
-        var answers = Drive("objects Pay Button", "objects", "field Main Canvas/Pad Controls.canvasTransform", "profile");
+        var answers = Drive("objects Pay Button", "objects", "field Main Canvas/Pad Controls.canvasTransform", "profile",
+            "field Main Canvas/Pad Controls.outerJoyStick", "field Main Canvas/Pay Button RectTransform.Rect");
 
         var button = Assert.Single(answers[0].GetProperty("objects").EnumerateArray());
         Assert.Equal("Main Canvas/Pay Button", button.GetProperty("path").GetString());
@@ -62,6 +63,9 @@ public class DriverTests
         Assert.Equal(38, profile.Count);
         Assert.Equal("playerMoneyCount", profile[0].Name);
         Assert.Equal(JsonValueKind.Array, profile.Single(p => p.Name == "lotPaymentList").Value.ValueKind);
+        Assert.Equal("Main Canvas/Pad/Ring", answers[4].GetProperty("value").GetString());
+        Assert.Equal(120, answers[5].GetProperty("value").GetProperty("Width").GetSingle());
+        Assert.Equal([1140f, 660f], answers[5].GetProperty("value").GetProperty("Center").EnumerateArray().Select(p => p.GetSingle()));
     }
 
     [Theory]
