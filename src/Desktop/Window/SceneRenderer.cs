@@ -54,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (o.TryGetComponent<MeshRenderer>(out var mr) && mr.Enabled && !_batches.Holds(mr))
             {
-                Matrix4x4 model = Space.Model(ModelMatrix(mr));
+                Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
                 Vector3 centre = model.Translation;
                 float radius = Radius(mr);
                 if (frustum.Sees(centre, radius))
