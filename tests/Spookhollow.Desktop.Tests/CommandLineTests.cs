@@ -24,15 +24,13 @@ public class CommandLineTests
     [InlineData("--replay a --seed 3", "--seed")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Program.Run(line.Split(' '), _ => { }, TextReader.Null, output, error);
+        var run = HostRun.Program(_ => { }, "", line.Split(' '));
 
-        Assert.Equal(Program.UsageExit, code);
-        string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Program.UsageExit, run.Code);
+        string[] lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains(named, lines[0]);
-        Assert.Equal("", output.ToString());
+        Assert.Equal("", run.Output);
     }
 
     [Fact]
@@ -53,11 +51,10 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_flag_and_exits_0()
     {
-        var output = new StringWriter();
-        int code = Program.Run(["--help"], _ => { }, TextReader.Null, output, TextWriter.Null);
+        var run = HostRun.Program(_ => { }, "", "--help");
 
-        Assert.Equal(Program.NormalExit, code);
+        Assert.Equal(Program.NormalExit, run.Code);
         foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver" })
-            Assert.Contains(flag, output.ToString());
+            Assert.Contains(flag, run.Output);
     }
 }

@@ -4,15 +4,10 @@ namespace Spookhollow.Desktop.Tests;
 
 public class DriverTests
 {
-    /// <summary>Runs a headless driver session on the test park and returns one parsed answer per command.</summary>
     private static List<JsonElement> Drive(params string[] commands)
     {
         using var dir = new TempFolder();
-        var output = new StringWriter();
-        int code = Program.Run(["--headless", "--driver", "--seed", "3", "--data-dir", dir.Path], TestPark.Build,
-            new StringReader(string.Join('\n', commands)), output, TextWriter.Null);
-        Assert.Equal(Program.NormalExit, code);
-        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement)];
+        return HostRun.Drive(TestPark.Build, dir, ["--seed", "3"], commands);
     }
 
     private static string[] Strings(JsonElement array) => [.. array.EnumerateArray().Select(e => e.GetString()!)];
@@ -53,7 +48,8 @@ public class DriverTests
     [Fact]
     public void Objects_field_and_profile_read_the_live_scene()
     {
-        var answers = Drive("objects Pay Button", "objects", "field Main Canvas/Pad Controls.canvasTransform", "profile");
+        var answers = Drive("objects Pay Button", "objects", "field Main Canvas/Pad Controls.canvasTransform", "profile",
+            "field Main Canvas/Pad Controls.outerJoyStick", "field Main Canvas/Pay Button RectTransform.Rect");
 
         var button = Assert.Single(answers[0].GetProperty("objects").EnumerateArray());
         Assert.Equal("Main Canvas/Pay Button", button.GetProperty("path").GetString());
@@ -67,6 +63,9 @@ public class DriverTests
         Assert.Equal(38, profile.Count);
         Assert.Equal("playerMoneyCount", profile[0].Name);
         Assert.Equal(JsonValueKind.Array, profile.Single(p => p.Name == "lotPaymentList").Value.ValueKind);
+        Assert.Equal("Main Canvas/Pad/Ring", answers[4].GetProperty("value").GetString());
+        Assert.Equal(120, answers[5].GetProperty("value").GetProperty("Width").GetSingle());
+        Assert.Equal([1140f, 660f], answers[5].GetProperty("value").GetProperty("Center").EnumerateArray().Select(p => p.GetSingle()));
     }
 
     [Theory]

@@ -4,15 +4,7 @@ namespace Spookhollow.Desktop.Tests;
 
 public class HeadlessRunTests
 {
-    private static JsonElement RunWithReport(TempFolder dir, params string[] flags)
-    {
-        string report = dir.File($"report-{Guid.NewGuid():N}.json");
-        var error = new StringWriter();
-        int code = Program.Run([.. flags, "--headless", "--data-dir", dir.Path, "--report", report],
-            TestPark.Build, TextReader.Null, TextWriter.Null, error);
-        Assert.True(code == Program.NormalExit, error.ToString());
-        return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
-    }
+    private static JsonElement RunWithReport(TempFolder dir, params string[] flags) => HostRun.Report(TestPark.Build, dir, flags);
 
     [Fact]
     public void The_report_has_every_figure_of_the_run()
@@ -58,5 +50,18 @@ public class HeadlessRunTests
 
         Assert.Equal(Money("11"), Money("11"));
         Assert.NotEqual(Money("11"), Money("12"));
+    }
+
+    [Theory]
+    [InlineData("--report")]
+    [InlineData("--record")]
+    public void An_output_file_that_cannot_be_written_is_refused_before_the_run_with_exit_code_2(string flag)
+    {
+        using var dir = new TempFolder();
+        var run = HostRun.Program(TestPark.Build, "", flag, dir.File("no-such-folder/out"), "--headless", "--frames", "1", "--data-dir", dir.Path);
+
+        Assert.Equal(Program.UsageExit, run.Code);
+        Assert.StartsWith($"spookhollow: {flag} ", run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

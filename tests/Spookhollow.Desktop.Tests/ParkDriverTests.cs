@@ -6,14 +6,8 @@ namespace Spookhollow.Desktop.Tests;
 /// <summary>The driver on the real park, headless: the stick reaches the park's own joystick and walks the character.</summary>
 public class ParkDriverTests
 {
-    private static List<JsonElement> Drive(TempFolder dir, string[] flags, params string[] commands)
-    {
-        var output = new StringWriter();
-        int code = Program.Run([.. flags, "--headless", "--driver", "--seed", "1", "--data-dir", dir.Path], ParkScene.Build,
-            new StringReader(string.Join('\n', commands)), output, TextWriter.Null);
-        Assert.Equal(Program.NormalExit, code);
-        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement)];
-    }
+    private static List<JsonElement> Drive(TempFolder dir, string[] flags, params string[] commands) =>
+        HostRun.Drive(ParkScene.Build, dir, [.. flags, "--seed", "1"], commands);
 
     private static float[] Position(JsonElement objectsAnswer) =>
         [.. objectsAnswer.GetProperty("objects")[0].GetProperty("pos").EnumerateArray().Select(p => p.GetSingle())];
@@ -44,15 +38,11 @@ public class ParkDriverTests
     {
         using var dir = new TempFolder();
         using var again = new TempFolder();
-        string input = dir.File("input.txt"), first = dir.File("first.json"), second = dir.File("second.json");
+        string input = dir.File("input.txt"), first = dir.File("first.json");
         Drive(dir, ["--record", input, "--report", first], "step", "stick 0.6 0.8", "step 60", "stick -1 0", "step 30", "release", "step 30", "quit");
 
-        Assert.Equal(Program.NormalExit, Program.Run(
-            ["--headless", "--replay", input, "--report", second, "--data-dir", again.Path], ParkScene.Build,
-            TextReader.Null, TextWriter.Null, TextWriter.Null));
-
+        var b = HostRun.Report(ParkScene.Build, again, "--replay", input);
         var a = JsonDocument.Parse(File.ReadAllText(first)).RootElement;
-        var b = JsonDocument.Parse(File.ReadAllText(second)).RootElement;
         Assert.Equal(121, b.GetProperty("frames").GetInt32());
         Assert.Equal(a.GetProperty("counts").ToString(), b.GetProperty("counts").ToString());
         Assert.Equal(a.GetProperty("profile").ToString(), b.GetProperty("profile").ToString());

@@ -5,14 +5,6 @@ namespace Spookhollow.Desktop.Tests;
 
 public class ReplayTests
 {
-    private static (JsonElement Report, string Error, int Code) Run(TempFolder dir, Action<Engine.World> scene, params string[] flags)
-    {
-        string report = dir.File($"report-{Guid.NewGuid():N}.json");
-        var error = new StringWriter();
-        int code = Program.Run([.. flags, "--headless", "--report", report], scene, TextReader.Null, TextWriter.Null, error);
-        return (code == Program.NormalExit ? JsonDocument.Parse(File.ReadAllText(report)).RootElement : default, error.ToString(), code);
-    }
-
     [Fact]
     public void A_replay_of_a_recorded_run_ends_with_the_same_profile_and_counts()
     {
@@ -20,13 +12,11 @@ public class ReplayTests
         using var replayed = new TempFolder();
         string input = recorded.File("input.txt"), report = recorded.File("recorded.json");
         // The recorded run steers and taps through the driver; the replay reads only the file.
-        var commands = new StringReader("step 10\nstick 0.5 0.8\nstep 20\ntap Pay Button\nstep 5\nrelease\nstep 30\nquit\n");
-        Assert.Equal(Program.NormalExit, Program.Run(
-            ["--headless", "--driver", "--seed", "7", "--record", input, "--report", report, "--data-dir", recorded.Path],
-            TestPark.Build, commands, TextWriter.Null, TextWriter.Null));
+        HostRun.Drive(TestPark.Build, recorded, ["--seed", "7", "--record", input, "--report", report],
+            "step 10", "stick 0.5 0.8", "step 20", "tap Pay Button", "step 5", "release", "step 30", "quit");
         var first = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
 
-        var again = Run(replayed, TestPark.Build, "--replay", input, "--data-dir", replayed.Path).Report;
+        var again = HostRun.Report(TestPark.Build, replayed, "--replay", input);
 
         Assert.Equal(65, again.GetProperty("frames").GetInt32());
         Assert.Equal(first.GetProperty("gameSeconds").GetDouble(), again.GetProperty("gameSeconds").GetDouble());
@@ -74,10 +64,10 @@ public class ReplayTests
         string file = dir.File("bad.txt");
         File.WriteAllText(file, content);
 
-        var (_, error, code) = Run(dir, TestPark.Build, "--replay", file, "--data-dir", dir.Path);
+        var run = HostRun.Program(TestPark.Build, "", "--headless", "--replay", file, "--data-dir", dir.Path);
 
-        Assert.Equal(Program.UsageExit, code);
-        Assert.Contains(named, error);
-        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(Program.UsageExit, run.Code);
+        Assert.Contains(named, run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -72,13 +72,3 @@ public static class TestPark
         public void OnPointerUp(PointerEvent e) => touches.Add($"up {e.Position.X} {e.Position.Y}");
     }
 }
-
-/// <summary>A fresh data folder per test, removed afterwards.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public string Path { get; } = Directory.CreateTempSubdirectory("spookhollow-test-").FullName;
-
-    public string File(string name) => System.IO.Path.Combine(Path, name);
-
-    public void Dispose() => Directory.Delete(Path, recursive: true);
-}

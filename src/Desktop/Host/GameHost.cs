@@ -25,9 +25,17 @@ public static class GameHost
                 return Program.UsageExit;
             }
         }
-        return options.Headless
-            ? RunHeadless(options, replay, scene, input, output, error)
-            : GameWindow.Run(options, replay, scene, input, output, error);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(options, replay, scene, input, output, error)
+                : GameWindow.Run(options, replay, scene, input, output, error);
+        }
+        catch (UsageError e)
+        {
+            error.WriteLine($"spookhollow: {e.Message}");
+            return Program.UsageExit;
+        }
     }
 
     private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)

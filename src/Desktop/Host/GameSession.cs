@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
     private readonly HostOptions _options;
     private readonly InputRecording? _replay;
     private readonly InputRecording.Writer? _recorder;
+    private readonly FileStream? _reportFile;
     private readonly RunMeter _meter = new();
     private readonly Stopwatch _updateClock = new();
 
@@ -38,10 +39,27 @@ public sealed class GameSession : IDisposable
         _replay = replay;
         Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         Timings = new FrameTimings(options.Frames ?? 1 << 16);
+        // The output files are opened before the game starts, so a path that cannot be
+        // written is refused at once rather than after the whole run.
+        _reportFile = Create("--report", options.ReportFile);
+        if (Create("--record", options.RecordFile) is { } record)
+            _recorder = new InputRecording.Writer(new StreamWriter(record), Seed);
         World = new World(new WorldOptions { Seed = Seed, DataFolder = options.DataDir, Log = log });
-        if (options.RecordFile != null)
-            _recorder = new InputRecording.Writer(File.CreateText(options.RecordFile), Seed);
         World.LoadScene(buildScene);
+    }
+
+    private FileStream? Create(string flag, string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            return File.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _reportFile?.Dispose();
+            throw new UsageError($"{flag} {path}: {e.Message}");
+        }
     }
 
     /// <summary>The run has reached its frame or time limit, or its replay has no frames left.</summary>
@@ -101,7 +119,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
     public void Dispose()
     {
-        if (_options.ReportFile != null) Report().Write(_options.ReportFile);
+        if (_reportFile != null)
+        {
+            using var writer = new StreamWriter(_reportFile);
+            writer.WriteLine(Report().ToJson());
+        }
         _recorder?.Dispose();
     }
 }

@@ -9,7 +9,13 @@ namespace Spookhollow.Desktop.Host;
 /// <summary>Turns the values of component members into JSON for the driver: scene references become their paths.</summary>
 public static class JsonValues
 {
-    public static JsonNode? From(object? value) => value switch
+    // Nested values deeper than this show as text: a value whose property gives another of
+    // its kind would otherwise never end.
+    private const int MaxDepth = 6;
+
+    public static JsonNode? From(object? value) => From(value, 0);
+
+    private static JsonNode? From(object? value, int depth) => value switch
     {
         null => null,
         bool b => JsonValue.Create(b),
@@ -25,17 +31,39 @@ public static class JsonValues
         GameObject o => JsonValue.Create(o.IsDestroyed ? null : o.Path),
         Component c => JsonValue.Create(c.GameObject.IsDestroyed ? null : c.GameObject.Path),
         Template t => JsonValue.Create(t.Name),
-        IEnumerable list => new JsonArray([.. list.Cast<object?>().Select(From)]),
-        _ when value.GetType().IsValueType => Fields(value),
+        _ when depth >= MaxDepth => JsonValue.Create(value.ToString()),
+        IDictionary map => Map(map, depth + 1),
+        IEnumerable list => new JsonArray([.. list.Cast<object?>().Select(v => From(v, depth + 1))]),
+        _ when value.GetType().IsValueType => Members(value, depth + 1),
         _ => JsonValue.Create(value.ToString()),
     };
 
     /// <summary>The public instance fields of an object, in declaration order, as one JSON object.</summary>
-    public static JsonObject Fields(object owner)
+    public static JsonObject Fields(object owner) => Fields(owner, 0);
+
+    private static JsonObject Fields(object owner, int depth)
     {
         var json = new JsonObject();
         foreach (FieldInfo field in owner.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken))
-            json[field.Name] = From(field.GetValue(owner));
+            json[field.Name] = From(field.GetValue(owner), depth);
+        return json;
+    }
+
+    private static JsonObject Map(IDictionary map, int depth)
+    {
+        var json = new JsonObject();
+        foreach (DictionaryEntry entry in map)
+            json[entry.Key.ToString() ?? ""] = From(entry.Value, depth);
+        return json;
+    }
+
+    // A small value (a rectangle, a colour) shows its public fields and properties.
+    private static JsonObject Members(object value, int depth)
+    {
+        var json = Fields(value, depth);
+        foreach (PropertyInfo property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (property.CanRead && property.GetIndexParameters().Length == 0)
+                json[property.Name] = From(property.GetValue(value), depth);
         return json;
     }
 

@@ -25,5 +25,4 @@ public sealed record RunReport(
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    public void Write(string path) => File.WriteAllText(path, ToJson() + "\n");
 }

@@ -19,18 +19,22 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     private bool _focused = true;
     private bool _pausedByFocus;
 
-    /// <summary>Sends this frame's input; <paramref name="screenHeight"/> flips Raylib's y-down pixels to the canvas's y-up.</summary>
-    public void Poll(Vector2 renderSize, Vector2 windowSize)
+    /// <summary>
+    /// Sends this frame's input. <paramref name="renderSize"/> over <paramref name="windowSize"/>
+    /// turns mouse positions into drawable pixels; <paramref name="escapePressed"/> comes from
+    /// the frame's key queue, which keeps a press even when it was released within the frame.
+    /// </summary>
+    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed)
     {
-        PollPause();
+        PollPause(escapePressed);
         if (session.Paused) return;
         PollMouse(renderSize, windowSize);
         if (!_mouseDown) PollStick();
     }
 
-    private void PollPause()
+    private void PollPause(bool escapePressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (escapePressed)
         {
             _pausedByFocus = false;
             session.Send(new InputEvent(session.Paused ? InputKind.Resume : InputKind.Pause));

@@ -34,6 +34,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
     private int _vsync = -1;
+    private bool _escapePressed;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -94,7 +95,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed);
             double updateMs = _session.PlayFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
@@ -150,7 +151,15 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        // The key queue keeps a press that was released again within the same frame.
+        bool fullscreen = false;
+        _escapePressed = false;
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            fullscreen ^= key == KeyboardKey.F11;
+            _escapePressed ^= key == KeyboardKey.Escape;
+        }
+        if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screen != _screen && screen.X > 0 && screen.Y > 0)
@@ -189,10 +198,22 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (screenshot != null)
         {
             // Raylib batches 2D drawing until the frame ends; flush it so the picture is whole.
+            // The pixels are read at the render size: after a fullscreen toggle the screen
+            // size Raylib's own screen capture uses can still be the window's.
             Rlgl.DrawRenderBatchActive();
-            Image image = Raylib.LoadImageFromScreen();
-            saved = Raylib.ExportImage(image, screenshot);
-            Raylib.UnloadImage(image);
+            unsafe
+            {
+                var image = new Image
+                {
+                    Data = Rlgl.ReadScreenPixels((int)_screen.X, (int)_screen.Y),
+                    Width = (int)_screen.X,
+                    Height = (int)_screen.Y,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                saved = Raylib.ExportImage(image, screenshot);
+                Raylib.UnloadImage(image);
+            }
         }
         Raylib.EndDrawing();
         return saved;

@@ -25,6 +25,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float emissive;
+        const float exposure = 1.7;
         out vec4 fragColor;
         out vec3 fragPosition;
         void main()
@@ -32,7 +33,9 @@ public sealed class LitShader : IDisposable
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             float facing = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * facing);
+            // The park's night colours are deep; a fixed exposure keeps them readable on a
+            // screen, and the ambient is a little stronger from above than from below.
+            vec3 lit = colDiffuse.rgb * (ambientColor * (0.8 + 0.2 * normal.y) + lightColor * facing) * exposure;
             vec3 color = mix(lit, colDiffuse.rgb * 1.25, emissive);
             fragColor = vec4(color, colDiffuse.a);
             fragPosition = position;

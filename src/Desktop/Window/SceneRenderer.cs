@@ -54,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (o.TryGetComponent<MeshRenderer>(out var mr) && mr.Enabled && !_batches.Holds(mr))
             {
-                Matrix4x4 model = Space.Model(ModelMatrix(mr));
+                Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
                 Vector3 centre = model.Translation;
                 float radius = Radius(mr);
                 if (frustum.Sees(centre, radius))
@@ -172,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
             float phase = Fract(time * 0.6f + Fract(MathF.Sin(seed + 3.1f) * 9871.1f));
             var at = centre + new Vector3(MathF.Cos(angle) * reach, phase * radius * 1.5f + 0.1f, MathF.Sin(angle) * reach);
             var color = baseColor with { A = (byte)(baseColor.A * (1 - phase)) };
-            Raylib.DrawBillboardRec(camera, Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle(), at, new Vector2(0.18f), color);
+            Raylib.DrawBillboardRec(camera, Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle(), at, new Vector2(0.24f), color);
         }
     }
 
