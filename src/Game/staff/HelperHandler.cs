@@ -1,6 +1,6 @@
+using Spookhollow.Engine.UI;
 using Spookhollow.Engine;
 using Spookhollow.Game.Player;
-using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Game.Staff;
 
