@@ -1,5 +1,5 @@
-using Spookhollow.Engine.UI;
 using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Game.Pumpkins;
 

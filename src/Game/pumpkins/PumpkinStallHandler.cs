@@ -1,6 +1,6 @@
+using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
-using Spookhollow.Engine;
 
 namespace Spookhollow.Game.Pumpkins;
 

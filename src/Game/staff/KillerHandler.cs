@@ -1,7 +1,7 @@
+using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.UI;
-using Spookhollow.Engine;
 using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
