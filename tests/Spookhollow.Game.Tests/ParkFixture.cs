@@ -88,6 +88,29 @@ public sealed class ParkFixture : IDisposable
         ui.PointerMove(middle + new Vector2(dx, dy) * travel);
     }
 
+    /// <summary>
+    /// Walks the character to (<paramref name="x"/>, <paramref name="z"/>) with the joystick, aiming
+    /// again every few frames, and lets go within <paramref name="near"/> metres. False if it never got there.
+    /// </summary>
+    public bool WalkTo(float x, float z, float near = 0.4f, int maxFrames = 1200)
+    {
+        var character = World.Find("Character").Transform;
+        for (int frame = 0; frame < maxFrames; frame += 3)
+        {
+            var way = new Vector2(x - character.Position.X, z - character.Position.Z);
+            if (way.Length() < near)
+            {
+                Release();
+                return true;
+            }
+            way = Vector2.Normalize(way);
+            Steer(way.X, way.Y);
+            Step(3);
+        }
+        Release();
+        return false;
+    }
+
     /// <summary>Lifts the finger off the joystick.</summary>
     public void Release() => World.Ui.PointerUp(World.Ui.PointerPosition);
 

@@ -83,10 +83,14 @@ public sealed class NavAgent : Component
         if (!finder.FindPath(Flat(Transform.Position), Flat(Destination), Radius, corners)) corners.Clear();
     }
 
-    /// <summary>Whether the rest of the path is still open on the surface as it now is.</summary>
+    /// <summary>
+    /// Whether the path still serves on the surface as it now is: the rest of it is open,
+    /// and it reaches the destination (a path that stopped short may now get through).
+    /// </summary>
     internal bool PathIsClear(NavGrid grid)
     {
         if (PathPending || corners.Count == 0) return true;
+        if (Vector2.DistanceSquared(corners[^1], Flat(Destination)) > 1e-4f) return false;
         Vector2 from = Flat(Transform.Position);
         for (int i = nextCorner; i < corners.Count; i++)
         {

@@ -6,7 +6,7 @@ namespace Spookhollow.Engine.Navigation;
 /// <summary>The ground plan of a <see cref="NavObstacle"/>.</summary>
 public enum NavObstacleShape
 {
-    /// <summary>A box of <see cref="NavObstacle.Size"/>, turning with the object about the vertical axis.</summary>
+    /// <summary>A box of <see cref="NavObstacle.Size"/>, stood upright as a box collider is.</summary>
     Box,
     /// <summary>An upright cylinder of <see cref="NavObstacle.Radius"/>.</summary>
     Cylinder,
@@ -73,11 +73,10 @@ public sealed class NavObstacle : Component
 
     private WorldShape Measure()
     {
-        Vector3 centre = Transform.TransformPoint(Center);
-        Vector3 scale = Vector3.Abs(Transform.LossyScale);
-        if (Shape == NavObstacleShape.Cylinder) return WorldShape.Round(centre, Radius * MathF.Max(scale.X, scale.Z), 0f);
-        Vector3 f = Transform.Forward;
-        return WorldShape.Box(centre, Size * scale / 2f, MathF.Atan2(f.X, f.Z));
+        WorldShape.Place(Transform, Center, out Vector3 centre, out Vector3 x, out Vector3 y, out Vector3 z);
+        return Shape == NavObstacleShape.Cylinder
+            ? WorldShape.Round(centre, Radius * MathF.Max(x.Length(), z.Length()), 0f)
+            : WorldShape.UprightBox(centre, Size, x, y, z);
     }
 
     protected internal override void OnEnable() => World.Navigation.Add(this);

@@ -13,8 +13,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape ToWorld()
     {
-        Place(out var centre, out var s, out _);
-        float radius = Radius * MathF.Max(s.X, s.Z);
-        return WorldShape.Round(centre, radius, Height * s.Y / 2f - radius);
+        Place(out var centre, out var x, out var y, out var z);
+        float radius = Radius * MathF.Max(x.Length(), z.Length());
+        return WorldShape.Round(centre, radius, Height * y.Length() / 2f - radius);
     }
 }

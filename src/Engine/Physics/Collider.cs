@@ -77,35 +77,9 @@ public abstract class Collider : Component
 
     internal abstract WorldShape ToWorld();
 
-    /// <summary>
-    /// Where the shape stands: its centre in the world, the object's scale (sizes of its axes)
-    /// and its turn about the vertical axis in radians (from its right side when it faces
-    /// straight up or down). A root object is read directly, a child through its matrix.
-    /// </summary>
-    private protected void Place(out Vector3 centre, out Vector3 scale, out float yaw)
-    {
-        Transform t = Transform;
-        Vector3 forward, right;
-        if (t.Parent == null)
-        {
-            Quaternion q = t.LocalRotation;
-            scale = Vector3.Abs(t.LocalScale);
-            centre = Center == Vector3.Zero ? t.LocalPosition : t.LocalPosition + Vector3.Transform(Center * t.LocalScale, q);
-            forward = new Vector3(2f * (q.X * q.Z + q.W * q.Y), 0f, 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            right = new Vector3(1f - 2f * (q.Y * q.Y + q.Z * q.Z), 0f, 2f * (q.X * q.Z - q.W * q.Y));
-        }
-        else
-        {
-            Matrix4x4 m = t.LocalToWorld;
-            centre = Vector3.Transform(Center, m);
-            right = new Vector3(m.M11, m.M12, m.M13);
-            forward = new Vector3(m.M31, m.M32, m.M33);
-            scale = new Vector3(right.Length(), new Vector3(m.M21, m.M22, m.M23).Length(), forward.Length());
-        }
-        yaw = forward.X * forward.X + forward.Z * forward.Z > 1e-6f * (scale.Z * scale.Z + 1e-12f)
-            ? MathF.Atan2(forward.X, forward.Z)
-            : MathF.Atan2(-right.Z, right.X);
-    }
+    /// <summary>The shape's centre in the world and the world images of the object's axes, scaled.</summary>
+    private protected void Place(out Vector3 centre, out Vector3 x, out Vector3 y, out Vector3 z) =>
+        WorldShape.Place(Transform, Center, out centre, out x, out y, out z);
 
     private void Attach()
     {

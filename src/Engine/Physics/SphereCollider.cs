@@ -7,7 +7,7 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape ToWorld()
     {
-        Place(out var centre, out var s, out _);
-        return WorldShape.Round(centre, Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 0f);
+        Place(out var centre, out var x, out var y, out var z);
+        return WorldShape.Round(centre, Radius * MathF.Max(x.Length(), MathF.Max(y.Length(), z.Length())), 0f);
     }
 }

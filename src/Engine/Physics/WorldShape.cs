@@ -36,6 +36,60 @@ internal readonly struct WorldShape
     public static WorldShape Round(Vector3 center, float radius, float halfSegment) =>
         new(false, center, new Vector3(MathF.Abs(radius), MathF.Max(0f, halfSegment), MathF.Abs(radius)), 1f, 0f);
 
+    /// <summary>
+    /// A box of <paramref name="size"/> on the axes <paramref name="x"/>, <paramref name="y"/>,
+    /// <paramref name="z"/> (world images of an object's axes, scaled), stood upright: the
+    /// most nearly vertical axis gives its height, the other two lie flat, turned about the
+    /// vertical. A box turned by right angles keeps its true extents.
+    /// </summary>
+    public static WorldShape UprightBox(Vector3 centre, Vector3 size, Vector3 x, Vector3 y, Vector3 z)
+    {
+        Vector3 hx = x * size.X / 2f, hy = y * size.Y / 2f, hz = z * size.Z / 2f;
+        float ux = Upright(hx), uy = Upright(hy), uz = Upright(hz);
+        Vector3 up, across, along;
+        if (uy >= ux && uy >= uz) (up, across, along) = (hy, hx, hz);
+        else if (uz >= ux) (up, across, along) = (hz, hx, hy);
+        else (up, across, along) = (hx, hy, hz);
+        // The box's own x runs along "across"; an upright "across" leaves "along" to turn it.
+        float yaw = across.X * across.X + across.Z * across.Z > 1e-12f
+            ? MathF.Atan2(-across.Z, across.X)
+            : MathF.Atan2(along.X, along.Z);
+        return Box(centre, new Vector3(across.Length(), up.Length(), along.Length()), yaw);
+    }
+
+    /// <summary>Share of the axis's length that points up or down.</summary>
+    private static float Upright(Vector3 axis)
+    {
+        float lengthSq = axis.LengthSquared();
+        return lengthSq > 0f ? axis.Y * axis.Y / lengthSq : 0f;
+    }
+
+    /// <summary>
+    /// Where a shape on <paramref name="t"/> stands: the world point of its local centre and
+    /// the world images of the object's own x, y and z axes, each as long as the object's
+    /// scale along it. A root object is read directly, a child through its matrix.
+    /// </summary>
+    public static void Place(Transform t, Vector3 localCentre, out Vector3 centre, out Vector3 x, out Vector3 y, out Vector3 z)
+    {
+        if (t.Parent == null)
+        {
+            Quaternion q = t.LocalRotation;
+            Vector3 s = t.LocalScale;
+            centre = localCentre == Vector3.Zero ? t.LocalPosition : t.LocalPosition + Vector3.Transform(localCentre * s, q);
+            x = Vector3.Transform(Vector3.UnitX, q) * s.X;
+            y = Vector3.Transform(Vector3.UnitY, q) * s.Y;
+            z = Vector3.Transform(Vector3.UnitZ, q) * s.Z;
+        }
+        else
+        {
+            Matrix4x4 m = t.LocalToWorld;
+            centre = Vector3.Transform(localCentre, m);
+            x = new Vector3(m.M11, m.M12, m.M13);
+            y = new Vector3(m.M21, m.M22, m.M23);
+            z = new Vector3(m.M31, m.M32, m.M33);
+        }
+    }
+
     public float Radius => IsBox ? 0f : Half.X;
 
     /// <summary>The box's own x axis (right) in world space.</summary>

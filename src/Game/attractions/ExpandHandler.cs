@@ -11,16 +11,16 @@ namespace Spookhollow.Game.Attractions;
 /// </summary>
 public class ExpandHandler : Component
 {
-    private GameManager? gameManager;
-    public Transform? myBG;
-    public WorldFill? myFill;
-    public WorldLabel? expandCostTxt;
+    private GameManager gameManager = null!;
+    public Transform myBG = null!;
+    public WorldFill myFill = null!;
+    public WorldLabel expandCostTxt = null!;
     public int maxExpandCost;
     public int expandCost;
     public float costProgress;
-    private Transform? characterTransform;
+    private Transform characterTransform = null!;
 
-    private UserData UserData => gameManager!.userData!;
+    private UserData UserData => gameManager.userData;
 
     protected override void Start()
     {
@@ -33,8 +33,8 @@ public class ExpandHandler : Component
     {
         int paid = UserData.expandPayment;
         expandCost -= paid;
-        expandCostTxt!.Text = expandCost.ToString();
-        PurchasePad.RestoreFill(myFill!, ref costProgress, paid, maxExpandCost);
+        expandCostTxt.Text = expandCost.ToString();
+        PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxExpandCost);
         expandCostTxt.Text = expandCost.ToString();
     }
 
@@ -43,22 +43,22 @@ public class ExpandHandler : Component
     {
         if (expandCost > 0)
         {
-            PurchasePad.ShowCoin(World, expandCostTxt!, myFill!, ref costProgress, expandCost, maxExpandCost);
+            PurchasePad.ShowCoin(World, expandCostTxt, myFill, ref costProgress, expandCost, maxExpandCost);
             UserData.expandPayment = maxExpandCost - expandCost;
             SaveSystem.Save(UserData);
             return;
         }
         World.Log.Debug("Build Haunted House!");
-        gameManager!.OpenExpansion();
+        gameManager.OpenExpansion();
         UserData.hasExpandedArea = true;
-        World.Tweens.Kill(myFill!);
+        World.Tweens.Kill(myFill);
         var pad = Transform.Parent!.GameObject;
         pad.SetActive(false);
         World.Destroy(pad, 0.5f);
         SaveSystem.Save(UserData);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
 }

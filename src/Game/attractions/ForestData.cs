@@ -11,16 +11,16 @@ namespace Spookhollow.Game.Attractions;
 /// </summary>
 public class ForestData : Component
 {
-    private GameManager? gameManager;
+    private GameManager gameManager = null!;
     public int currentGuestCount;
     public int maxGuestCount;
     public int maxGhost;
     public int ghostCount;
     public int remainingGhostCount;
-    public WorldLabel? ghostCountTxt;
-    public Transform? moneyHandler;
+    public WorldLabel ghostCountTxt = null!;
+    public Transform moneyHandler = null!;
     public List<ParticleEffect> ghostFx = new();
-    public Transform? targetPos;
+    public Transform targetPos = null!;
 
     private GameObject Root => Transform.Parent!.GameObject;
 
@@ -35,7 +35,7 @@ public class ForestData : Component
     {
         if (currentGuestCount >= maxGhost)
         {
-            gameManager!.queuedAttraction.Remove(Root);
+            gameManager.queuedAttraction.Remove(Root);
         }
     }
 
@@ -43,7 +43,7 @@ public class ForestData : Component
     public void updateForestData()
     {
         ghostCount += 1;
-        if (!gameManager!.queuedAttraction.Contains(Root))
+        if (!gameManager.queuedAttraction.Contains(Root))
         {
             gameManager.queuedAttraction.Add(Root);
         }
@@ -84,5 +84,5 @@ public class ForestData : Component
         DropZone.Open(this);
     }
 
-    private void WriteLabel() => DropZone.ShowCount(ghostCountTxt!, ghostCount, maxGhost);
+    private void WriteLabel() => DropZone.ShowCount(ghostCountTxt, ghostCount, maxGhost);
 }

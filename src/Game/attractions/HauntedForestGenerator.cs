@@ -11,17 +11,17 @@ namespace Spookhollow.Game.Attractions;
 /// </summary>
 public class HauntedForestGenerator : Component
 {
-    private GameManager? gameManager;
-    public Transform? myBG;
-    public WorldFill? myFill;
-    public WorldLabel? CostTxt;
+    private GameManager gameManager = null!;
+    public Transform myBG = null!;
+    public WorldFill myFill = null!;
+    public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
     public float costProgress;
-    public GameObject? forestLock;
-    public GameObject? forestGhostArea;
+    public GameObject forestLock = null!;
+    public GameObject forestGhostArea = null!;
 
-    private UserData UserData => gameManager!.userData!;
+    private UserData UserData => gameManager.userData;
 
     private GameObject Pad => Transform.Parent!.GameObject;
 
@@ -40,8 +40,8 @@ public class HauntedForestGenerator : Component
         int paid = UserData.forestPayment;
         Cost -= paid;
         World.Log.Debug(Cost.ToString());
-        CostTxt!.Text = Cost.ToString();
-        PurchasePad.RestoreFill(myFill!, ref costProgress, paid, maxCost);
+        CostTxt.Text = Cost.ToString();
+        PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxCost);
         CostTxt.Text = Cost.ToString();
     }
 
@@ -50,32 +50,32 @@ public class HauntedForestGenerator : Component
     {
         if (Cost > 0)
         {
-            PurchasePad.ShowCoin(World, CostTxt!, myFill!, ref costProgress, Cost, maxCost);
+            PurchasePad.ShowCoin(World, CostTxt, myFill, ref costProgress, Cost, maxCost);
             UserData.forestPayment = maxCost - Cost;
             SaveSystem.Save(UserData);
             return;
         }
         World.Log.Debug("Remove forest padlock!");
-        forestLock!.SetActive(false);
-        forestGhostArea!.SetActive(true);
-        World.Tweens.Kill(myFill!);
+        forestLock.SetActive(false);
+        forestGhostArea.SetActive(true);
+        World.Tweens.Kill(myFill);
         Pad.SetActive(false);
-        gameManager!.forestGhostAreaArrow!.SetActive(true);
+        gameManager.forestGhostAreaArrow.SetActive(true);
         UserData.isForestGhostAreaTutorial = true;
         UserData.hasUnlockedForest = true;
         SaveSystem.Save(UserData);
         World.Destroy(Pad, 0.5f);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
 
     // A bought forest: no padlock, the ghost area open, the pad gone.
     private void OpenForest()
     {
-        forestLock!.SetActive(false);
-        forestGhostArea!.SetActive(true);
+        forestLock.SetActive(false);
+        forestGhostArea.SetActive(true);
         Pad.SetActive(false);
     }
 }

@@ -16,24 +16,24 @@ public class HauntedHouseGenerator : Component
     /// <summary>Every house is turned half round to face the path.</summary>
     public static readonly Quaternion FacingThePath = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-    private GameManager? gameManager;
-    public Transform? myBG;
-    public WorldFill? myFill;
-    public WorldLabel? houseCostTxt;
+    private GameManager gameManager = null!;
+    public Transform myBG = null!;
+    public WorldFill myFill = null!;
+    public WorldLabel houseCostTxt = null!;
     public List<Template> housePrefab = new();
     public int maxHouseCost;
     public int houseCost;
     public float costProgress;
-    private Transform? characterTransform;
+    private Transform characterTransform = null!;
     public GameObject? buildedHouse;
     public bool isFilling;
     public int houseIndex;
 
-    private UserData UserData => gameManager!.userData!;
+    private UserData UserData => gameManager.userData;
 
     private GameObject Lot => Transform.Parent!.GameObject;
 
-    private int LotNumber => gameManager!.lotList.IndexOf(Lot);
+    private int LotNumber => gameManager.lotList.IndexOf(Lot);
 
     private HouseHandler Layer => Lot.Transform.Parent!.GameObject.GetComponent<HouseHandler>();
 
@@ -56,10 +56,10 @@ public class HauntedHouseGenerator : Component
             int paid = payments[LotNumber];
             houseCost -= paid;
             World.Log.Debug(paid.ToString());
-            houseCostTxt!.Text = houseCost.ToString();
-            PurchasePad.RestoreFill(myFill!, ref costProgress, paid, maxHouseCost);
+            houseCostTxt.Text = houseCost.ToString();
+            PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxHouseCost);
         }
-        houseCostTxt!.Text = houseCost.ToString();
+        houseCostTxt.Text = houseCost.ToString();
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
@@ -68,7 +68,7 @@ public class HauntedHouseGenerator : Component
         isFilling = true;
         if (houseCost > 0)
         {
-            PurchasePad.ShowCoin(World, houseCostTxt!, myFill!, ref costProgress, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
+            PurchasePad.ShowCoin(World, houseCostTxt, myFill, ref costProgress, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
             if (UserData.lotPaymentList.Count > 0)
             {
                 UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
@@ -79,13 +79,13 @@ public class HauntedHouseGenerator : Component
         // The last coin is not booked: the house itself, in houseIndex, now says the lot is paid.
         World.Log.Debug("Build Haunted House!");
         spawnHouse();
-        World.Tweens.Kill(myFill!);
+        World.Tweens.Kill(myFill);
         Lot.SetActive(false);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
 
     /// <summary>Builds a new Cabin on the lot, steps the character out in front of it, and records it.</summary>
     public void spawnHouse()
@@ -93,9 +93,9 @@ public class HauntedHouseGenerator : Component
         var house = PlaceHouse(housePrefab[0], 0f);
         World.Tweens.Scale(house.Transform, 1f, 0.3f);
         var zone = Transform.Position;
-        var character = characterTransform!.Position;
+        var character = characterTransform.Position;
         characterTransform.Position = new Vector3(zone.X, character.Y, zone.Z - 4f);
-        gameManager!.UnlockPumpkinArea();
+        gameManager.UnlockPumpkinArea();
         UserData.houseIndex.Add(LotNumber);
         UserData.houseType.Add("Cabin");
         if (EndBuildTutorial())
@@ -122,7 +122,7 @@ public class HauntedHouseGenerator : Component
         {
             var house = PlaceHouse(housePrefab[template], height);
             World.Tweens.Scale(house.Transform, 1f, 0f);
-            gameManager!.activeHouseList.Add(house);
+            gameManager.activeHouseList.Add(house);
         }
         if (EndBuildTutorial())
         {
@@ -149,8 +149,8 @@ public class HauntedHouseGenerator : Component
         {
             return false;
         }
-        gameManager!.getGhostArrow!.SetActive(true);
-        gameManager.ghostGeneratorUpg!.SetActive(true);
+        gameManager.getGhostArrow.SetActive(true);
+        gameManager.ghostGeneratorUpg.SetActive(true);
         UserData.isGetGhostTutorial = true;
         UserData.isBuildedTutorial = true;
         UserData.hasBuildedTutorial = false;

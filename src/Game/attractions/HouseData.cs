@@ -31,10 +31,10 @@ public class HouseData : Component
     /// <summary>The height at which a Castle stands: its foundations sit lower than the others'.</summary>
     public const float CastleHeight = -0.12f;
 
-    private GameManager? gameManager;
-    private CharacterHandler? characterHandler;
-    public HauntedHouseGenerator? hauntedHouseGenerator;
-    public HouseHandler? houseHandler;
+    private GameManager gameManager = null!;
+    private CharacterHandler characterHandler = null!;
+    public HauntedHouseGenerator hauntedHouseGenerator = null!;
+    public HouseHandler houseHandler = null!;
     public HouseType houseType;
     public int guestInsideHouse;
     public int currentGuestCount;
@@ -44,16 +44,16 @@ public class HouseData : Component
     public int remainingGhostCount;
     public Color[] windowColor = [];
     public Template[] housePrefabs = [];
-    public MeshRenderer? houseRenderer;
-    public MeshRenderer? doorRenderer;
-    public WorldLabel? ghostCountTxt;
-    public GameObject? door;
-    public GameObject? UpgradePortal;
-    public Transform? moneyHandler;
-    public ParticleEffect? ghostFx;
-    public GameObject? upgBar;
-    public WorldFill? upgFill;
-    public Animator? houseAnim;
+    public MeshRenderer houseRenderer = null!;
+    public MeshRenderer doorRenderer = null!;
+    public WorldLabel ghostCountTxt = null!;
+    public GameObject door = null!;
+    public GameObject UpgradePortal = null!;
+    public Transform moneyHandler = null!;
+    public ParticleEffect ghostFx = null!;
+    public GameObject upgBar = null!;
+    public WorldFill upgFill = null!;
+    public Animator houseAnim = null!;
     public HelperHandler? helper;
     public int houseIndex;
     public List<GameObject> incomingGuestList = new();
@@ -61,7 +61,7 @@ public class HouseData : Component
     // Set while the 2-second upgrade runs, so the house cannot be paid for twice.
     private bool isUpgrading;
 
-    private UserData UserData => gameManager!.userData!;
+    private UserData UserData => gameManager.userData;
 
     private GameObject Root => Transform.Parent!.GameObject;
 
@@ -71,7 +71,7 @@ public class HouseData : Component
     {
         gameManager = World.Find("GameManager").GetComponent<GameManager>();
         characterHandler = World.FindObjectOfType<CharacterHandler>();
-        houseHandler!.houseList.Add(GameObject);
+        houseHandler.houseList.Add(GameObject);
 
         // The first house opens the first area: the other lots of the first layer and their lamps,
         // the forest pad, the killer, the first helper and the expansion pad.
@@ -86,23 +86,23 @@ public class HouseData : Component
             }
             if (!UserData.hasUnlockedForest)
             {
-                gameManager.hauntedForestGenerator!.SetActive(true);
+                gameManager.hauntedForestGenerator.SetActive(true);
             }
             if (!UserData.hasHiredKiller)
             {
-                gameManager.hireKillerArea!.SetActive(true);
-                gameManager.killer!.SetActive(true);
+                gameManager.hireKillerArea.SetActive(true);
+                gameManager.killer.SetActive(true);
             }
             gameManager.helperList[0].SetActive(true);
             if (!UserData.hasExpandedArea)
             {
-                gameManager.expansionHandler!.SetActive(true);
+                gameManager.expansionHandler.SetActive(true);
             }
             UserData.hasDoneBuilding = true;
             SaveSystem.Save(UserData);
         }
 
-        hauntedHouseGenerator!.Transform.Parent!.GameObject.SetActive(false);
+        hauntedHouseGenerator.Transform.Parent!.GameObject.SetActive(false);
 
         // A layer with all four houses opens its mask stall, and its helper once its tomb stands.
         if (houseHandler.houseList.Count > 3)
@@ -110,7 +110,7 @@ public class HouseData : Component
             int layer = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
             gameManager.maskStallList[layer].SetActive(true);
             World.Log.Debug(layer.ToString());
-            if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb!)))
+            if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb)))
             {
                 gameManager.helperList[layer].SetActive(true);
             }
@@ -153,15 +153,15 @@ public class HouseData : Component
 
         if (currentGuestCount >= maxGhost)
         {
-            gameManager!.queuedAttraction.Remove(Root);
+            gameManager.queuedAttraction.Remove(Root);
         }
 
         if (houseType != HouseType.Castle)
         {
-            UpgradePortal!.SetActive(ghostCount <= 0 && !isUpgrading);
+            UpgradePortal.SetActive(ghostCount <= 0 && !isUpgrading);
         }
 
-        int layer = houseHandler!.Name switch
+        int layer = houseHandler.Name switch
         {
             "Layer1Houses" => 0,
             "Layer2Houses" => 1,
@@ -171,12 +171,12 @@ public class HouseData : Component
         };
         if (layer >= 0)
         {
-            helper = gameManager!.helperList[layer].GetComponent<HelperHandler>();
+            helper = gameManager.helperList[layer].GetComponent<HelperHandler>();
         }
 
         // Ghosts arriving while the player looks at this house's upgrade panel shut the panel.
-        var upgradeArea = characterHandler!.currentUpgArea;
-        if (upgradeArea != null && gameManager!.hasOpenedUpgradePanel
+        var upgradeArea = characterHandler.currentUpgArea;
+        if (upgradeArea != null && gameManager.hasOpenedUpgradePanel
             && upgradeArea == Root.Transform.GetChild(3).GameObject && ghostCount > 0)
         {
             gameManager.CloseHouseUpgradePanel();
@@ -188,7 +188,7 @@ public class HouseData : Component
     public void updateHouseData()
     {
         ghostCount += 1;
-        if (!gameManager!.queuedAttraction.Contains(Root))
+        if (!gameManager.queuedAttraction.Contains(Root))
         {
             gameManager.queuedAttraction.Add(Root);
         }
@@ -215,7 +215,7 @@ public class HouseData : Component
     /// <summary>The house holds ghosts: the effect plays and the windows pulse.</summary>
     public void EnableHouse()
     {
-        ghostFx!.Play();
+        ghostFx.Play();
         foreach (var material in WindowMaterials())
         {
             World.Tweens.Color(material, windowColor[1], 0.7f).SetLoops(-1, LoopType.Yoyo);
@@ -225,8 +225,8 @@ public class HouseData : Component
     /// <summary>The house is empty again: effect and pulse off, windows dark, drop zone open.</summary>
     public void DisableHouse()
     {
-        ghostFx!.Stop();
-        houseAnim!.SetBool("hasGuest", false);
+        ghostFx.Stop();
+        houseAnim.SetBool("hasGuest", false);
         var materials = WindowMaterials();
         foreach (var material in materials)
         {
@@ -242,10 +242,10 @@ public class HouseData : Component
     /// <summary>Sets up the house upgrade panel for this house and binds its buttons to it.</summary>
     public void checkHouseData()
     {
-        var gm = gameManager!;
-        gm.upgMansionBtn!.OnClick.RemoveAllListeners();
-        gm.upgHospitalBtn!.OnClick.RemoveAllListeners();
-        gm.upgCastleBtn!.OnClick.RemoveAllListeners();
+        var gm = gameManager;
+        gm.upgMansionBtn.OnClick.RemoveAllListeners();
+        gm.upgHospitalBtn.OnClick.RemoveAllListeners();
+        gm.upgCastleBtn.OnClick.RemoveAllListeners();
         gm.upgMansionBtn.OnClick.AddListener(UpgradeToMansion);
         gm.upgHospitalBtn.OnClick.AddListener(UpgradeToHospital);
         gm.upgCastleBtn.OnClick.AddListener(UpgradeToCastle);
@@ -269,37 +269,37 @@ public class HouseData : Component
         }
     }
 
-    private void WriteLabel() => DropZone.ShowCount(ghostCountTxt!, ghostCount, maxGhost);
+    private void WriteLabel() => DropZone.ShowCount(ghostCountTxt, ghostCount, maxGhost);
 
     // The window materials of each type: the positions its model keeps them at.
     private Material[] WindowMaterials() => houseType switch
     {
-        HouseType.Cabin => [houseRenderer!.Materials[2], doorRenderer!.Materials[1]],
-        HouseType.Mansion => [houseRenderer!.Materials[3]],
-        HouseType.Hospital => [houseRenderer!.Materials[5]],
-        _ => [houseRenderer!.Materials[1]],
+        HouseType.Cabin => [houseRenderer.Materials[2], doorRenderer.Materials[1]],
+        HouseType.Mansion => [houseRenderer.Materials[3]],
+        HouseType.Hospital => [houseRenderer.Materials[5]],
+        _ => [houseRenderer.Materials[1]],
     };
 
     private void StartUpgrade(HouseUpgrade step)
     {
-        var gm = gameManager!;
+        var gm = gameManager;
         int price = step.Price(gm);
-        if (characterHandler!.MoneyCount < price || ghostCount > 0 || isUpgrading)
+        if (characterHandler.MoneyCount < price || ghostCount > 0 || isUpgrading)
         {
             return;
         }
         isUpgrading = true;
-        houseHandler!.houseList.Remove(GameObject);
-        UpgradePortal!.SetActive(false);
+        houseHandler.houseList.Remove(GameObject);
+        UpgradePortal.SetActive(false);
         DropZone.Close(this);
-        upgBar!.SetActive(true);
+        upgBar.SetActive(true);
         Wallet.Spend(characterHandler, UserData, price);
         World.Log.Debug(step.LogLine);
         gm.activeHouseList.Remove(Root);
         int queuePlace = Math.Max(0, gm.queuedAttraction.IndexOf(Root));
         gm.queuedAttraction.Remove(Root);
         RerouteHelper(step);
-        World.Tweens.Fill(upgFill!, 1f, 2f).SetEase(Ease.Linear).OnComplete(() => FinishUpgrade(step, queuePlace));
+        World.Tweens.Fill(upgFill, 1f, 2f).SetEase(Ease.Linear).OnComplete(() => FinishUpgrade(step, queuePlace));
         gm.CloseHouseUpgradePanel();
     }
 
@@ -323,7 +323,7 @@ public class HouseData : Component
 
     private void FinishUpgrade(HouseUpgrade step, int queuePlace)
     {
-        var gm = gameManager!;
+        var gm = gameManager;
         var oldRoot = Root;
         var oldPosition = oldRoot.Transform.Position;
         var position = step.AtCastleHeight ? new Vector3(oldPosition.X, CastleHeight, oldPosition.Z) : oldPosition;
@@ -331,12 +331,12 @@ public class HouseData : Component
         World.Tweens.Rotate(newRoot.Transform, HauntedHouseGenerator.FacingThePath, 0f);
         World.Tweens.Scale(newRoot.Transform, 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() => gm.activeHouseList.Add(newRoot));
 
-        int lot = gm.lotList.IndexOf(hauntedHouseGenerator!.Transform.Parent!.GameObject);
+        int lot = gm.lotList.IndexOf(hauntedHouseGenerator.Transform.Parent!.GameObject);
         UserData.houseType[UserData.houseIndex.IndexOf(lot)] = step.TypeText;
         SaveSystem.Save(UserData);
 
         var newHouse = newRoot.GetComponentInChildren<HouseData>();
-        newHouse.Attach(hauntedHouseGenerator, houseHandler!, houseIndex);
+        newHouse.Attach(hauntedHouseGenerator, houseHandler, houseIndex);
         foreach (var guest in incomingGuestList)
         {
             guest.GetComponent<CivilianHandler>().attraction = newRoot;

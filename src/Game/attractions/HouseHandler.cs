@@ -6,7 +6,7 @@ namespace Spookhollow.Game.Attractions;
 public class HouseHandler : Component
 {
     public List<GameObject> houseList = new();
-    public GameObject? attachedTomb;
+    public GameObject attachedTomb = null!;
 
     // A stable insertion sort in place: a layer holds at most four houses, and sorting in place
     // keeps the frame free of garbage.

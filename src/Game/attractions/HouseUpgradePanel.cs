@@ -21,64 +21,64 @@ public static class HouseUpgradePanel
         switch (type)
         {
             case HouseType.Cabin:
-                gm.upgCabinBtn!.Enabled = false;
+                gm.upgCabinBtn.Enabled = false;
                 Picture(gm.upgCabinBtn, gm.currentBtnHouse);
-                Picture(gm.upgMansionBtn!, gm.openBtnHouse);
-                gm.upgMansionBtn!.Enabled = true;
+                Picture(gm.upgMansionBtn, gm.openBtnHouse);
+                gm.upgMansionBtn.Enabled = true;
                 gm.upgMansionBtn.GameObject.SetActive(true);
-                Picture(gm.upgHospitalBtn!, gm.openBtnHouse);
-                gm.upgHospitalBtn!.Interactable = false;
-                gm.upgCastleBtn!.Interactable = false;
+                Picture(gm.upgHospitalBtn, gm.openBtnHouse);
+                gm.upgHospitalBtn.Interactable = false;
+                gm.upgCastleBtn.Interactable = false;
                 Pictures(gm, HouseType.Cabin, includeCastle: true);
-                Status(gm.cabinCurrentTxt!, Current, show: true);
-                Status(gm.mansionCurrentTxt!, gm.mansionUpgradeCost.ToString());
-                Status(gm.hospitalCurrentTxt!, gm.hospitalUpgradeCost.ToString());
-                Status(gm.castleCurrentTxt!, gm.castleUpgradeCost.ToString());
+                Status(gm.cabinCurrentTxt, Current, show: true);
+                Status(gm.mansionCurrentTxt, gm.mansionUpgradeCost.ToString());
+                Status(gm.hospitalCurrentTxt, gm.hospitalUpgradeCost.ToString());
+                Status(gm.castleCurrentTxt, gm.castleUpgradeCost.ToString());
                 Headers(gm, HouseType.Cabin);
                 MoneyIcons(gm, mansion: true, hospital: true, castle: true);
                 break;
             case HouseType.Mansion:
-                gm.upgCabinBtn!.GameObject.SetActive(false);
-                gm.upgMansionBtn!.GameObject.SetActive(true);
+                gm.upgCabinBtn.GameObject.SetActive(false);
+                gm.upgMansionBtn.GameObject.SetActive(true);
                 Picture(gm.upgMansionBtn, gm.currentBtnHouse);
                 gm.upgMansionBtn.Enabled = false;
-                Picture(gm.upgHospitalBtn!, gm.openBtnHouse);
-                gm.upgHospitalBtn!.Interactable = true;
+                Picture(gm.upgHospitalBtn, gm.openBtnHouse);
+                gm.upgHospitalBtn.Interactable = true;
                 gm.upgHospitalBtn.Enabled = true;
-                gm.upgCastleBtn!.Interactable = false;
+                gm.upgCastleBtn.Interactable = false;
                 Pictures(gm, HouseType.Mansion, includeCastle: false);
-                Status(gm.cabinCurrentTxt!, Bought);
-                Status(gm.mansionCurrentTxt!, Current, show: true);
-                Status(gm.hospitalCurrentTxt!, gm.hospitalUpgradeCost.ToString());
-                Status(gm.castleCurrentTxt!, gm.castleUpgradeCost.ToString());
+                Status(gm.cabinCurrentTxt, Bought);
+                Status(gm.mansionCurrentTxt, Current, show: true);
+                Status(gm.hospitalCurrentTxt, gm.hospitalUpgradeCost.ToString());
+                Status(gm.castleCurrentTxt, gm.castleUpgradeCost.ToString());
                 Headers(gm, HouseType.Mansion);
                 MoneyIcons(gm, mansion: false, hospital: true, castle: true);
                 break;
             case HouseType.Hospital:
-                gm.upgCabinBtn!.GameObject.SetActive(false);
-                gm.upgMansionBtn!.GameObject.SetActive(false);
-                Picture(gm.upgHospitalBtn!, gm.currentBtnHouse);
-                gm.upgHospitalBtn!.Enabled = false;
+                gm.upgCabinBtn.GameObject.SetActive(false);
+                gm.upgMansionBtn.GameObject.SetActive(false);
+                Picture(gm.upgHospitalBtn, gm.currentBtnHouse);
+                gm.upgHospitalBtn.Enabled = false;
                 gm.upgHospitalBtn.Interactable = true;
-                gm.upgCastleBtn!.Interactable = true;
+                gm.upgCastleBtn.Interactable = true;
                 Pictures(gm, HouseType.Hospital, includeCastle: true);
-                Status(gm.cabinCurrentTxt!, Bought);
-                Status(gm.mansionCurrentTxt!, Bought);
-                Status(gm.hospitalCurrentTxt!, Current, show: true);
+                Status(gm.cabinCurrentTxt, Bought);
+                Status(gm.mansionCurrentTxt, Bought);
+                Status(gm.hospitalCurrentTxt, Current, show: true);
                 Headers(gm, HouseType.Hospital);
                 MoneyIcons(gm, mansion: false, hospital: false, castle: true);
                 break;
             case HouseType.Castle:
-                gm.upgCabinBtn!.GameObject.SetActive(false);
-                gm.upgMansionBtn!.GameObject.SetActive(false);
-                gm.upgHospitalBtn!.GameObject.SetActive(false);
+                gm.upgCabinBtn.GameObject.SetActive(false);
+                gm.upgMansionBtn.GameObject.SetActive(false);
+                gm.upgHospitalBtn.GameObject.SetActive(false);
                 gm.upgHospitalBtn.Enabled = false;
-                Picture(gm.upgCastleBtn!, gm.currentBtnHouse);
+                Picture(gm.upgCastleBtn, gm.currentBtnHouse);
                 Pictures(gm, HouseType.Castle, includeCastle: true);
-                Status(gm.cabinCurrentTxt!, Bought);
-                Status(gm.mansionCurrentTxt!, Bought);
-                Status(gm.hospitalCurrentTxt!, Bought, show: true);
-                Status(gm.castleCurrentTxt!, Current);
+                Status(gm.cabinCurrentTxt, Bought);
+                Status(gm.mansionCurrentTxt, Bought);
+                Status(gm.hospitalCurrentTxt, Bought, show: true);
+                Status(gm.castleCurrentTxt, Current);
                 Headers(gm, HouseType.Castle);
                 MoneyIcons(gm, mansion: false, hospital: false, castle: false);
                 break;
@@ -90,12 +90,12 @@ public static class HouseUpgradePanel
     // The house pictures: the current type's shows as current, every other as open.
     private static void Pictures(GameManager gm, HouseType current, bool includeCastle)
     {
-        Picture(gm.CabinDataImg!, current == HouseType.Cabin, gm);
-        Picture(gm.MansionDataImg!, current == HouseType.Mansion, gm);
-        Picture(gm.HospitalDataImg!, current == HouseType.Hospital, gm);
+        Picture(gm.CabinDataImg, current == HouseType.Cabin, gm);
+        Picture(gm.MansionDataImg, current == HouseType.Mansion, gm);
+        Picture(gm.HospitalDataImg, current == HouseType.Hospital, gm);
         if (includeCastle)
         {
-            Picture(gm.CastleDataImg!, current == HouseType.Castle, gm);
+            Picture(gm.CastleDataImg, current == HouseType.Castle, gm);
         }
     }
 
@@ -112,15 +112,15 @@ public static class HouseUpgradePanel
 
     private static void Headers(GameManager gm, HouseType current)
     {
-        gm.mansionHeaderText!.Color = current == HouseType.Mansion ? Color.White : Color.Red;
-        gm.hospitalHeaderText!.Color = current == HouseType.Hospital ? Color.White : Color.Red;
-        gm.castleHeaderText!.Color = current == HouseType.Castle ? Color.White : Color.Red;
+        gm.mansionHeaderText.Color = current == HouseType.Mansion ? Color.White : Color.Red;
+        gm.hospitalHeaderText.Color = current == HouseType.Hospital ? Color.White : Color.Red;
+        gm.castleHeaderText.Color = current == HouseType.Castle ? Color.White : Color.Red;
     }
 
     private static void MoneyIcons(GameManager gm, bool mansion, bool hospital, bool castle)
     {
-        gm.mansionMoneyIcon!.SetActive(mansion);
-        gm.hospitalMoneyIcon!.SetActive(hospital);
-        gm.castleMoneyIcon!.SetActive(castle);
+        gm.mansionMoneyIcon.SetActive(mansion);
+        gm.hospitalMoneyIcon.SetActive(hospital);
+        gm.castleMoneyIcon.SetActive(castle);
     }
 }

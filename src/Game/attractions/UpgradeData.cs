@@ -19,10 +19,10 @@ public class UpgradeData : Component
     }
 
     public UpgradeType upgradeType;
-    public GameManager? gameManager;
+    public GameManager gameManager = null!;
     public HouseData? houseData;
     public GhostGeneratorManager? tombData;
-    public WorldFill? loadIcon;
+    public WorldFill loadIcon = null!;
 
     protected override void Start()
     {
@@ -32,28 +32,28 @@ public class UpgradeData : Component
     /// <summary>The character stands still in the zone: fill the indicator, then open the panel.</summary>
     public void Load()
     {
-        World.Tweens.Fill(loadIcon!, 1f, 0f).SetEase(Ease.Linear).OnComplete(OpenPanel);
+        World.Tweens.Fill(loadIcon, 1f, 0f).SetEase(Ease.Linear).OnComplete(OpenPanel);
     }
 
     /// <summary>The character moves in the zone or leaves it: the indicator starts again from empty.</summary>
     public void reLoad()
     {
-        World.Tweens.Kill(loadIcon!);
-        loadIcon!.FillAmount = 0f;
+        World.Tweens.Kill(loadIcon);
+        loadIcon.FillAmount = 0f;
         loadIcon.GameObject.SetActive(true);
     }
 
     private void OpenPanel()
     {
-        loadIcon!.GameObject.SetActive(false);
+        loadIcon.GameObject.SetActive(false);
         if (upgradeType == UpgradeType.Tomb)
         {
-            gameManager!.OpenTombUpgradePanel();
+            gameManager.OpenTombUpgradePanel();
             tombData!.checkTombData();
         }
         else
         {
-            gameManager!.OpenHouseUpgradePanel();
+            gameManager.OpenHouseUpgradePanel();
             houseData!.checkHouseData();
         }
         World.Log.Debug("Open Window");

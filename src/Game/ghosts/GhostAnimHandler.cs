@@ -9,7 +9,7 @@ namespace Spookhollow.Game.Ghosts;
 /// </summary>
 public class GhostAnimHandler : Component
 {
-    public Animator? ghostAnim;
+    public Animator ghostAnim = null!;
     public int ghostCount;
 
     /// <summary>The normalized start time for the next ghost's "Ghost_Move".</summary>
@@ -24,7 +24,7 @@ public class GhostAnimHandler : Component
             a = 0f;
         }
         ghostCount = k + 1;
-        float d = ghostAnim!.CurrentStateLength - a;
+        float d = ghostAnim.CurrentStateLength - a;
         return d < 0f ? d + 1f : d;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Animation;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
@@ -23,11 +24,11 @@ public class GhostGeneratorManager : Component
     public const float MaxSpeed = 2.0f;
 
     public GameManager? gameManager;
-    public GhostAnimHandler? ghostAnimHandler;
-    public CharacterHandler? characterHandler;
-    public Template? ghostPrefab;
-    public Transform? ghostPosHander;
-    public Transform? ghostSpawnPoint;
+    public GhostAnimHandler ghostAnimHandler = null!;
+    public CharacterHandler characterHandler = null!;
+    public Template ghostPrefab = null!;
+    public Transform ghostPosHander = null!;
+    public Transform ghostSpawnPoint = null!;
     public List<Transform> ghostPosList = new();
     public List<Transform> refGhostPosList = new();
     public List<GameObject> ghostList = new();
@@ -39,20 +40,20 @@ public class GhostGeneratorManager : Component
     public int capacityCost = 5;
     public int speedCost = 5;
     public int ghostCount;
-    public WorldLabel? ghostCountTxt;
-    public Label? tombCapacityUpgradeTxt;
-    public Label? tombSpeedUpgradeTxt;
-    public GameObject? tombCapacityUpgBtn;
-    public GameObject? tombSpeedUpgBtn;
-    public ParticleEffect? lightningFx;
+    public WorldLabel ghostCountTxt = null!;
+    public Label tombCapacityUpgradeTxt = null!;
+    public Label tombSpeedUpgradeTxt = null!;
+    public GameObject tombCapacityUpgBtn = null!;
+    public GameObject tombSpeedUpgBtn = null!;
+    public ParticleEffect lightningFx = null!;
     public GhostGeneratorHandler? gGenHandler;
     public bool isInitialGenerator;
-    public GameObject? refOb;
+    public GameObject refOb = null!;
 
-    private UserData UserData => gameManager!.userData!;
+    private UserData UserData => gameManager!.userData;
 
     /// <summary>This tomb's lot number: the place of its lot in the game manager's tomb lots.</summary>
-    private int LotNumber => gameManager!.tombLotList.IndexOf(refOb!);
+    private int LotNumber => gameManager!.tombLotList.IndexOf(refOb);
 
     private string CountText => $"{ghostCount}/{capacity}";
 
@@ -86,7 +87,7 @@ public class GhostGeneratorManager : Component
             return;
         }
         GhostSpawner();
-        gameManager.ghostGeneratorUpg!.SetActive(true);
+        gameManager.ghostGeneratorUpg.SetActive(true);
     }
 
     /// <summary>Reads this tomb's record and binds the shared upgrade panel to it.</summary>
@@ -107,9 +108,9 @@ public class GhostGeneratorManager : Component
         speedCost = UserData.tombSpeedCostIndex[e];
         speed = UserData.tombSpeedIndex[e];
 
-        ghostCountTxt!.Text = CountText;
-        tombCapacityUpgradeTxt!.Text = capacityCost.ToString();
-        tombSpeedUpgradeTxt!.Text = speedCost.ToString();
+        ghostCountTxt.Text = CountText;
+        tombCapacityUpgradeTxt.Text = capacityCost.ToString();
+        tombSpeedUpgradeTxt.Text = speedCost.ToString();
     }
 
     /// <summary>Reads the record, binds the panel, and shows which of the two upgrades are sold out.</summary>
@@ -118,21 +119,21 @@ public class GhostGeneratorManager : Component
         initializeTombData();
         if (capacity < MaxCapacity)
         {
-            tombCapacityUpgradeTxt!.Color = Color.White;
-            tombCapacityUpgBtn!.SetActive(true);
+            tombCapacityUpgradeTxt.Color = Color.White;
+            tombCapacityUpgBtn.SetActive(true);
         }
         else
         {
-            Marks.ShowMaxed(tombCapacityUpgradeTxt!, tombCapacityUpgBtn!);
+            Marks.ShowMaxed(tombCapacityUpgradeTxt, tombCapacityUpgBtn);
         }
         if (speed >= MaxSpeed)
         {
-            Marks.ShowMaxed(tombSpeedUpgradeTxt!, tombSpeedUpgBtn!);
+            Marks.ShowMaxed(tombSpeedUpgradeTxt, tombSpeedUpgBtn);
         }
         else
         {
-            tombSpeedUpgradeTxt!.Color = Color.White;
-            tombSpeedUpgBtn!.SetActive(true);
+            tombSpeedUpgradeTxt.Color = Color.White;
+            tombSpeedUpgBtn.SetActive(true);
         }
     }
 
@@ -143,7 +144,7 @@ public class GhostGeneratorManager : Component
         {
             return;
         }
-        ghostCountTxt!.Color = Color.White;
+        ghostCountTxt.Color = Color.White;
         ghostCount -= 1;
         ghostCountTxt.Text = CountText;
     }
@@ -153,14 +154,14 @@ public class GhostGeneratorManager : Component
     {
         if (capacity < MaxCapacity)
         {
-            if (characterHandler!.MoneyCount < capacityCost)
+            if (characterHandler.MoneyCount < capacityCost)
             {
                 return;
             }
             capacity += 1;
             for (int i = 0; i < capacity; i++)
             {
-                var slot = ghostPosHander!.GetChild(i);
+                var slot = ghostPosHander.GetChild(i);
                 if (!ghostPosList.Contains(slot))
                 {
                     ghostPosList.Add(slot);
@@ -169,9 +170,9 @@ public class GhostGeneratorManager : Component
             }
             Wallet.Spend(characterHandler, UserData, capacityCost);
             capacityCost *= 2;
-            tombCapacityUpgradeTxt!.Text = capacityCost.ToString();
+            tombCapacityUpgradeTxt.Text = capacityCost.ToString();
             // A full tomb has room again and produces.
-            ghostCountTxt!.Text = CountText;
+            ghostCountTxt.Text = CountText;
             ghostCountTxt.Color = Color.White;
             int e = TombRecord.Of(UserData, LotNumber);
             UserData.tombCapacityIndex[e] = capacity;
@@ -182,26 +183,26 @@ public class GhostGeneratorManager : Component
                 return;
             }
         }
-        Marks.ShowMaxed(tombCapacityUpgradeTxt!, tombCapacityUpgBtn!);
+        Marks.ShowMaxed(tombCapacityUpgradeTxt, tombCapacityUpgBtn);
     }
 
     /// <summary>The speed button: 0.2 more speed for the price, which then doubles.</summary>
     public void UpgradeSpeedTomb()
     {
-        if (characterHandler!.MoneyCount < speedCost)
+        if (characterHandler.MoneyCount < speedCost)
         {
             return;
         }
         Wallet.Spend(characterHandler, UserData, speedCost);
         speedCost *= 2;
-        tombSpeedUpgradeTxt!.Text = speedCost.ToString();
+        tombSpeedUpgradeTxt.Text = speedCost.ToString();
         speed += 0.2f;
         int e = TombRecord.Of(UserData, LotNumber);
         UserData.tombSpeedIndex[e] = speed;
         UserData.tombSpeedCostIndex[e] = speedCost;
         if (speed >= MaxSpeed)
         {
-            Marks.ShowMaxed(tombSpeedUpgradeTxt, tombSpeedUpgBtn!);
+            Marks.ShowMaxed(tombSpeedUpgradeTxt, tombSpeedUpgBtn);
         }
         SaveSystem.Save(UserData);
     }
@@ -216,7 +217,7 @@ public class GhostGeneratorManager : Component
             {
                 return;
             }
-            lightningFx!.Play();
+            lightningFx.Play();
             ProduceGhost();
         }
         // Held at 0 while full, and the leftover past a ghost is dropped.
@@ -228,7 +229,7 @@ public class GhostGeneratorManager : Component
     {
         for (int i = 0; i < capacity; i++)
         {
-            var slot = ghostPosHander!.GetChild(i);
+            var slot = ghostPosHander.GetChild(i);
             ghostPosList.Add(slot);
             refGhostPosList.Add(slot);
         }
@@ -253,9 +254,9 @@ public class GhostGeneratorManager : Component
         if (ghostCount < capacity)
         {
             ghostCount += 1;
-            ghostCountTxt!.Color = Color.White;
+            ghostCountTxt.Color = Color.White;
         }
-        ghostCountTxt!.Text = CountText;
+        ghostCountTxt.Text = CountText;
         if (ghostCount >= capacity)
         {
             ghostCountTxt.Color = Color.Red;
@@ -270,8 +271,8 @@ public class GhostGeneratorManager : Component
             return;
         }
         UpdateGhostCount();
-        var ghost = World.Instantiate(ghostPrefab!, ghostSpawnPoint!.Position, Quaternion.Identity);
-        ghost.GetComponentInChildren<Engine.Animation.Animator>().Play("Ghost_Move", 0, ghostAnimHandler!.ghostTime());
+        var ghost = World.Instantiate(ghostPrefab, ghostSpawnPoint.Position, Quaternion.Identity);
+        ghost.GetComponentInChildren<Animator>().Play("Ghost_Move", 0, ghostAnimHandler.ghostTime());
         var handler = ghost.GetComponent<GhostHandler>();
         foreach (var slot in ghostPosList)
         {

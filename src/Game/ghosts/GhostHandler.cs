@@ -7,5 +7,5 @@ public class GhostHandler : Component
 {
     public bool isOnPosition;
     public bool hasCaught;
-    public Transform? myPos;
+    public Transform myPos = null!;
 }

@@ -16,22 +16,22 @@ public class GhostTombGenerator : Component
     /// <summary>The height at which a tomb stands above its lot.</summary>
     public const float TombHeight = 0.484f;
 
-    private GameManager? gameManager;
-    public Transform? myBG;
-    public WorldFill? myFill;
-    public WorldLabel? CostTxt;
+    private GameManager gameManager = null!;
+    public Transform myBG = null!;
+    public WorldFill myFill = null!;
+    public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
     public float costProgress;
-    public Template? tombPrefab;
-    public Transform? ghostTombHandler;
+    public Template tombPrefab = null!;
+    public Transform ghostTombHandler = null!;
     public bool isFilling;
 
-    private UserData UserData => gameManager!.userData!;
+    private UserData UserData => gameManager.userData;
 
     private GameObject Lot => Transform.Parent!.GameObject;
 
-    private int LotNumber => gameManager!.tombLotList.IndexOf(Lot);
+    private int LotNumber => gameManager.tombLotList.IndexOf(Lot);
 
     protected override void Start()
     {
@@ -54,7 +54,7 @@ public class GhostTombGenerator : Component
     {
         if (shownCost != Cost)
         {
-            CostTxt!.Text = Cost.ToString();
+            CostTxt.Text = Cost.ToString();
             shownCost = Cost;
         }
     }
@@ -65,17 +65,17 @@ public class GhostTombGenerator : Component
         isFilling = true;
         if (Cost > 0)
         {
-            PurchasePad.ShowCoin(World, CostTxt!, myFill!, ref costProgress, Cost, maxCost).OnComplete(() => isFilling = false);
+            PurchasePad.ShowCoin(World, CostTxt, myFill, ref costProgress, Cost, maxCost).OnComplete(() => isFilling = false);
             return;
         }
-        World.Tweens.Kill(myFill!);
+        World.Tweens.Kill(myFill);
         spawnTomb();
         Lot.SetActive(false);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG!);
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG!);
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
 
     /// <summary>Builds a new tomb on this lot with the starting values every tomb has, and records it.</summary>
     public void spawnTomb()
@@ -103,7 +103,7 @@ public class GhostTombGenerator : Component
 
     private GameObject PlaceTomb()
     {
-        var tomb = World.Instantiate(tombPrefab!, ghostTombHandler!);
+        var tomb = World.Instantiate(tombPrefab, ghostTombHandler);
         var ground = Lot.Transform.Position;
         tomb.Transform.Position = new Vector3(ground.X, TombHeight, ground.Z);
         return tomb;
@@ -113,7 +113,7 @@ public class GhostTombGenerator : Component
     private void ShowHelperOfFullLayer()
     {
         int n = LotNumber;
-        if (gameManager!.houseHandlerList[n].GetComponent<HouseHandler>().houseList.Count > 3)
+        if (gameManager.houseHandlerList[n].GetComponent<HouseHandler>().houseList.Count > 3)
         {
             gameManager.helperList[n].SetActive(true);
         }

@@ -362,19 +362,6 @@ public static class AttractionsPark
         gm.ghostForestArea = dropZone;
     }
 
-    /// <summary>The glowing dust a ghost leaves where it lands in the forest.</summary>
-    public static Template ForestLanding { get; } = new("ForestLanding", world =>
-    {
-        var effect = new GameObject(world, "ForestLanding");
-        var fx = effect.AddComponent<ParticleEffect>();
-        fx.Color = WindowGlow;
-        fx.Radius = 0.6f;
-        fx.Rate = 30f;
-        fx.Play();
-        world.Destroy(effect, 1.5f);
-        return effect;
-    });
-
     // ---- Pieces shared by every area ----
 
     /// <summary>A purchase pad: its zone, swelling background, fill bar and price label.</summary>

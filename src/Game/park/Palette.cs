@@ -5,8 +5,8 @@ namespace Spookhollow.Game.Park;
 /// <summary>The night park's colours: dark grass and stone under cold light, warm glows for what matters.</summary>
 public static class Palette
 {
-    public static readonly Color Grass = new(0.10f, 0.16f, 0.12f);
-    public static readonly Color Path = new(0.22f, 0.20f, 0.24f);
+    public static readonly Color Grass = new(0.15f, 0.23f, 0.16f);
+    public static readonly Color Path = new(0.2f, 0.19f, 0.22f);
     public static readonly Color Stone = new(0.42f, 0.42f, 0.48f);
     public static readonly Color Wood = new(0.35f, 0.22f, 0.14f);
     public static readonly Color Coin = new(1.00f, 0.82f, 0.20f);
@@ -23,5 +23,5 @@ public static class Palette
     public static readonly Color Killer = new(0.55f, 0.08f, 0.10f);
     public static readonly Color Helper = new(0.30f, 0.75f, 0.45f);
     public static readonly Color Moonlight = new(0.60f, 0.65f, 0.95f);
-    public static readonly Color NightAmbient = new(0.16f, 0.14f, 0.26f);
+    public static readonly Color NightAmbient = new(0.24f, 0.22f, 0.34f);
 }

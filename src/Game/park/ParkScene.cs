@@ -96,6 +96,9 @@ public static class ParkScene
         collider.Size = new Vector3(size.X, 1, size.Y);
         collider.Center = new Vector3(0, -0.5f, 0);
         AttractionsPark.Mesh(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass).Static = true;
+        // Stone paving where people walk: the plaza with the entrance, and the path north between the house rows.
+        Shapes.Make(world, "Plaza", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, -33.5f), new Vector3(20, 0, 21), Palette.Path, isStatic: true);
+        Shapes.Make(world, "Path", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, 8.5f), new Vector3(7, 0, 63), Palette.Path, isStatic: true);
     }
 
     // Cold moonlight from the south-east over a dim violet night.
@@ -105,7 +108,7 @@ public static class ParkScene
         moon.Transform.EulerAngles = new Vector3(50, -30, 0);
         var light = moon.AddComponent<Light>();
         light.Color = Palette.Moonlight;
-        light.Intensity = 0.9f;
+        light.Intensity = 1.1f;
         light.Ambient = Palette.NightAmbient;
     }
 
@@ -117,16 +120,8 @@ public static class ParkScene
         character.Transform.Position = ParkTuning.CharacterStart;
         var body = character.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
-        var capsule = character.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.45f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        var animator = character.AddComponent<Animator>();
-        animator.AddState("Idle", 1f);
-        animator.AddState("Run", 0.6f);
-        Shapes.Make(world, "Body", character.Transform, Shape.Capsule, new Vector3(0, 0.7f, 0), new Vector3(0.8f, 1.4f, 0.8f), Palette.Player);
-        Shapes.Make(world, "Head", character.Transform, Shape.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.55f), Palette.Skin);
-        Shapes.Make(world, "Nose", character.Transform, Shape.Box, new Vector3(0, 1.6f, 0.3f), new Vector3(0.12f), Palette.Skin);
+        Figures.Person(world, character, Palette.Player, 0.45f, 1.8f, "Run", 0.6f);
+        Shapes.Make(world, "Nose", character.Transform, Shape.Box, new Vector3(0, 1.53f, 0.28f), new Vector3(0.12f), Palette.Skin);
         var anchor = new GameObject(world, "GhostAnchor", character.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
         var hand = new GameObject(world, "MoneyHolder", character.Transform);

@@ -19,7 +19,7 @@ public static class PumpkinPark
     public static readonly Vector3 FarmCentre = new(24, 0, -15);
 
     /// <summary>Plot lot n (0..13): seven a row, the row nearer the plaza first.</summary>
-    public static Vector3 PlotPosition(int lot) => new(15.8f + 2.9f * (lot % 7), 0, lot < 7 ? -10.5f : -14f);
+    public static Vector3 PlotPosition(int lot) => new(15.6f + 2.8f * (lot % 7), 0, lot < 7 ? -10.5f : -14f);
 
     /// <summary>The seed stall stands in the farm's south-west corner, a short walk from every plot.</summary>
     public static readonly Vector3 StallPosition = new(18.5f, 0, -20);
@@ -103,8 +103,8 @@ public static class PumpkinPark
     {
         var fence = new GameObject(world, "PumpkinLocks", farm);
         fence.Transform.Position = FarmCentre;
-        FenceSide(world, fence.Transform, "WestFence", new Vector3(-10.3f, 0, 0), new Vector3(0.3f, 1.3f, 18));
-        FenceSide(world, fence.Transform, "NorthFence", new Vector3(0, 0, 8.7f), new Vector3(20.6f, 1.3f, 0.3f));
+        FenceSide(world, fence.Transform, "WestFence", new Vector3(-10.3f, 0, 0), new Vector3(0.2f, 0.9f, 18));
+        FenceSide(world, fence.Transform, "NorthFence", new Vector3(0, 0, 8.7f), new Vector3(20.6f, 0.9f, 0.2f));
         foreach (var (name, at) in new[] { ("WestLock", new Vector3(-10.6f, 0, 4)), ("NorthLock", new Vector3(-4, 0, 9)) })
         {
             var padlock = new GameObject(world, name, fence.Transform);

@@ -61,19 +61,12 @@ public static class StaffPark
         agent.Speed = 5.5f;
         agent.Acceleration = 12;
         agent.StoppingDistance = 0.3f;
-        var capsule = figure.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.45f;
-        capsule.Height = 1.9f;
-        capsule.Center = new Vector3(0, 0.95f, 0);
         // The capture trigger: visitors who come within reach are caught.
         var reach = figure.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = 1.6f;
         reach.Center = new Vector3(0, 0.9f, 0);
-        var animator = figure.AddComponent<Animator>();
-        animator.AddState("Idle", 1f);
-        animator.AddState("Chase", 0.5f);
-        Figure(world, figure.Transform, Palette.Killer);
+        var animator = Figures.Person(world, figure, Palette.Killer, 0.45f, 1.9f, "Chase", 0.5f);
         Shapes.Make(world, "Mask", figure.Transform, Shape.Box, new Vector3(0, 1.65f, 0.27f), new Vector3(0.35f, 0.4f, 0.05f), new Color(0.9f, 0.9f, 0.85f));
         figure.SetActive(false);
 
@@ -106,14 +99,7 @@ public static class StaffPark
         agent.Speed = 4.5f;
         agent.Acceleration = 10;
         agent.StoppingDistance = 0.4f;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.7f;
-        capsule.Center = new Vector3(0, 0.85f, 0);
-        var animator = root.AddComponent<Animator>();
-        animator.AddState("Idle", 1f);
-        animator.AddState("Run", 0.6f);
-        Figure(world, root.Transform, Palette.Helper);
+        Figures.Person(world, root, Palette.Helper, 0.4f, 1.7f, "Run", 0.6f);
         var anchor = new GameObject(world, "GhostAnchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
 
@@ -162,12 +148,5 @@ public static class StaffPark
         Shapes.Make(world, "Board", poster.Transform, Shape.Box, new Vector3(0, 1.7f, 0), new Vector3(1.2f, 0.8f, 0.08f), color);
         AttractionsPark.Label(world, "Caption", poster.Transform, new Vector3(0, 2.5f, 0), caption, 0.5f);
         return poster;
-    }
-
-    // A low-poly person: a body capsule and a head.
-    private static void Figure(World world, Transform root, Color color)
-    {
-        Shapes.Make(world, "Body", root, Shape.Capsule, new Vector3(0, 0.7f, 0), new Vector3(0.75f, 1.4f, 0.75f), color);
-        Shapes.Make(world, "Head", root, Shape.Sphere, new Vector3(0, 1.55f, 0), new Vector3(0.5f), Palette.Skin);
     }
 }

@@ -29,7 +29,7 @@ public partial class CharacterHandler
                 continue;
             tomb.ReduceGhost();
             ghostList.Add(ghost);
-            ghostHandler.myPos.GameObject.GetComponent<GhostPositionHandler>().isOccupied = false;
+            ghostHandler.myPos!.GameObject.GetComponent<GhostPositionHandler>().isOccupied = false;
             World.Tweens.Kill(ghost.Transform);
             tomb.ghostList.RemoveAt(0);
             curSpawnedGhost = ghostList[^1];
@@ -105,7 +105,7 @@ public partial class CharacterHandler
         var forest = other.GameObject.GetComponent<ForestData>();
         if (ghostList.Count < 2)
             return;
-        var dest = forest.targetPos.Position;
+        var dest = forest.targetPos!.Position;
         LaunchGhosts(forest.remainingGhostCount, new Vector3(dest.X, Transform.Position.Y, dest.Z), 0.5f, ghost => ArriveAtForest(ghost, forest));
         if (userData.isForestGhostAreaTutorial)
         {

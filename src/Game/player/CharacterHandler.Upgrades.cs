@@ -14,30 +14,15 @@ public partial class CharacterHandler
 
     public void UpgradeGhostCapacity()
     {
-        if (userData.CharacterGhostCapacity <= LastCapacityOnSale && MoneyCount >= userData.CharacterGhostCost)
-        {
-            userData.CharacterGhostCapacity += 1;
-            Spend(userData.CharacterGhostCost);
-            userData.CharacterGhostCost *= 2;
-            charactGhostCostTxt.Text = Decimal(userData.CharacterGhostCost);
-            SaveSystem.Save(gameManager.userData);
-        }
+        BuyCapacity(ref userData.CharacterGhostCapacity, ref userData.CharacterGhostCost, charactGhostCostTxt);
         if (gameManager.userData.CharacterGhostCapacity > LastCapacityOnSale)
             ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
     }
 
     public void UpgradeSeedCapacity()
     {
-        bool canAfford = MoneyCount >= userData.CharacterSeedCost;
-        World.Log.Debug(canAfford ? "True" : "False");
-        if (userData.CharacterSeedCapacity <= LastCapacityOnSale && canAfford)
-        {
-            userData.CharacterSeedCapacity += 1;
-            Spend(userData.CharacterSeedCost);
-            userData.CharacterSeedCost *= 2;
-            charactSeedCostTxt.Text = Decimal(userData.CharacterSeedCost);
-            SaveSystem.Save(gameManager.userData);
-        }
+        World.Log.Debug(MoneyCount >= userData.CharacterSeedCost ? "True" : "False");
+        BuyCapacity(ref userData.CharacterSeedCapacity, ref userData.CharacterSeedCost, charactSeedCostTxt);
         if (gameManager.userData.CharacterSeedCapacity > LastCapacityOnSale)
             ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
     }
@@ -54,11 +39,18 @@ public partial class CharacterHandler
         }
     }
 
-    private void Spend(int price)
+    // One more of a capacity for the current price, which then doubles.
+    private void BuyCapacity(ref int capacity, ref int cost, Engine.UI.Label costTxt)
     {
-        MoneyCount -= price;
+        if (capacity > LastCapacityOnSale || MoneyCount < cost)
+            return;
+        capacity += 1;
+        MoneyCount -= cost;
         userData.playerMoneyCount = MoneyCount;
         updateMoney();
+        cost *= 2;
+        costTxt.Text = Decimal(cost);
+        SaveSystem.Save(gameManager.userData);
     }
 
     private static void ShowMaxed(Engine.UI.Label price, GameObject button)

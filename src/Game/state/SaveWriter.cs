@@ -102,6 +102,7 @@ internal static class SaveWriter
         buffer.WriteInt32(data.CharacterSeedCost);
         buffer.WriteBoolean(data.hasHiredKiller);
         buffer.WriteBoolean(data.hasHiredHelper);
+        // The nine lists from hiredHelperIndex to plotPaymentList stand together.
         for (int i = 3; i < 12; i++)
             WriteReference(buffer, FirstListId + i);
         buffer.WriteInt32(data.forestPayment);

@@ -137,11 +137,16 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void UnreachableGoalLeadsToTheNearestReachablePoint()
+    public void UnreachableGoalLeadsToTheNearestReachablePointUntilAnOpeningLetsTheAgentThrough()
     {
         World world = Park();
-        // A closed pen round (10, 10): walls 0.5 thick, 6 m long.
-        Scenery.Solid(world, new Vector3(10f, 1f, 7f), new Vector3(6.5f, 2f, 0.5f));
+        // A closed pen round (10, 10): walls 0.5 thick, 6 m long; its south wall is a carving gate.
+        var gate = new GameObject(world, "Gate");
+        gate.Transform.Position = new Vector3(10f, 1f, 7f);
+        var bar = gate.AddComponent<NavObstacle>();
+        bar.Size = new Vector3(6.5f, 2f, 0.5f);
+        bar.Carving = true;
+        bar.CarveOnlyStationary = false;
         Scenery.Solid(world, new Vector3(10f, 1f, 13f), new Vector3(6.5f, 2f, 0.5f));
         Scenery.Solid(world, new Vector3(7f, 1f, 10f), new Vector3(0.5f, 2f, 6.5f));
         Scenery.Solid(world, new Vector3(13f, 1f, 10f), new Vector3(0.5f, 2f, 6.5f));
@@ -154,6 +159,10 @@ public class NavAgentTests
         // Just outside the pen's south wall (its face at z = 6.75, plus the agent's radius).
         Assert.InRange(agent.Transform.Position.Z, 5.8f, 6.25f);
         Assert.Equal(10f, agent.Transform.Position.X, 0.3f);
+
+        gate.SetActive(false);
+        WalkUntilArrived(world, agent);
+        Assert.InRange(Vector3.Distance(new Vector3(10f, 0f, 9f), agent.Transform.Position), 0f, agent.StoppingDistance);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 
 namespace Spookhollow.Engine.Tests.Physics;
@@ -38,6 +39,31 @@ public class RigidbodyTests
         Assert.Equal(2f, body.Transform.Position.Z);
     }
 
+    [Theory]
+    // force x, impulse x, drag: velocity x after one step of 0.02 s
+    [InlineData(10f, 0f, 0f, 0.2f)]
+    [InlineData(0f, 3f, 0f, 3f)]
+    [InlineData(0f, 3f, 1f, 3f / 1.02f)]
+    [InlineData(10f, 3f, 1f, 3.2f / 1.02f)]
+    public void ForceActsOverOneStepImpulseAtOnceAndDragDividesTheVelocity(float force, float impulse, float drag, float velocity)
+    {
+        World world = TestWorld.Make();
+        Rigidbody body = Walker(world, Vector3.Zero);
+        body.UseGravity = false;
+        body.Drag = drag;
+        body.AddForce(new Vector3(force, 0f, 0f));
+        body.AddImpulse(new Vector3(impulse, 0f, 0f));
+        Assert.Equal(impulse, body.Velocity.X);
+
+        world.Step(Step);
+        Assert.Equal(velocity, body.Velocity.X, 1e-5f);
+        Assert.Equal(velocity * Step, body.Transform.Position.X, 1e-6f);
+
+        // The force was spent in that step.
+        world.Step(Step);
+        Assert.Equal(velocity / (1f + drag * Step), body.Velocity.X, 1e-5f);
+    }
+
     [Fact]
     public void KinematicBodyNeitherFallsNorIsPushed()
     {
@@ -47,6 +73,21 @@ public class RigidbodyTests
         body.IsKinematic = true;
         for (int i = 0; i < 10; i++) world.Step(Step);
         Assert.Equal(new Vector3(0f, -0.5f, 0f), body.Transform.Position);
+    }
+
+    [Fact]
+    public void BodyOfAWalkingAgentIsLeftToTheAgentAndFallsOnceTheAgentIsDisabled()
+    {
+        World world = TestWorld.Make();
+        Scenery.Ground(world, 40f);
+        Rigidbody body = Walker(world, new Vector3(0f, 1f, 0f));
+        var agent = body.GameObject.AddComponent<NavAgent>();
+        for (int i = 0; i < 25; i++) world.Step(Step);
+        Assert.Equal(1f, body.Transform.Position.Y);
+
+        agent.Enabled = false;
+        for (int i = 0; i < 50; i++) world.Step(Step);
+        Assert.Equal(0f, body.Transform.Position.Y, 1e-3f);
     }
 
     /// <summary>Drives the body's horizontal velocity to a wanted one every step, as the character walks.</summary>

@@ -120,6 +120,59 @@ public class HouseTests
         Assert.Equal([firstOne, secondOne, two, three], layer.houseList);
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void A_house_starting_with_four_houses_built_lifts_the_expansion_lock(float houses, bool lifted)
+    {
+        using var park = new ParkFixture();
+        SaveHouse(park.Profile, "Cabin");
+        park.Profile.houseCount = houses;
+        park.Step();
+
+        Assert.Equal(lifted, park.GameManager.expansionArea.ActiveSelf);
+        Assert.Equal(!lifted, park.GameManager.expansionLock.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_full_layer_opens_its_mask_stall_and_its_helper_once_its_tomb_stands()
+    {
+        using var park = new ParkFixture();
+        for (int lot = 0; lot < 4; lot++)
+        {
+            park.Profile.houseIndex.Add(lot);
+            park.Profile.houseType.Add("Cabin");
+        }
+        park.Profile.houseCount = 4;
+        // Past the tutorial: the first house opens the other lots of its layer, which rebuild theirs.
+        park.Profile.isBuildedTutorial = true;
+        park.Step();
+
+        Assert.True(park.GameManager.maskStallList[0].ActiveSelf);
+        Assert.True(park.GameManager.helperList[0].ActiveSelf);
+        Assert.Contains(park.Log.Lines, l => l.Text == "0");
+        Assert.Equal(["house 1", "house 2", "house 3", "house 4"],
+            park.GameManager.houseHandlerList[0].GetComponent<HouseHandler>().houseList.Select(h => h.Name));
+        Assert.Contains(park.Log.Lines, l => l.Text == "pasok dito 123123");
+    }
+
+    [Fact]
+    public void Ghosts_arriving_while_the_player_looks_at_the_house_upgrade_panel_shut_it()
+    {
+        using var park = new ParkFixture();
+        SaveHouse(park.Profile, "Cabin");
+        park.Step();
+        var house = House(park.World, 1);
+        park.GameManager.OpenHouseUpgradePanel();
+        park.Character.currentUpgArea = house.Transform.Parent!.GetChild(3).GameObject;
+
+        house.updateHouseData();
+        park.Step();
+
+        Assert.False(park.GameManager.hasOpenedUpgradePanel);
+        Assert.False(park.GameManager.HouseUpgPanel.GameObject.ActiveSelf);
+    }
+
     // What a visitor does when it leaves: it uses up a ghost, and the last one empties the house.
     private static void LeaveAsAVisitor(HouseData house)
     {

@@ -1,6 +1,7 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Staff;
 using Spookhollow.Game.Visitors;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 
@@ -129,6 +130,61 @@ public class HouseUpgradeTests
         {
             Assert.False(other.Enabled && other.Interactable && other.GameObject.ActiveSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_helper_on_its_way_to_the_upgrading_house_is_sent_on_and_any_other_is_left_alone(bool boundHere, bool rerouted)
+    {
+        using var park = new ParkFixture();
+        SaveHouse(park.Profile, "Cabin");
+        park.Profile.playerMoneyCount = park.GameManager.mansionUpgradeCost;
+        park.Step();
+        var cabin = House(park.World, 1);
+        var helper = park.GameManager.helperList[0].GetComponent<HelperHandler>();
+        helper.isActive = true;
+        helper.currentHelperState = HelperHandler.HelperState.deliverGhost;
+        helper.targetDropoff = boundHere ? cabin.GameObject : StandInHouse(park.World, 2);
+        helper.currentHelpedHousesList.Add(0);
+        helper.startingInt = 0;
+        helper.randomHouseHelp = 2;
+        park.Step();
+
+        cabin.UpgradeToMansion();
+
+        Assert.Equal(rerouted, helper.isWaiting);
+        Assert.Equal(rerouted ? 0 : 1, helper.currentHelpedHousesList.Count);
+        Assert.Equal(rerouted ? 0 : 2, helper.randomHouseHelp);
+        Assert.Equal(rerouted, park.Log.Lines.Any(l => l.Text == "PUMUNTA DITO"));
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(2, 0)]
+    public void The_new_house_takes_the_old_ones_place_in_the_queue_or_its_end_once_the_queue_is_shorter(int place, int others)
+    {
+        using var park = new ParkFixture();
+        SaveHouse(park.Profile, "Cabin");
+        park.Profile.playerMoneyCount = park.GameManager.mansionUpgradeCost;
+        park.Step();
+        var cabin = House(park.World, 1);
+        var oldRoot = cabin.Transform.Parent!.GameObject;
+        var queue = park.GameManager.queuedAttraction;
+        var ahead = Enumerable.Range(0, place).Select(i => new GameObject(park.World, $"ahead {i}")).ToList();
+        queue.AddRange(ahead);
+        queue.Add(oldRoot);
+
+        cabin.UpgradeToMansion();
+        // While the upgrade runs, the house is queued again behind what is left of the queue.
+        queue.Clear();
+        queue.AddRange(ahead.Take(others));
+        queue.Add(oldRoot);
+        Run(park.World, 2.5f);
+
+        var newRoot = House(park.World, 1).Transform.Parent!.GameObject;
+        Assert.DoesNotContain(oldRoot, queue);
+        Assert.Equal(Math.Min(place, others), queue.IndexOf(newRoot));
     }
 
     private static GameObject Visitor(World world)

@@ -1,3 +1,6 @@
+using Spookhollow.Engine;
+using Spookhollow.Game.Park;
+
 namespace Spookhollow.Game.Tests.Park;
 
 public class ParkSceneTests
@@ -5,9 +8,17 @@ public class ParkSceneTests
     [Theory]
     [InlineData("GameManager")]
     [InlineData("Character")]
+    [InlineData("GhostAnim")]
+    [InlineData("PumpkinArea")]
     [InlineData("Main Canvas")]
-    [InlineData("UserData")]
-    public void The_park_holds_the_objects_the_game_finds_by_name(string name)
+    [InlineData("ChaseWayPoints")]
+    [InlineData("HauntedWayPoints")]
+    [InlineData("Exit")]
+    [InlineData("Layer1Houses")]
+    [InlineData("Layer2Houses")]
+    [InlineData("Layer3Houses")]
+    [InlineData("Layer4Houses")]
+    public void The_park_holds_every_object_the_game_finds_by_name(string name)
     {
         using var park = new ParkFixture();
         park.Step();
@@ -15,9 +26,57 @@ public class ParkSceneTests
     }
 
     [Fact]
-    public void The_ground_is_tagged_as_floor()
+    public void The_game_managers_lists_match_the_profile_and_the_four_layers()
     {
         using var park = new ParkFixture();
-        Assert.True(park.Find("Ground").CompareTag("Floor"));
+        park.Step();
+        var gm = park.GameManager;
+
+        Assert.Equal(16, gm.lotList.Count);
+        Assert.Equal(14, gm.DirtLotList.Count);
+        Assert.Equal(4, gm.tombLotList.Count);
+        Assert.All(new[] { gm.houseHandlerList, gm.lampHandlerList, gm.maskStallList, gm.helperList }, list => Assert.Equal(4, list.Count));
+        Assert.Equal(["Layer1Houses", "Layer2Houses", "Layer3Houses", "Layer4Houses"], gm.houseHandlerList.Select(layer => layer.Name));
+        Assert.True(gm.queuePosList.Count >= 10);
+        Assert.Same(gm.helperList[0], gm.helper.GameObject);
+        Assert.Equal(ParkTuning.TutorialPileCoins, gm.tutorialMoney.Transform.ChildCount);
+        Assert.Single(park.Character.ghostList);
+        Assert.Same(park.Find("Character").Transform, park.Character.ghostList[0].Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData("Floor")]
+    [InlineData("MoneyTutorial")]
+    [InlineData("GhostArea")]
+    [InlineData("PumpkinStall")]
+    [InlineData("HauntedHouseGenerator")]
+    [InlineData("GhostTombGenerator")]
+    [InlineData("PumpkinGenerator")]
+    [InlineData("Expand")]
+    [InlineData("HauntedForest")]
+    [InlineData("Forest")]
+    [InlineData("ForestAttraction")]
+    [InlineData("Upgrade")]
+    [InlineData("HireKiller")]
+    [InlineData("HireHelper")]
+    [InlineData("MaskStall")]
+    [InlineData("PumpkinAttraction")]
+    public void Every_zone_tag_of_the_park_stands_in_the_scene(string tag)
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        Assert.Contains(All(park.World), gameObject => gameObject.CompareTag(tag));
+    }
+
+    private static IEnumerable<GameObject> All(World world)
+    {
+        var open = new Stack<Transform>(world.Roots.Select(root => root.Transform));
+        while (open.Count > 0)
+        {
+            var transform = open.Pop();
+            yield return transform.GameObject;
+            foreach (var child in transform.Children)
+                open.Push(child);
+        }
     }
 }

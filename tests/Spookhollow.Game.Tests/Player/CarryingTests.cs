@@ -81,4 +81,32 @@ public class CarryingTests
         Assert.Equal(4 - delivered, character.ghostList.Count - 1);
         Assert.Contains(house.Transform.Parent!.GameObject, park.GameManager.queuedAttraction);
     }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void The_forest_takes_carried_ghosts_and_its_arrow_goes_at_the_first_drop(bool carrying, int ghosts)
+    {
+        using var park = new ParkFixture(p =>
+        {
+            p.hasUnlockedForest = true;
+            p.isForestGhostAreaTutorial = true;
+            p.isStartMoneyTutorial = false;
+        });
+        park.Step();
+        var character = park.Character;
+        var forest = park.World.FindObjectOfType<ForestData>();
+        for (int i = 0; i < ghosts; i++)
+            character.ghostList.Add(new GameObject(park.World, "Carried ghost " + i));
+        Assert.True(park.GameManager.forestGhostAreaArrow.ActiveSelf);
+
+        park.Teleport(forest.Transform.Position);
+        park.Step(45);
+
+        Assert.Equal(ghosts, forest.ghostCount);
+        Assert.Single(character.ghostList);
+        Assert.Equal(!carrying, park.GameManager.forestGhostAreaArrow.ActiveSelf);
+        Assert.Equal(!carrying, park.Profile.isForestGhostAreaTutorial);
+        Assert.Equal(ghosts, park.World.Roots.Count(root => root.Name == "GhostForestParticles"));
+    }
 }

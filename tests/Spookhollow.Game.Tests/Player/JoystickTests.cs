@@ -68,4 +68,32 @@ public class JoystickTests
         Assert.False(controls.outerJoyStick.ActiveSelf);
         Assert.False(controls.isControlled);
     }
+
+    [Fact]
+    public void Switching_the_joystick_off_lets_go_and_a_drag_after_switching_it_on_again_starts_where_the_finger_is()
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        var controls = park.World.FindObjectOfType<Controls>();
+        var ui = park.World.Ui;
+
+        ui.PointerDown(new Vector2(500, 300));
+        ui.PointerMove(new Vector2(540, 300));
+        controls.Toggle(false);
+        Assert.False(controls.isControlled);
+        Assert.False(controls.outerJoyStick.ActiveSelf);
+        ui.PointerMove(new Vector2(560, 300));
+        Assert.False(controls.isControlled);
+
+        controls.Toggle(true);
+        ui.PointerMove(new Vector2(700, 400));
+        Assert.True(controls.isControlled);
+        Assert.True(controls.outerJoyStick.ActiveSelf);
+        Assert.Equal(new Vector3(700, 400, 0), controls.originalPosition);
+        Assert.Equal(Vector3.Zero, controls.innerJoyStick.Transform.LocalPosition);
+
+        ui.PointerUp(new Vector2(700, 400));
+        Assert.False(controls.isControlled);
+        Assert.False(controls.outerJoyStick.ActiveSelf);
+    }
 }

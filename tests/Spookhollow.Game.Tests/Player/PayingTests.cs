@@ -144,4 +144,31 @@ public class PayingTests
         int first = credited.IndexOf(2), last = credited.IndexOf(10);
         Assert.InRange(last - first, 11, 13);
     }
+
+    [Fact]
+    public void Stopping_again_in_the_expansion_while_it_is_paid_starts_a_second_payment_alongside()
+    {
+        using var park = WithMoney(40);
+        park.Step();
+        var gm = park.GameManager;
+        gm.expansionHandler.SetActive(true);
+        gm.UnlockExpansion();
+        var zone = park.World.FindObjectOfType<ExpandHandler>();
+        park.Teleport(zone.Transform.Position);
+        PaidFrames(park, 40, 3);
+        Assert.Equal(37, park.Character.MoneyCount);
+
+        park.Steer(0, 0.05f);
+        park.World.Step(0.02f);
+        park.Release();
+        park.Teleport(zone.Transform.Position);
+        int before = park.Character.MoneyCount;
+        park.Step(5);
+        int after = park.Character.MoneyCount;
+        park.Step();
+
+        Assert.Equal(2, after - park.Character.MoneyCount);
+        Assert.Equal(zone.maxExpandCost - (40 - park.Character.MoneyCount), zone.expandCost);
+        Assert.True(before - after >= 8);
+    }
 }

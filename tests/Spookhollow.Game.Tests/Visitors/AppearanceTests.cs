@@ -5,7 +5,7 @@ public class AppearanceTests
     [Fact]
     public void TheLastEntryOfALongerListIsNeverDrawnForSkinTypeTextureOrHeadAccessory()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         scene.WaitForLine(10);
         scene.Step();
 

@@ -9,8 +9,7 @@ public class ChaseTests
     /// <summary>Does what the killer does when its chase starts, to the front visitor of the line.</summary>
     static CivilianHandler Chase(VisitorScene scene, bool hasPumpkin = false)
     {
-        scene.WaitForLine(1);
-        scene.Spawner.Enabled = false;
+        scene.LetIn(1);
         scene.Step(60);
         var visitor = scene.Guests[0];
         visitor.hasPumpkin = hasPumpkin;
@@ -28,7 +27,7 @@ public class ChaseTests
     [Fact]
     public void AChasedVisitorDropsACoinOnTheFirstChasedFrameAndEveryFourSecondsUntilItLeavesThroughTheExit()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         var visitor = Chase(scene);
         var drops = new List<int>();
         var frame = 0;
@@ -54,7 +53,7 @@ public class ChaseTests
     [Fact]
     public void AChasedVisitorRunsTheChasePathInOrderThenToTheExit()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         var visitor = Chase(scene);
         var path = scene.World.Find("ChaseWayPoints").Transform.Children.ToList();
         var next = 0;
@@ -73,7 +72,7 @@ public class ChaseTests
     [InlineData(true, "RunCarry")]
     public void AChasedVisitorRunsWithThePumpkinItCarries(bool hasPumpkin, string running)
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         var visitor = Chase(scene, hasPumpkin);
 
         Assert.True(visitor.animator.GetBool(running));

@@ -6,18 +6,17 @@ namespace Spookhollow.Game.Tests.Visitors;
 
 public class DispatchTests
 {
-    static readonly Vector3 HousePosition = new(-8, 0, 2);
-
     [Fact]
     public void AHouseWithThreeGhostsAndRoomForFiveTakesThreeVisitorsOnThreeFramesAndIsReappendedAfterTheFirstTwo()
     {
-        var scene = new VisitorScene();
-        var house = scene.AddHouse(HousePosition, ghostCount: 3, maxGuestCount: 5);
-        scene.WaitForLine(5);
-        scene.Spawner.Enabled = false;
+        using var scene = new VisitorScene();
+        var house = scene.BuildHouse();
+        house.maxGuestCount = 5;
+        scene.LetIn(5);
         var front = scene.Guests.Take(3).ToList();
-        var root = house.Transform.Parent!.GameObject;
-        scene.Queue.Add(root);
+        var root = VisitorScene.RootOf(house);
+        VisitorScene.Deliver(house, 3);
+        Assert.Equal(new[] { root }, scene.Queue);
 
         var expected = new[] { (1, true), (2, true), (3, false) };
         for (var frame = 0; frame < 3; frame++)
@@ -35,24 +34,21 @@ public class DispatchTests
         Assert.All(front, visitor => Assert.Contains(visitor.GameObject, house.incomingGuestList));
     }
 
-    [Theory]
-    [InlineData(2, 2, 3)] // full: its guests are at the limit while ghosts are left
-    [InlineData(0, 5, 0)] // no ghost to scare a visitor with
-    public void AHouseAtTheHeadThatCannotTakeAVisitorBlocksAReadyForestBehindIt(int guests, int maxGuestCount, int ghosts)
+    [Fact]
+    public void AFullHouseAtTheHeadBlocksAReadyForestBehindIt()
     {
-        var scene = new VisitorScene();
-        var house = scene.AddHouse(HousePosition, ghosts, maxGuestCount);
-        house.currentGuestCount = guests;
-        var forest = scene.AddForest(ghostCount: 2, maxGuestCount: 5);
-        scene.WaitForLine(2);
-        scene.Spawner.Enabled = false;
+        using var scene = new VisitorScene();
+        var house = scene.BuildHouse();
+        var forest = scene.OpenForest();
+        scene.LetIn(2);
         var front = scene.Guests[0];
-        scene.Queue.Add(house.Transform.Parent!.GameObject);
-        scene.Queue.Add(forest.Transform.Parent!.GameObject);
+        VisitorScene.Deliver(house, 3);
+        house.currentGuestCount = house.maxGuestCount;
+        VisitorScene.Deliver(forest, 2);
+        Assert.Equal(new[] { VisitorScene.RootOf(house), VisitorScene.RootOf(forest) }, scene.Queue);
 
         scene.Step(30);
 
-        Assert.Equal(guests, house.currentGuestCount);
         Assert.Equal(0, forest.currentGuestCount);
         Assert.Same(front, scene.Guests[0]);
         Assert.Equal(2, scene.Queue.Count);
@@ -62,31 +58,33 @@ public class DispatchTests
         scene.Queue.RemoveAt(0);
         scene.Step();
         Assert.Equal(1, forest.currentGuestCount);
-        Assert.Same(forest.Transform.Parent!.GameObject, front.attraction);
+        Assert.Same(VisitorScene.RootOf(forest), front.attraction);
         Assert.Equal(1, scene.LogCount("Can enter a forest"));
     }
 
-    [Fact]
-    public void AHeadWithATagOfNoAttractionBlocksTheQueue()
+    [Theory]
+    [InlineData("House")]     // a house with no ghost to scare a visitor with
+    [InlineData("Untagged")]  // nothing the queue knows how to serve
+    public void AHeadThatCannotTakeAVisitorHoldsUpTheStallBehindIt(string head)
     {
-        var scene = new VisitorScene();
-        scene.WaitForLine(1);
-        scene.Spawner.Enabled = false;
-        scene.Queue.Add(new GameObject(scene.World, "Bench"));
+        using var scene = new VisitorScene();
+        var blocker = head == "House" ? VisitorScene.RootOf(scene.BuildHouse()) : new GameObject(scene.World, "Bench");
+        scene.LetIn(1);
+        scene.Queue.Add(blocker);
         scene.GameManager.maskStallList[0].SetActive(true);
 
         scene.Step(10);
 
         Assert.Single(scene.Guests);
+        Assert.Equal(2, scene.Queue.Count);
         Assert.Equal(0, scene.LogCount("Visiting Mask Stall"));
     }
 
     [Fact]
     public void ADispatchedMaskStallLeavesTheQueueSoItServesOneVisitorAtATime()
     {
-        var scene = new VisitorScene();
-        scene.WaitForLine(3);
-        scene.Spawner.Enabled = false;
+        using var scene = new VisitorScene();
+        scene.LetIn(3);
         var stall = scene.GameManager.maskStallList[0];
         stall.SetActive(true);
 
@@ -102,17 +100,16 @@ public class DispatchTests
     [InlineData(1, false)] // 2 less 2 leaves none: the patch waits for the next ripening
     public void APumpkinVisitorTargetsTheFrontPumpkinAndThePatchComesBackWhileRipePumpkinsOutnumberItsVisitors(int visitorsBefore, bool reappended)
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         var patch = scene.World.FindObjectOfType<PumpkinAttractionHandler>();
         patch.currentGuestCount = visitorsBefore;
         var first = new GameObject(scene.World, "Ripe Pumpkin 1");
-        first.Transform.Position = new Vector3(18, 0, -12);
+        first.Transform.Position = new Vector3(18, 0, -10.5f);
         var second = new GameObject(scene.World, "Ripe Pumpkin 2");
-        second.Transform.Position = new Vector3(20, 0, -12);
-        patch.pumpkinList.AddRange(new[] { first, second });
-        scene.WaitForLine(1);
-        scene.Spawner.Enabled = false;
+        second.Transform.Position = new Vector3(21, 0, -10.5f);
+        scene.LetIn(1);
         var visitor = scene.Guests[0];
+        patch.pumpkinList.AddRange(new[] { first, second });
         scene.Queue.Add(patch.GameObject);
 
         scene.Step();

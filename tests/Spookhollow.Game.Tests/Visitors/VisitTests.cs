@@ -1,23 +1,22 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Tests.Visitors;
 
 public class VisitTests
 {
-    static readonly Vector3 HousePosition = new(-8, 0, 2);
-
-    /// <summary>Sends the front visitor of a line of one to <paramref name="attraction"/>.</summary>
-    static CivilianHandler SendOne(VisitorScene scene, GameObject attraction)
+    /// <summary>Lets one visitor in and sends it to the house, which has just received <paramref name="ghosts"/>.</summary>
+    static CivilianHandler SendToHouse(VisitorScene scene, HouseData house, int ghosts)
     {
-        scene.WaitForLine(1);
-        scene.Spawner.Enabled = false;
+        scene.LetIn(1);
         var visitor = scene.Guests[0];
-        scene.Queue.Add(attraction);
+        VisitorScene.Deliver(house, ghosts);
         scene.Step();
-        Assert.Same(attraction, visitor.attraction);
+        Assert.Same(VisitorScene.RootOf(house), visitor.attraction);
         return visitor;
     }
 
@@ -30,16 +29,17 @@ public class VisitTests
     }
 
     [Fact]
-    public void AHouseVisitorLeavesSevenSecondsAfterEnteringAndPaysOneCoinBesideTheHouse()
+    public void AHouseVisitorLeavesSevenSecondsAfterEnteringUsesOneGhostAndPaysOneCoinBesideTheHouse()
     {
-        var scene = new VisitorScene();
-        var house = scene.AddHouse(HousePosition, ghostCount: 3, maxGuestCount: 5);
-        var visitor = SendOne(scene, house.Transform.Parent!.GameObject);
+        using var scene = new VisitorScene();
+        var house = scene.BuildHouse();
+        var visitor = SendToHouse(scene, house, ghosts: 3);
         var agent = visitor.GetComponent<NavAgent>();
+        var door = VisitorScene.RootOf(house).Transform.Position - new Vector3(0, 0, 3.5f);
 
         scene.StepUntil(() => !agent.Enabled);
         var entered = scene.World.Time.TimeSinceStart;
-        Assert.True(Vector3.Distance(visitor.Transform.Position, HousePosition - new Vector3(0, 0, 3.5f)) <= 1.1f);
+        Assert.True(Vector3.Distance(visitor.Transform.Position, door) <= 1.1f);
         scene.Step(61);
         Assert.False(visitor.civilianRenderer.Enabled);
         Assert.Equal(1, house.guestInsideHouse);
@@ -59,44 +59,80 @@ public class VisitTests
         Assert.True(visitor.emoji.ActiveSelf);
         Assert.True(visitor.animator.GetBool("isScared"));
         scene.Step(31);
-        var coin = Assert.Single(scene.Coins());
-        AssertLandedBeside(house.moneyHandler!, coin);
+        AssertLandedBeside(house.moneyHandler!, Assert.Single(scene.Coins()));
 
         scene.StepUntil(() => visitor.GameObject.IsDestroyed);
         Assert.Single(scene.Coins());
     }
 
     [Fact]
-    public void AMaskVisitorPaysOnceAndTheStallComesBackToTheEndOfTheQueue()
+    public void OnlyTheLastVisitorSentToAHouseReturnsItToTheQueueWhileGhostsRemain()
     {
-        var scene = new VisitorScene();
-        var stall = scene.GameManager.maskStallList[0];
-        var blocked = scene.AddHouse(HousePosition, ghostCount: 0, maxGuestCount: 5).Transform.Parent!.GameObject;
-        stall.SetActive(true);
-        scene.Step();
-        scene.Queue.Add(blocked);
-        scene.WaitForLine(1);
-        scene.Spawner.Enabled = false;
+        using var scene = new VisitorScene();
+        var house = scene.BuildHouse();
+        house.maxGhost = 5;
+        var root = VisitorScene.RootOf(house);
+        scene.LetIn(2);
+        VisitorScene.Deliver(house, 4);
+        scene.Step(2);
+        Assert.Equal(2, house.currentGuestCount);
+        Assert.Equal(new[] { root }, scene.Queue);
+        scene.Queue.Clear();
+
+        // The first to leave finds the other still on its visit: the house stays out of the queue.
+        scene.StepUntil(() => house.ghostCount == 3);
+        Assert.Equal(1, house.currentGuestCount);
+        Assert.Empty(scene.Queue);
+
+        scene.StepUntil(() => house.ghostCount == 2);
+        Assert.Equal(0, house.currentGuestCount);
+        Assert.Equal(new[] { root }, scene.Queue);
+        Assert.True(house.ghostFx!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheVisitorWhoUsesTheLastGhostEmptiesTheHouseAndLeavesItOutOfTheQueue()
+    {
+        using var scene = new VisitorScene();
+        var house = scene.BuildHouse();
+        SendToHouse(scene, house, ghosts: 1);
+
+        scene.StepUntil(() => house.ghostCount == 0);
+
+        Assert.Empty(scene.Queue);
+        Assert.False(house.ghostFx!.IsPlaying);
+        Assert.True(house.GetComponent<Collider>().Enabled);
+    }
+
+    [Theory]
+    [InlineData(3, true)]  // ghosts remain: the forest goes back to the queue, its effects stopped all the same
+    [InlineData(1, false)] // the last ghost: nothing left to queue for
+    public void AForestVisitAlwaysStopsTheForestsEffects(int ghosts, bool requeued)
+    {
+        using var scene = new VisitorScene();
+        var forest = scene.OpenForest();
+        scene.LetIn(1);
         var visitor = scene.Guests[0];
-        scene.StepUntil(() => visitor.attraction != null);
-        Assert.Equal(new[] { blocked }, scene.Queue);
+        VisitorScene.Deliver(forest, ghosts);
+        scene.Step();
+        Assert.Same(VisitorScene.RootOf(forest), visitor.attraction);
+        Assert.All(forest.ghostFx, effect => Assert.True(effect.IsPlaying));
 
-        scene.StepUntil(() => scene.Queue.Count == 2);
-        Assert.Equal(new[] { blocked, stall }, scene.Queue);
-        Assert.Single(visitor.maskList, mask => mask.ActiveSelf);
+        scene.StepUntil(() => forest.ghostCount == ghosts - 1);
 
-        scene.StepUntil(() => visitor.GameObject.IsDestroyed);
-        var coin = Assert.Single(scene.Coins());
-        AssertLandedBeside(stall.GetComponent<AttractionHandler>().moneyHandler, coin);
-        Assert.Equal(new[] { blocked, stall }, scene.Queue);
+        Assert.All(forest.ghostFx, effect => Assert.False(effect.IsPlaying));
+        Assert.Equal(0, forest.currentGuestCount);
+        Assert.Equal(requeued, scene.Queue.Contains(VisitorScene.RootOf(forest)));
     }
 
     [Fact]
     public void AForestVisitorPaysOnEnteringAndWalksEveryForestWaypointBeforeLeaving()
     {
-        var scene = new VisitorScene();
-        var forest = scene.AddForest(ghostCount: 3, maxGuestCount: 5);
-        var visitor = SendOne(scene, forest.Transform.Parent!.GameObject);
+        using var scene = new VisitorScene();
+        var forest = scene.OpenForest();
+        scene.LetIn(1);
+        var visitor = scene.Guests[0];
+        VisitorScene.Deliver(forest, 3);
         var path = scene.World.Find("HauntedWayPoints").Transform.Children.ToList();
 
         scene.StepUntil(() => visitor.isEnteringForest);
@@ -119,74 +155,40 @@ public class VisitTests
     }
 
     [Fact]
-    public void OnlyTheLastVisitorSentToAHouseReturnsItToTheQueueWhileGhostsRemain()
+    public void AMaskVisitorPaysOnceAndTheStallComesBackToTheEndOfTheQueue()
     {
-        var scene = new VisitorScene();
-        var house = scene.AddHouse(HousePosition, ghostCount: 4, maxGuestCount: 2);
-        var root = house.Transform.Parent!.GameObject;
-        scene.WaitForLine(2);
-        scene.Spawner.Enabled = false;
-        var (first, second) = (scene.Guests[0], scene.Guests[1]);
-        scene.Queue.Add(root);
-        scene.Step(2);
-        Assert.Equal(2, house.currentGuestCount);
-        Assert.Equal(new[] { root }, scene.Queue);
-        scene.Queue.Clear();
+        using var scene = new VisitorScene();
+        var stall = scene.GameManager.maskStallList[0];
+        var blocked = VisitorScene.RootOf(scene.BuildHouse());
+        stall.SetActive(true);
+        scene.Step();
+        scene.Queue.Add(blocked);
+        scene.LetIn(1);
+        scene.StepUntil(() => scene.Queue.Count == 1);
+        var sent = scene.World.FindObjectsOfType<CivilianHandler>().Single(v => v.attraction == stall);
+        Assert.Equal(new[] { blocked }, scene.Queue);
 
-        // The first to leave finds the other still on its visit: the house stays out of the queue.
-        scene.StepUntil(() => house.ghostCount == 3);
-        Assert.Equal(1, house.currentGuestCount);
-        Assert.Empty(scene.Queue);
+        scene.StepUntil(() => scene.Queue.Count == 2);
+        Assert.Equal(new[] { blocked, stall }, scene.Queue);
+        Assert.Single(sent.maskList, mask => mask.ActiveSelf);
 
-        scene.StepUntil(() => house.ghostCount == 2);
-        Assert.Equal(0, house.currentGuestCount);
-        Assert.Equal(new[] { root }, scene.Queue);
-        Assert.True(house.ghostFx!.IsPlaying);
-        Assert.All(new[] { first, second }, visitor => Assert.DoesNotContain(visitor.GameObject, house.incomingGuestList));
-    }
-
-    [Fact]
-    public void TheVisitorWhoUsesTheLastGhostEmptiesTheHouseAndLeavesItOutOfTheQueue()
-    {
-        var scene = new VisitorScene();
-        var house = scene.AddHouse(HousePosition, ghostCount: 1, maxGuestCount: 5);
-        var root = house.Transform.Parent!.GameObject;
-        SendOne(scene, root);
-
-        scene.StepUntil(() => house.ghostCount == 0);
-
-        Assert.Empty(scene.Queue);
-        Assert.False(house.ghostFx!.IsPlaying);
-        Assert.True(house.GetComponent<Spookhollow.Engine.Physics.Collider>().Enabled);
-    }
-
-    [Theory]
-    [InlineData(3, true)]  // ghosts remain: the forest goes back to the queue, its effects stopped all the same
-    [InlineData(1, false)] // the last ghost: nothing left to queue for
-    public void AForestVisitAlwaysStopsTheForestsEffects(int ghosts, bool requeued)
-    {
-        var scene = new VisitorScene();
-        var forest = scene.AddForest(ghostCount: ghosts, maxGuestCount: 5);
-        var root = forest.Transform.Parent!.GameObject;
-        SendOne(scene, root);
-        Assert.All(forest.ghostFx, effect => Assert.True(effect.IsPlaying));
-
-        scene.StepUntil(() => forest.ghostCount == ghosts - 1);
-
-        Assert.All(forest.ghostFx, effect => Assert.False(effect.IsPlaying));
-        Assert.Equal(0, forest.currentGuestCount);
-        Assert.Equal(requeued, scene.Queue.Contains(root));
+        scene.StepUntil(() => sent.GameObject.IsDestroyed);
+        AssertLandedBeside(stall.GetComponent<AttractionHandler>().moneyHandler, Assert.Single(scene.Coins()));
+        Assert.Equal(new[] { blocked, stall }, scene.Queue);
     }
 
     [Fact]
     public void APumpkinVisitorPicksTheRipePumpkinWhenThePickUpHasPlayedThenPaysAndCarriesItOut()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         var patch = scene.World.FindObjectOfType<PumpkinAttractionHandler>();
         var ripe = new GameObject(scene.World, "Ripe Pumpkin");
-        ripe.Transform.Position = new Vector3(18, 0, -12);
+        ripe.Transform.Position = new Vector3(18, 0, -10.5f);
+        scene.LetIn(1);
+        var visitor = scene.Guests[0];
         patch.pumpkinList.Add(ripe);
-        var visitor = SendOne(scene, patch.GameObject);
+        scene.Queue.Add(patch.GameObject);
+        scene.Step();
         Assert.Same(ripe, visitor.targetPumpkin);
 
         scene.StepUntil(() => visitor.animator.GetBool("isPickUp"));

@@ -8,7 +8,7 @@ public class WaitingLineTests
     [Fact]
     public void AFullLineOfTenHoldsTheSpawnTimerUntilAVisitorIsSent()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         scene.WaitForLine(10);
         scene.Step(30);
         var held = scene.Spawner.timer;
@@ -36,7 +36,7 @@ public class WaitingLineTests
     [Fact]
     public void VisitorsStandOnTheSpotOfTheirPlaceAndMoveUpWhenTheFrontIsSent()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         scene.WaitForLine(4);
         scene.Step(600);
         var spots = scene.GameManager.queuePosList;
@@ -61,7 +61,7 @@ public class WaitingLineTests
     [Fact]
     public void TheLineHasAStandingSpotForEveryVisitorItCanHold()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         scene.Step();
         Assert.True(scene.GameManager.queuePosList.Count >= 10);
         Assert.Equal(VisitorsPark.StandingSpots, scene.GameManager.queuePosList.Count);
@@ -70,7 +70,7 @@ public class WaitingLineTests
     [Fact]
     public void OnlyAFreeVisitorWalkingInThroughTheEntranceIsLogged()
     {
-        var scene = new VisitorScene();
+        using var scene = new VisitorScene();
         scene.WaitForLine(2);
         scene.Spawner.Enabled = false;
         scene.Guests[1].isOccupied = true;

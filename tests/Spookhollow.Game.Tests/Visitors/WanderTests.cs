@@ -7,10 +7,8 @@ public class WanderTests
     [Fact]
     public void AWanderingVisitorWalksToARandomFloorPointWestOfThePathAndLooksAroundThere()
     {
-        var scene = new VisitorScene();
-        scene.WaitForLine(1);
-        scene.Spawner.Enabled = false;
-        scene.Step();
+        using var scene = new VisitorScene();
+        scene.LetIn(1);
         var visitor = scene.Guests[0];
         var agent = visitor.GetComponent<NavAgent>();
         visitor.isOnWaitingLine = false;
