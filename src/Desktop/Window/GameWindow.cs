@@ -89,7 +89,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             PlayDriven(input, output);
             return;
         }
-        while (!Raylib.WindowShouldClose() && !_session.Finished)
+        using var interrupt = new Interrupt();
+        while (!Raylib.WindowShouldClose() && !_session.Finished && !interrupt.Requested)
         {
             _workClock.Restart();
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
