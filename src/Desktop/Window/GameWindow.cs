@@ -64,7 +64,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         catch (DllNotFoundException e)
         {
             // Raylib's native library, or the system graphics libraries it needs, are missing.
-            error.WriteLine($"spookhollow: cannot open a window ({e.Message.Split('\n')[0]}); use --headless to play without one");
+            error.WriteLine($"spookhollow: cannot open a window ({e.Message.Split('.')[0]}); use --headless to play without one");
             return Program.NoWindowExit;
         }
         if (!Raylib.IsWindowReady())
