@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
@@ -157,6 +158,7 @@ public static class AttractionsPark
         var houseRenderer = body.AddComponent<MeshRenderer>();
         houseRenderer.Shape = Shape.Box;
         houseRenderer.Size = look.Size;
+        Solid(body, look.Size, Vector3.Zero);
         var roof = new GameObject(world, "Roof", body.Transform);
         roof.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f + 0.6f, 0f);
         Mesh(roof, type == HouseType.Castle ? Shape.Box : Shape.Cone, new Vector3(look.Size.X * 1.1f, 1.2f, look.Size.Z * 1.1f), look.Materials[type == HouseType.Castle ? 2 : 1]);
@@ -171,10 +173,15 @@ public static class AttractionsPark
         DropRing(world, dropZone, 1.2f);
         var house = dropZone.AddComponent<HouseData>();
 
+        // The door turns about its hinge at the panel's left edge, from its closed pose; the panel
+        // undoes that pose's turn, so it stands upright in the front wall while the door is shut.
         var door = new GameObject(world, "Door", root.Transform);
         door.Transform.LocalPosition = new Vector3(-0.45f, 0f, look.Size.Z / 2f + 0.03f);
+        door.Transform.LocalEulerAngles = ClosedDoorPose(type);
+        var upright = Quaternion.Inverse(door.Transform.LocalRotation);
         var panel = new GameObject(world, "Panel", door.Transform);
-        panel.Transform.LocalPosition = new Vector3(0.45f, 0.8f, 0f);
+        panel.Transform.LocalRotation = upright;
+        panel.Transform.LocalPosition = Vector3.Transform(new Vector3(0.45f, 0.8f, 0f), upright);
         var doorRenderer = Mesh(panel, Shape.Box, new Vector3(0.9f, 1.6f, 0.08f), new Color(0.25f, 0.14f, 0.08f, 1f));
         // The Cabin's door has a small window of its own that pulses with the house.
         var doorWindow = new Material("Door window", WindowDark);
@@ -237,6 +244,12 @@ public static class AttractionsPark
         house.houseAnim = anim;
         return root;
     }
+
+    /// <summary>
+    /// The local angles of a shut door, the pose a visit swings it back to: a Castle's gate turns
+    /// about the vertical from no turn at all, the other doors about their own z, tipped upright.
+    /// </summary>
+    public static Vector3 ClosedDoorPose(HouseType type) => type == HouseType.Castle ? Vector3.Zero : new Vector3(90f, 0f, 0f);
 
     // The shape of each type: its body, the colours of its materials (the window's place among
     // them is the one the house pulses), and where its windows sit on the front.
@@ -306,12 +319,23 @@ public static class AttractionsPark
         forest.Transform.Position = ForestPosition;
         var trees = new GameObject(world, "Trees", forest.Transform);
         var random = new Random(7);
-        for (int i = 0; i < 18; i++)
+        int placed = 0;
+        for (int attempt = 0; placed < ForestTrees && attempt < ForestTreeAttempts; attempt++)
         {
-            var tree = new GameObject(world, $"Tree {i}", trees.Transform);
             float height = 2.5f + (float)random.NextDouble() * 2f;
-            tree.Transform.LocalPosition = new Vector3(-5f + (float)random.NextDouble() * 6f, height / 2f, -4.5f + (float)random.NextDouble() * 9f);
+            var at = new Vector3(-5f + (float)random.NextDouble() * 6f, height / 2f, -4.5f + (float)random.NextDouble() * 9f);
+            if (DistanceToForestWalk(ForestPosition + at) < TreeClearance)
+            {
+                continue;
+            }
+            var tree = new GameObject(world, $"Tree {placed}", trees.Transform);
+            tree.Transform.LocalPosition = at;
             Mesh(tree, Shape.Cone, new Vector3(1.4f, height, 1.4f), new Color(0.05f, 0.14f, 0.09f, 1f)).Static = true;
+            // The forest stands from the start, so the walkable surface already leaves its trunks out.
+            var trunk = tree.AddComponent<CapsuleCollider>();
+            trunk.Radius = TrunkRadius;
+            trunk.Height = height;
+            placed++;
         }
 
         var dropZone = new GameObject(world, "ForestGhostArea", forest.Transform) { Tag = "Forest" };
@@ -360,6 +384,29 @@ public static class AttractionsPark
         gm.hauntedForestGenerator = padHolder;
         gm.forestLock = lockSign;
         gm.ghostForestArea = dropZone;
+    }
+
+    // The trees stand clear of the visitors' walk through the forest: a visitor keeps half a metre
+    // from a trunk, and this leaves the lowest branches of the cones off the walk as well.
+    private const int ForestTrees = 18;
+    private const int ForestTreeAttempts = 200;
+    private const float TrunkRadius = 0.35f;
+    private const float TreeClearance = 1.2f;
+
+    // How far a point lies from the visitors' walk through the forest, across the ground.
+    private static float DistanceToForestWalk(Vector3 point)
+    {
+        var walk = VisitorsPark.ForestPath;
+        var p = new Vector2(point.X, point.Z);
+        float nearest = float.PositiveInfinity;
+        for (int i = 1; i < walk.Length; i++)
+        {
+            var a = new Vector2(walk[i - 1].X, walk[i - 1].Z);
+            var ab = new Vector2(walk[i].X, walk[i].Z) - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + t * ab));
+        }
+        return nearest;
     }
 
     // ---- Pieces shared by every area ----
@@ -439,6 +486,22 @@ public static class AttractionsPark
         shackle.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         shackle.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Mesh(shackle, Shape.Torus, new Vector3(0.8f, 0.8f, 0.2f), new Color(0.7f, 0.7f, 0.75f, 1f)).Static = true;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="holder"/> solid where people should walk round it: the character stops
+    /// at its box, and a carving obstacle of the same box re-routes visitors and helpers, as it may
+    /// be built after the walkable surface was laid.
+    /// </summary>
+    internal static void Solid(GameObject holder, Vector3 size, Vector3 center)
+    {
+        var box = holder.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        var obstacle = holder.AddComponent<NavObstacle>();
+        obstacle.Size = size;
+        obstacle.Center = center;
+        obstacle.Carving = true;
     }
 
     /// <summary>A world-space label facing the camera.</summary>
