@@ -54,10 +54,9 @@ public class HauntedHouseGenerator : Component
         if (payments.Count > 0 && payments[LotNumber] > 0)
         {
             int paid = payments[LotNumber];
-            houseCost -= paid;
             World.Log.Debug(paid.ToString());
-            houseCostTxt.Text = houseCost.ToString();
-            PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxHouseCost);
+            PurchasePad.RestorePayment(houseCostTxt, myFill, ref houseCost, ref costProgress, paid, maxHouseCost);
+            return;
         }
         houseCostTxt.Text = houseCost.ToString();
     }
