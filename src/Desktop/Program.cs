@@ -25,7 +25,7 @@ public static class Program
         }
         if (options.Help)
         {
-            output.Write(CommandLineParser.HelpText);
+            output.WriteLine(CommandLineParser.HelpText);
             return NormalExit;
         }
         return GameHost.Run(options, scene, input, output, error);

@@ -6,9 +6,10 @@ using Spookhollow.Game.State;
 namespace Spookhollow.Benchmarks.State;
 
 /// <summary>
-/// A whole save of a late-game profile: snapshot, encode, write the temporary file, move
-/// it over the save. Beside it, the same file replacement with ready bytes and no game
-/// code, which is what the file system alone costs. Run on the machine's temporary folder
+/// A whole save of a late-game profile: snapshot, encode, write the temporary file whole,
+/// swap it into the save's place. Beside it, a plain replace (a new temporary file moved
+/// over the save) with ready bytes and no game code, which is what that costs the file
+/// system alone. Run on the machine's temporary folder
 /// and on a memory file system.
 /// </summary>
 [MemoryDiagnoser]

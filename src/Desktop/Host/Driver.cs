@@ -75,7 +75,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
 
     private JsonObject Stick(float dx, float dy)
     {
-        return stick.Hold(new Vector2(dx, dy)) ? Ok() : throw new DriverError("the joystick starts with the first frame: step first");
+        return stick.Hold(new Vector2(dx, dy)) ? Ok() : throw new DriverError("no joystick to hold: it starts with the first frame (step first), and the scene must have one");
     }
 
     private JsonObject Release()

@@ -49,17 +49,8 @@ public static class GameHost
             new Driver(session, host, new StickPointer(session)).Run(input, output);
             return Program.NormalExit;
         }
-        bool interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            host.Run(() => interrupted);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        using var interrupt = new Interrupt();
+        host.Run(interrupt);
         return Program.NormalExit;
     }
 }

@@ -21,7 +21,6 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch _updateClock = new();
 
     public World World { get; }
-    public int Seed { get; }
     public FrameTimings Timings { get; }
     public int FramesPlayed { get; private set; }
     public double GameSeconds { get; private set; }
@@ -37,14 +36,14 @@ public sealed class GameSession : IDisposable
     {
         _options = options;
         _replay = replay;
-        Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
+        int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         Timings = new FrameTimings(options.Frames ?? 1 << 16);
         // The output files are opened before the game starts, so a path that cannot be
         // written is refused at once rather than after the whole run.
         _reportFile = Create("--report", options.ReportFile);
         if (Create("--record", options.RecordFile) is { } record)
-            _recorder = new InputRecording.Writer(new StreamWriter(record), Seed);
-        World = new World(new WorldOptions { Seed = Seed, DataFolder = options.DataDir, Log = log });
+            _recorder = new InputRecording.Writer(new StreamWriter(record), seed);
+        World = new World(new WorldOptions { Seed = seed, DataFolder = options.DataDir, Log = log });
         World.LoadScene(buildScene);
     }
 

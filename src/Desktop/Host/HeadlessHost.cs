@@ -12,10 +12,10 @@ public sealed class HeadlessHost(GameSession session) : IFramePlayer
 
     private readonly Stopwatch _frameClock = new();
 
-    /// <summary>Plays until the run's limit (or until <paramref name="stop"/> is set, e.g. by Ctrl+C).</summary>
-    public void Run(Func<bool> stop)
+    /// <summary>Plays until the run's limit or Ctrl+C.</summary>
+    public void Run(Interrupt interrupt)
     {
-        while (!session.Finished && !stop()) PlayDriverFrame();
+        while (!session.Finished && !interrupt.Requested) PlayDriverFrame();
     }
 
     public void PlayDriverFrame()

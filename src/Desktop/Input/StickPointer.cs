@@ -14,18 +14,21 @@ public sealed class StickPointer(GameSession session)
 {
     private Vector2 _anchor;
     private Vector2 _last;
+    private Controls? _controls;
 
     public bool Holding { get; private set; }
 
     /// <summary>
     /// Holds the stick deflected by <paramref name="deflection"/> (each axis -1..1, y up).
-    /// False, and nothing sent, before the park's first frame: the joystick measures its
-    /// rest point and reach when it starts.
+    /// False, and nothing sent, before the park's first frame (the joystick measures its
+    /// rest point and reach when it starts) or in a scene without a joystick.
     /// </summary>
     public bool Hold(Vector2 deflection)
     {
         if (session.FramesPlayed == 0) return false;
-        var controls = session.World.FindObjectOfType<Controls>();
+        if (_controls == null || _controls.GameObject.IsDestroyed)
+            _controls = session.World.FindObjectsOfType<Controls>().FirstOrDefault();
+        if (_controls is not { } controls) return false;
         if (!Holding)
         {
             Vector3 rest = controls.originalPosition;

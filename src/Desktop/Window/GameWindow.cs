@@ -55,9 +55,18 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             error.WriteLine(noWindow);
             return Program.NoWindowExit;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            // Raylib's native library, or the system graphics libraries it needs, are missing.
+            error.WriteLine($"spookhollow: cannot open a window ({e.Message.Split('.')[0]}); use --headless to play without one");
+            return Program.NoWindowExit;
+        }
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine(noWindow);
@@ -89,7 +98,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             PlayDriven(input, output);
             return;
         }
-        while (!Raylib.WindowShouldClose() && !_session.Finished)
+        using var interrupt = new Interrupt();
+        while (!Raylib.WindowShouldClose() && !_session.Finished && !interrupt.Requested)
         {
             _workClock.Restart();
             float dt = (float)_frameClock.Elapsed.TotalSeconds;

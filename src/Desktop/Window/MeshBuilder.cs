@@ -9,8 +9,6 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
 
-    public int VertexCount => _positions.Count;
-
     public void Add(Vector3 position, Vector3 normal)
     {
         _positions.Add(position);

@@ -50,17 +50,9 @@ public sealed class SceneRenderer : IDisposable
             DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity);
         }
 
-        foreach (GameObject o in _visible)
-        {
-            if (o.TryGetComponent<MeshRenderer>(out var mr) && mr.Enabled && !_batches.Holds(mr))
-            {
-                Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
-                Vector3 centre = model.Translation;
-                float radius = Radius(mr);
-                if (frustum.Sees(centre, radius))
-                    DrawMesh(_shapes[mr.Shape], mr.Material.Color, mr.Emissive ? 1 : 0, model);
-            }
-        }
+        // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
+        DrawRenderers(frustum, time, seeThrough: false);
+        DrawRenderers(frustum, time, seeThrough: true);
 
         Rlgl.DisableDepthMask();
         foreach (GameObject o in _visible)
@@ -71,6 +63,19 @@ public sealed class SceneRenderer : IDisposable
                 DrawParticles(effect, camera, time);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderers(Frustum frustum, float time, bool seeThrough)
+    {
+        foreach (GameObject o in _visible)
+        {
+            if (!o.TryGetComponent<MeshRenderer>(out var mr) || !mr.Enabled || _batches.Holds(mr)) continue;
+            EngineColor color = mr.Material.Color;
+            if (color.A < 1 != seeThrough) continue;
+            Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
+            if (frustum.Sees(model.Translation, Radius(mr)))
+                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model);
+        }
     }
 
     /// <summary>The world matrix of a renderer's unit shape: its size, then its object's scale, rotation and position.</summary>

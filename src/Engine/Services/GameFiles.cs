@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Spookhollow.Engine.Services;
 
 /// <summary>
@@ -30,6 +32,50 @@ public sealed class GameFiles
     {
         EnsureFolderOf(to);
         File.Move(from, to, overwrite);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="bytes"/> at <paramref name="path"/> in one step: they are written
+    /// whole into <paramref name="temporaryPath"/> beside it, which then takes the place of
+    /// the old file, so a process stopped at any moment leaves the old or the new file whole.
+    /// On Linux the two files swap places, so the temporary file keeps the old bytes and is
+    /// overwritten in place next time: no file is ever emptied or freed, which on a disk
+    /// that discards freed blocks is what makes a plain replace slow.
+    /// </summary>
+    public void ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes)
+    {
+        EnsureFolderOf(path);
+        using (var file = new FileStream(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 1))
+        {
+            file.Write(bytes);
+            file.SetLength(bytes.Length);
+        }
+        if (!SwapPlaces(temporaryPath, path))
+            File.Move(temporaryPath, path, overwrite: true);
+    }
+
+    /// <summary>Exchanges two existing files in one step where the system can; false where it cannot.</summary>
+    private static bool SwapPlaces(string a, string b)
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists(b))
+            return false;
+        try
+        {
+            return Native.renameat2(Native.CurrentFolder, a, Native.CurrentFolder, b, Native.Exchange) == 0;
+        }
+        catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static class Native
+    {
+        public const int CurrentFolder = -100;
+        public const uint Exchange = 2;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int renameat2(int fromFolder, string from, int toFolder, string to, uint flags);
     }
 
     /// <summary>Deletes a file if it exists.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;

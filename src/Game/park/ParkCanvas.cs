@@ -11,13 +11,17 @@ namespace Spookhollow.Game.Park;
 /// The screen UI on "Main Canvas", in draw order: the joystick's area under everything, the
 /// money and seed counters, the upgrade and ad buttons, the five sliding panels, and the ad
 /// panels. Anything drawn later takes the pointer first, so a touch on a button or an open
-/// panel never reaches the joystick.
+/// panel never reaches the joystick. The sliding panels hang from the top edge and keep above
+/// the middle of the screen, so the lower half stays free to steer away while one is open.
 /// </summary>
 internal static class ParkCanvas
 {
     // Where the panels wait out of view and where they slide in; the game manager slides them.
     private const float HousePanelClosedY = 800;
     private const float PanelClosedY = 835;
+
+    // Tall enough for two rows, short enough to end above the middle of a 720-unit screen.
+    private const float PanelHeight = 290;
 
     // The counters and the upgrade button wait left of the screen until they slide in.
     private const float PumpkinUIHiddenX = -134;
@@ -84,17 +88,17 @@ internal static class ParkCanvas
     // One column per house type; the house upgrades fill in pictures, texts and buttons per house.
     private static void BuildHouseUpgradePanel(World world, Transform root, GameManager gm)
     {
-        var panel = Panel(world, "HouseUpgPanel", root, new Vector2(0, HousePanelClosedY), new Vector2(960, 460), "Upgrade the house");
+        var panel = Panel(world, "HouseUpgPanel", root, new Vector2(0, HousePanelClosedY), new Vector2(960, PanelHeight), "Upgrade the house", TopCentre);
         gm.HouseUpgPanel = panel;
         gm.currentHouse = "house_current";
         gm.openHouse = "house_open";
         gm.currentBtnHouse = "button_current";
         gm.openBtnHouse = "button_open";
 
-        var cabin = HouseColumn(world, panel, "Cabin", -345, withHeader: false, withMoneyIcon: false);
-        var mansion = HouseColumn(world, panel, "Mansion", -115, withHeader: true, withMoneyIcon: true);
-        var hospital = HouseColumn(world, panel, "Hospital", 115, withHeader: true, withMoneyIcon: true);
-        var castle = HouseColumn(world, panel, "Castle", 345, withHeader: true, withMoneyIcon: true);
+        var cabin = HouseColumn(world, panel, "Cabin", -345, new Color(0.55f, 0.38f, 0.25f), withHeader: false, withMoneyIcon: false);
+        var mansion = HouseColumn(world, panel, "Mansion", -115, new Color(0.5f, 0.35f, 0.6f), withHeader: true, withMoneyIcon: true);
+        var hospital = HouseColumn(world, panel, "Hospital", 115, new Color(0.6f, 0.68f, 0.62f), withHeader: true, withMoneyIcon: true);
+        var castle = HouseColumn(world, panel, "Castle", 345, new Color(0.45f, 0.45f, 0.52f), withHeader: true, withMoneyIcon: true);
         (gm.CabinDataImg, gm.cabinCurrentTxt, gm.upgCabinBtn) = (cabin.Picture, cabin.Status, cabin.Button);
         (gm.MansionDataImg, gm.mansionCurrentTxt, gm.upgMansionBtn, gm.mansionHeaderText, gm.mansionMoneyIcon) =
             (mansion.Picture, mansion.Status, mansion.Button, mansion.Header!, mansion.MoneyIcon!);
@@ -107,44 +111,45 @@ internal static class ParkCanvas
 
     private readonly record struct HouseColumnParts(Image Picture, GameObject Status, Button Button, Label? Header, GameObject? MoneyIcon);
 
-    private static HouseColumnParts HouseColumn(World world, Transform panel, string type, float x, bool withHeader, bool withMoneyIcon)
+    // A column shows its house type as a tile in the type's colour.
+    private static HouseColumnParts HouseColumn(World world, Transform panel, string type, float x, Color look, bool withHeader, bool withMoneyIcon)
     {
-        var column = Rect(world, type + "Column", panel, Centre, new Vector2(x, -20), new Vector2(210, 380));
-        var header = Text(world, type + (withHeader ? "HeaderText" : "Header"), column, Centre, new Vector2(0, 150), new Vector2(200, 40), type, 28);
-        var picture = Image(world, type + "DataImg", column, Centre, new Vector2(0, 55), new Vector2(170, 130), Color.White, "house_open");
-        var status = Text(world, type + "CurrentTxt", column, Centre, new Vector2(withMoneyIcon ? 18 : 0, -50), new Vector2(150, 40), "", 26).GameObject;
+        var column = Rect(world, type + "Column", panel, Centre, new Vector2(x, -20), new Vector2(210, 250));
+        var header = Text(world, type + (withHeader ? "HeaderText" : "Header"), column, Centre, new Vector2(0, 100), new Vector2(200, 36), type, 26);
+        var picture = Image(world, type + "DataImg", column, Centre, new Vector2(0, 45), new Vector2(150, 74), look, "house_open");
+        var status = Text(world, type + "CurrentTxt", column, Centre, new Vector2(withMoneyIcon ? 18 : 0, -18), new Vector2(150, 36), "", 24).GameObject;
         GameObject? moneyIcon = withMoneyIcon
-            ? Image(world, type + "MoneyIcon", column, Centre, new Vector2(-62, -50), new Vector2(32), Palette.Coin, "coin").GameObject
+            ? Image(world, type + "MoneyIcon", column, Centre, new Vector2(-62, -18), new Vector2(30), Palette.Coin, "coin").GameObject
             : null;
-        var button = Button(world, "Upg" + type + "Btn", column, Centre, new Vector2(0, -130), new Vector2(180, 60), type);
+        var button = Button(world, "Upg" + type + "Btn", column, Centre, new Vector2(0, -85), new Vector2(180, 54), type);
         return new HouseColumnParts(picture, status, button, withHeader ? header : null, moneyIcon);
     }
 
     // The tombs fill in the prices and bind the two buttons to the tomb being upgraded.
     private static void BuildTombUpgradePanel(World world, Transform root, GameManager gm)
     {
-        var panel = Panel(world, "TombUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, 360), "Upgrade the tomb");
+        var panel = Panel(world, "TombUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, PanelHeight), "Upgrade the tomb", TopCentre);
         gm.TombUpgPanel = panel;
-        (gm.tombCapacityUpgradeTxt, gm.upgtombCapacityBtn) = UpgradeRow(world, panel, "TombCapacity", "More ghost slots", 40);
-        (gm.tombSpeedUpgradeTxt, gm.upgtombSpeedBtn) = UpgradeRow(world, panel, "TombSpeed", "Faster ghosts", -90);
+        (gm.tombCapacityUpgradeTxt, gm.upgtombCapacityBtn) = UpgradeRow(world, panel, "TombCapacity", "More ghost slots", 25);
+        (gm.tombSpeedUpgradeTxt, gm.upgtombSpeedBtn) = UpgradeRow(world, panel, "TombSpeed", "Faster ghosts", -75);
     }
 
     private static void BuildCharacterUpgradePanel(World world, Transform root, GameManager gm, CharacterHandler character)
     {
-        var panel = Panel(world, "CharacterUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, 400), "Upgrade yourself");
+        var panel = Panel(world, "CharacterUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, PanelHeight), "Upgrade yourself", TopCentre);
         gm.characterUpgPanel = panel;
-        var ghostRow = Rect(world, "GhostCapacityRow", panel, Centre, new Vector2(0, 50), new Vector2(680, 100));
+        var ghostRow = Rect(world, "GhostCapacityRow", panel, Centre, new Vector2(0, 25), new Vector2(680, 90));
         (character.charactGhostCostTxt, character.characterGhostCapacityBtn) = UpgradeRow(world, ghostRow, "CharacterGhostCapacity", "Carry one more ghost", 0);
         character.characterGhostCapacityBtn.GetComponent<Button>().OnClick.AddListener(character.UpgradeGhostCapacity);
 
         // The seed upgrade stays locked behind the pumpkin farm; the lock shows how near it is.
-        var seedRow = Rect(world, "SeedCapacityRow", panel, Centre, new Vector2(0, -80), new Vector2(680, 100));
+        var seedRow = Rect(world, "SeedCapacityRow", panel, Centre, new Vector2(0, -75), new Vector2(680, 90));
         (character.charactSeedCostTxt, character.characterSeedCapacityBtn) = UpgradeRow(world, seedRow, "CharacterSeedCapacity", "Carry one more seed sack", 0);
         character.characterSeedCapacityBtn.GetComponent<Button>().OnClick.AddListener(character.UpgradeSeedCapacity);
         seedRow.GameObject.SetActive(false);
         gm.charSeedBtnUpg = seedRow.GameObject;
 
-        var seedLock = Rect(world, "SeedLock", panel, Centre, new Vector2(0, -80), new Vector2(680, 100));
+        var seedLock = Rect(world, "SeedLock", panel, Centre, new Vector2(0, -75), new Vector2(680, 90));
         Text(world, "SeedLockTitle", seedLock, Centre, new Vector2(-120, 22), new Vector2(420, 40), "Seed sacks: houses built", 24);
         Image(world, "SeedProgressBack", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), DimColor, "bar");
         gm.charSeedProgress = Image(world, "SeedProgress", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), Palette.Pumpkin, "bar");
@@ -158,15 +163,15 @@ internal static class ParkCanvas
     // Hiring: the killer's panel buys through the killer; the helper's button is bound by the hire zone that opened it.
     private static void BuildHirePanels(World world, Transform root, GameManager gm)
     {
-        var killer = Panel(world, "HireKillerPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, 320), "Hire the killer");
+        var killer = Panel(world, "HireKillerPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire the killer", TopCentre);
         gm.hireKillerPanel = killer;
-        Text(world, "HireKillerCostTxt", killer, Centre, new Vector2(0, 20), new Vector2(300, 50), "", 34);
-        Button(world, "HireKillerBtn", killer, Centre, new Vector2(0, -90), new Vector2(220, 64), "Hire", () => gm.killerHandler.HireKiller());
+        Text(world, "HireKillerCostTxt", killer, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
+        Button(world, "HireKillerBtn", killer, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire", () => gm.killerHandler.HireKiller());
 
-        var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, 320), "Hire a helper");
+        var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire a helper", TopCentre);
         gm.hireHelperPanel = helper;
-        Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 20), new Vector2(300, 50), "", 34);
-        Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -90), new Vector2(220, 64), "Hire");
+        Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
+        Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire");
     }
 
     // The ad break's countdown and the ad test panel, both hidden until the ad services use them.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Animation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Flow;

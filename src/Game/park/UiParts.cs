@@ -16,6 +16,7 @@ internal static class UiParts
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopCentre = new(0.5f, 1);
     public static readonly Vector2 TopRight = new(1, 1);
     public static readonly Vector2 BottomLeft = new(0, 0);
 
@@ -72,10 +73,14 @@ internal static class UiParts
         return button;
     }
 
-    /// <summary>A panel's back: it takes the pointer, so touches on an open panel never steer.</summary>
-    public static RectTransform Panel(World world, string name, Transform parent, Vector2 position, Vector2 size, string title)
+    /// <summary>
+    /// A panel's back: it takes the pointer, so touches on an open panel never steer. It hangs from
+    /// <paramref name="anchor"/> of its parent (by its own matching edge), the middle by default.
+    /// </summary>
+    public static RectTransform Panel(World world, string name, Transform parent, Vector2 position, Vector2 size, string title, Vector2? anchor = null)
     {
-        var panel = Image(world, name, parent, Centre, position, size, PanelColor, "panel", takesPointer: true).Transform;
+        var panel = Image(world, name, parent, anchor ?? Centre, position, size, PanelColor, "panel", takesPointer: true).Transform;
+        ((RectTransform)panel).Pivot = anchor ?? Centre;
         Text(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(size.X - 40, 48), title, 32);
         return (RectTransform)panel;
     }

@@ -1,6 +1,6 @@
 using Spookhollow.Engine;
-using Spookhollow.Engine.UI;
 using Spookhollow.Engine.Rendering;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Game.Pumpkins;
 

@@ -1,6 +1,6 @@
 using Spookhollow.Engine;
-using Spookhollow.Game.Player;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 

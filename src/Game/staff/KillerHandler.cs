@@ -1,8 +1,8 @@
 using Spookhollow.Engine;
-using Spookhollow.Game.Player;
-using Spookhollow.Engine.UI;
-using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 

@@ -6,7 +6,7 @@ namespace Spookhollow.Game.State;
 /// <summary>
 /// Writes the profile to the one save file in the persistent data folder and reads it
 /// back. It keeps nothing between calls. A save never leaves a cut file behind: the
-/// stream goes whole into a temporary file beside the save, which then replaces it. A
+/// stream goes whole into a temporary file beside the save, which then takes its place. A
 /// file that cannot be read is kept aside under a new name, never overwritten.
 /// </summary>
 public static class SaveSystem
@@ -63,21 +63,13 @@ public static class SaveSystem
         SaveWriter.Write(data, buffer);
         try
         {
-            WriteTemporary(world, buffer.Written);
-            world.Files.Move(TemporaryPathIn(world), PathIn(world), overwrite: true);
+            world.Files.ReplaceWhole(PathIn(world), TemporaryPathIn(world), buffer.Written);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             // The previous save file is still whole; the next save tries again.
             world.Log.Error($"The game could not be saved to {PathIn(world)}: {fault.Message}");
         }
-    }
-
-    /// <summary>Writes the whole stream to the temporary file; the save file is not touched yet.</summary>
-    internal static void WriteTemporary(World world, ReadOnlySpan<byte> stream)
-    {
-        using Stream file = world.Files.CreateOrTruncate(TemporaryPathIn(world));
-        file.Write(stream);
     }
 
     private static byte[] ReadAll(World world, string path)

@@ -109,4 +109,37 @@ public class CarryingTests
         Assert.Equal(!carrying, park.Profile.isForestGhostAreaTutorial);
         Assert.Equal(ghosts, park.World.Roots.Count(root => root.Name == "GhostForestParticles"));
     }
+
+    [Fact]
+    public void The_carried_column_trails_while_walking_and_stands_still_with_the_character()
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        var character = park.Character;
+        var start = park.Find("Character").Transform.Position;
+        for (int i = 0; i < 3; i++)
+        {
+            var ghost = new GameObject(park.World, "Carried ghost " + i);
+            ghost.Transform.Position = start;
+            character.ghostList.Add(ghost);
+        }
+
+        park.Steer(0, 1);
+        park.Step(90);
+        var here = park.Find("Character").Transform.Position;
+        Assert.True(here.Z - start.Z > 6);
+        for (int i = 1; i < character.ghostList.Count; i++)
+        {
+            var ghost = character.ghostList[i].Transform.Position;
+            var ahead = character.ghostList[i - 1].Transform.Position;
+            Assert.InRange(Vector3.Distance(ghost, ahead), 0.3f, 2.5f);
+            Assert.True(ghost.Z < ahead.Z, "each ghost follows the one before it");
+        }
+
+        park.Release();
+        park.Step();
+        var resting = character.ghostList.Skip(1).Select(g => g.Transform.Position).ToList();
+        park.Step(30);
+        Assert.Equal(resting, character.ghostList.Skip(1).Select(g => g.Transform.Position));
+    }
 }

@@ -96,4 +96,19 @@ public class JoystickTests
         Assert.False(controls.isControlled);
         Assert.False(controls.outerJoyStick.ActiveSelf);
     }
+
+    [Fact]
+    public void With_a_panel_open_a_touch_below_it_still_steers()
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        park.GameManager.OpenTombUpgradePanel();
+        park.Step(30);
+        var controls = park.World.FindObjectOfType<Controls>();
+
+        park.World.Ui.PointerDown(new Vector2(640, 300));
+        park.World.Ui.PointerMove(new Vector2(640, 360));
+
+        Assert.True(controls.isControlled);
+    }
 }

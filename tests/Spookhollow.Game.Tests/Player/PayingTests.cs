@@ -171,4 +171,28 @@ public class PayingTests
         Assert.Equal(zone.maxExpandCost - (40 - park.Character.MoneyCount), zone.expandCost);
         Assert.True(before - after >= 8);
     }
+
+    [Fact]
+    public void A_tomb_lot_books_each_coin_when_it_lands_a_frame_after_it_leaves_the_balance()
+    {
+        using var park = WithMoney(5);
+        park.Step();
+        var lot = park.GameManager.ghostGeneratorList[0];
+        lot.SetActive(true);
+        var zone = lot.GetComponentInChildren<Spookhollow.Game.Ghosts.GhostTombGenerator>();
+        park.Teleport(zone.Transform.Position);
+        PaidFrames(park, 5, 1);
+
+        var shown = new List<(int Cost, string Label)>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            shown.Add((zone.Cost, zone.CostTxt!.Text));
+            park.Step();
+        }
+
+        int price = zone.maxCost;
+        Assert.Equal(
+            [(price - 1, $"{price}"), (price - 2, $"{price - 1}"), (price - 3, $"{price - 2}"), (price - 4, $"{price - 3}"), (price - 5, $"{price - 4}"), (price - 5, $"{price - 5}")],
+            shown);
+    }
 }

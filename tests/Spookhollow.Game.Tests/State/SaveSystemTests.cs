@@ -71,7 +71,8 @@ public sealed class SaveSystemTests : IDisposable
         SaveSystem.Save(user);
 
         Profiles.AssertSame(new SaveData(user), SaveSystem.Load(folder.World)!);
-        Assert.Empty(folder.FilesStartingWith("logs.olvro."));
+        // The temporary file may stay beside the save, holding the save before it.
+        Assert.Empty(folder.FilesStartingWith("logs.olvro.damaged-"));
         Assert.Empty(folder.Lines);
     }
 
@@ -175,11 +176,27 @@ public sealed class SaveSystemTests : IDisposable
         byte[] next = Profiles.Encode(new SaveData(user));
 
         // The process dies while the next save is still in its temporary file.
-        SaveSystem.WriteTemporary(folder.World, next.AsSpan(0, next.Length / 3));
+        File.WriteAllBytes(SaveSystem.TemporaryPathIn(folder.World), next.AsSpan(0, next.Length / 3).ToArray());
 
         Assert.Equal(10, SaveSystem.Load(folder.World)!.playerMoneyCount);
         SaveSystem.Save(user);
         Assert.Equal(99, SaveSystem.Load(folder.World)!.playerMoneyCount);
+        Assert.DoesNotContain(folder.Lines, line => line.IsError);
+    }
+
+    [Fact]
+    public void ASaveShorterThanTheOneBeforeLeavesNoOldBytesBehind()
+    {
+        UserData user = folder.WakeProfile();
+        for (int i = 0; i < 40; i++)
+            user.houseType.Add("Mansion" + i);
+        SaveSystem.Save(user);
+        SaveSystem.Save(user);
+        user.houseType.Clear();
+
+        SaveSystem.Save(user);
+
+        Assert.Empty(SaveSystem.Load(folder.World)!.houseType);
         Assert.DoesNotContain(folder.Lines, line => line.IsError);
     }
 
