@@ -143,7 +143,9 @@ public static class AttractionsPark
 
     // House root layout: child 0 body, 1 drop zone, 2 door, 3 upgrade zone, 4 ghost effect,
     // 5 money point, 6 upgrade bar, 7 count label, then the windows. The front faces local +z,
-    // which the half turn on the lot points at the path.
+    // which the half turn on the lot points at the plaza. The root stands at the door, in the
+    // middle of the front wall, with the body behind it: visitors walk into the house's position
+    // and step out 0.5 m in front of it, and delivered ghosts fly to it, all through the door.
     private static GameObject BuildHouse(World world, (HouseType Type, string Name, int MaxGhost, int MaxGuests) kind, Template[] upgrades)
     {
         var (type, name, maxGhost, maxGuests) = kind;
@@ -154,7 +156,7 @@ public static class AttractionsPark
         var anim = root.AddComponent<Animator>();
 
         var body = new GameObject(world, "Body", root.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f, 0f);
+        body.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f, -look.Size.Z / 2f);
         var houseRenderer = body.AddComponent<MeshRenderer>();
         houseRenderer.Shape = Shape.Box;
         houseRenderer.Size = look.Size;
@@ -169,14 +171,14 @@ public static class AttractionsPark
         }
 
         var dropZone = new GameObject(world, "DropZone", root.Transform) { Tag = "HauntedHouse" };
-        dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, look.Size.Z / 2f + 1.8f);
+        dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, 1.8f);
         DropRing(world, dropZone, 1.2f);
         var house = dropZone.AddComponent<HouseData>();
 
         // The door turns about its hinge at the panel's left edge, from its closed pose; the panel
         // undoes that pose's turn, so it stands upright in the front wall while the door is shut.
         var door = new GameObject(world, "Door", root.Transform);
-        door.Transform.LocalPosition = new Vector3(-0.45f, 0f, look.Size.Z / 2f + 0.03f);
+        door.Transform.LocalPosition = new Vector3(-0.45f, 0f, 0.03f);
         door.Transform.LocalEulerAngles = ClosedDoorPose(type);
         var upright = Quaternion.Inverse(door.Transform.LocalRotation);
         var panel = new GameObject(world, "Panel", door.Transform);
@@ -194,7 +196,7 @@ public static class AttractionsPark
         }
 
         var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = "Upgrade" };
-        upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, look.Size.Z / 2f + 1.8f);
+        upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, 1.8f);
         var upgrade = LoadZone(world, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.House;
         upgrade.houseData = house;
@@ -202,28 +204,28 @@ public static class AttractionsPark
         upgradeZone.SetActive(type != HouseType.Castle);
 
         var fx = new GameObject(world, "GhostFx", root.Transform);
-        fx.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 0.5f, 0f);
+        fx.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 0.5f, -look.Size.Z / 2f);
         var ghostFx = fx.AddComponent<ParticleEffect>();
         ghostFx.Color = WindowGlow;
         ghostFx.Radius = look.Size.X / 2f;
         ghostFx.Rate = 12f;
 
         var money = new GameObject(world, "MoneyPoint", root.Transform);
-        money.Transform.LocalPosition = new Vector3(0f, 0f, look.Size.Z / 2f + 3.2f);
+        money.Transform.LocalPosition = new Vector3(0f, 0f, 3.2f);
 
         var bar = new GameObject(world, "UpgradeBar", root.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 1.6f, 0f);
+        bar.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 1.6f, -look.Size.Z / 2f);
         var upgFill = bar.AddComponent<WorldFill>();
         upgFill.Size = new Vector2(2.4f, 0.3f);
         upgFill.Color = FillColor;
         bar.SetActive(false);
 
-        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, 0f), "0/" + maxGhost, 0.7f);
+        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, -look.Size.Z / 2f), "0/" + maxGhost, 0.7f);
 
         for (int w = 0; w < look.Windows.Length; w++)
         {
             var pane = new GameObject(world, $"Window {w}", root.Transform);
-            pane.Transform.LocalPosition = look.Windows[w] + new Vector3(0f, 0f, look.Size.Z / 2f + 0.03f);
+            pane.Transform.LocalPosition = look.Windows[w] + new Vector3(0f, 0f, 0.03f);
             Window(pane, new Vector3(0.6f, 0.6f, 0.04f), window);
         }
 

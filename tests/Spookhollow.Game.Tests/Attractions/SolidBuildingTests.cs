@@ -42,7 +42,7 @@ public class SolidBuildingTests
     }
 
     [Fact]
-    public void A_visitor_behind_a_house_walks_round_it_to_the_door()
+    public void A_visitor_behind_a_house_walks_round_it_to_the_door_and_leaves_without_crossing_it()
     {
         using var park = new ParkFixture();
         SaveHouse(park.Profile, "Cabin");
@@ -61,19 +61,22 @@ public class SolidBuildingTests
         agent.Warp(new Vector3(footprint.Center.X, 0f, footprint.Max.Z + 2f));
 
         house.updateHouseData();
-        int frames = 0;
-        for (; agent.Enabled && frames < 1200; frames++)
-        {
-            park.Step();
-            Assert.True(DistanceAcrossTheGround(footprint, visitor.Transform.Position) >= 0.25f, $"inside the house at frame {frames}");
-        }
+        WalkOutside(park, footprint, visitor, until: () => !agent.Enabled);
 
-        Assert.False(agent.Enabled);
         Assert.Same(root, visitor.attraction);
         var doorstep = root.Transform.Position - new Vector3(0f, 0f, 3.5f);
         Assert.True(Vector3.Distance(visitor.Transform.Position, doorstep) <= 1.1f);
         park.Step(70);
         Assert.Equal(1, house.guestInsideHouse);
+
+        // It comes out through the door and walks off without crossing the house.
+        while (!agent.Enabled)
+        {
+            park.Step();
+        }
+        Assert.Equal(0, house.guestInsideHouse);
+        var leftAt = visitor.Transform.Position;
+        WalkOutside(park, footprint, visitor, until: () => Vector3.Distance(leftAt, visitor.Transform.Position) > 6f);
     }
 
     [Theory]
@@ -99,6 +102,17 @@ public class SolidBuildingTests
         Assert.Equal(shut.Height, panel.Position.Y, 3);
         float swing = MathF.Acos(Math.Clamp(Vector3.Dot(shut.Facing, panel.Forward), -1f, 1f)) * 180f / MathF.PI;
         Assert.Equal(openY != 0f ? openY : -openZ, swing, 1);
+    }
+
+    // Runs frames until the condition holds, failing as soon as the visitor stands in the footprint.
+    private static void WalkOutside(ParkFixture park, Bounds footprint, CivilianHandler visitor, Func<bool> until)
+    {
+        for (int frame = 0; !until(); frame++)
+        {
+            Assert.True(frame < 1200, "the visitor never got there");
+            park.Step();
+            Assert.True(DistanceAcrossTheGround(footprint, visitor.Transform.Position) >= 0.25f, $"inside the house at {visitor.Transform.Position}");
+        }
     }
 
     private static void AssertUpright(Transform panel)
