@@ -56,9 +56,11 @@ public class HauntedHouseGenerator : Component
             int paid = payments[LotNumber];
             World.Log.Debug(paid.ToString());
             PurchasePad.RestorePayment(houseCostTxt, myFill, ref houseCost, ref costProgress, paid, maxHouseCost);
-            return;
         }
-        houseCostTxt.Text = houseCost.ToString();
+        else
+        {
+            houseCostTxt.Text = houseCost.ToString();
+        }
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
