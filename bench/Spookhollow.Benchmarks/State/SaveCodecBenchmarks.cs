@@ -5,6 +5,7 @@ using System.Runtime.Serialization.Formatters.Binary;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Spookhollow.Game.State;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Benchmarks.State;
 

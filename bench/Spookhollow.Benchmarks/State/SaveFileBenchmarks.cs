@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.State;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Benchmarks.State;
 

@@ -1,11 +1,14 @@
 using Spookhollow.Game.State;
 
-namespace Spookhollow.Benchmarks.State;
+namespace Spookhollow.Testing;
 
-/// <summary>A park late in the game: 16 houses of mixed types, 4 tombs, every list filled.</summary>
+/// <summary>
+/// A park late in the game: 16 houses of mixed types, 4 tombs, every list filled. The save
+/// tests and the save benchmarks both use this one profile.
+/// </summary>
 internal static class LateGameProfile
 {
-    private static readonly string[] HouseTypes = ["Cabin", "Mansion", "Hospital", "Castle"];
+    public static readonly string[] HouseTypes = ["Cabin", "Mansion", "Hospital", "Castle"];
 
     public static SaveData Make()
     {
@@ -19,10 +22,15 @@ internal static class LateGameProfile
             hasExpandedArea = true,
             hasUnlockedForest = true,
             hasUnlockedPumpkinArea = true,
+            TombCapacityCost = 40,
             TombCapacity = 9,
+            TombSpeedCost = 80,
             CharacterGhostCapacity = 12,
             CharacterGhostCost = 640,
+            CharacterSeedCapacity = 8,
+            CharacterSeedCost = 160,
             hasHiredKiller = true,
+            hasHiredHelper = true,
             forestPayment = 250,
             expandPayment = 500,
             hasDoneBuilding = true,
