@@ -48,6 +48,18 @@ public static class TestPark
         button.AddComponent<Button>().OnClick.AddListener(() => world.FindObjectOfType<UserData>().playerMoneyCount += 5);
     }
 
+    /// <summary>The same scene with a panel of <paramref name="size"/> centred at <paramref name="centre"/> (window pixels) over the pad.</summary>
+    public static Action<World> WithCover(Vector2 centre, Vector2 size) => world =>
+    {
+        Build(world);
+        var cover = GameObject.CreateUi(world, "Cover", world.Find("Main Canvas").Transform);
+        var rect = (RectTransform)cover.Transform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        cover.AddComponent<Image>();
+    };
+
     private static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;
