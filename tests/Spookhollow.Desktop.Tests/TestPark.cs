@@ -7,8 +7,8 @@ using Spookhollow.Game.State;
 namespace Spookhollow.Desktop.Tests;
 
 /// <summary>
-/// A small scene for the host's tests: the profile, a coin box whose takings depend on the
-/// seed, and a canvas with a touch pad that remembers what reached it, the joystick's rest
+/// A small scene for the host's tests: the profile, a coin box that writes to the game's log
+/// and whose takings depend on the seed, and a canvas with a touch pad that remembers what reached it, the joystick's rest
 /// point and reach, and a button that pays 5 coins.
 /// </summary>
 public static class TestPark
@@ -67,9 +67,13 @@ public static class TestPark
         rect.SizeDelta = Vector2.Zero;
     }
 
-    /// <summary>Every frame adds 0 to 2 coins, drawn from the world's random source.</summary>
+    /// <summary>Says "Coin box open" in the debug log when it starts; every frame adds 0 to 2 coins, drawn from the world's random source.</summary>
     public sealed class CoinBox : Component
     {
+        public const string OpenLine = "Coin box open";
+
+        protected override void Start() => World.Log.Debug(OpenLine);
+
         protected override void Update() =>
             World.FindObjectOfType<UserData>().playerMoneyCount += World.Random.Range(0, 3);
     }
