@@ -57,6 +57,7 @@ public class GrowingParkTests
         player.WaitFor(() => gm.activeTombList[1].GetComponent<GhostGeneratorManager>().ghostCount > 0, "a ghost at the second tomb");
 
         // The forest's zone takes the padlock off and opens its drop area.
+        player.StepOntoLane(ParkPlayer.EastLane);
         var forestZone = gm.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
         money -= forestZone.Cost;
         player.WalkInFront(forestZone.Transform.Position);

@@ -28,7 +28,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     public void Walk(params Vector2[] legs)
     {
         foreach (var leg in legs)
-            Assert.True(park.WalkTo(leg.X, leg.Y, near: 0.3f), $"the character did not reach {leg}");
+            Assert.True(park.WalkTo(leg.X, leg.Y, near: 0.3f), $"the character did not reach {leg}, it stands at {park.Find("Character").Transform.Position}");
     }
 
     /// <summary>Walks to a spot of the first rows: down to the plaza row, along it, then up to the spot.</summary>
@@ -43,6 +43,13 @@ internal sealed class ParkPlayer(ParkFixture park)
     {
         var here = park.Find("Character").Transform.Position;
         Walk(new Vector2(here.X, PlazaRow), new Vector2(lane, PlazaRow), new Vector2(lane, spot.Z), new Vector2(spot.X, spot.Z));
+    }
+
+    /// <summary>Steps sideways onto the lane at x = <paramref name="lane"/>, to walk back south along it.</summary>
+    public void StepOntoLane(float lane)
+    {
+        var here = park.Find("Character").Transform.Position;
+        Walk(new Vector2(lane, here.Z));
     }
 
     /// <summary>Presses and lifts the pointer on the middle of the active button <paramref name="name"/>, then plays a frame.</summary>

@@ -33,6 +33,7 @@ public class RestartTests
         var tombLot = gm.tombLotList[1].GetComponentInChildren<GhostTombGenerator>();
         player.WalkByLane(ParkPlayer.EastLane, tombLot.Transform.Position);
         player.WaitFor(() => gm.activeTombList.Count == 2, "the second tomb");
+        player.StepOntoLane(ParkPlayer.EastLane);
         var forestZone = gm.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
         player.WalkInFront(forestZone.Transform.Position);
         player.WaitFor(() => park.Character.MoneyCount == 0, "the last coins to go into the forest");
