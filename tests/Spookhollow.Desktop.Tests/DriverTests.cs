@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
+using Spookhollow.Desktop.Input;
+using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -31,6 +35,32 @@ public class DriverTests
 
         Assert.All(answers, a => Assert.True(a.GetProperty("ok").GetBoolean()));
         Assert.Equal(["down 200 150", "drag 250 150", "drag 200 125", "up 200 125"], Strings(answers[^1].GetProperty("value")));
+    }
+
+    [Theory]
+    [InlineData(200, 170, 200, 100, 30)] // over the rest point; free just below it
+    [InlineData(640, 110, 1280, 220, 70)] // a strip across the bottom; free above it
+    public void Stick_presses_at_the_nearest_point_of_the_joystick_area_when_a_panel_covers_the_rest_point(
+        float coverX, float coverY, float coverWidth, float coverHeight, float nearest)
+    {
+        using var dir = new TempFolder();
+        var cover = new Rect(coverX - coverWidth / 2, coverY - coverHeight / 2, coverWidth, coverHeight);
+        var answers = HostRun.Drive(TestPark.WithCover(new Vector2(coverX, coverY), new Vector2(coverWidth, coverHeight)), dir,
+            ["--seed", "3"], "step", "stick 1 0", "field Main Canvas/Pad TouchLog.touches");
+
+        string[] touches = Strings(answers[^1].GetProperty("value"));
+        Assert.Equal(2, touches.Length);
+        Vector2 down = Point(touches[0], "down"), drag = Point(touches[1], "drag");
+        Assert.False(cover.Contains(down), $"pressed under the panel at {down}");
+        Assert.InRange(Vector2.Distance(down, TestPark.RestPoint), nearest, nearest + JoystickTouch.Step);
+        Assert.Equal(down + new Vector2(TestPark.Radius, 0), drag);
+    }
+
+    private static Vector2 Point(string touch, string kind)
+    {
+        string[] words = touch.Split(' ');
+        Assert.Equal(kind, words[0]);
+        return new Vector2(float.Parse(words[1], CultureInfo.InvariantCulture), float.Parse(words[2], CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -53,6 +53,19 @@ public class HeadlessRunTests
     }
 
     [Theory]
+    [InlineData("--frames 2", "")]
+    [InlineData("--driver", "{\"ok\":true,\"frame\":1,\"time\":0.01666666753590107}\n{\"ok\":true}\n")]
+    public void The_games_log_goes_to_standard_error_so_standard_output_carries_only_the_hosts_answers(string flags, string output)
+    {
+        using var dir = new TempFolder();
+        var run = HostRun.Program(TestPark.Build, "step\nquit\n", [.. flags.Split(' '), "--headless", "--data-dir", dir.Path]);
+
+        Assert.Equal(Program.NormalExit, run.Code);
+        Assert.Equal(output, run.Output.ReplaceLineEndings("\n"));
+        Assert.Contains(TestPark.CoinBox.OpenLine, run.Error);
+    }
+
+    [Theory]
     [InlineData("--report")]
     [InlineData("--record")]
     public void An_output_file_that_cannot_be_written_is_refused_before_the_run_with_exit_code_2(string flag)

@@ -7,8 +7,8 @@ using Spookhollow.Game.State;
 namespace Spookhollow.Desktop.Tests;
 
 /// <summary>
-/// A small scene for the host's tests: the profile, a coin box whose takings depend on the
-/// seed, and a canvas with a touch pad that remembers what reached it, the joystick's rest
+/// A small scene for the host's tests: the profile, a coin box that writes to the game's log
+/// and whose takings depend on the seed, and a canvas with a touch pad that remembers what reached it, the joystick's rest
 /// point and reach, and a button that pays 5 coins.
 /// </summary>
 public static class TestPark
@@ -48,6 +48,18 @@ public static class TestPark
         button.AddComponent<Button>().OnClick.AddListener(() => world.FindObjectOfType<UserData>().playerMoneyCount += 5);
     }
 
+    /// <summary>The same scene with a panel of <paramref name="size"/> centred at <paramref name="centre"/> (window pixels) over the pad.</summary>
+    public static Action<World> WithCover(Vector2 centre, Vector2 size) => world =>
+    {
+        Build(world);
+        var cover = GameObject.CreateUi(world, "Cover", world.Find("Main Canvas").Transform);
+        var rect = (RectTransform)cover.Transform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        cover.AddComponent<Image>();
+    };
+
     private static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;
@@ -55,9 +67,13 @@ public static class TestPark
         rect.SizeDelta = Vector2.Zero;
     }
 
-    /// <summary>Every frame adds 0 to 2 coins, drawn from the world's random source.</summary>
+    /// <summary>Says "Coin box open" in the debug log when it starts; every frame adds 0 to 2 coins, drawn from the world's random source.</summary>
     public sealed class CoinBox : Component
     {
+        public const string OpenLine = "Coin box open";
+
+        protected override void Start() => World.Log.Debug(OpenLine);
+
         protected override void Update() =>
             World.FindObjectOfType<UserData>().playerMoneyCount += World.Random.Range(0, 3);
     }

@@ -40,8 +40,7 @@ public static class GameHost
 
     private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
     {
-        // Under the driver, standard output carries only its answers: the game's log goes to standard error.
-        using var session = new GameSession(options, replay, scene, options.Driver ? Log.To(error) : null);
+        using var session = new GameSession(options, replay, scene, Log.To(error));
         session.Send(HeadlessHost.DefaultScreen);
         var host = new HeadlessHost(session);
         if (options.Driver)

@@ -32,7 +32,9 @@ public sealed class GameSession : IDisposable
     /// <summary>True while a pointer press is being held (down was sent, up not yet).</summary>
     public bool PointerHeld { get; private set; }
 
-    public GameSession(HostOptions options, InputRecording? replay, Action<World> buildScene, Log? log = null)
+    /// <param name="log">Where the game's debug and error lines go: standard error, in every
+    /// mode, so that standard output carries only what the host itself answers.</param>
+    public GameSession(HostOptions options, InputRecording? replay, Action<World> buildScene, Log log)
     {
         _options = options;
         _replay = replay;

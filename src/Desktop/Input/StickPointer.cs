@@ -6,9 +6,10 @@ namespace Spookhollow.Desktop.Input;
 
 /// <summary>
 /// Steers by touch, the way a finger would: the keys, the gamepad and the driver's
-/// <c>stick</c> press the pointer at the joystick's rest point and drag it by the direction
-/// times the joystick's reach; letting go lifts the pointer. Everything goes through the
-/// joystick's own pointer handling.
+/// <c>stick</c> press the pointer at the joystick's rest point (or, when a panel covers it,
+/// at the nearest point of the joystick's area, see <see cref="JoystickTouch"/>) and drag it
+/// by the direction times the joystick's reach; letting go lifts the pointer. Everything
+/// goes through the joystick's own pointer handling.
 /// </summary>
 public sealed class StickPointer(GameSession session)
 {
@@ -29,16 +30,16 @@ public sealed class StickPointer(GameSession session)
         if (_controls == null || _controls.GameObject.IsDestroyed)
             _controls = session.World.FindObjectsOfType<Controls>().FirstOrDefault();
         if (_controls is not { } controls) return false;
+        // The knob's reach in window pixels: its radius in canvas units times the canvas scale.
+        float reach = controls.radius * controls.canvasTransform.LocalScale.X;
         if (!Holding)
         {
             Vector3 rest = controls.originalPosition;
-            _anchor = new Vector2(rest.X, rest.Y);
+            _anchor = JoystickTouch.PressPoint(session.World, controls, new Vector2(rest.X, rest.Y), reach);
             session.Send(new InputEvent(InputKind.Down, _anchor.X, _anchor.Y));
             Holding = true;
             _last = new Vector2(float.NaN);
         }
-        // The knob's reach in window pixels: its radius in canvas units times the canvas scale.
-        float reach = controls.radius * controls.canvasTransform.LocalScale.X;
         Vector2 to = _anchor + deflection * reach;
         if (to != _last)
         {

@@ -76,7 +76,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var session = new GameSession(options, replay, scene, options.Driver ? Log.To(error) : null);
+            using var session = new GameSession(options, replay, scene, Log.To(error));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
                 error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");

@@ -5,7 +5,8 @@ namespace Spookhollow.Desktop.Window;
 
 /// <summary>
 /// The park's one lighting model: a moonlit directional light over a dim ambient, glow for
-/// emissive things (ghosts, lamps, rings) and a night fog that swallows the far edges.
+/// emissive things (ghosts, lamps, rings), a material's texture over its colour, and a night
+/// fog that swallows the far edges.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -28,6 +30,7 @@ public sealed class LitShader : IDisposable
         const float exposure = 1.7;
         out vec4 fragColor;
         out vec3 fragPosition;
+        out vec2 fragTexCoord;
         void main()
         {
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -39,6 +42,7 @@ public sealed class LitShader : IDisposable
             vec3 color = mix(lit, colDiffuse.rgb * 1.25, emissive);
             fragColor = vec4(color, colDiffuse.a);
             fragPosition = position;
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,14 +52,18 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec4 fragColor;
         in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float emissive;
         out vec4 finalColor;
         void main()
         {
+            // The texture tints the lit colour (untextured surfaces sample plain white).
+            vec4 texel = texture(texture0, fragTexCoord);
             float fog = clamp((distance(fragPosition, viewPosition) - 30.0) / 60.0, 0.0, 0.85);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * (1.0 - 0.6 * emissive)), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb * texel.rgb, fogColor, fog * (1.0 - 0.6 * emissive)), fragColor.a * texel.a);
         }
         """;
 

@@ -23,7 +23,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeMeshes _shapes = new();
     private readonly LitShader _lit = new();
     private readonly StaticBatches _batches;
+    private readonly TextureLooks _textures = new();
     private RayMaterial _material;
+    private readonly Texture2D _plain;
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
 
@@ -31,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        unsafe { _plain = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _batches = new StaticBatches(_shapes);
     }
 
@@ -47,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
             var batch = _batches.Batches[i];
-            DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity);
+            DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity, null);
         }
 
         // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
@@ -74,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
             if (color.A < 1 != seeThrough) continue;
             Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
             if (frustum.Sees(model.Translation, Radius(mr)))
-                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model);
+                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model, mr.Material.Texture);
         }
     }
 
@@ -130,9 +133,13 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetScene(direction, color, ambient, viewPosition, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
     }
 
-    private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model)
+    private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, string? texture)
     {
-        unsafe { _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color); }
+        unsafe
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? _plain : _textures[texture];
+        }
         _lit.SetEmissive(emissive);
         // Raylib keeps its matrices column by column: the transpose of System.Numerics' layout.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
@@ -190,6 +197,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _textures.Dispose();
         _lit.Dispose();
         _shapes.Dispose();
     }

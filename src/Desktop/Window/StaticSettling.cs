@@ -5,7 +5,7 @@ using Transform = Spookhollow.Engine.Transform;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Decides which static renderers are drawn merged. A static renderer joins once it has
+/// Decides which static renderers are drawn merged. A static untextured renderer joins once it has
 /// kept its place, size, colour and visibility for <see cref="SettleFrames"/> frames; one
 /// that changes (a lot being built, a colour that pulses) leaves at once and is drawn on its
 /// own until it settles again; one that is hidden, disabled or destroyed leaves too.
@@ -39,7 +39,8 @@ public sealed class StaticSettling
         bool changed = false;
         for (int i = 0; i < activeObjects.Count; i++)
         {
-            if (!activeObjects[i].TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled) continue;
+            // A merged mesh has one colour and no texture: a textured renderer is drawn alone.
+            if (!activeObjects[i].TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled || mr.Material.Texture != null) continue;
             int signature = Signature(mr);
             if (!_entries.TryGetValue(mr, out var entry))
                 _entries[mr] = entry = new Entry { Signature = signature };
