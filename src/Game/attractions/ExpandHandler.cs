@@ -31,11 +31,7 @@ public class ExpandHandler : Component
 
     private void initializeHouseData()
     {
-        int paid = UserData.expandPayment;
-        expandCost -= paid;
-        expandCostTxt.Text = expandCost.ToString();
-        PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxExpandCost);
-        expandCostTxt.Text = expandCost.ToString();
+        PurchasePad.RestorePayment(expandCostTxt, myFill, ref expandCost, ref costProgress, UserData.expandPayment, maxExpandCost);
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>expandCost</c>).</summary>

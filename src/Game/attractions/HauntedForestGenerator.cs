@@ -37,12 +37,8 @@ public class HauntedForestGenerator : Component
 
     private void initializeForestData()
     {
-        int paid = UserData.forestPayment;
-        Cost -= paid;
+        PurchasePad.RestorePayment(CostTxt, myFill, ref Cost, ref costProgress, UserData.forestPayment, maxCost);
         World.Log.Debug(Cost.ToString());
-        CostTxt.Text = Cost.ToString();
-        PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxCost);
-        CostTxt.Text = Cost.ToString();
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>Cost</c>).</summary>

@@ -54,12 +54,13 @@ public class HauntedHouseGenerator : Component
         if (payments.Count > 0 && payments[LotNumber] > 0)
         {
             int paid = payments[LotNumber];
-            houseCost -= paid;
             World.Log.Debug(paid.ToString());
-            houseCostTxt.Text = houseCost.ToString();
-            PurchasePad.RestoreFill(myFill, ref costProgress, paid, maxHouseCost);
+            PurchasePad.RestorePayment(houseCostTxt, myFill, ref houseCost, ref costProgress, paid, maxHouseCost);
         }
-        houseCostTxt.Text = houseCost.ToString();
+        else
+        {
+            houseCostTxt.Text = houseCost.ToString();
+        }
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>

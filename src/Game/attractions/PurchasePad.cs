@@ -34,9 +34,11 @@ public static class PurchasePad
         return world.Tweens.Fill(fill, costProgress, 0.1f);
     }
 
-    /// <summary>Shows a saved part payment on the fill bar at once.</summary>
-    public static void RestoreFill(WorldFill fill, ref float costProgress, int paid, int fullPrice)
+    /// <summary>Takes a saved part payment off the price still to pay and shows it at once, on the label and the fill bar.</summary>
+    public static void RestorePayment(WorldLabel price, WorldFill fill, ref int cost, ref float costProgress, int paid, int fullPrice)
     {
+        cost -= paid;
+        price.Text = cost.ToString();
         costProgress = paid / (float)fullPrice;
         fill.FillAmount = costProgress;
     }

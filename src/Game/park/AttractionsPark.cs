@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
@@ -142,7 +143,9 @@ public static class AttractionsPark
 
     // House root layout: child 0 body, 1 drop zone, 2 door, 3 upgrade zone, 4 ghost effect,
     // 5 money point, 6 upgrade bar, 7 count label, then the windows. The front faces local +z,
-    // which the half turn on the lot points at the path.
+    // which the half turn on the lot points at the plaza. The root stands at the door, in the
+    // middle of the front wall, with the body behind it: visitors walk into the house's position
+    // and step out 0.5 m in front of it, and delivered ghosts fly to it, all through the door.
     private static GameObject BuildHouse(World world, (HouseType Type, string Name, int MaxGhost, int MaxGuests) kind, Template[] upgrades)
     {
         var (type, name, maxGhost, maxGuests) = kind;
@@ -153,10 +156,11 @@ public static class AttractionsPark
         var anim = root.AddComponent<Animator>();
 
         var body = new GameObject(world, "Body", root.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f, 0f);
+        body.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f, -look.Size.Z / 2f);
         var houseRenderer = body.AddComponent<MeshRenderer>();
         houseRenderer.Shape = Shape.Box;
         houseRenderer.Size = look.Size;
+        Solid(body, look.Size, Vector3.Zero);
         var roof = new GameObject(world, "Roof", body.Transform);
         roof.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f + 0.6f, 0f);
         Mesh(roof, type == HouseType.Castle ? Shape.Box : Shape.Cone, new Vector3(look.Size.X * 1.1f, 1.2f, look.Size.Z * 1.1f), look.Materials[type == HouseType.Castle ? 2 : 1]);
@@ -167,14 +171,19 @@ public static class AttractionsPark
         }
 
         var dropZone = new GameObject(world, "DropZone", root.Transform) { Tag = "HauntedHouse" };
-        dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, look.Size.Z / 2f + 1.8f);
+        dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, 1.8f);
         DropRing(world, dropZone, 1.2f);
         var house = dropZone.AddComponent<HouseData>();
 
+        // The door turns about its hinge at the panel's left edge, from its closed pose; the panel
+        // undoes that pose's turn, so it stands upright in the front wall while the door is shut.
         var door = new GameObject(world, "Door", root.Transform);
-        door.Transform.LocalPosition = new Vector3(-0.45f, 0f, look.Size.Z / 2f + 0.03f);
+        door.Transform.LocalPosition = new Vector3(-0.45f, 0f, 0.03f);
+        door.Transform.LocalEulerAngles = ClosedDoorPose(type);
+        var upright = Quaternion.Inverse(door.Transform.LocalRotation);
         var panel = new GameObject(world, "Panel", door.Transform);
-        panel.Transform.LocalPosition = new Vector3(0.45f, 0.8f, 0f);
+        panel.Transform.LocalRotation = upright;
+        panel.Transform.LocalPosition = Vector3.Transform(new Vector3(0.45f, 0.8f, 0f), upright);
         var doorRenderer = Mesh(panel, Shape.Box, new Vector3(0.9f, 1.6f, 0.08f), new Color(0.25f, 0.14f, 0.08f, 1f));
         // The Cabin's door has a small window of its own that pulses with the house.
         var doorWindow = new Material("Door window", WindowDark);
@@ -187,7 +196,7 @@ public static class AttractionsPark
         }
 
         var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = "Upgrade" };
-        upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, look.Size.Z / 2f + 1.8f);
+        upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, 1.8f);
         var upgrade = LoadZone(world, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.House;
         upgrade.houseData = house;
@@ -195,28 +204,28 @@ public static class AttractionsPark
         upgradeZone.SetActive(type != HouseType.Castle);
 
         var fx = new GameObject(world, "GhostFx", root.Transform);
-        fx.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 0.5f, 0f);
+        fx.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 0.5f, -look.Size.Z / 2f);
         var ghostFx = fx.AddComponent<ParticleEffect>();
         ghostFx.Color = WindowGlow;
         ghostFx.Radius = look.Size.X / 2f;
         ghostFx.Rate = 12f;
 
         var money = new GameObject(world, "MoneyPoint", root.Transform);
-        money.Transform.LocalPosition = new Vector3(0f, 0f, look.Size.Z / 2f + 3.2f);
+        money.Transform.LocalPosition = new Vector3(0f, 0f, 3.2f);
 
         var bar = new GameObject(world, "UpgradeBar", root.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 1.6f, 0f);
+        bar.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 1.6f, -look.Size.Z / 2f);
         var upgFill = bar.AddComponent<WorldFill>();
         upgFill.Size = new Vector2(2.4f, 0.3f);
         upgFill.Color = FillColor;
         bar.SetActive(false);
 
-        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, 0f), "0/" + maxGhost, 0.7f);
+        var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, -look.Size.Z / 2f), "0/" + maxGhost, 0.7f);
 
         for (int w = 0; w < look.Windows.Length; w++)
         {
             var pane = new GameObject(world, $"Window {w}", root.Transform);
-            pane.Transform.LocalPosition = look.Windows[w] + new Vector3(0f, 0f, look.Size.Z / 2f + 0.03f);
+            pane.Transform.LocalPosition = look.Windows[w] + new Vector3(0f, 0f, 0.03f);
             Window(pane, new Vector3(0.6f, 0.6f, 0.04f), window);
         }
 
@@ -237,6 +246,12 @@ public static class AttractionsPark
         house.houseAnim = anim;
         return root;
     }
+
+    /// <summary>
+    /// The local angles of a shut door, the pose a visit swings it back to: a Castle's gate turns
+    /// about the vertical from no turn at all, the other doors about their own z, tipped upright.
+    /// </summary>
+    public static Vector3 ClosedDoorPose(HouseType type) => type == HouseType.Castle ? Vector3.Zero : new Vector3(90f, 0f, 0f);
 
     // The shape of each type: its body, the colours of its materials (the window's place among
     // them is the one the house pulses), and where its windows sit on the front.
@@ -306,12 +321,23 @@ public static class AttractionsPark
         forest.Transform.Position = ForestPosition;
         var trees = new GameObject(world, "Trees", forest.Transform);
         var random = new Random(7);
-        for (int i = 0; i < 18; i++)
+        int placed = 0;
+        for (int attempt = 0; placed < ForestTrees && attempt < ForestTreeAttempts; attempt++)
         {
-            var tree = new GameObject(world, $"Tree {i}", trees.Transform);
             float height = 2.5f + (float)random.NextDouble() * 2f;
-            tree.Transform.LocalPosition = new Vector3(-5f + (float)random.NextDouble() * 6f, height / 2f, -4.5f + (float)random.NextDouble() * 9f);
+            var at = new Vector3(-5f + (float)random.NextDouble() * 6f, height / 2f, -4.5f + (float)random.NextDouble() * 9f);
+            if (DistanceToForestWalk(ForestPosition + at) < TreeClearance)
+            {
+                continue;
+            }
+            var tree = new GameObject(world, $"Tree {placed}", trees.Transform);
+            tree.Transform.LocalPosition = at;
             Mesh(tree, Shape.Cone, new Vector3(1.4f, height, 1.4f), new Color(0.05f, 0.14f, 0.09f, 1f)).Static = true;
+            // The forest stands from the start, so the walkable surface already leaves its trunks out.
+            var trunk = tree.AddComponent<CapsuleCollider>();
+            trunk.Radius = TrunkRadius;
+            trunk.Height = height;
+            placed++;
         }
 
         var dropZone = new GameObject(world, "ForestGhostArea", forest.Transform) { Tag = "Forest" };
@@ -360,6 +386,29 @@ public static class AttractionsPark
         gm.hauntedForestGenerator = padHolder;
         gm.forestLock = lockSign;
         gm.ghostForestArea = dropZone;
+    }
+
+    // The trees stand clear of the visitors' walk through the forest: a visitor keeps half a metre
+    // from a trunk, and this leaves the lowest branches of the cones off the walk as well.
+    private const int ForestTrees = 18;
+    private const int ForestTreeAttempts = 200;
+    private const float TrunkRadius = 0.35f;
+    private const float TreeClearance = 1.2f;
+
+    // How far a point lies from the visitors' walk through the forest, across the ground.
+    private static float DistanceToForestWalk(Vector3 point)
+    {
+        var walk = VisitorsPark.ForestPath;
+        var p = new Vector2(point.X, point.Z);
+        float nearest = float.PositiveInfinity;
+        for (int i = 1; i < walk.Length; i++)
+        {
+            var a = new Vector2(walk[i - 1].X, walk[i - 1].Z);
+            var ab = new Vector2(walk[i].X, walk[i].Z) - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + t * ab));
+        }
+        return nearest;
     }
 
     // ---- Pieces shared by every area ----
@@ -439,6 +488,22 @@ public static class AttractionsPark
         shackle.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         shackle.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Mesh(shackle, Shape.Torus, new Vector3(0.8f, 0.8f, 0.2f), new Color(0.7f, 0.7f, 0.75f, 1f)).Static = true;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="holder"/> solid where people should walk round it: the character stops
+    /// at its box, and a carving obstacle of the same box re-routes visitors and helpers, as it may
+    /// be built after the walkable surface was laid.
+    /// </summary>
+    internal static void Solid(GameObject holder, Vector3 size, Vector3 center)
+    {
+        var box = holder.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        var obstacle = holder.AddComponent<NavObstacle>();
+        obstacle.Size = size;
+        obstacle.Center = center;
+        obstacle.Carving = true;
     }
 
     /// <summary>A world-space label facing the camera.</summary>

@@ -114,7 +114,10 @@ public static class GhostsPark
 
         var stone = new GameObject(world, "Stone", root.Transform);
         stone.Transform.LocalPosition = new Vector3(0f, 0.6f, 1.2f);
-        Mesh(stone, Shape.Box, new Vector3(1.8f, 2.2f, 0.6f), StoneColor).Static = true;
+        var stoneSize = new Vector3(1.8f, 2.2f, 0.6f);
+        Mesh(stone, Shape.Box, stoneSize, StoneColor).Static = true;
+        // The slots, the ghost area and the helper's spots all lie in front of the stone, clear of it.
+        Solid(stone, stoneSize, Vector3.Zero);
         var cap = new GameObject(world, "Cap", stone.Transform);
         cap.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         cap.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

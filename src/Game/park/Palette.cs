@@ -13,11 +13,12 @@ public static class Palette
     public static readonly Color Pumpkin = new(0.95f, 0.48f, 0.08f);
     public static readonly Color Leaf = new(0.20f, 0.55f, 0.18f);
     public static readonly Color Dirt = new(0.30f, 0.19f, 0.11f);
-    public static readonly Color Ghost = new(0.75f, 0.95f, 1.00f, 0.85f);
     public static readonly Color Arrow = new(1.00f, 0.90f, 0.25f);
     public static readonly Color PadRing = new(0.55f, 0.35f, 0.95f);
-    public static readonly Color Fill = new(0.45f, 0.95f, 0.55f);
-    public static readonly Color Lock = new(0.55f, 0.55f, 0.60f);
+    public static readonly Color PadBase = new(0.20f, 0.18f, 0.30f);
+    public static readonly Color Fill = new(1.00f, 0.78f, 0.20f);
+    public static readonly Color Brass = new(0.55f, 0.45f, 0.20f);
+    public static readonly Color Lock = new(0.70f, 0.70f, 0.75f);
     public static readonly Color Player = new(0.25f, 0.55f, 0.95f);
     public static readonly Color Skin = new(0.95f, 0.78f, 0.62f);
     public static readonly Color Killer = new(0.55f, 0.08f, 0.10f);

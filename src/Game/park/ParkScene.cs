@@ -75,15 +75,12 @@ public static class ParkScene
         var half = ParkTuning.GroundSize / 2;
         foreach (var (name, at, size) in new[]
         {
-            ("WestWall", new Vector3(-half.X, 0.5f, 0), new Vector3(0.4f, 1, half.Y * 2)),
-            ("EastWall", new Vector3(half.X, 0.5f, 0), new Vector3(0.4f, 1, half.Y * 2)),
-            ("SouthWall", new Vector3(0, 0.5f, -half.Y), new Vector3(half.X * 2, 1, 0.4f)),
-            ("NorthWall", new Vector3(0, 0.5f, half.Y), new Vector3(half.X * 2, 1, 0.4f)),
+            ("WestWall", new Vector3(-half.X, 0, 0), new Vector3(0.4f, 1, half.Y * 2)),
+            ("EastWall", new Vector3(half.X, 0, 0), new Vector3(0.4f, 1, half.Y * 2)),
+            ("SouthWall", new Vector3(0, 0, -half.Y), new Vector3(half.X * 2, 1, 0.4f)),
+            ("NorthWall", new Vector3(0, 0, half.Y), new Vector3(half.X * 2, 1, 0.4f)),
         })
-        {
-            var wall = Shapes.Make(world, name, boundary.Transform, Shape.Box, centre + at, size, Palette.Stone, isStatic: true).GameObject;
-            wall.AddComponent<BoxCollider>().Size = size;
-        }
+            Bodies.Wall(world, name, boundary.Transform, centre + at, size, Palette.Stone);
     }
 
     private static void BuildGround(World world)
@@ -94,7 +91,7 @@ public static class ParkScene
         var collider = ground.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size.X, 1, size.Y);
         collider.Center = new Vector3(0, -0.5f, 0);
-        AttractionsPark.Mesh(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass).Static = true;
+        Shapes.Mesh(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass).Static = true;
         // Stone paving where people walk: the plaza with the entrance, and the path north between the house rows.
         Shapes.Make(world, "Plaza", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, -33.5f), new Vector3(20, 0, 21), Palette.Path, isStatic: true);
         Shapes.Make(world, "Path", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, 8.5f), new Vector3(7, 0, 63), Palette.Path, isStatic: true);

@@ -15,7 +15,7 @@ public static class ParkTemplates
     public static readonly Template PaidCoin = new("PaidCoin", world =>
     {
         var coin = new GameObject(world, "PaidCoin");
-        AttractionsPark.Mesh(coin, Shape.Cylinder, new Vector3(0.5f, 0.12f, 0.5f), Palette.Coin, emissive: true);
+        Shapes.Mesh(coin, Shape.Cylinder, new Vector3(0.5f, 0.12f, 0.5f), Palette.Coin, emissive: true);
         return coin;
     });
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
-using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
-using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Pumpkins;
 
@@ -48,7 +46,7 @@ public static class PumpkinPark
     {
         var holder = new GameObject(world, "PlotLot " + (lot + 1), lots);
         holder.Transform.Position = PlotPosition(lot);
-        var pad = AttractionsPark.Pad(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), "PumpkinGenerator");
+        var pad = Props.Pad(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), "PumpkinGenerator");
         var zone = pad.Zone.AddComponent<PumpkinGenerator>();
         zone.myBG = pad.Background;
         zone.myFill = pad.Fill;
@@ -66,10 +64,7 @@ public static class PumpkinPark
         var holder = new GameObject(world, "PumpkinStall", farm);
         holder.Transform.Position = StallPosition;
         var stallObject = new GameObject(world, "SeedStall", holder.Transform) { Tag = "PumpkinStall" };
-        var trigger = stallObject.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(3.6f, 2, 3.2f);
-        trigger.Center = new Vector3(0, 1, 0.4f);
+        Bodies.GroundTrigger(stallObject, new Vector3(3.6f, 2, 3.2f), new Vector3(0, 0, 0.4f));
         Shapes.Make(world, "Counter", holder.Transform, Shape.Box, new Vector3(0, 0.5f, -0.9f), new Vector3(3, 1, 0.9f), Palette.Wood, isStatic: true);
         Shapes.Make(world, "Awning", holder.Transform, Shape.Box, new Vector3(0, 2.4f, -0.9f), new Vector3(3.4f, 0.15f, 1.6f), Palette.Pumpkin, isStatic: true);
         Shapes.Make(world, "PostLeft", holder.Transform, Shape.Box, new Vector3(-1.5f, 1.2f, -1.5f), new Vector3(0.12f, 2.4f, 0.12f), Palette.Wood, isStatic: true);
@@ -88,7 +83,7 @@ public static class PumpkinPark
         stall.sackPosHander = slots.Transform;
         stall.sacks = sacks.Transform;
         stall.spawnTime = ParkTuning.SeedSackSpawnTime;
-        stall.ghostCountTxt = AttractionsPark.Label(world, "SackCount", holder.Transform, new Vector3(0, 3.1f, -0.9f), "", 0.6f);
+        stall.ghostCountTxt = Props.Label(world, "SackCount", holder.Transform, new Vector3(0, 3.1f, -0.9f), "", 0.6f);
         var fx = new GameObject(world, "Sparkle", holder.Transform);
         fx.Transform.LocalPosition = new Vector3(0, 1.4f, -0.9f);
         stall.lightningFx = fx.AddComponent<ParticleEffect>();
@@ -103,22 +98,16 @@ public static class PumpkinPark
     {
         var fence = new GameObject(world, "PumpkinLocks", farm);
         fence.Transform.Position = FarmCentre;
-        FenceSide(world, fence.Transform, "WestFence", new Vector3(-10.3f, 0, 0), new Vector3(0.2f, 0.9f, 18));
-        FenceSide(world, fence.Transform, "NorthFence", new Vector3(0, 0, 8.7f), new Vector3(20.6f, 0.9f, 0.2f));
+        Bodies.Wall(world, "WestFence", fence.Transform, new Vector3(-10.3f, 0, 0), new Vector3(0.2f, 0.9f, 18), Palette.Wood);
+        Bodies.Wall(world, "NorthFence", fence.Transform, new Vector3(0, 0, 8.7f), new Vector3(20.6f, 0.9f, 0.2f), Palette.Wood);
         foreach (var (name, at) in new[] { ("WestLock", new Vector3(-10.6f, 0, 4)), ("NorthLock", new Vector3(-4, 0, 9)) })
         {
             var padlock = new GameObject(world, name, fence.Transform);
             padlock.Transform.LocalPosition = at;
-            AttractionsPark.Padlock(world, padlock.Transform);
+            Props.Padlock(world, padlock.Transform);
         }
         fence.SetActive(false);
         return fence;
-    }
-
-    private static void FenceSide(World world, Transform fence, string name, Vector3 at, Vector3 size)
-    {
-        var side = Shapes.Make(world, name, fence, Shape.Box, at + new Vector3(0, size.Y / 2, 0), size, Palette.Wood, isStatic: true).GameObject;
-        side.AddComponent<BoxCollider>().Size = size;
     }
 
     // The sign at the farm's corner counts the houses still needed to open it.
@@ -126,14 +115,9 @@ public static class PumpkinPark
     {
         var sign = new GameObject(world, "PumpkinCanvas", farm);
         sign.Transform.Position = new Vector3(13, 0, -5.5f);
-        AttractionsPark.Label(world, "Caption", sign.Transform, new Vector3(0, 3.2f, 0), "Pumpkin farm", 0.6f);
-        gm.PumpkinUnlockTxt = AttractionsPark.Label(world, "PumpkinUnlockTxt", sign.Transform, new Vector3(0, 2.5f, 0), "0/14", 0.8f);
-        var fill = new GameObject(world, "PumpkinFill", sign.Transform);
-        fill.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
-        gm.pumpkinFill = fill.AddComponent<WorldFill>();
-        gm.pumpkinFill.Size = new Vector2(2.4f, 0.3f);
-        gm.pumpkinFill.Color = Palette.Pumpkin;
-        gm.pumpkinFill.FillAmount = 0;
+        Props.Label(world, "Caption", sign.Transform, new Vector3(0, 3.2f, 0), "Pumpkin farm", 0.6f);
+        gm.PumpkinUnlockTxt = Props.Label(world, "PumpkinUnlockTxt", sign.Transform, new Vector3(0, 2.5f, 0), "0/14", 0.8f);
+        gm.pumpkinFill = Props.Bar(world, "PumpkinFill", sign.Transform, new Vector3(0, 1.9f, 0), new Vector2(2.4f, 0.3f), Palette.Pumpkin);
         gm.pumpkinCanvas = sign;
     }
 
@@ -171,21 +155,14 @@ public static class PumpkinPark
         obstacle.Center = new Vector3(0, 0.5f, 0);
         Shapes.Make(world, "Soil", plot.Transform, Shape.Box, new Vector3(0, 0.08f, 0), new Vector3(2, 0.16f, 2), Palette.Dirt);
         var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = "PumpkinDirt" };
-        var trigger = dirt.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2, 1.5f, 2);
-        trigger.Center = new Vector3(0, 0.75f, 0);
+        Bodies.GroundTrigger(dirt, new Vector3(2, 1.5f, 2));
         var pumpkins = new GameObject(world, "Pumpkins", plot.Transform);
         pumpkins.Transform.LocalPosition = new Vector3(0, 0.16f, 0);
         var sign = new GameObject(world, "PumpkinSign", plot.Transform);
         Shapes.Make(world, "Stake", sign.Transform, Shape.Box, new Vector3(0.8f, 0.5f, -0.8f), new Vector3(0.08f, 1, 0.08f), Palette.Wood);
         Shapes.Make(world, "Seed", sign.Transform, Shape.Sphere, new Vector3(0.8f, 1.05f, -0.8f), new Vector3(0.3f), Palette.Pumpkin);
-        var growBar = new GameObject(world, "GrowBG", plot.Transform);
-        growBar.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-        var growFill = growBar.AddComponent<WorldFill>();
-        growFill.Size = new Vector2(1.6f, 0.25f);
-        growFill.Color = Palette.Leaf;
-        growFill.FillAmount = 0;
+        var growFill = Props.Bar(world, "GrowBG", plot.Transform, new Vector3(0, 1.6f, 0), new Vector2(1.6f, 0.25f), Palette.Leaf);
+        var growBar = growFill.GameObject;
         growBar.SetActive(false);
 
         var handler = dirt.AddComponent<PumpkinHandler>();

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Navigation;
-using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
@@ -56,24 +54,18 @@ public static class StaffPark
     {
         var figure = new GameObject(world, "Killer");
         figure.Transform.Position = KillerPost;
-        var agent = figure.AddComponent<NavAgent>();
-        agent.Speed = 5.5f;
-        agent.Acceleration = 12;
-        agent.StoppingDistance = 0.3f;
+        var agent = Figures.Walker(figure, 5.5f, 12, 0.3f);
         // The capture trigger: visitors who come within reach are caught.
-        var reach = figure.AddComponent<SphereCollider>();
-        reach.IsTrigger = true;
-        reach.Radius = 1.6f;
-        reach.Center = new Vector3(0, 0.9f, 0);
+        Bodies.SphereTrigger(figure, 1.6f, new Vector3(0, 0.9f, 0));
         var animator = Figures.Person(world, figure, Palette.Killer, 0.45f, 1.9f, "Chase", 0.5f);
         Shapes.Make(world, "Mask", figure.Transform, Shape.Box, new Vector3(0, 1.65f, 0.27f), new Vector3(0.35f, 0.4f, 0.05f), new Color(0.9f, 0.9f, 0.85f));
         figure.SetActive(false);
 
         var area = new GameObject(world, "HireKillerArea");
         area.Transform.Position = HireKillerZone;
-        var zone = new GameObject(world, "HireKillerZone", area.Transform) { Tag = "HireKiller" };
+        var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, "HireKiller");
         var hire = zone.AddComponent<HireKillerHandler>();
-        hire.loadIcon = HireZone(world, zone, 1.3f);
+        hire.loadIcon = Props.LoadRing(world, zone, 1.3f, Palette.PadRing);
         var poster = Poster(world, area.Transform, new Vector3(-2, 0, 0), Palette.Killer, "Killer");
         area.SetActive(false);
 
@@ -94,18 +86,14 @@ public static class StaffPark
         var root = new GameObject(world, "Helper" + (layer + 1));
         root.Transform.Position = HelperHome(layer);
         root.Transform.EulerAngles = new Vector3(0, 180, 0);
-        var agent = root.AddComponent<NavAgent>();
-        agent.Speed = 4.5f;
-        agent.Acceleration = 10;
-        agent.StoppingDistance = 0.4f;
+        Figures.Walker(root, 4.5f, 10, 0.4f);
         Figures.Person(world, root, Palette.Helper, 0.4f, 1.7f, "Run", 0.6f);
         var anchor = new GameObject(world, "GhostAnchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
 
-        var zone = new GameObject(world, "HireHelperZone", root.Transform) { Tag = "HireHelper" };
-        zone.Transform.LocalPosition = new Vector3(0, 0, -2.2f);
+        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, -2.2f), "HireHelper");
         var hire = zone.AddComponent<HireHelperHandler>();
-        hire.loadIcon = HireZone(world, zone, 1.1f);
+        hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
 
         var helper = root.AddComponent<HelperHandler>();
@@ -120,22 +108,12 @@ public static class StaffPark
         return root;
     }
 
-    // A hire zone: a trigger the character stops in, a ring on the ground and a radial load indicator.
-    private static WorldFill HireZone(World world, GameObject zone, float radius)
+    // A hire zone lies a hair above the ground, so its ring shows on the grass.
+    private static GameObject HireZone(World world, string name, Transform parent, Vector3 at, string tag)
     {
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(radius * 2, 2, radius * 2);
-        trigger.Center = new Vector3(0, 1, 0);
-        Shapes.Make(world, "Ring", zone.Transform, Shape.Torus, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.12f, radius * 2), Palette.PadRing, emissive: true);
-        var icon = new GameObject(world, "LoadIcon", zone.Transform);
-        icon.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
-        var fill = icon.AddComponent<WorldFill>();
-        fill.Size = new Vector2(radius * 1.6f);
-        fill.FillMethod = FillMethod.Radial;
-        fill.Color = Palette.Fill;
-        fill.FillAmount = 0;
-        return fill;
+        var zone = new GameObject(world, name, parent) { Tag = tag };
+        zone.Transform.LocalPosition = at + new Vector3(0, 0.03f, 0);
+        return zone;
     }
 
     // A signboard on a post with the role written on it.
@@ -145,7 +123,7 @@ public static class StaffPark
         poster.Transform.LocalPosition = at;
         Shapes.Make(world, "Post", poster.Transform, Shape.Box, new Vector3(0, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f), Palette.Wood);
         Shapes.Make(world, "Board", poster.Transform, Shape.Box, new Vector3(0, 1.7f, 0), new Vector3(1.2f, 0.8f, 0.08f), color);
-        AttractionsPark.Label(world, "Caption", poster.Transform, new Vector3(0, 2.5f, 0), caption, 0.5f);
+        Props.Label(world, "Caption", poster.Transform, new Vector3(0, 2.5f, 0), caption, 0.5f);
         return poster;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Flow;
 
@@ -33,10 +32,7 @@ public static class TutorialPark
     {
         var pile = new GameObject(world, "TutorialMoney") { Tag = "MoneyTutorial" };
         pile.Transform.Position = ParkTuning.TutorialPilePosition;
-        var trigger = pile.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 1.2f;
-        trigger.Center = new Vector3(0, 0.5f, 0);
+        Bodies.SphereTrigger(pile, 1.2f, new Vector3(0, 0.5f, 0));
         for (int i = 0; i < ParkTuning.TutorialPileCoins; i++)
         {
             float angle = i * MathF.Tau / ParkTuning.TutorialPileCoins;

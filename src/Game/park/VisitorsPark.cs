@@ -4,7 +4,6 @@ using Spookhollow.Engine.Animation;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
-using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Visitors;
 
@@ -84,7 +83,7 @@ public static class VisitorsPark
 
         var entrance = new GameObject(world, "Entrance");
         entrance.Transform.Position = EntrancePosition;
-        AddBox(entrance, new Vector3(8, 2, 1), isTrigger: true);
+        Bodies.GroundTrigger(entrance, new Vector3(8, 2, 1));
         entrance.AddComponent<EntranceTrigger>();
         Shapes.Make(world, "Entrance Arch", entrance.Transform, Shape.Torus, new Vector3(0, 0.02f, 0), new Vector3(8, 0.02f, 1), new Color(0.45f, 0.2f, 0.6f));
 
@@ -97,7 +96,7 @@ public static class VisitorsPark
 
         var exit = new GameObject(world, "Exit");
         exit.Transform.Position = ExitPosition;
-        AddBox(exit, new Vector3(5, 2, 5), isTrigger: true);
+        Bodies.GroundTrigger(exit, new Vector3(5, 2, 5));
         Shapes.Make(world, "Exit Gate", exit.Transform, Shape.Plane, new Vector3(0, 0.02f, 0), new Vector3(5, 0, 5), new Color(0.25f, 0.25f, 0.3f));
         gm.exit = exit.Transform;
 
@@ -136,11 +135,7 @@ public static class VisitorsPark
         var stall = new GameObject(world, $"MaskStall{layer + 1}") { Tag = AttractionParts.MaskStall };
         stall.Transform.Position = new Vector3(MaskStallX, 0, 2 + 14 * layer);
         var size = new Vector3(2.2f, 1.4f, 1.4f);
-        AddBox(stall, size, isTrigger: false).Center = new Vector3(0, size.Y / 2, 0);
-        var obstacle = stall.AddComponent<NavObstacle>();
-        obstacle.Size = size;
-        obstacle.Center = new Vector3(0, size.Y / 2, 0);
-        obstacle.Carving = true;
+        Bodies.Solid(stall, size, new Vector3(0, size.Y / 2, 0));
         Shapes.Make(world, "Counter", stall.Transform, Shape.Box, new Vector3(0, size.Y / 2, 0), size, Palette.Wood);
         Shapes.Make(world, "Awning", stall.Transform, Shape.Box, new Vector3(0, 2.1f, -0.2f), new Vector3(2.6f, 0.15f, 1.8f), new Color(0.55f, 0.1f, 0.6f));
         Shapes.Make(world, "Mask", stall.Transform, Shape.Sphere, new Vector3(0, 1.7f, -0.5f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.95f, 0.95f, 0.9f));
@@ -154,9 +149,7 @@ public static class VisitorsPark
     static GameObject BuildCoin(World world)
     {
         var coin = new GameObject(world, "Money") { Tag = "Money" };
-        var collider = coin.AddComponent<SphereCollider>();
-        collider.IsTrigger = true;
-        collider.Radius = 0.35f;
+        Bodies.SphereTrigger(coin, 0.35f);
         Shapes.Make(world, "Coin", coin.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
         return coin;
     }
@@ -173,10 +166,7 @@ public static class VisitorsPark
         foreach (var (state, length) in VisitorStates)
             animator.AddState(state, length);
         guest.AddComponent<CivilianAnimator>();
-        var capsule = guest.AddComponent<CapsuleCollider>();
-        capsule.Radius = BodyRadius;
-        capsule.Height = BodyHeight;
-        capsule.Center = new Vector3(0, BodyHeight / 2, 0);
+        Bodies.StandingCapsule(guest, BodyRadius, BodyHeight);
         guest.AddComponent<Rigidbody>().FreezeRotation = true;
 
         var civilian = guest.AddComponent<CivilianHandler>();
@@ -199,24 +189,10 @@ public static class VisitorsPark
         civilian.maskList.Add(Hidden(Shapes.Make(world, "Pumpkin Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.42f, 0.38f, 0.14f), new Color(1f, 0.5f, 0.05f))));
         civilian.maskList.Add(Hidden(Shapes.Make(world, "Ghost Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.45f, 0.12f), new Color(0.75f, 0.9f, 1f))));
 
-        var emoji = new GameObject(world, "Emoji", guest.Transform);
-        emoji.Transform.LocalPosition = new Vector3(0, BodyHeight + 0.6f, 0);
-        var label = emoji.AddComponent<WorldLabel>();
-        label.Text = "!!";
-        label.Color = new Color(1f, 0.9f, 0.2f);
-        label.FontSize = 0.6f;
-        civilian.emoji = Hidden(emoji);
+        civilian.emoji = Hidden(Props.Label(world, "Emoji", guest.Transform, new Vector3(0, BodyHeight + 0.6f, 0), "!!", 0.6f, new Color(1f, 0.9f, 0.2f)).GameObject);
 
         civilian.pumpkin = Hidden(Shapes.Make(world, "Pumpkin", guest.Transform, Shape.Sphere, new Vector3(0, 0.9f, BodyRadius + 0.2f), new Vector3(0.45f, 0.38f, 0.45f), Palette.Pumpkin));
         return guest;
-    }
-
-    static BoxCollider AddBox(GameObject owner, Vector3 size, bool isTrigger)
-    {
-        var box = owner.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = isTrigger;
-        return box;
     }
 
     static GameObject Hidden(MeshRenderer part) => Hidden(part.GameObject);
