@@ -38,8 +38,7 @@ public class FreshGameTests
 
         // Ghosts from the tomb into the house, which joins the attraction queue.
         player.TakeGhosts(house.maxGhost);
-        player.WalkInFront(house.Transform.Position);
-        player.WaitFor(() => house.ghostCount == house.maxGhost, "the ghosts to fly in", maxFrames: 120);
+        player.Deliver(house);
         Assert.Equal(0, player.Carried);
         Assert.Equal($"{house.maxGhost}/{house.maxGhost}", house.ghostCountTxt!.Text);
 

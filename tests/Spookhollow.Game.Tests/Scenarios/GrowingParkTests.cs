@@ -31,19 +31,9 @@ public class GrowingParkTests
         int money = 400;
 
         // The first Cabin, still empty after the start, shows its upgrade zone; its panel sells the Mansion.
-        var cabin = player.House(0);
-        var upgradeZone = cabin.Transform.Parent!.GetChild(3);
-        Assert.True(upgradeZone.GameObject.ActiveInHierarchy);
-        player.WalkInFront(upgradeZone.Position);
-        player.WaitFor(() => gm.hasOpenedUpgradePanel, "the house upgrade panel");
-        park.Step(30);
-        player.Tap("UpgMansionBtn");
+        Assert.True(player.House(0).Transform.Parent!.GetChild(3).GameObject.ActiveInHierarchy);
         money -= gm.mansionUpgradeCost;
-        Assert.Equal(money, park.Character.MoneyCount);
-        var cabinRoot = cabin.Transform.Parent.GameObject;
-        player.WaitFor(() => cabinRoot.IsDestroyed, "the Cabin to be replaced", maxFrames: 5 * 60);
-        park.Step();
-        var mansion = player.House(0);
+        var mansion = player.UpgradeHouse(0, "UpgMansionBtn");
         Assert.Equal(HouseData.HouseType.Mansion, mansion.houseType);
         Assert.Equal("Mansion", park.Profile.houseType[0]);
         Assert.Equal(money, park.Character.MoneyCount);
@@ -59,7 +49,7 @@ public class GrowingParkTests
         // The second layer's tomb lot builds a tomb, which produces ghosts of its own.
         var tombLot = gm.tombLotList[1].GetComponentInChildren<GhostTombGenerator>();
         money -= tombLot.Cost;
-        player.WalkByEastLane(tombLot.Transform.Position);
+        player.WalkByLane(ParkPlayer.EastLane, tombLot.Transform.Position);
         player.WaitFor(() => gm.activeTombList.Count == 2, "the second tomb");
         Assert.Equal(new[] { 0, 1 }, park.Profile.tombGenIndex);
         Assert.Equal(GhostTombGenerator.TombHeight, gm.activeTombList[1].Transform.Position.Y, 3);
@@ -67,6 +57,7 @@ public class GrowingParkTests
         player.WaitFor(() => gm.activeTombList[1].GetComponent<GhostGeneratorManager>().ghostCount > 0, "a ghost at the second tomb");
 
         // The forest's zone takes the padlock off and opens its drop area.
+        player.StepOntoLane(ParkPlayer.EastLane);
         var forestZone = gm.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
         money -= forestZone.Cost;
         player.WalkInFront(forestZone.Transform.Position);

@@ -21,11 +21,14 @@ internal sealed class ParkPlayer(ParkFixture park)
     /// <summary>The lane east of the houses that leads north to the later layers and their tombs.</summary>
     public const float EastLane = 21f;
 
+    /// <summary>The lane between the west houses and the mask stalls.</summary>
+    public const float WestLane = -21f;
+
     /// <summary>Walks the legs one after the other; each must be reached.</summary>
     public void Walk(params Vector2[] legs)
     {
         foreach (var leg in legs)
-            Assert.True(park.WalkTo(leg.X, leg.Y, near: 0.3f), $"the character did not reach {leg}");
+            Assert.True(park.WalkTo(leg.X, leg.Y, near: 0.3f), $"the character did not reach {leg}, it stands at {park.Find("Character").Transform.Position}");
     }
 
     /// <summary>Walks to a spot of the first rows: down to the plaza row, along it, then up to the spot.</summary>
@@ -35,11 +38,18 @@ internal sealed class ParkPlayer(ParkFixture park)
         Walk(new Vector2(here.X, PlazaRow), new Vector2(spot.X, PlazaRow), new Vector2(spot.X, spot.Z));
     }
 
-    /// <summary>Walks to a spot beyond the first row by the east lane.</summary>
-    public void WalkByEastLane(Vector3 spot)
+    /// <summary>Walks to a spot beyond the first row by the lane at x = <paramref name="lane"/>.</summary>
+    public void WalkByLane(float lane, Vector3 spot)
     {
         var here = park.Find("Character").Transform.Position;
-        Walk(new Vector2(here.X, PlazaRow), new Vector2(EastLane, PlazaRow), new Vector2(EastLane, spot.Z), new Vector2(spot.X, spot.Z));
+        Walk(new Vector2(here.X, PlazaRow), new Vector2(lane, PlazaRow), new Vector2(lane, spot.Z), new Vector2(spot.X, spot.Z));
+    }
+
+    /// <summary>Steps sideways onto the lane at x = <paramref name="lane"/>, to walk back south along it.</summary>
+    public void StepOntoLane(float lane)
+    {
+        var here = park.Find("Character").Transform.Position;
+        Walk(new Vector2(lane, here.Z));
     }
 
     /// <summary>Presses and lifts the pointer on the middle of the active button <paramref name="name"/>, then plays a frame.</summary>
@@ -82,6 +92,14 @@ internal sealed class ParkPlayer(ParkFixture park)
         WaitFor(() => Carried >= ghosts, $"{ghosts} ghosts at the tomb");
     }
 
+    /// <summary>Stands in the house's drop zone until the house has counted the ghosts it has room for.</summary>
+    public void Deliver(HouseData house)
+    {
+        int expected = house.ghostCount + Math.Min(Carried, house.remainingGhostCount);
+        WalkInFront(house.Transform.Position);
+        WaitFor(() => house.ghostCount == expected, "the ghosts to fly into the house", maxFrames: 120);
+    }
+
     /// <summary>Coins that visitors threw and that lie on the ground.</summary>
     public List<GameObject> RestingCoins() =>
         park.World.FindObjectsOfType<Collider>()
@@ -89,14 +107,14 @@ internal sealed class ParkPlayer(ParkFixture park)
             .Select(c => c.GameObject)
             .ToList();
 
-    /// <summary>Walks over every resting coin and waits for their icons to land.</summary>
-    public int CollectCoins()
+    /// <summary>Walks over every resting coin (only those within 1 m of <paramref name="near"/> when given) and waits for their icons to land.</summary>
+    public int CollectCoins(Vector3? near = null)
     {
-        var coins = RestingCoins();
+        var coins = RestingCoins().Where(c => near == null || Vector3.Distance(c.Transform.Position, near.Value) < 1).ToList();
         foreach (var coin in coins)
         {
             var at = coin.Transform.Position;
-            Assert.True(park.WalkTo(at.X, at.Z, near: 0.2f));
+            Assert.True(park.WalkTo(at.X, at.Z, near: 0.3f));
         }
         park.Step(60);
         return coins.Count;
@@ -105,4 +123,21 @@ internal sealed class ParkPlayer(ParkFixture park)
     /// <summary>The house standing on lot <paramref name="lot"/> (its drop zone's data).</summary>
     public HouseData House(int lot) =>
         park.World.FindObjectsOfType<HouseData>().Single(h => h.hauntedHouseGenerator == park.GameManager.lotList[lot].GetComponentInChildren<HauntedHouseGenerator>(includeInactive: true));
+
+    /// <summary>
+    /// Stops on the upgrade zone of the (empty) house on lot <paramref name="lot"/>, presses
+    /// <paramref name="button"/> on the panel that slides in, and waits for the replacement house.
+    /// </summary>
+    public HouseData UpgradeHouse(int lot, string button)
+    {
+        var old = House(lot);
+        var root = old.Transform.Parent!.GameObject;
+        WalkInFront(root.Transform.GetChild(3).Position);
+        WaitFor(() => park.GameManager.hasOpenedUpgradePanel, "the house upgrade panel");
+        park.Step(30);
+        Tap(button);
+        WaitFor(() => root.IsDestroyed, "the old house to be replaced", maxFrames: 5 * 60);
+        park.Step();
+        return House(lot);
+    }
 }

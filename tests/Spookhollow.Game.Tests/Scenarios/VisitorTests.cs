@@ -36,8 +36,7 @@ public class VisitorTests
         var house = player.House(0);
         var root = house.Transform.Parent!.GameObject;
         player.TakeGhosts(house.maxGhost);
-        player.WalkInFront(house.Transform.Position);
-        player.WaitFor(() => house.ghostCount == house.maxGhost, "the ghosts to fly in", maxFrames: 120);
+        player.Deliver(house);
         player.Walk(new Vector2(root.Transform.Position.X + 4, ParkPlayer.PlazaRow));
 
         // Follow the first visitor sent to the house, from the line to the exit.
