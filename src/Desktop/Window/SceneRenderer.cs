@@ -21,7 +21,8 @@ public sealed class SceneRenderer : IDisposable
     public static readonly RayColor Sky = new(10, 12, 24, 255);
 
     private readonly ShapeMeshes _shapes = new();
-    private readonly LitShader _lit = new();
+    private readonly LitShader _lit = new(textured: false);
+    private readonly LitShader _litTextured = new(textured: true);
     private readonly StaticBatches _batches;
     private readonly TextureLooks _textures = new();
     private RayMaterial _material;
@@ -43,9 +44,10 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, Camera3D camera, Frustum frustum, float time)
     {
         Collect(world);
-        SetLight(camera.Position);
+        SetLight();
 
         _batches.Update(_visible);
+        Rlgl.DisableColorBlend();
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
@@ -56,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
 
         // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
         DrawRenderers(frustum, time, seeThrough: false);
+        Rlgl.EnableColorBlend();
         DrawRenderers(frustum, time, seeThrough: true);
 
         Rlgl.DisableDepthMask();
@@ -117,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLight(Vector3 viewPosition)
+    private void SetLight()
     {
         // Moonlight from above, behind the camera's left shoulder; a cold dim ambient.
         var direction = Vector3.Normalize(new Vector3(0.35f, -1f, -0.45f));
@@ -131,7 +134,8 @@ public sealed class SceneRenderer : IDisposable
             ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
             break;
         }
-        _lit.SetScene(direction, color, ambient, viewPosition, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
+        foreach (LitShader shader in (ReadOnlySpan<LitShader>)[_lit, _litTextured])
+            shader.SetScene(direction, color, ambient, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
     }
 
     private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, string? texture)
@@ -141,7 +145,9 @@ public sealed class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? _plain : _textures[texture];
         }
-        _lit.SetEmissive(emissive);
+        LitShader shader = texture == null ? _lit : _litTextured;
+        _material.Shader = shader.Shader;
+        shader.SetEmissive(emissive);
         // Raylib keeps its matrices column by column: the transpose of System.Numerics' layout.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
@@ -200,6 +206,7 @@ public sealed class SceneRenderer : IDisposable
         _batches.Dispose();
         _textures.Dispose();
         _lit.Dispose();
+        _litTextured.Dispose();
         _shapes.Dispose();
     }
 }
