@@ -28,8 +28,23 @@ public class StaticSettlingTests
     }
 
     [Fact]
-    public void A_static_renderer_is_merged_once_it_has_kept_still_for_the_settling_frames()
+    public void The_static_untextured_renderers_of_the_first_frame_are_merged_at_once()
     {
+        var still = Renderer("Wall");
+        var moving = Renderer("Visitor", isStatic: false);
+        var textured = Renderer("Sign");
+        textured.Material.Texture = "bark";
+
+        Assert.Equal([1], Frames(StaticSettling.SettleFrames + 5));
+        Assert.Equal([still], _settling.Merged);
+        Assert.False(_settling.IsMerged(moving));
+        Assert.False(_settling.IsMerged(textured));
+    }
+
+    [Fact]
+    public void A_later_static_renderer_is_merged_once_it_has_kept_still_for_the_settling_frames()
+    {
+        Frames(1);
         var still = Renderer("Tomb");
         var moving = Renderer("Visitor", isStatic: false);
 

@@ -15,12 +15,25 @@ public sealed class MeshBuilder
         _normals.Add(normal);
     }
 
+    /// <summary>The box around the triangles collected so far.</summary>
+    public (Vector3 Low, Vector3 High) Bounds
+    {
+        get
+        {
+            Vector3 low = new(float.MaxValue), high = new(float.MinValue);
+            foreach (Vector3 p in _positions) (low, high) = (Vector3.Min(low, p), Vector3.Max(high, p));
+            return (low, high);
+        }
+    }
+
     /// <summary>Appends every triangle of <paramref name="mesh"/>, moved by <paramref name="transform"/>.</summary>
     public unsafe void Append(Mesh mesh, Matrix4x4 transform)
     {
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
         Matrix4x4 normalTransform = Matrix4x4.Transpose(inverse);
         int count = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+        _positions.EnsureCapacity(_positions.Count + count);
+        _normals.EnsureCapacity(_normals.Count + count);
         for (int i = 0; i < count; i++)
         {
             int v = mesh.Indices != null ? mesh.Indices[i] : i;

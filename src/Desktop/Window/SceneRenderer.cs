@@ -50,7 +50,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
             var batch = _batches.Batches[i];
-            DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity, null);
+            if (frustum.Sees(batch.Centre, batch.Radius))
+                DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity, null);
         }
 
         // See-through things (ghosts) come after the solid ones, so what stands behind them shows.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
@@ -6,16 +7,32 @@ using EngineColor = Spookhollow.Engine.Color;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Draws the settled static renderers (see <see cref="StaticSettling"/>) as one mesh per
-/// colour, because under software GL the number of draw calls, not triangles, sets the
-/// frame time. The meshes are rebuilt only when the settled set changes.
+/// Draws the settled static renderers (see <see cref="StaticSettling"/>) as a few merged
+/// meshes, because under software GL the number of draw calls, not triangles, sets the frame
+/// time. A merged mesh holds one colour within one square of the park, so the camera can
+/// skip the squares it cannot see. When the settled set changes, only the meshes whose
+/// renderers changed are built again.
 /// </summary>
 public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
 {
-    public readonly record struct Batch(Mesh Mesh, EngineColor Color, float Emissive);
+    /// <summary>Side of the park's squares, in metres: about what the camera sees across.</summary>
+    public const float CellSize = 16;
+
+    /// <summary>A merged mesh, with the sphere around it (drawing space) for culling.</summary>
+    public readonly record struct Batch(Mesh Mesh, EngineColor Color, float Emissive, Vector3 Centre, float Radius);
+
+    private readonly record struct Key(EngineColor Color, bool Emissive, int CellX, int CellZ);
+
+    private sealed class Group
+    {
+        public readonly HashSet<MeshRenderer> Members = [];
+        public Batch Batch;
+    }
 
     private readonly StaticSettling _settling = new();
+    private readonly Dictionary<Key, Group> _groups = [];
     private readonly List<Batch> _batches = [];
+    private readonly MeshBuilder _builder = new();
 
     public IReadOnlyList<Batch> Batches => _batches;
 
@@ -27,25 +44,47 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         if (_settling.Update(activeObjects)) Rebuild();
     }
 
+    private static Key KeyOf(MeshRenderer mr)
+    {
+        Vector3 at = mr.Transform.Position;
+        return new Key(mr.Material.Color, mr.Emissive, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+    }
+
     private void Rebuild()
     {
-        Release();
-        var builders = new Dictionary<(EngineColor, bool), MeshBuilder>();
+        var wanted = new Dictionary<Key, List<MeshRenderer>>();
         foreach (MeshRenderer mr in _settling.Merged)
         {
-            var key = (mr.Material.Color, mr.Emissive);
-            if (!builders.TryGetValue(key, out var builder)) builders[key] = builder = new MeshBuilder();
-            builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)));
+            Key key = KeyOf(mr);
+            if (!wanted.TryGetValue(key, out var members)) wanted[key] = members = [];
+            members.Add(mr);
         }
-        foreach (var ((color, emissive), builder) in builders)
-            _batches.Add(new Batch(builder.Upload(), color, emissive ? 1 : 0));
+        foreach (var (key, group) in _groups.ToList())
+        {
+            if (wanted.TryGetValue(key, out var members) && members.Count == group.Members.Count && members.TrueForAll(group.Members.Contains))
+                continue;
+            Raylib.UnloadMesh(group.Batch.Mesh);
+            _groups.Remove(key);
+        }
+        foreach (var (key, members) in wanted)
+        {
+            if (_groups.ContainsKey(key)) continue;
+            foreach (MeshRenderer mr in members)
+                _builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)));
+            var group = new Group();
+            group.Members.UnionWith(members);
+            (Vector3 low, Vector3 high) = _builder.Bounds;
+            group.Batch = new Batch(_builder.Upload(), key.Color, key.Emissive ? 1 : 0, (low + high) / 2, Vector3.Distance(low, high) / 2);
+            _groups[key] = group;
+        }
+        _batches.Clear();
+        foreach (Group group in _groups.Values) _batches.Add(group.Batch);
     }
 
-    private void Release()
+    public void Dispose()
     {
-        foreach (var batch in _batches) Raylib.UnloadMesh(batch.Mesh);
+        foreach (Group group in _groups.Values) Raylib.UnloadMesh(group.Batch.Mesh);
+        _groups.Clear();
         _batches.Clear();
     }
-
-    public void Dispose() => Release();
 }

@@ -5,8 +5,10 @@ using Transform = Spookhollow.Engine.Transform;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Decides which static renderers are drawn merged. A static untextured renderer joins once it has
-/// kept its place, size, colour and visibility for <see cref="SettleFrames"/> frames; one
+/// Decides which static renderers are drawn merged. The static untextured renderers of the
+/// first frame join at once: that frame is slow anyway (everything runs for the first time),
+/// and merging then spares a slow frame later. A renderer that appears later joins once it
+/// has kept its place, size, colour and visibility for <see cref="SettleFrames"/> frames; one
 /// that changes (a lot being built, a colour that pulses) leaves at once and is drawn on its
 /// own until it settles again; one that is hidden, disabled or destroyed leaves too.
 /// </summary>
@@ -42,8 +44,9 @@ public sealed class StaticSettling
             // A merged mesh has one colour and no texture: a textured renderer is drawn alone.
             if (!activeObjects[i].TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled || mr.Material.Texture != null) continue;
             int signature = Signature(mr);
+            // On the first frame a renderer counts as still for long enough already (see above).
             if (!_entries.TryGetValue(mr, out var entry))
-                _entries[mr] = entry = new Entry { Signature = signature };
+                _entries[mr] = entry = new Entry { Signature = signature, StableFrames = _frame == 1 ? SettleFrames - 1 : 0 };
             entry.SeenFrame = _frame;
             if (signature != entry.Signature)
             {
