@@ -14,8 +14,8 @@ namespace Spookhollow.Game.Park;
 
 /// <summary>
 /// Builds the four layers of house lots, the four house templates, the expansion pad and the
-/// haunted forest, and hands them to the game manager's lists. Also holds the pieces every
-/// area's pads share: a pad with a fill bar and a coin price, a glowing ring, a world label.
+/// haunted forest, and hands them to the game manager's lists. Also holds the upgrade load zone
+/// that the tombs share with the houses.
 /// </summary>
 public static class AttractionsPark
 {
@@ -407,7 +407,7 @@ public static class AttractionsPark
         return nearest;
     }
 
-    // ---- Pieces of the ghosts' places ----
+    // ---- Zones of the houses, the forest and the tombs ----
 
     /// <summary>An upgrade's load zone: a ring whose indicator fills while the player stands still in it.</summary>
     internal static UpgradeData UpgradeZone(World world, GameObject zone, float radius)
