@@ -110,14 +110,15 @@ public static class PumpkinPark
         return fence;
     }
 
-    // The sign at the farm's corner counts the houses still needed to open it.
+    // The sign beside the farm's west fence counts the houses still needed to open it. It stands
+    // low and well south of the first row of houses, so seen from the camera it never covers their rings.
     private static void BuildSign(World world, GameManager gm, Transform farm)
     {
         var sign = new GameObject(world, "PumpkinCanvas", farm);
-        sign.Transform.Position = new Vector3(13, 0, -5.5f);
-        Props.Label(world, "Caption", sign.Transform, new Vector3(0, 3.2f, 0), "Pumpkin farm", 0.6f);
-        gm.PumpkinUnlockTxt = Props.Label(world, "PumpkinUnlockTxt", sign.Transform, new Vector3(0, 2.5f, 0), "0/14", 0.8f);
-        gm.pumpkinFill = Props.Bar(world, "PumpkinFill", sign.Transform, new Vector3(0, 1.9f, 0), new Vector2(2.4f, 0.3f), Palette.Pumpkin);
+        sign.Transform.Position = new Vector3(12, 0, -9);
+        Props.Label(world, "Caption", sign.Transform, new Vector3(0, 2.8f, 0), "Pumpkin farm", 0.6f);
+        gm.PumpkinUnlockTxt = Props.Label(world, "PumpkinUnlockTxt", sign.Transform, new Vector3(0, 1.9f, 0), "0/14", 0.8f);
+        gm.pumpkinFill = Props.Bar(world, "PumpkinFill", sign.Transform, new Vector3(0, 1.2f, 0), new Vector2(2.4f, 0.3f), Palette.Pumpkin);
         gm.pumpkinCanvas = sign;
     }
 

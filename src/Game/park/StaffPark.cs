@@ -80,7 +80,9 @@ public static class StaffPark
         gm.hireKillerArea = area;
     }
 
-    // A helper is hidden until its layer is ready; its hire zone and poster travel with it.
+    // A helper is hidden until its layer is ready; its hire zone and poster travel with it. It faces
+    // south, the way the player comes from, so its hire zone lies in front of it (its local +z)
+    // and its carry anchor behind its back.
     private static GameObject BuildHelper(World world, GameManager gm, int layer)
     {
         var root = new GameObject(world, "Helper" + (layer + 1));
@@ -91,7 +93,7 @@ public static class StaffPark
         var anchor = new GameObject(world, "GhostAnchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
 
-        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, -2.2f), "HireHelper");
+        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), "HireHelper");
         var hire = zone.AddComponent<HireHelperHandler>();
         hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");

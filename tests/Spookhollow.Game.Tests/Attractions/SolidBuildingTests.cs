@@ -42,6 +42,34 @@ public class SolidBuildingTests
     }
 
     [Fact]
+    public void The_character_walking_across_the_forest_brushes_trunks_but_never_passes_through_one()
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        var trunks = park.Find("Trees").Transform.Children.Select(t => t.GameObject.GetComponent<CapsuleCollider>()).ToList();
+        float closest = float.PositiveInfinity;
+        foreach (float z in new[] { -5f, -7f, -9f, -11f, -13f })
+        {
+            park.Teleport(new Vector3(-24f, 0f, z));
+            park.Steer(-1f, 0f);
+            for (int frame = 0; frame < 90; frame++)
+            {
+                park.Step();
+                var at = park.Find("Character").Transform.Position;
+                foreach (var trunk in trunks)
+                {
+                    var centre = trunk.Transform.Position;
+                    float gap = new Vector2(at.X - centre.X, at.Z - centre.Z).Length() - trunk.Radius - CharacterRadius;
+                    closest = MathF.Min(closest, gap);
+                }
+            }
+            park.Release();
+        }
+
+        Assert.InRange(closest, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void A_visitor_behind_a_house_walks_round_it_to_the_door_and_leaves_without_crossing_it()
     {
         using var park = new ParkFixture();

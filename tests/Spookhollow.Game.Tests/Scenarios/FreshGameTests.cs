@@ -41,6 +41,7 @@ public class FreshGameTests
         player.Deliver(house);
         Assert.Equal(0, player.Carried);
         Assert.Equal($"{house.maxGhost}/{house.maxGhost}", house.ghostCountTxt!.Text);
+        Assert.Contains(house.Transform.Parent!.GameObject, gm.queuedAttraction);
 
         // Each ghost scares one visitor, who throws one coin; each coin is worth 2.
         player.Walk(new Vector2(lot.X + 4, ParkPlayer.PlazaRow));
