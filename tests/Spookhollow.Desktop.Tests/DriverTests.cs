@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 
 namespace Spookhollow.Desktop.Tests;
@@ -96,6 +97,28 @@ public class DriverTests
         Assert.Equal("Main Canvas/Pad/Ring", answers[4].GetProperty("value").GetString());
         Assert.Equal(120, answers[5].GetProperty("value").GetProperty("Width").GetSingle());
         Assert.Equal([1140f, 660f], answers[5].GetProperty("value").GetProperty("Center").EnumerateArray().Select(p => p.GetSingle()));
+    }
+
+    [Fact]
+    public void Objects_that_share_a_name_get_their_place_in_their_paths_and_field_reads_each_one()
+    {
+        static void Twins(World world)
+        {
+            TestPark.Build(world);
+            for (int x = 1; x <= 2; x++)
+            {
+                var twin = new GameObject(world, "Twin");
+                new GameObject(world, "Door", twin.Transform).Transform.Position = new Vector3(x, 0, 0);
+            }
+        }
+        using var dir = new TempFolder();
+        var answers = HostRun.Drive(Twins, dir, [], "objects Door", "field Twin/Door Transform.Position",
+            "field Twin#2/Door Transform.Position", "field Twin#3/Door Transform.Position");
+
+        Assert.Equal(["Twin/Door", "Twin#2/Door"], answers[0].GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("path").GetString()));
+        Assert.Equal(1, answers[1].GetProperty("value")[0].GetSingle());
+        Assert.Equal(2, answers[2].GetProperty("value")[0].GetSingle());
+        Assert.Contains("no object at 'Twin#3/Door'", answers[3].GetProperty("error").GetString());
     }
 
     [Theory]

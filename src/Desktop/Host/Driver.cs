@@ -114,7 +114,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             Vector3 p = o.Transform.Position;
             list.Add(new JsonObject
             {
-                ["path"] = o.Path, ["name"] = o.Name, ["tag"] = o.Tag, ["active"] = o.ActiveInHierarchy,
+                ["path"] = SceneQuery.PathOf(o), ["name"] = o.Name, ["tag"] = o.Tag, ["active"] = o.ActiveInHierarchy,
                 ["pos"] = new JsonArray(p.X, p.Y, p.Z),
             });
         }

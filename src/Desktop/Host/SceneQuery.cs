@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.State;
@@ -22,14 +23,40 @@ public static class SceneQuery
         }
     }
 
-    /// <summary>The object at a "/"-separated path of names from a root, or null.</summary>
+    // A path names one object even where siblings share a name (each layer of the park has
+    // its "house 1"): the second and later of a name carry their place among them, "house 1#2".
+    private const char Repeat = '#';
+
+    /// <summary>The object's path for the driver: "/"-separated names from its root, each repeated name with its place.</summary>
+    public static string PathOf(GameObject o)
+    {
+        var parts = new Stack<string>();
+        for (Transform? t = o.Transform; t != null; t = t.Parent)
+        {
+            IEnumerable<GameObject> siblings = t.Parent == null ? o.World.Roots : t.Parent.Children.Select(c => c.GameObject);
+            int place = 1 + siblings.TakeWhile(s => s != t.GameObject).Count(s => s.Name == t.GameObject.Name);
+            parts.Push(place == 1 ? t.GameObject.Name : $"{t.GameObject.Name}{Repeat}{place}");
+        }
+        return string.Join('/', parts);
+    }
+
+    /// <summary>The object at a path of <see cref="PathOf"/>'s form, or null.</summary>
     public static GameObject? AtPath(World world, string path)
     {
         string[] names = path.Trim('/').Split('/');
-        GameObject? found = world.Roots.FirstOrDefault(r => r.Name == names[0]);
+        GameObject? found = Nth(world.Roots, names[0]);
         for (int i = 1; i < names.Length && found != null; i++)
-            found = found.Transform.Children.FirstOrDefault(c => c.GameObject.Name == names[i])?.GameObject;
+            found = Nth(found.Transform.Children.Select(c => c.GameObject), names[i]);
         return found;
+    }
+
+    private static GameObject? Nth(IEnumerable<GameObject> siblings, string part)
+    {
+        int mark = part.LastIndexOf(Repeat);
+        int place = 1;
+        if (mark > 0 && int.TryParse(part.AsSpan(mark + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 2)
+            (part, place) = (part[..mark], n);
+        return siblings.Where(s => s.Name == part).Skip(place - 1).FirstOrDefault();
     }
 
     public static RunReport.SceneCounts Counts(World world)

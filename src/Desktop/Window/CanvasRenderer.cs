@@ -12,7 +12,8 @@ namespace Spookhollow.Desktop.Window;
 /// Draws the screen canvases over the park, in canvas order: canvases by sort order, then
 /// each object before its children and earlier siblings before later ones, which is also
 /// the order in which they take the pointer. Images show their fill; round sprites (the
-/// joystick, coins) draw as circles, the rest as rounded panels; labels use the game's font.
+/// joystick, coins, pumpkin seeds) draw as circles, the rest as rounded panels; labels use
+/// the game's font.
 /// </summary>
 public sealed class CanvasRenderer(GameFont font)
 {
@@ -74,7 +75,7 @@ public sealed class CanvasRenderer(GameFont font)
             Raylib.DrawRing(centre, radius * 0.82f, radius, 0, 360, 40, color);
             return;
         }
-        if (sprite.Contains("circle") || sprite.Contains("knob") || sprite.Contains("inner") || sprite.Contains("coin") || sprite.Contains("round"))
+        if (sprite.Contains("circle") || sprite.Contains("knob") || sprite.Contains("inner") || sprite.Contains("coin") || sprite.Contains("seed") || sprite.Contains("round"))
         {
             Raylib.DrawCircleV(centre, radius, color);
             return;
