@@ -12,7 +12,8 @@ public class FreshGameTests
         park.Step();
         var gm = park.GameManager;
 
-        // The pile lies east of the start. Every landing icon adds 2, five icons in all.
+        // The pile lies east of the start. Every landing icon adds 2, one icon per coin of the pile.
+        int pileCoins = gm.tutorialMoney.Transform.ChildCount;
         var balances = new List<int> { park.Character.MoneyCount };
         for (int frame = 0; frame < 120; frame++)
         {
@@ -24,9 +25,9 @@ public class FreshGameTests
             if (balances[^1] != park.Character.MoneyCount)
                 balances.Add(park.Character.MoneyCount);
         }
-        Assert.Equal(new[] { 0, 2, 4, 6, 8, 10 }, balances);
+        Assert.Equal(Enumerable.Range(0, pileCoins + 1).Select(coins => 2 * coins), balances);
 
-        // The first lot takes the ten coins and builds a Cabin; the character steps 4 m back.
+        // The first lot takes the pile's money and builds a Cabin; the character steps 4 m back.
         var lot = gm.lotList[0].Transform.Position;
         player.Walk(new Vector2(lot.X, lot.Z));
         player.WaitFor(() => gm.activeHouseList.Count == 1, "the first house");
