@@ -13,14 +13,17 @@ namespace Spookhollow.Game.Tests.Scenarios;
 
 public class RestartTests
 {
+    /// <summary>The coins the played park leaves in the forest's zone, short of its price.</summary>
+    private const int ForestCoins = 20;
+
     [Fact]
     public void A_restart_on_the_same_data_folder_brings_back_every_house_and_type_every_tomb_and_every_part_payment()
     {
         using var park = new ParkFixture(p =>
         {
             GrowingParkTests.FullFirstLayer(p);
-            // A Mansion, the expansion, the second tomb and 20 coins into the forest.
-            p.playerMoneyCount = 40 + 100 + 60 + 20;
+            // A Mansion, the expansion, the second tomb and a part of the forest.
+            p.playerMoneyCount = ParkTuning.MansionUpgradeCost + AttractionsPark.ExpansionPrice + GhostsPark.TombLotPrice(1) + ForestCoins;
         });
         var player = new ParkPlayer(park);
         park.Step();
@@ -82,9 +85,9 @@ public class RestartTests
         Assert.Equal((float)paid / lot5Again.maxHouseCost, lot5Again.myFill!.FillAmount, 4);
 
         var forestAgain = gm2.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
-        Assert.Equal(forestAgain.maxCost - 20, forestAgain.Cost);
+        Assert.Equal(forestAgain.maxCost - ForestCoins, forestAgain.Cost);
         Assert.Equal(forestAgain.Cost.ToString(), forestAgain.CostTxt.Text);
-        Assert.Equal(20f / forestAgain.maxCost, forestAgain.myFill.FillAmount, 4);
+        Assert.Equal((float)ForestCoins / forestAgain.maxCost, forestAgain.myFill.FillAmount, 4);
         Assert.True(gm2.forestLock.ActiveSelf);
 
         Assert.True(gm2.houseHandlerList[1].ActiveInHierarchy);
