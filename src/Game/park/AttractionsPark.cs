@@ -1,20 +1,21 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
-using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
-using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using static Spookhollow.Game.Attractions.HouseData;
+using static Spookhollow.Game.Park.Bodies;
+using static Spookhollow.Game.Park.Props;
+using static Spookhollow.Game.Park.Shapes;
 
 namespace Spookhollow.Game.Park;
 
 /// <summary>
 /// Builds the four layers of house lots, the four house templates, the expansion pad and the
-/// haunted forest, and hands them to the game manager's lists. Also holds the pieces every
-/// area's pads share: a pad with a fill bar and a coin price, a glowing ring, a world label.
+/// haunted forest, and hands them to the game manager's lists. Also holds the upgrade load zone
+/// that the tombs share with the houses.
 /// </summary>
 public static class AttractionsPark
 {
@@ -62,8 +63,6 @@ public static class AttractionsPark
     private static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
     private static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
     private static readonly Color RingGlow = new(0.35f, 0.95f, 1f, 0.9f);
-    private static readonly Color PadColor = new(0.2f, 0.18f, 0.3f, 1f);
-    private static readonly Color FillColor = new(1f, 0.78f, 0.2f, 1f);
 
     public static void Build(World world, GameManager gm)
     {
@@ -197,7 +196,7 @@ public static class AttractionsPark
 
         var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = "Upgrade" };
         upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, 1.8f);
-        var upgrade = LoadZone(world, upgradeZone, 0.8f);
+        var upgrade = UpgradeZone(world, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.House;
         upgrade.houseData = house;
         // A Castle is the last type: its upgrade zone never shows.
@@ -213,11 +212,8 @@ public static class AttractionsPark
         var money = new GameObject(world, "MoneyPoint", root.Transform);
         money.Transform.LocalPosition = new Vector3(0f, 0f, 3.2f);
 
-        var bar = new GameObject(world, "UpgradeBar", root.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 1.6f, -look.Size.Z / 2f);
-        var upgFill = bar.AddComponent<WorldFill>();
-        upgFill.Size = new Vector2(2.4f, 0.3f);
-        upgFill.Color = FillColor;
+        var upgFill = Bar(world, "UpgradeBar", root.Transform, new Vector3(0f, look.Size.Y + 1.6f, -look.Size.Z / 2f), new Vector2(2.4f, 0.3f), Palette.Fill);
+        var bar = upgFill.GameObject;
         bar.SetActive(false);
 
         var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, look.Size.Y + 1f, -look.Size.Z / 2f), "0/" + maxGhost, 0.7f);
@@ -251,7 +247,7 @@ public static class AttractionsPark
     /// The local angles of a shut door, the pose a visit swings it back to: a Castle's gate turns
     /// about the vertical from no turn at all, the other doors about their own z, tipped upright.
     /// </summary>
-    public static Vector3 ClosedDoorPose(HouseType type) => type == HouseType.Castle ? Vector3.Zero : new Vector3(90f, 0f, 0f);
+    private static Vector3 ClosedDoorPose(HouseType type) => type == HouseType.Castle ? Vector3.Zero : new Vector3(90f, 0f, 0f);
 
     // The shape of each type: its body, the colours of its materials (the window's place among
     // them is the one the house pulses), and where its windows sit on the front.
@@ -411,48 +407,13 @@ public static class AttractionsPark
         return nearest;
     }
 
-    // ---- Pieces shared by every area ----
+    // ---- Zones of the houses, the forest and the tombs ----
 
-    /// <summary>A purchase pad: its zone, swelling background, fill bar and price label.</summary>
-    internal readonly record struct PadParts(GameObject Zone, Transform Background, WorldFill Fill, WorldLabel Price);
-
-    /// <summary>Builds a square purchase pad of side <paramref name="size"/> with the given tag and price.</summary>
-    internal static PadParts Pad(World world, string name, Transform parent, Vector3 localPosition, float size, int price, string tag)
+    /// <summary>An upgrade's load zone: a ring whose indicator fills while the player stands still in it.</summary>
+    internal static UpgradeData UpgradeZone(World world, GameObject zone, float radius)
     {
-        var zone = new GameObject(world, name, parent) { Tag = tag };
-        zone.Transform.LocalPosition = localPosition;
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(size, 2f, size);
-        trigger.Center = new Vector3(0f, 1f, 0f);
-        var background = new GameObject(world, "Background", zone.Transform);
-        background.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        Mesh(background, Shape.Box, new Vector3(size, 0.04f, size), PadColor);
-        var fillObject = new GameObject(world, "Fill", zone.Transform);
-        fillObject.Transform.LocalPosition = new Vector3(0f, 0.06f, -size / 2f + 0.3f);
-        var fill = fillObject.AddComponent<WorldFill>();
-        fill.Size = new Vector2(size * 0.8f, 0.25f);
-        fill.Color = FillColor;
-        var label = Label(world, "Price", zone.Transform, new Vector3(0f, 0.9f, 0f), price.ToString(), 0.8f);
-        return new PadParts(zone, background.Transform, fill, label);
-    }
-
-    /// <summary>A load zone of an upgrade: a ring with a fill indicator that fills when the player stops in it.</summary>
-    internal static UpgradeData LoadZone(World world, GameObject zone, float radius)
-    {
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(radius * 2f, 2f, radius * 2f);
-        trigger.Center = new Vector3(0f, 1f, 0f);
-        GlowingRing(zone, radius, FillColor);
-        var icon = new GameObject(world, "LoadIcon", zone.Transform);
-        icon.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        var fill = icon.AddComponent<WorldFill>();
-        fill.Size = new Vector2(radius * 1.6f, radius * 1.6f);
-        fill.FillMethod = FillMethod.Radial;
-        fill.Color = FillColor;
         var upgrade = zone.AddComponent<UpgradeData>();
-        upgrade.loadIcon = fill;
+        upgrade.loadIcon = LoadRing(world, zone, radius, Palette.Fill);
         return upgrade;
     }
 
@@ -463,69 +424,10 @@ public static class AttractionsPark
         marking.Sprite = "ring";
         marking.Color = RingGlow with { A = 0.25f };
         marking.Size = new Vector2(radius * 2f, radius * 2f);
-        var trigger = zone.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = radius;
+        SphereTrigger(zone, radius);
         var indicator = new GameObject(world, "Indicator", zone.Transform);
-        GlowingRing(indicator, radius, RingGlow);
-        var marker = new GameObject(world, "Marker", indicator.Transform);
-        marker.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        Mesh(indicator, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), RingGlow, emissive: true);
+        var marker = Make(world, "Marker", indicator.Transform, Shape.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
         marker.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Mesh(marker, Shape.Cone, new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
-    }
-
-    // A torus flat on the ground that glows.
-    private static void GlowingRing(GameObject holder, float radius, Color color) =>
-        Mesh(holder, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), color, emissive: true);
-
-    /// <summary>A padlock: a dark body with a shackle on top.</summary>
-    internal static void Padlock(World world, Transform parent)
-    {
-        var body = new GameObject(world, "LockBody", parent);
-        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        Mesh(body, Shape.Box, new Vector3(1.2f, 1f, 0.4f), new Color(0.55f, 0.45f, 0.2f, 1f)).Static = true;
-        var shackle = new GameObject(world, "Shackle", parent);
-        shackle.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
-        shackle.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Mesh(shackle, Shape.Torus, new Vector3(0.8f, 0.8f, 0.2f), new Color(0.7f, 0.7f, 0.75f, 1f)).Static = true;
-    }
-
-    /// <summary>
-    /// Makes <paramref name="holder"/> solid where people should walk round it: the character stops
-    /// at its box, and a carving obstacle of the same box re-routes visitors and helpers, as it may
-    /// be built after the walkable surface was laid.
-    /// </summary>
-    internal static void Solid(GameObject holder, Vector3 size, Vector3 center)
-    {
-        var box = holder.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Center = center;
-        var obstacle = holder.AddComponent<NavObstacle>();
-        obstacle.Size = size;
-        obstacle.Center = center;
-        obstacle.Carving = true;
-    }
-
-    /// <summary>A world-space label facing the camera.</summary>
-    internal static WorldLabel Label(World world, string name, Transform parent, Vector3 localPosition, string text, float fontSize)
-    {
-        var holder = new GameObject(world, name, parent);
-        holder.Transform.LocalPosition = localPosition;
-        var label = holder.AddComponent<WorldLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = new Color(1f, 1f, 1f, 1f);
-        return label;
-    }
-
-    /// <summary>A primitive shape of one colour.</summary>
-    internal static MeshRenderer Mesh(GameObject holder, Shape shape, Vector3 size, Color color, bool emissive = false)
-    {
-        var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Materials.Add(new Material(holder.Name, color));
-        renderer.Emissive = emissive;
-        return renderer;
     }
 }

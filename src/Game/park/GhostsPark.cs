@@ -1,12 +1,14 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
-using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
 using static Spookhollow.Game.Park.AttractionsPark;
+using static Spookhollow.Game.Park.Bodies;
+using static Spookhollow.Game.Park.Props;
+using static Spookhollow.Game.Park.Shapes;
 
 namespace Spookhollow.Game.Park;
 
@@ -104,10 +106,7 @@ public static class GhostsPark
 
         var area = new GameObject(world, "GhostArea", root.Transform) { Tag = "GhostArea" };
         area.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
-        var trigger = area.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(5f, 2f, 3.6f);
-        trigger.Center = new Vector3(0f, 1f, 0f);
+        GroundTrigger(area, new Vector3(5f, 2f, 3.6f));
 
         var pickUp = new GameObject(world, "HelperPickUp", root.Transform);
         pickUp.Transform.LocalPosition = new Vector3(-2f, -GhostTombGenerator.TombHeight, -2f);
@@ -128,7 +127,7 @@ public static class GhostsPark
         var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = "Upgrade" };
         // Clear of the ghost area, where taking ghosts would come first.
         upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -5f);
-        var upgrade = LoadZone(world, upgradeZone, 0.8f);
+        var upgrade = UpgradeZone(world, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.Tomb;
         upgrade.tombData = generator;
         upgradeZone.SetActive(false);
