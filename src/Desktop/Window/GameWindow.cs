@@ -57,7 +57,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         }
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            // Raylib's own messages go to standard output, which the driver keeps for its answers.
+            Raylib.SetTraceLogLevel(options.Driver ? TraceLogLevel.None : TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         }

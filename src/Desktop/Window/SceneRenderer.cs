@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureLooks _textures = new();
     private RayMaterial _material;
     private readonly Texture2D _plain;
+    private bool _texturedDrawingReady;
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
 
@@ -48,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
 
         _batches.Update(_visible);
         Rlgl.DisableColorBlend();
+        if (!_texturedDrawingReady) PrepareTexturedDrawing();
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
@@ -81,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
             if (color.A < 1 != seeThrough) continue;
             Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
             if (frustum.Sees(model.Translation, Radius(mr)))
-                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model, mr.Material.Texture);
+                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model, mr.Material.Texture is { } name ? _textures[name] : null);
         }
     }
 
@@ -138,12 +140,21 @@ public sealed class SceneRenderer : IDisposable
             shader.SetScene(direction, color, ambient, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
     }
 
-    private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, string? texture)
+    // Software GL builds its code for a new way of drawing when that is first used: without
+    // this, the first visitor to come into view would stall a frame. An empty textured draw
+    // on the first frame, which is slow anyway, builds it then.
+    private void PrepareTexturedDrawing()
+    {
+        _texturedDrawingReady = true;
+        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, Matrix4x4.CreateScale(0), _textures.Plain);
+    }
+
+    private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, Texture2D? texture)
     {
         unsafe
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture == null ? _plain : _textures[texture];
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _plain;
         }
         LitShader shader = texture == null ? _lit : _litTextured;
         _material.Shader = shader.Shader;

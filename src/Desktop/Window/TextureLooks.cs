@@ -36,16 +36,25 @@ public sealed class TextureLooks : IDisposable
     {
         get
         {
-            if (_textures.TryGetValue(name, out var texture)) return texture;
-            EngineColor[] pixels = Pixels(name);
-            Image image = Raylib.GenImageColor(1, Rows, Raylib_cs.Color.White);
-            for (int row = 0; row < Rows; row++) Raylib.ImageDrawPixel(ref image, 0, row, SceneRenderer.ToRay(pixels[row]));
-            texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return _textures[name] = texture;
+            if (!_textures.TryGetValue(name, out var texture)) _textures[name] = texture = Make(Pixels(name));
+            return texture;
         }
+    }
+
+    /// <summary>A white picture made like the named ones, to prepare their way of drawing before any is needed.</summary>
+    public Texture2D Plain => _plain ??= Make(Enumerable.Repeat(EngineColor.White, Rows).ToArray());
+
+    private Texture2D? _plain;
+
+    private static Texture2D Make(EngineColor[] pixels)
+    {
+        Image image = Raylib.GenImageColor(1, Rows, Raylib_cs.Color.White);
+        for (int row = 0; row < Rows; row++) Raylib.ImageDrawPixel(ref image, 0, row, SceneRenderer.ToRay(pixels[row]));
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>The picture's colours, top row first.</summary>
@@ -88,5 +97,7 @@ public sealed class TextureLooks : IDisposable
     {
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
+        if (_plain is { } plain) Raylib.UnloadTexture(plain);
+        _plain = null;
     }
 }
