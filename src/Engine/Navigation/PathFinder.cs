@@ -19,6 +19,8 @@ internal sealed class PathFinder
     private readonly int[] seen;
     private readonly int[] closed;
     private int search;
+    private int[] labels = [];
+    private int goal, goalX, goalZ;
     private int[] heapCells = new int[1024];
     private float[] heapKeys = new float[1024];
     private int heapCount;
@@ -103,14 +105,24 @@ internal sealed class PathFinder
         return best;
     }
 
-    /// <summary>A* from cell to cell; a cell is open when it carries a label (the same one, as both ends share it).</summary>
+    /// <summary>
+    /// A* from cell to cell over jump points; a cell is open when it carries a label (the same
+    /// one, as both ends share it). Across open ground most cells lie on straight or diagonal
+    /// runs that an optimal walk passes straight through, so the search scans those runs and
+    /// queues only the cells where a walk may turn: where a blocked corner ends beside the run,
+    /// or the goal. Each queued cell's parent is the previous such cell, in a straight or
+    /// diagonal line from it; path costs and the paths found are those of the cell-by-cell search.
+    /// </summary>
     private void Search(int from, int to, int[] labels)
     {
         search++;
         heapCount = 0;
+        this.labels = labels;
+        goal = to;
         int width = grid.Width;
-        int gx = to % width, gz = to / width;
-        Open(from, 0f, from, Heuristic(from % width, from / width, gx, gz));
+        goalX = to % width;
+        goalZ = to / width;
+        Open(from, 0f, from, Heuristic(from % width, from / width));
         while (heapCount > 0)
         {
             int cell = Pop();
@@ -118,20 +130,82 @@ internal sealed class PathFinder
             closed[cell] = search;
             if (cell == to) return;
             int x = cell % width, z = cell / width;
-            for (int dz = -1; dz <= 1; dz++)
+            int parent = cameFrom[cell];
+            if (parent == cell)
             {
-                for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
                 {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (nx < 0 || nz < 0 || nx >= width || nz >= grid.Depth) continue;
-                    int next = nz * width + nx;
-                    if (closed[next] == search || labels[next] < 0) continue;
-                    if (dx != 0 && dz != 0 && (labels[z * width + nx] < 0 || labels[nz * width + x] < 0)) continue;
-                    float g = cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (seen[next] == search && g >= cost[next]) continue;
-                    Open(next, g, cell, g + Heuristic(nx, nz, gx, gz));
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        if (dx != 0 || dz != 0) Follow(cell, x, z, dx, dz);
+                    }
                 }
+                continue;
+            }
+            int px = Math.Sign(x - parent % width), pz = Math.Sign(z - parent / width);
+            if (px != 0 && pz != 0)
+            {
+                // After a diagonal step only the two straight steps and the same diagonal can do better than a way round.
+                Follow(cell, x, z, px, 0);
+                Follow(cell, x, z, 0, pz);
+                Follow(cell, x, z, px, pz);
+            }
+            else
+            {
+                // After a straight step: on, to either side, and the diagonals ahead.
+                int sx = pz, sz = px;
+                Follow(cell, x, z, px, pz);
+                Follow(cell, x, z, sx, sz);
+                Follow(cell, x, z, -sx, -sz);
+                Follow(cell, x, z, px + sx, pz + sz);
+                Follow(cell, x, z, px - sx, pz - sz);
+            }
+        }
+    }
+
+    private bool Open(int x, int z) =>
+        (uint)x < (uint)grid.Width && (uint)z < (uint)grid.Depth && labels[z * grid.Width + x] >= 0;
+
+    /// <summary>Jumps from (x, z) one way and queues the cell where the run stops, if any.</summary>
+    private void Follow(int cell, int x, int z, int dx, int dz)
+    {
+        int next = Jump(x, z, dx, dz);
+        if (next < 0 || closed[next] == search) return;
+        int width = grid.Width;
+        int nx = next % width, nz = next / width;
+        int ax = Math.Abs(nx - x), az = Math.Abs(nz - z);
+        float g = cost[cell] + Math.Max(ax, az) + (Diagonal - 1f) * Math.Min(ax, az);
+        if (seen[next] == search && g >= cost[next]) return;
+        Open(next, g, cell, g + Heuristic(nx, nz));
+    }
+
+    /// <summary>
+    /// Walks from (x, z) in steps of (dx, dz) and returns the first cell where a walk may turn
+    /// (the goal, or a cell beside the end of a blocked corner), or -1 when the run meets a
+    /// blocked cell or a diagonal step would cut a blocked corner.
+    /// </summary>
+    private int Jump(int x, int z, int dx, int dz)
+    {
+        int width = grid.Width;
+        while (true)
+        {
+            if (dx != 0 && dz != 0 && (!Open(x + dx, z) || !Open(x, z + dz))) return -1;
+            x += dx;
+            z += dz;
+            if (!Open(x, z)) return -1;
+            int cell = z * width + x;
+            if (cell == goal) return cell;
+            if (dx != 0 && dz != 0)
+            {
+                if (Jump(x, z, dx, 0) >= 0 || Jump(x, z, 0, dz) >= 0) return cell;
+            }
+            else if (dx != 0)
+            {
+                if ((Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))) return cell;
+            }
+            else if ((Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz)))
+            {
+                return cell;
             }
         }
     }
@@ -140,9 +214,9 @@ internal sealed class PathFinder
     /// The octile distance to the goal, a thousandth over: among the many cells of equal
     /// cost the search goes on from those nearer the goal, for paths at most that much longer.
     /// </summary>
-    private static float Heuristic(int x, int z, int gx, int gz)
+    private float Heuristic(int x, int z)
     {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
         return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
@@ -159,11 +233,16 @@ internal sealed class PathFinder
     {
         cells.Clear();
         int to = grid.CellOf(target);
-        for (int cell = to; ; cell = cameFrom[cell])
+        int width = grid.Width;
+        int cell = to;
+        while (cameFrom[cell] != cell)
         {
-            cells.Add(cell);
-            if (cameFrom[cell] == cell) break;
+            // Every cell of the straight or diagonal run back to the previous jump point.
+            int parent = cameFrom[cell];
+            int step = Math.Sign(parent / width - cell / width) * width + Math.Sign(parent % width - cell % width);
+            for (; cell != parent; cell += step) cells.Add(cell);
         }
+        cells.Add(cell);
         cells.Reverse();
         Vector2 anchor = origin;
         int last = cells.Count - 1;
