@@ -14,11 +14,18 @@ internal sealed class PathFinder
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly NavGrid grid;
+    // The search runs on the grid with a border of closed cells round it (row length
+    // `span`), so stepping to a neighbour never needs a bounds check.
+    private readonly int span;
+    private readonly bool[] passable;
+    private int[]? passableLabels;
+    private int passableVersion;
     private readonly float[] cost;
     private readonly int[] cameFrom;
     private readonly int[] seen;
     private readonly int[] closed;
     private int search;
+    private int goal;
     private int[] heapCells = new int[1024];
     private float[] heapKeys = new float[1024];
     private int heapCount;
@@ -27,10 +34,13 @@ internal sealed class PathFinder
     public PathFinder(NavGrid grid)
     {
         this.grid = grid;
-        cost = new float[grid.CellCount];
-        cameFrom = new int[grid.CellCount];
-        seen = new int[grid.CellCount];
-        closed = new int[grid.CellCount];
+        span = grid.Width + 2;
+        int padded = span * (grid.Depth + 2);
+        passable = new bool[padded];
+        cost = new float[padded];
+        cameFrom = new int[padded];
+        seen = new int[padded];
+        closed = new int[padded];
     }
 
     /// <summary>
@@ -103,36 +113,120 @@ internal sealed class PathFinder
         return best;
     }
 
-    /// <summary>A* from cell to cell; a cell is open when it carries a label (the same one, as both ends share it).</summary>
+    /// <summary>
+    /// A* from cell to cell over jump points; a cell is open when it carries a label (the same
+    /// one, as both ends share it). Across open ground most cells lie on straight or diagonal
+    /// runs that an optimal walk passes straight through, so the search scans those runs and
+    /// queues only the cells where a walk may turn: where a blocked corner ends beside the run,
+    /// or the goal. Each queued cell's parent is the previous such cell, in a straight or
+    /// diagonal line from it; path costs and the paths found are those of the cell-by-cell search.
+    /// </summary>
     private void Search(int from, int to, int[] labels)
     {
+        MarkOpen(labels);
         search++;
         heapCount = 0;
-        int width = grid.Width;
-        int gx = to % width, gz = to / width;
-        Open(from, 0f, from, Heuristic(from % width, from / width, gx, gz));
+        from = Padded(from);
+        goal = Padded(to);
+        Open(from, 0f, from, Heuristic(from));
         while (heapCount > 0)
         {
             int cell = Pop();
             if (closed[cell] == search) continue;
             closed[cell] = search;
-            if (cell == to) return;
-            int x = cell % width, z = cell / width;
-            for (int dz = -1; dz <= 1; dz++)
+            if (cell == goal) return;
+            int parent = cameFrom[cell];
+            if (parent == cell)
             {
-                for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
                 {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (nx < 0 || nz < 0 || nx >= width || nz >= grid.Depth) continue;
-                    int next = nz * width + nx;
-                    if (closed[next] == search || labels[next] < 0) continue;
-                    if (dx != 0 && dz != 0 && (labels[z * width + nx] < 0 || labels[nz * width + x] < 0)) continue;
-                    float g = cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (seen[next] == search && g >= cost[next]) continue;
-                    Open(next, g, cell, g + Heuristic(nx, nz, gx, gz));
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        if (dx != 0 || dz != 0) Follow(cell, dx, dz);
+                    }
                 }
+                continue;
             }
+            int px = Math.Sign(cell % span - parent % span), pz = Math.Sign(cell / span - parent / span);
+            if (px != 0 && pz != 0)
+            {
+                // After a diagonal step only the two straight steps and the same diagonal can do better than a way round.
+                Follow(cell, px, 0);
+                Follow(cell, 0, pz);
+                Follow(cell, px, pz);
+            }
+            else
+            {
+                // After a straight step: on, to either side, and the diagonals ahead.
+                int sx = pz, sz = px;
+                Follow(cell, px, pz);
+                Follow(cell, sx, sz);
+                Follow(cell, -sx, -sz);
+                Follow(cell, px + sx, pz + sz);
+                Follow(cell, px - sx, pz - sz);
+            }
+        }
+    }
+
+    private int Padded(int cell) => (cell / grid.Width + 1) * span + cell % grid.Width + 1;
+
+    private int Unpadded(int cell) => (cell / span - 1) * grid.Width + cell % span - 1;
+
+    /// <summary>Marks the cells that carry a label as passable, once per labelling of the surface.</summary>
+    private void MarkOpen(int[] labels)
+    {
+        if (labels == passableLabels && grid.Version == passableVersion) return;
+        passableLabels = labels;
+        passableVersion = grid.Version;
+        for (int z = 0; z < grid.Depth; z++)
+        {
+            int row = (z + 1) * span + 1;
+            for (int x = 0; x < grid.Width; x++) passable[row + x] = labels[z * grid.Width + x] >= 0;
+        }
+    }
+
+    /// <summary>Jumps from a queued cell one way and queues the cell where the run stops, if any.</summary>
+    private void Follow(int cell, int dx, int dz)
+    {
+        int next = dx != 0 && dz != 0 ? JumpDiagonal(cell, dx, dz) : JumpStraight(cell, dz * span + dx, dx * span + dz);
+        if (next < 0 || closed[next] == search) return;
+        int ax = Math.Abs(next % span - cell % span), az = Math.Abs(next / span - cell / span);
+        float g = cost[cell] + Math.Max(ax, az) + (Diagonal - 1f) * Math.Min(ax, az);
+        if (seen[next] == search && g >= cost[next]) return;
+        Open(next, g, cell, g + Heuristic(next));
+    }
+
+    /// <summary>
+    /// Walks from <paramref name="cell"/> in steps of <paramref name="step"/> and returns the
+    /// first cell where a walk may turn: the goal, or one whose neighbour on the
+    /// <paramref name="side"/> (either way) is open while the cell behind that neighbour is
+    /// closed. -1 when the run meets a closed cell first.
+    /// </summary>
+    private int JumpStraight(int cell, int step, int side)
+    {
+        while (true)
+        {
+            cell += step;
+            if (!passable[cell]) return -1;
+            if (cell == goal) return cell;
+            if ((passable[cell + side] && !passable[cell + side - step]) || (passable[cell - side] && !passable[cell - side - step])) return cell;
+        }
+    }
+
+    /// <summary>
+    /// Walks diagonally from <paramref name="cell"/> and returns the first cell from which a
+    /// straight run finds a turn, or the goal; -1 when it meets a closed cell or would cut a
+    /// closed corner.
+    /// </summary>
+    private int JumpDiagonal(int cell, int dx, int dz)
+    {
+        int stepZ = dz * span;
+        while (true)
+        {
+            if (!passable[cell + dx] || !passable[cell + stepZ]) return -1;
+            cell += stepZ + dx;
+            if (!passable[cell]) return -1;
+            if (cell == goal || JumpStraight(cell, dx, span) >= 0 || JumpStraight(cell, stepZ, 1) >= 0) return cell;
         }
     }
 
@@ -140,9 +234,9 @@ internal sealed class PathFinder
     /// The octile distance to the goal, a thousandth over: among the many cells of equal
     /// cost the search goes on from those nearer the goal, for paths at most that much longer.
     /// </summary>
-    private static float Heuristic(int x, int z, int gx, int gz)
+    private float Heuristic(int cell)
     {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        int dx = Math.Abs(cell % span - goal % span), dz = Math.Abs(cell / span - goal / span);
         return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
@@ -158,12 +252,15 @@ internal sealed class PathFinder
     private void Pull(Vector2 origin, Vector2 target, float radius, List<Vector2> corners)
     {
         cells.Clear();
-        int to = grid.CellOf(target);
-        for (int cell = to; ; cell = cameFrom[cell])
+        int cell = goal;
+        while (cameFrom[cell] != cell)
         {
-            cells.Add(cell);
-            if (cameFrom[cell] == cell) break;
+            // Every cell of the straight or diagonal run back to the previous jump point.
+            int parent = cameFrom[cell];
+            int step = Math.Sign(parent / span - cell / span) * span + Math.Sign(parent % span - cell % span);
+            for (; cell != parent; cell += step) cells.Add(Unpadded(cell));
         }
+        cells.Add(Unpadded(cell));
         cells.Reverse();
         Vector2 anchor = origin;
         int last = cells.Count - 1;

@@ -85,4 +85,112 @@ public class PathFinderTests
         Assert.Equal(5f, corners[1].Y, 0.2f);
         Assert.Equal(new Vector2(5f, 5f), corners[^1]);
     }
+
+    /// <summary>
+    /// Grids of 1 m cells, rows from z = 0 up separated by '/', '#' a solid cell. They hold
+    /// dead ends, one-cell gaps, diagonal gaps that a walk may not squeeze through, and a spiral.
+    /// </summary>
+    [Theory]
+    [InlineData("........../.########./.#......#./.#.####.#./.#.#..#.#./.#.#.##.#./.#.#....#./.#.######./.#......../.########.")]
+    [InlineData("....#...../....#...../....#...../........../....#...../....#...../#####.####/....#...../.........#/....#.....")]
+    [InlineData("...#....../..#.#...../.#...#..../#.....#.../.......#../..#.....#./...#....../....#...../.....#..../......#...")]
+    [InlineData("..#.#.#.#./#.#.#.#.#./..#...#.../.###.#.##./.....#..../####.#.###/......#.../.##.#...#./..#.#.#.#./....#.#...")]
+    public void PathsOnSmallGridsAreWalkableAndNoLongerThanTheShortestCellWalk(string map) =>
+        AssertPathsMatchTheCellWalk(Grid(map.Split('/')));
+
+    /// <summary>The same on grids of 14 x 14 cells of which about a third are solid, laid by a seeded draw.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void PathsOnScatteredSolidsAreWalkableAndNoLongerThanTheShortestCellWalk(int seed)
+    {
+        var draw = new Random(seed);
+        var rows = new string[14];
+        for (int z = 0; z < rows.Length; z++)
+        {
+            var row = new char[14];
+            for (int x = 0; x < row.Length; x++) row[x] = draw.Next(3) == 0 ? '#' : '.';
+            rows[z] = new string(row);
+        }
+        AssertPathsMatchTheCellWalk(Grid(rows));
+    }
+
+    private const float CellRadius = 0.25f;
+
+    private static NavGrid Grid(string[] rows)
+    {
+        var grid = new NavGrid(Vector2.Zero, new Vector2(rows[0].Length, rows.Length), 1f);
+        grid.AddGround(Vector2.Zero, new Vector2(rows[0].Length, rows.Length));
+        for (int z = 0; z < rows.Length; z++)
+        {
+            for (int x = 0; x < rows[z].Length; x++)
+            {
+                if (rows[z][x] == '#') grid.AddSolid(Wall(x + 0.5f, z + 0.5f, 0.5f, 0.5f));
+            }
+        }
+        return grid;
+    }
+
+    /// <summary>
+    /// From a spread of start cells to every cell they can reach: the path starts and ends on
+    /// the points asked for, an agent can walk each leg, and it is no longer than the shortest
+    /// walk from cell to neighbouring cell that never cuts a blocked corner (found cell by cell).
+    /// </summary>
+    private static void AssertPathsMatchTheCellWalk(NavGrid grid)
+    {
+        var finder = new PathFinder(grid);
+        var corners = new List<Vector2>();
+        for (int from = 0; from < grid.CellCount; from += 5)
+        {
+            if (!grid.IsWalkable(from, CellRadius)) continue;
+            double[] shortest = ShortestWalks(grid, from);
+            for (int to = 0; to < grid.CellCount; to++)
+            {
+                if (double.IsPositiveInfinity(shortest[to])) continue;
+                Vector2 a = grid.CenterOf(from), b = grid.CenterOf(to);
+                Assert.True(finder.FindPath(a, b, CellRadius, corners));
+                Assert.Equal(a, corners[0]);
+                Assert.Equal(b, corners[^1]);
+                float length = 0f;
+                for (int i = 1; i < corners.Count; i++)
+                {
+                    if (!grid.LineOfSight(corners[i - 1], corners[i], CellRadius)) Assert.Fail($"leg {corners[i - 1]} to {corners[i]} of the path from {a} to {b} is blocked");
+                    length += Vector2.Distance(corners[i - 1], corners[i]);
+                }
+                if (length > shortest[to] * 1.001 + 1e-4) Assert.Fail($"path from {a} to {b} is {length} m, the cell walk {shortest[to]} m");
+            }
+        }
+    }
+
+    /// <summary>Dijkstra over the eight neighbours of each cell, diagonals only past two open sides.</summary>
+    private static double[] ShortestWalks(NavGrid grid, int from)
+    {
+        var best = new double[grid.CellCount];
+        Array.Fill(best, double.PositiveInfinity);
+        best[from] = 0;
+        var queue = new PriorityQueue<int, double>();
+        queue.Enqueue(from, 0);
+        while (queue.TryDequeue(out int cell, out double d))
+        {
+            if (d > best[cell]) continue;
+            int x = cell % grid.Width, z = cell / grid.Width;
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (!Open(x + dx, z + dz) || !Open(x + dx, z) || !Open(x, z + dz)) continue;
+                    int next = (z + dz) * grid.Width + x + dx;
+                    double step = dx != 0 && dz != 0 ? Math.Sqrt(2) : 1;
+                    if (d + step >= best[next]) continue;
+                    best[next] = d + step;
+                    queue.Enqueue(next, d + step);
+                }
+            }
+        }
+        return best;
+
+        bool Open(int x, int z) => x >= 0 && z >= 0 && x < grid.Width && z < grid.Depth && grid.IsWalkable(z * grid.Width + x, CellRadius);
+    }
 }
