@@ -33,6 +33,27 @@ public class GameFilesTests
     }
 
     [Fact]
+    public void ReplaceWholeLeavesExactlyTheNewBytesEvenWhenShorterThanTheOld()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "spookhollow-tests", Guid.NewGuid().ToString("N"));
+        var files = new GameFiles(root);
+        var save = Path.Combine(root, "logs.olvro");
+        var temp = Path.Combine(root, "logs.olvro.tmp");
+        try
+        {
+            files.ReplaceWhole(save, temp, new byte[] { 1, 2, 3, 4, 5 });
+            files.ReplaceWhole(save, temp, new byte[] { 6, 7, 8, 9, 10, 11 });
+            files.ReplaceWhole(save, temp, new byte[] { 12 });
+
+            Assert.Equal(new byte[] { 12 }, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheWorldsDataFolderIsTheOverrideWhenGivenAndIsMadeOnlyOnFirstWrite()
     {
         var folder = Path.Combine(Path.GetTempPath(), "spookhollow-tests", Guid.NewGuid().ToString("N"));
