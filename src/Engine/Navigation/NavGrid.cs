@@ -54,7 +54,10 @@ internal sealed class NavGrid
     public Vector2 CenterOf(int cell) =>
         Min + new Vector2(cell % Width + 0.5f, cell / Width + 0.5f) * CellSize;
 
-    public bool IsWalkable(int cell, float radius) => clearance[cell] > MathF.Min(radius, MaxClearance - CellSize);
+    public bool IsWalkable(int cell, float radius) => clearance[cell] > Needed(radius);
+
+    /// <summary>The clearance a cell needs to hold an agent of <paramref name="radius"/>.</summary>
+    private float Needed(float radius) => MathF.Min(radius, MaxClearance - CellSize);
 
     public float ClearanceAt(int cell) => clearance[cell];
 
@@ -126,7 +129,8 @@ internal sealed class NavGrid
     public bool LineOfSight(Vector2 a, Vector2 b, float radius)
     {
         int cell = CellOf(a), goal = CellOf(b);
-        if (!IsWalkable(cell, radius)) return false;
+        float needed = Needed(radius);
+        if (clearance[cell] <= needed) return false;
         int x = cell % Width, z = cell / Width, gx = goal % Width, gz = goal / Width;
         Vector2 d = b - a;
         int stepX = Math.Sign(d.X), stepZ = Math.Sign(d.Y);
@@ -150,9 +154,9 @@ internal sealed class NavGrid
                 tMaxZ += tDeltaZ;
             }
             if (x < 0 || z < 0 || x >= Width || z >= Depth) return false;
-            if (!IsWalkable(z * Width + x, radius)) return false;
+            if (clearance[z * Width + x] <= needed) return false;
         }
-        return IsWalkable(goal, radius);
+        return clearance[goal] > needed;
     }
 
     /// <summary>
