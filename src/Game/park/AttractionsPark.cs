@@ -21,8 +21,14 @@ public static class AttractionsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Price of house lot n (0..15): the first costs what the tutorial pile pays, each later one 10 more.</summary>
-    public static int HouseLotPrice(int lot) => 10 + 10 * lot;
+    /// <summary>Price of house lot n (0..15). Until the tomb is upgraded a new player earns about 0.3 to
+    /// 0.4 a second whatever the number of houses, so every lot costs enough more than the purchase
+    /// before it to ask for more play: lot 0 is what the tutorial pile pays, and the lots after the
+    /// expansion (100) start above it.</summary>
+    public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
+
+    private static readonly int[] HouseLotPrices =
+        [10, 20, 40, 55, 110, 125, 140, 155, 170, 185, 200, 215, 230, 245, 260, 275];
 
     /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
     public const int ExpansionPrice = 100;
