@@ -1,18 +1,36 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using EngineColor = Spookhollow.Engine.Color;
 
 namespace Spookhollow.Desktop.Window;
 
-/// <summary>Collects triangles (positions and normals) on the CPU and uploads them as one Raylib mesh.</summary>
+/// <summary>A shape's triangles in its own space, three vertices a triangle, kept on the CPU so they can be copied into merged meshes.</summary>
+public sealed record UnitShape(Vector3[] Positions, Vector3[] Normals);
+
+/// <summary>
+/// Collects coloured triangles on the CPU: positions, normals, a colour and a glow per
+/// vertex. Uploaded once as a merged mesh (<see cref="Upload"/>) or streamed into a
+/// <see cref="StreamMesh"/> every frame. Its lists keep their room once grown, so a frame
+/// that fills it again allocates nothing.
+/// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<Vector2> _glow = [];
 
-    public void Add(Vector3 position, Vector3 normal)
+    public int Count => _positions.Count;
+
+    public void Add(Vector3 position, Vector3 normal) => Add(position, normal, Color.White, 0);
+
+    public void Add(Vector3 position, Vector3 normal, Color color, float glow)
     {
         _positions.Add(position);
         _normals.Add(normal);
+        _colors.Add(color);
+        _glow.Add(new Vector2(glow, 0));
     }
 
     /// <summary>The box around the triangles collected so far.</summary>
@@ -26,14 +44,33 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>Appends every triangle of <paramref name="mesh"/>, moved by <paramref name="transform"/>.</summary>
+    /// <summary>Appends every triangle of <paramref name="shape"/>, moved by <paramref name="transform"/>, in one colour.</summary>
+    public void Append(UnitShape shape, Matrix4x4 transform, EngineColor color, float glow)
+    {
+        Matrix4x4.Invert(transform, out Matrix4x4 inverse);
+        Matrix4x4 normalTransform = Matrix4x4.Transpose(inverse);
+        Color rgba = SceneRenderer.ToRay(color);
+        Vector3[] positions = shape.Positions, normals = shape.Normals;
+        int at = _positions.Count;
+        Grow(at + positions.Length);
+        Span<Vector3> p = CollectionsMarshal.AsSpan(_positions), n = CollectionsMarshal.AsSpan(_normals);
+        Span<Color> c = CollectionsMarshal.AsSpan(_colors);
+        Span<Vector2> g = CollectionsMarshal.AsSpan(_glow);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            p[at + i] = Vector3.Transform(positions[i], transform);
+            n[at + i] = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalTransform));
+            c[at + i] = rgba;
+            g[at + i] = new Vector2(glow, 0);
+        }
+    }
+
+    /// <summary>Appends every triangle of a Raylib mesh (indexed or not), moved by <paramref name="transform"/>, in white.</summary>
     public unsafe void Append(Mesh mesh, Matrix4x4 transform)
     {
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
         Matrix4x4 normalTransform = Matrix4x4.Transpose(inverse);
         int count = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
-        _positions.EnsureCapacity(_positions.Count + count);
-        _normals.EnsureCapacity(_normals.Count + count);
         for (int i = 0; i < count; i++)
         {
             int v = mesh.Indices != null ? mesh.Indices[i] : i;
@@ -43,20 +80,44 @@ public sealed class MeshBuilder
         }
     }
 
+    // Sets the lists' length, growing their room only when a frame needs more than ever before.
+    private void Grow(int count)
+    {
+        CollectionsMarshal.SetCount(_positions, count);
+        CollectionsMarshal.SetCount(_normals, count);
+        CollectionsMarshal.SetCount(_colors, count);
+        CollectionsMarshal.SetCount(_glow, count);
+    }
+
+    /// <summary>The triangles as a shape of their own, and empties the builder.</summary>
+    public UnitShape TakeShape()
+    {
+        var shape = new UnitShape([.. _positions], [.. _normals]);
+        Clear();
+        return shape;
+    }
+
+    public void Clear() => Grow(0);
+
+    internal ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(_positions);
+    internal ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
+    internal ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(_colors);
+    internal ReadOnlySpan<Vector2> Glow => CollectionsMarshal.AsSpan(_glow);
+
     /// <summary>Uploads the triangles as an unindexed mesh and empties the builder.</summary>
     public unsafe Mesh Upload()
     {
         var mesh = new Mesh(_positions.Count, _positions.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
-        for (int i = 0; i < _positions.Count; i++)
-        {
-            mesh.Vertices[i * 3] = _positions[i].X; mesh.Vertices[i * 3 + 1] = _positions[i].Y; mesh.Vertices[i * 3 + 2] = _positions[i].Z;
-            mesh.Normals[i * 3] = _normals[i].X; mesh.Normals[i * 3 + 1] = _normals[i].Y; mesh.Normals[i * 3 + 2] = _normals[i].Z;
-        }
+        mesh.AllocColors();
+        mesh.AllocTexCoords();
+        Positions.CopyTo(new Span<Vector3>(mesh.Vertices, Count));
+        Normals.CopyTo(new Span<Vector3>(mesh.Normals, Count));
+        Colors.CopyTo(new Span<Color>(mesh.Colors, Count));
+        Glow.CopyTo(new Span<Vector2>(mesh.TexCoords, Count));
         Raylib.UploadMesh(ref mesh, false);
-        _positions.Clear();
-        _normals.Clear();
+        Clear();
         return mesh;
     }
 }

@@ -10,58 +10,72 @@ using RayMaterial = Raylib_cs.Material;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Draws the park's 3D objects from the engine's rendering data: mesh renderers through the
-/// lighting shader, sprite renderers as ground decals (or billboards), particle effects as
-/// drifting motes. Static renderers that have kept still for a moment are merged, per
-/// colour, into a few big meshes; everything else is drawn one by one unless the camera
-/// cannot see it.
+/// Draws the park's 3D objects from the engine's rendering data, in few draw calls: static
+/// renderers that have kept still for a moment are merged into a few big meshes (one per
+/// square of the park); everything else that the camera sees (people, ghosts, coins, what is
+/// being built) is gathered every frame into one solid and one see-through streamed mesh.
+/// People are drawn as rigs (<see cref="FigureRig"/>), ghosts with faces
+/// (<see cref="GhostLook"/>); their soft shadows and the ground's pools of light go in one
+/// flat pass. Sprite renderers lie on the ground (or face the camera), particle effects
+/// drift as motes.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    public static readonly RayColor Sky = new(10, 12, 24, 255);
+    public static readonly RayColor Sky = new(18, 20, 40, 255);
 
     private readonly ShapeMeshes _shapes = new();
-    private readonly LitShader _lit = new(textured: false);
-    private readonly LitShader _litTextured = new(textured: true);
+    private readonly LitShader _lit = new();
     private readonly StaticBatches _batches;
+    private readonly FigureRig _figures;
+    private readonly GhostLook _ghosts;
     private readonly TextureLooks _textures = new();
     private RayMaterial _material;
-    private readonly Texture2D _plain;
-    private bool _texturedDrawingReady;
+    private readonly MeshBuilder _solid = new(), _clear = new(), _flat = new();
+    private readonly StreamMesh _solidMesh = new(), _clearMesh = new(), _flatMesh = new();
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
+    private float _lastTime = -1;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
-        unsafe { _plain = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _batches = new StaticBatches(_shapes);
+        _figures = new FigureRig(_shapes);
+        _ghosts = new GhostLook(_shapes);
     }
 
     /// <summary>The objects active in the hierarchy, collected by the last <see cref="Draw"/>; the world UI reuses them.</summary>
     public IReadOnlyList<GameObject> Visible => _visible;
 
-    public void Draw(World world, Camera3D camera, Frustum frustum, float time)
+    /// <param name="eye">Where the picture is taken from, in the game's space.</param>
+    /// <param name="fogStart">The depth in front of the eye where the fog begins.</param>
+    public void Draw(World world, Camera3D camera, Frustum frustum, Vector3 eye, float fogStart, float time)
     {
         Collect(world);
-        SetLight();
+        SetLight(camera.Position, fogStart);
+        _figures.BeginFrame(_lastTime < 0 ? 0 : MathF.Max(0, time - _lastTime));
+        _lastTime = time;
 
         _batches.Update(_visible);
+        Gather(frustum, eye, time);
         Rlgl.DisableColorBlend();
-        if (!_texturedDrawingReady) PrepareTexturedDrawing();
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
             var batch = _batches.Batches[i];
             if (frustum.Sees(batch.Centre, batch.Radius))
-                DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity, null);
+                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
         }
-
-        // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
-        DrawRenderers(frustum, time, seeThrough: false);
+        _solidMesh.Draw(_solid, _material);
         Rlgl.EnableColorBlend();
-        DrawRenderers(frustum, time, seeThrough: true);
+        // Shadows and pools of light lie on the ground: they write no depth, so they never
+        // hide what stands on them. See-through things (ghosts) come after the solid ones, so
+        // what stands behind them shows.
+        Rlgl.DisableDepthMask();
+        _flatMesh.Draw(_flat, _material);
+        Rlgl.EnableDepthMask();
+        _clearMesh.Draw(_clear, _material);
 
         Rlgl.DisableDepthMask();
         foreach (GameObject o in _visible)
@@ -74,16 +88,31 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderers(Frustum frustum, float time, bool seeThrough)
+    // Every renderer that is not merged and that the camera sees goes into this frame's streamed meshes.
+    private void Gather(Frustum frustum, Vector3 eye, float time)
     {
+        _solid.Clear();
+        _clear.Clear();
+        _flat.Clear();
         foreach (GameObject o in _visible)
         {
             if (!o.TryGetComponent<MeshRenderer>(out var mr) || !mr.Enabled || _batches.Holds(mr)) continue;
+            if (!frustum.Sees(Space.Point(mr.Transform.Position), Radius(mr) + 1)) continue;
+            if (FigureRig.IsBody(mr, out var root, out var animator))
+            {
+                _figures.Append(mr, root, animator, time, _solid, _flat);
+                continue;
+            }
+            if (FigureRig.IsHead(mr)) continue;
+            if (GhostLook.IsBody(mr))
+            {
+                _ghosts.Append(mr, eye, time, _solid, _clear, _flat);
+                continue;
+            }
             EngineColor color = mr.Material.Color;
-            if (color.A < 1 != seeThrough) continue;
+            if (mr.Material.Texture is { } texture) color = Tint(_textures[texture][0], color);
             Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
-            if (frustum.Sees(model.Translation, Radius(mr)))
-                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model, mr.Material.Texture is { } name ? _textures[name] : null);
+            (color.A < 1 ? _clear : _solid).Append(_shapes[mr.Shape], model, color, mr.Emissive ? 1 : 0);
         }
     }
 
@@ -122,9 +151,10 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLight()
+    // The scene's key light (moonlight) and ambient; a cool rim; the fog in the sky's colour,
+    // from a little way behind what the camera looks at.
+    private void SetLight(Vector3 eye, float fogStart)
     {
-        // Moonlight from above, behind the camera's left shoulder; a cold dim ambient.
         var direction = Vector3.Normalize(new Vector3(0.35f, -1f, -0.45f));
         var color = new Vector3(0.75f, 0.78f, 0.95f);
         var ambient = new Vector3(0.30f, 0.30f, 0.42f);
@@ -136,32 +166,14 @@ public sealed class SceneRenderer : IDisposable
             ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
             break;
         }
-        foreach (LitShader shader in (ReadOnlySpan<LitShader>)[_lit, _litTextured])
-            shader.SetScene(direction, color, ambient, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
+        var scene = new SceneLight(direction, color, ambient, RimLight, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
+        _lit.SetScene(scene, eye, new Vector2(fogStart, 45));
     }
 
-    // Software GL builds its code for a new way of drawing when that is first used: without
-    // this, the first visitor to come into view would stall a frame. An empty textured draw
-    // on the first frame, which is slow anyway, builds it then.
-    private void PrepareTexturedDrawing()
-    {
-        _texturedDrawingReady = true;
-        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, Matrix4x4.CreateScale(0), _textures.Plain);
-    }
+    /// <summary>The cool light on the edges of what stands up, which lifts figures and buildings out of the night.</summary>
+    private static readonly Vector3 RimLight = new(0.22f, 0.3f, 0.55f);
 
-    private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, Texture2D? texture)
-    {
-        unsafe
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _plain;
-        }
-        LitShader shader = texture == null ? _lit : _litTextured;
-        _material.Shader = shader.Shader;
-        shader.SetEmissive(emissive);
-        // Raylib keeps its matrices column by column: the transpose of System.Numerics' layout.
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
-    }
+    private static EngineColor Tint(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static void DrawSprite(SpriteRenderer sprite, Camera3D camera)
     {
@@ -215,9 +227,9 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
-        _textures.Dispose();
+        _solidMesh.Dispose();
+        _clearMesh.Dispose();
+        _flatMesh.Dispose();
         _lit.Dispose();
-        _litTextured.Dispose();
-        _shapes.Dispose();
     }
 }

@@ -9,8 +9,8 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// Draws the settled static renderers (see <see cref="StaticSettling"/>) as a few merged
 /// meshes, because under software GL the number of draw calls, not triangles, sets the frame
-/// time. A merged mesh holds one colour within one square of the park, so the camera can
-/// skip the squares it cannot see. When the settled set changes, only the meshes whose
+/// time. A merged mesh holds every colour within one square of the park (the colours ride on
+/// the vertices), so the camera can skip the squares it cannot see. When the settled set changes, only the meshes whose
 /// renderers changed are built again.
 /// </summary>
 public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
@@ -19,9 +19,9 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     public const float CellSize = 16;
 
     /// <summary>A merged mesh, with the sphere around it (drawing space) for culling.</summary>
-    public readonly record struct Batch(Mesh Mesh, EngineColor Color, float Emissive, Vector3 Centre, float Radius);
+    public readonly record struct Batch(Mesh Mesh, Vector3 Centre, float Radius);
 
-    private readonly record struct Key(EngineColor Color, bool Emissive, int CellX, int CellZ);
+    private readonly record struct Key(int CellX, int CellZ);
 
     private sealed class Group
     {
@@ -47,7 +47,7 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     private static Key KeyOf(MeshRenderer mr)
     {
         Vector3 at = mr.Transform.Position;
-        return new Key(mr.Material.Color, mr.Emissive, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+        return new Key((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
     }
 
     private void Rebuild()
@@ -70,11 +70,11 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         {
             if (_groups.ContainsKey(key)) continue;
             foreach (MeshRenderer mr in members)
-                _builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)));
+                _builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)), mr.Material.Color, mr.Emissive ? 1 : 0);
             var group = new Group();
             group.Members.UnionWith(members);
             (Vector3 low, Vector3 high) = _builder.Bounds;
-            group.Batch = new Batch(_builder.Upload(), key.Color, key.Emissive ? 1 : 0, (low + high) / 2, Vector3.Distance(low, high) / 2);
+            group.Batch = new Batch(_builder.Upload(), (low + high) / 2, Vector3.Distance(low, high) / 2);
             _groups[key] = group;
         }
         _batches.Clear();

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Game.Ghosts;
+using EngineColor = Spookhollow.Engine.Color;
+using Transform = Spookhollow.Engine.Transform;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// Draws a ghost's body (the "Body" of an object with a <see cref="GhostHandler"/>) with a
+/// face turned to the viewer, a wobble as it floats, and a faint shadow on the ground below
+/// it, so a ghost reads as a creature and a column of them as a row of faces.
+/// </summary>
+public sealed class GhostLook(ShapeMeshes shapes)
+{
+    private static readonly EngineColor Face = new(0.05f, 0.08f, 0.12f);
+    private static readonly EngineColor Shadow = new(0, 0, 0, 0.22f);
+
+    public static bool IsBody(MeshRenderer mr) =>
+        mr.Shape == Shape.Sphere && mr.GameObject.Name == "Body" && mr.Transform.Parent is { } root
+        && root.GameObject.TryGetComponent<GhostHandler>(out _);
+
+    /// <summary>Adds the body to <paramref name="clear"/>, its face to <paramref name="solid"/> and its shadow to <paramref name="flat"/>.</summary>
+    public void Append(MeshRenderer body, Vector3 eye, float time, MeshBuilder solid, MeshBuilder clear, MeshBuilder flat)
+    {
+        Transform t = body.Transform;
+        float beat = (t.GameObject.GetHashCode() & 1023) * 0.01f;
+        float wobble = MathF.Sin(time * 5.5f + beat);
+        Vector3 at = t.Position + Motion.Lift(t, time);
+        Vector3 size = body.Size * t.LossyScale * new Vector3(1 + 0.07f * wobble, 1 - 0.06f * wobble, 1 + 0.07f * wobble);
+
+        // Turned to the viewer across the ground, with a little sway.
+        Vector3 toEye = (eye - at) with { Y = 0 };
+        float yaw = toEye.LengthSquared() > 1e-6f ? MathF.Atan2(toEye.X, toEye.Z) : 0;
+        Matrix4x4 face = Matrix4x4.CreateRotationZ(0.12f * MathF.Sin(time * 2.7f + beat)) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
+        clear.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size) * face), body.Material.Color, body.Emissive ? 1 : 0);
+
+        Vector3 eyeSize = size * new Vector3(0.17f, 0.26f, 0.1f);
+        float blink = Fract(time * 0.3f + beat) < 0.04f ? 0.15f : 1;
+        foreach (float side in (ReadOnlySpan<float>)[-1, 1])
+            solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
+                * Matrix4x4.CreateTranslation(side * size.X * 0.19f, size.Y * 0.1f, size.Z * 0.44f) * face), Face, 0);
+        solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.16f, 0.14f + 0.05f * wobble, 0.08f))
+            * Matrix4x4.CreateTranslation(0, -size.Y * 0.14f, size.Z * 0.46f) * face), Face, 0);
+
+        // The shadow fades the higher the ghost floats.
+        float height = MathF.Max(0, at.Y);
+        var shadow = Shadow with { A = Shadow.A / (1 + 0.5f * height) };
+        flat.Append(shapes.Disc, Space.Model(Matrix4x4.CreateScale(size.X * 1.1f, 1, size.Z * 1.1f)
+            * Matrix4x4.CreateTranslation(at.X, 0.035f, at.Z)), shadow, 0);
+    }
+
+    private static float Fract(float x) => x - MathF.Floor(x);
+}
