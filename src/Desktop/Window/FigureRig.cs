@@ -29,7 +29,7 @@ public sealed class FigureRig
     }
 
     private const string BodyName = "Body", HeadName = "Head";
-    private static readonly EngineColor Shadow = new(0, 0, 0, 0.38f);
+    private static readonly EngineColor Shadow = new(0, 0, 0, 0.6f);
     private static readonly EngineColor Steel = new(0.8f, 0.82f, 0.88f);
     private static readonly EngineColor Handle = new(0.35f, 0.22f, 0.12f);
     private static readonly EngineColor Eyes = new(0.08f, 0.06f, 0.1f);
@@ -146,7 +146,7 @@ public sealed class FigureRig
             Part(Shape.Torus, new Vector3(width * 2.1f, 0.06f, width * 2.1f), new Vector3(0, 0.05f, 0), Shade(outfit, 1.3f), World(root), solid, glow: 1);
 
         // A soft shadow on the ground under the feet.
-        Part(_shapes.Disc, new Vector3(width * 1.7f, 1, width * 1.4f), new Vector3(0, 0.03f, 0), Shadow, World(root), flat);
+        flat.AppendFaded(_shapes.Disc, Space.Model(Matrix4x4.CreateScale(width * 2.2f, 1, width * 1.9f) * Matrix4x4.CreateTranslation(0, 0.03f, 0) * World(root)), Shadow, 0);
     }
 
     // Tracks how fast the figure really walks, and the phase of its stride.

@@ -14,7 +14,7 @@ namespace Spookhollow.Desktop.Window;
 public sealed class GhostLook(ShapeMeshes shapes)
 {
     private static readonly EngineColor Face = new(0.05f, 0.08f, 0.12f);
-    private static readonly EngineColor Shadow = new(0, 0, 0, 0.22f);
+    private static readonly EngineColor Shadow = new(0, 0, 0, 0.4f);
 
     public static bool IsBody(MeshRenderer mr) =>
         mr.Shape == Shape.Sphere && mr.GameObject.Name == "Body" && mr.Transform.Parent is { } root
@@ -46,7 +46,7 @@ public sealed class GhostLook(ShapeMeshes shapes)
         // The shadow fades the higher the ghost floats.
         float height = MathF.Max(0, at.Y);
         var shadow = Shadow with { A = Shadow.A / (1 + 0.5f * height) };
-        flat.Append(shapes.Disc, Space.Model(Matrix4x4.CreateScale(size.X * 1.1f, 1, size.Z * 1.1f)
+        flat.AppendFaded(shapes.Disc, Space.Model(Matrix4x4.CreateScale(size.X * 1.5f, 1, size.Z * 1.5f)
             * Matrix4x4.CreateTranslation(at.X, 0.035f, at.Z)), shadow, 0);
     }
 

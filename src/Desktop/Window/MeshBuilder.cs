@@ -45,7 +45,15 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Appends every triangle of <paramref name="shape"/>, moved by <paramref name="transform"/>, in one colour.</summary>
-    public void Append(UnitShape shape, Matrix4x4 transform, EngineColor color, float glow)
+    public void Append(UnitShape shape, Matrix4x4 transform, EngineColor color, float glow) => Append(shape, transform, color, glow, faded: false);
+
+    /// <summary>
+    /// The same, with the colour (alpha too) fading from full at the shape's upright axis to
+    /// nothing at its rim: a pool of light or a shadow with a soft edge.
+    /// </summary>
+    public void AppendFaded(UnitShape shape, Matrix4x4 transform, EngineColor color, float glow) => Append(shape, transform, color, glow, faded: true);
+
+    private void Append(UnitShape shape, Matrix4x4 transform, EngineColor color, float glow, bool faded)
     {
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
         Matrix4x4 normalTransform = Matrix4x4.Transpose(inverse);
@@ -60,9 +68,15 @@ public sealed class MeshBuilder
         {
             p[at + i] = Vector3.Transform(positions[i], transform);
             n[at + i] = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalTransform));
-            c[at + i] = rgba;
+            c[at + i] = faded ? Fade(rgba, 1 - 2 * new Vector2(positions[i].X, positions[i].Z).Length()) : rgba;
             g[at + i] = new Vector2(glow, 0);
         }
+    }
+
+    private static Color Fade(Color c, float amount)
+    {
+        float f = Math.Clamp(amount, 0, 1);
+        return new Color((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), (byte)(c.A * f));
     }
 
     /// <summary>Appends every triangle of a Raylib mesh (indexed or not), moved by <paramref name="transform"/>, in white.</summary>

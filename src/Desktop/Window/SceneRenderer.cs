@@ -17,7 +17,7 @@ namespace Spookhollow.Desktop.Window;
 /// People are drawn as rigs (<see cref="FigureRig"/>), ghosts with faces
 /// (<see cref="GhostLook"/>); their soft shadows and the ground's pools of light go in one
 /// flat pass. Sprite renderers lie on the ground (or face the camera), particle effects
-/// drift as motes.
+/// drift as motes, and <see cref="Bursts"/> mark arrivals and purchases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -29,12 +29,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly FigureRig _figures;
     private readonly GhostLook _ghosts;
     private readonly TextureLooks _textures = new();
+    private readonly Bursts _bursts = new();
     private RayMaterial _material;
     private readonly MeshBuilder _solid = new(), _clear = new(), _flat = new();
     private readonly StreamMesh _solidMesh = new(), _clearMesh = new(), _flatMesh = new();
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
     private float _lastTime = -1;
+
+    /// <summary>A glowing see-through shape thinner than this (metres) is a pool of light on the ground.</summary>
+    private const float LightPoolHeight = 0.05f;
 
     public SceneRenderer()
     {
@@ -58,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
         _lastTime = time;
 
         _batches.Update(_visible);
+        _bursts.Watch(_visible, time);
         Gather(frustum, eye, time);
         Rlgl.DisableColorBlend();
         // Index loops over the shared lists: an interface foreach would allocate every frame.
@@ -72,8 +77,12 @@ public sealed class SceneRenderer : IDisposable
         // Shadows and pools of light lie on the ground: they write no depth, so they never
         // hide what stands on them. See-through things (ghosts) come after the solid ones, so
         // what stands behind them shows.
+        // They blend premultiplied: a shadow (black, alpha a) darkens what is under it by a,
+        // a pool of light (alpha 0) adds its colour, both in the one draw.
         Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _flatMesh.Draw(_flat, _material);
+        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         _clearMesh.Draw(_clear, _material);
 
@@ -85,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
             if (o.TryGetComponent<ParticleEffect>(out var effect) && effect.IsPlaying)
                 DrawParticles(effect, camera, time);
         }
+        _bursts.Draw(camera, time);
         Rlgl.EnableDepthMask();
     }
 
@@ -112,7 +122,12 @@ public sealed class SceneRenderer : IDisposable
             EngineColor color = mr.Material.Color;
             if (mr.Material.Texture is { } texture) color = Tint(_textures[texture][0], color);
             Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
-            (color.A < 1 ? _clear : _solid).Append(_shapes[mr.Shape], model, color, mr.Emissive ? 1 : 0);
+            if (color.A < 1 && mr.Emissive && mr.Size.Y < LightPoolHeight)
+                // A glowing see-through sheet on the ground (a lamp's pool) adds its light to
+                // what lies under it: its colour is premultiplied and its alpha 0 (see Draw).
+                _flat.AppendFaded(_shapes[mr.Shape], model, new EngineColor(color.R * color.A, color.G * color.A, color.B * color.A, 0), 1);
+            else
+                (color.A < 1 ? _clear : _solid).Append(_shapes[mr.Shape], model, color, mr.Emissive ? 1 : 0);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class ShapeMeshes
     public ShapeMeshes()
     {
         _shapes[Shape.Box] = FromRaylib(Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        _shapes[Shape.Sphere] = FromRaylib(Raylib.GenMeshSphere(0.5f, 7, 10), Matrix4x4.Identity);
+        _shapes[Shape.Sphere] = FromRaylib(Raylib.GenMeshSphere(0.5f, 6, 8), Matrix4x4.Identity);
         // A capsule is drawn as a stretched sphere: at the park's figure sizes it reads the same.
         _shapes[Shape.Capsule] = _shapes[Shape.Sphere];
         // Raylib's cylinder and cone stand on y = 0; moved down to centre them.

@@ -71,7 +71,7 @@ public static class AttractionsPark
     private static readonly Color RingGlow = new(0.35f, 0.95f, 1f, 0.9f);
     private static readonly Color LampIron = new(0.14f, 0.13f, 0.16f, 1f);
     private static readonly Color LampGlow = new(1f, 0.82f, 0.48f, 1f);
-    private static readonly Color LampPool = new(1f, 0.62f, 0.22f, 0.22f);
+    private static readonly Color LampPool = new(1f, 0.72f, 0.35f, 0.45f);
 
     public static void Build(World world, GameManager gm)
     {

@@ -6,7 +6,7 @@ namespace Spookhollow.Game.Park;
 public static class Palette
 {
     public static readonly Color Grass = new(0.16f, 0.3f, 0.2f);
-    public static readonly Color Path = new(0.3f, 0.27f, 0.26f);
+    public static readonly Color Path = new(0.36f, 0.29f, 0.22f);
     public static readonly Color Stone = new(0.5f, 0.5f, 0.56f);
     public static readonly Color Wood = new(0.55f, 0.34f, 0.19f);
     public static readonly Color Coin = new(1.00f, 0.82f, 0.20f);
