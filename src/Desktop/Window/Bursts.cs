@@ -36,17 +36,19 @@ public sealed class Bursts
     /// <summary>Looks at this frame's active objects for ghosts that arrived and purchases that stand.</summary>
     public void Watch(IReadOnlyList<GameObject> visible, float time)
     {
+        // The tags and names pick the few objects to look at: looking up components on every
+        // object of the park each frame would cost more than the bursts themselves.
         for (int i = 0; i < visible.Count; i++)
         {
             GameObject o = visible[i];
-            if (o.TryGetComponent<HouseData>(out var house))
+            if (o.Tag == "HauntedHouse" && o.TryGetComponent<HouseData>(out var house))
             {
                 Count(house, house.ghostCount, house.Transform.Parent!.Position, time);
                 Appeared(house, house.Transform.Parent!.Position, time);
             }
-            else if (o.TryGetComponent<ForestData>(out var forest))
+            else if (o.Tag == "Forest" && o.TryGetComponent<ForestData>(out var forest))
                 Count(forest, forest.ghostCount, forest.Transform.Position, time);
-            else if (o.TryGetComponent<GhostGeneratorManager>(out var tomb))
+            else if (o.Name == "Tomb" && o.TryGetComponent<GhostGeneratorManager>(out var tomb))
                 Appeared(tomb, tomb.Transform.Position, time);
         }
         // What stands when the park opens was not bought just now.

@@ -81,9 +81,15 @@ public sealed class StaticSettling
         return changed;
     }
 
+    // The renderer's own look and the local place of it and of every object above it: any
+    // change of where or how big it stands changes one of these. Reading the local values
+    // costs a fraction of working out the world position, rotation and scale, and a park has
+    // a thousand static renderers to look at every frame.
     private static int Signature(MeshRenderer mr)
     {
-        Transform t = mr.Transform;
-        return HashCode.Combine(t.Position, t.Rotation, t.LossyScale, mr.Size, mr.Shape, mr.Material.Color, mr.Emissive);
+        int hash = HashCode.Combine(mr.Size, mr.Shape, mr.Material.Color, mr.Emissive);
+        for (Transform? t = mr.Transform; t != null; t = t.Parent)
+            hash = HashCode.Combine(hash, t.LocalPosition, t.LocalRotation, t.LocalScale);
+        return hash;
     }
 }

@@ -12,38 +12,40 @@ namespace Spookhollow.Desktop.Window;
 public sealed class StreamMesh : IDisposable
 {
     private Mesh _mesh;
-    private int _capacity;
+    private int _vertices, _triangles;
 
     public unsafe void Draw(MeshBuilder builder, Material material)
     {
-        int count = builder.Count;
+        int count = builder.Count, triangles = builder.IndexCount / 3;
         if (count == 0) return;
-        if (count > _capacity) Resize(Math.Max(count, _capacity * 2));
+        if (count > _vertices || triangles > _triangles) Resize(Math.Max(count, _vertices * 2), Math.Max(triangles, _triangles * 2));
         Raylib.UpdateMeshBuffer(_mesh, 0, builder.Positions, 0);
         Raylib.UpdateMeshBuffer(_mesh, 1, builder.Glow, 0);
         Raylib.UpdateMeshBuffer(_mesh, 2, builder.Normals, 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, builder.Colors, 0);
+        Raylib.UpdateMeshBuffer(_mesh, 6, builder.Indices, 0);
         Mesh drawn = _mesh;
-        drawn.VertexCount = count;
-        drawn.TriangleCount = count / 3;
+        drawn.TriangleCount = triangles;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
     }
 
-    private void Resize(int capacity)
+    private void Resize(int vertices, int triangles)
     {
-        if (_capacity > 0) Raylib.UnloadMesh(_mesh);
-        _capacity = Math.Max(capacity, 4096);
-        _mesh = new Mesh(_capacity, _capacity / 3);
+        if (_vertices > 0) Raylib.UnloadMesh(_mesh);
+        _vertices = Math.Clamp(vertices, 4096, MeshBuilder.MaxVertices);
+        _triangles = Math.Max(triangles, 8192);
+        _mesh = new Mesh(_vertices, _triangles);
         _mesh.AllocVertices();
         _mesh.AllocNormals();
         _mesh.AllocColors();
         _mesh.AllocTexCoords();
+        _mesh.AllocIndices();
         Raylib.UploadMesh(ref _mesh, true);
     }
 
     public void Dispose()
     {
-        if (_capacity > 0) Raylib.UnloadMesh(_mesh);
-        _capacity = 0;
+        if (_vertices > 0) Raylib.UnloadMesh(_mesh);
+        _vertices = 0;
     }
 }

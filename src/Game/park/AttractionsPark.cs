@@ -132,9 +132,8 @@ public static class AttractionsPark
             var bulb = new GameObject(world, "Light", lamp.Transform);
             bulb.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
             Mesh(bulb, Shape.Sphere, new Vector3(0.4f), LampGlow, emissive: true).Static = true;
-            // A little iron hood over the bulb, a foot on the ground and the warm pool the lamp casts.
+            // A little iron hood over the bulb and the warm pool the lamp casts.
             Make(world, "Hood", bulb.Transform, Shape.Cone, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.3f, 0.55f), LampIron, isStatic: true);
-            Make(world, "Foot", lamp.Transform, Shape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.35f, 0.2f, 0.35f), LampIron, isStatic: true);
             Make(world, "Pool", lamp.Transform, Shape.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(4.2f, 0.01f, 4.2f), LampPool, emissive: true);
             lamp.SetActive(layer > 0 || k == 0);
         }
