@@ -35,6 +35,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
+    private StickPointer? _driverStick;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -126,7 +127,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             lines.Add(null);
         }) { IsBackground = true, Name = "driver input" };
         reader.Start();
-        var driver = new Driver(_session, this, new StickPointer(_session));
+        _driverStick = new StickPointer(_session);
+        var driver = new Driver(_session, this, _driverStick);
         while (!Raylib.WindowShouldClose())
         {
             if (lines.TryTake(out string? line, 15))
@@ -207,7 +209,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             Raylib.EndMode3D();
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
         }
-        _canvas.Draw(world, _screen.Y);
+        _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
         if (_session.Paused) DrawPauseOverlay();
         bool saved = true;
         if (screenshot != null)
