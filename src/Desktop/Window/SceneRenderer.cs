@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
 
         _batches.Update(_visible);
         _bursts.Watch(_visible, time);
+        _ghosts.BeginFrame(_visible);
         Gather(frustum, eye, time);
         Rlgl.DisableColorBlend();
         // Index loops over the shared lists: an interface foreach would allocate every frame.
@@ -113,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
                 _figures.Append(mr, root, animator, time, _solid, _flat);
                 continue;
             }
-            if (FigureRig.IsHead(mr)) continue;
+            if (FigureRig.IsHead(mr) || GhostLook.IsTail(mr)) continue;
             if (GhostLook.IsBody(mr))
             {
                 _ghosts.Append(mr, eye, time, _solid, _clear, _flat);
