@@ -1,37 +1,123 @@
+using System.Numerics;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Pumpkins;
 
-/// <summary>Pumpkin farm: PumpkinGenerator (built by a later issue).</summary>
+/// <summary>
+/// A plot lot: a pad paid coin by coin, each landed coin booked in the profile so a half-paid lot
+/// keeps its progress. The last coin lays a dirt plot on the lot's ground, records it and removes
+/// the lot; at every start a lot whose plot was bought lays it again and hides itself.
+/// </summary>
 public class PumpkinGenerator : Component
 {
+    /// <summary>The size a laid dirt plot grows to.</summary>
+    public static readonly Vector3 DirtScale = new(0.7355288f, 0.6743551f, 0.704944f);
+
+    /// <summary>How far the character is stepped west of a new plot, so it does not stand inside it.</summary>
+    private const float StepAside = 1.5f;
+
+    private GameManager gameManager = null!;
     public Transform myBG = null!;
     public WorldFill myFill = null!;
     public WorldLabel lotCostTxt = null!;
     public Template dirtPrefab = null!;
     public int maxLotCost;
-    public float costProgress;
-    public Transform pumpkinAreaTransform = null!;
-
     public int lotCost;
+    public float costProgress;
+    private Transform characterTransform = null!;
+    public Transform pumpkinAreaTransform = null!;
     public bool isFilling;
 
-    /// <summary>One coin has landed in the zone.</summary>
+    private UserData UserData => gameManager.userData;
+
+    private GameObject Lot => Transform.Parent!.GameObject;
+
+    private int LotNumber => gameManager.DirtLotList.IndexOf(Lot);
+
+    protected override void Start()
+    {
+        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        characterTransform = World.Find("Character").Transform;
+        initializeHouseData();
+        if (UserData.dirtIndex.Contains(LotNumber))
+            spawnSavedDirt();
+    }
+
+    private void initializeHouseData()
+    {
+        var payments = UserData.plotPaymentList;
+        if (payments.Count > 0 && payments[LotNumber] > 0)
+        {
+            int paid = payments[LotNumber];
+            World.Log.Debug(paid.ToString());
+            PurchasePad.RestorePayment(lotCostTxt, myFill, ref lotCost, ref costProgress, paid, maxLotCost);
+        }
+        else
+        {
+            lotCostTxt.Text = lotCost.ToString();
+        }
+    }
+
+    /// <summary>One coin has landed on the pad (the character counted it off <c>lotCost</c> when it threw it).</summary>
     public void UpdateLotCost()
     {
-        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+        isFilling = true;
+        if (lotCost > 0)
+        {
+            PurchasePad.ShowCoin(World, lotCostTxt, myFill, ref costProgress, lotCost, maxLotCost).OnComplete(() => isFilling = false);
+            if (UserData.plotPaymentList.Count > 0)
+            {
+                UserData.plotPaymentList[LotNumber] = maxLotCost - lotCost;
+                SaveSystem.Save(UserData);
+            }
+            return;
+        }
+        // Two coins thrown in one frame by two payments both land on a paid lot; only the first lays the plot.
+        if (!Lot.ActiveSelf)
+            return;
+        World.Log.Debug("Spawn Dirt!");
+        spawnDirt();
+        World.Tweens.Kill(myFill);
+        Lot.SetActive(false);
+        World.Destroy(Lot, 0.5f);
     }
 
-    /// <summary>The character walks in the zone.</summary>
-    public void scaleBGUp()
+    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
+
+    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
+
+    /// <summary>Lays a new dirt plot on the lot, records it, and steps the character out of it.</summary>
+    public void spawnDirt()
     {
-        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+        LayDirt();
+        UserData.dirtIndex.Add(LotNumber);
+        characterTransform.Position = Transform.Position - new Vector3(StepAside, 0, 0);
+        SaveSystem.Save(UserData);
     }
 
-    /// <summary>The character stands still in the zone or leaves it.</summary>
-    public void ScaleDown()
+    /// <summary>Lays this lot's bought plot again at start and hides the lot.</summary>
+    public void spawnSavedDirt()
     {
-        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+        LayDirt();
+        Lot.SetActive(false);
+    }
+
+    // The plot grows into place; only once it stands still at its full size do visitors walk round it.
+    private void LayDirt()
+    {
+        var ground = Transform.Position;
+        var dirt = World.Instantiate(dirtPrefab, new Vector3(ground.X, 0, ground.Z), Quaternion.Identity);
+        dirt.Transform.SetParent(pumpkinAreaTransform);
+        World.Tweens.Scale(dirt.Transform, DirtScale, 0.3f).OnComplete(() =>
+        {
+            var obstacle = dirt.GetComponentInChildren<NavObstacle>();
+            obstacle.Carving = true;
+            obstacle.CarveOnlyStationary = true;
+        });
     }
 }
