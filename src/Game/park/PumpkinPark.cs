@@ -137,7 +137,7 @@ public static class PumpkinPark
     }
 
     // The farm's own colours beside the park's palette.
-    private static readonly Color Burlap = new(0.62f, 0.48f, 0.3f);
+    private static readonly Color Burlap = new(0.8f, 0.64f, 0.4f);
     private static readonly Color LightWood = new(0.5f, 0.34f, 0.2f);
     private static readonly Color Cream = new(0.92f, 0.86f, 0.7f);
     private static readonly Color Hay = new(0.78f, 0.66f, 0.3f);
@@ -170,12 +170,12 @@ public static class PumpkinPark
         {
             var sprout = new GameObject(world, "PumpkinSprout");
             Shapes.Make(world, "Shoot", sprout.Transform, Shape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(0.06f, 0.3f, 0.06f), Palette.Leaf);
-            Leaf(world, sprout.Transform, new Vector3(-0.14f, 0.38f, 0), 0.28f, 25);
-            Leaf(world, sprout.Transform, new Vector3(0.14f, 0.38f, 0), 0.28f, -25);
+            Leaf(world, sprout.Transform, new Vector3(-0.17f, 0.38f, 0), 0.36f, 25);
+            Leaf(world, sprout.Transform, new Vector3(0.17f, 0.38f, 0), 0.36f, -25);
             return sprout;
         }),
-        Fruit("PumpkinSmall", 0.38f, new Color(0.45f, 0.62f, 0.16f), leaves: 2),
-        Fruit("PumpkinMedium", 0.62f, new Color(0.93f, 0.68f, 0.12f), leaves: 3),
+        Fruit("PumpkinSmall", 0.45f, new Color(0.45f, 0.62f, 0.16f), leaves: 2),
+        Fruit("PumpkinMedium", 0.72f, new Color(0.93f, 0.68f, 0.12f), leaves: 3),
         new("PumpkinRipe", world =>
         {
             var ripe = new GameObject(world, "PumpkinRipe");
