@@ -9,15 +9,12 @@ namespace Spookhollow.Game.Attractions;
 /// The haunted forest's pad: paid coin by coin, each coin booked in the profile; the last coin
 /// takes the padlock off the forest, opens its ghost area and points the player at it.
 /// </summary>
-public class HauntedForestGenerator : Component
+public class HauntedForestGenerator : PurchasePad
 {
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
-    public float costProgress;
     public GameObject forestLock = null!;
     public GameObject forestGhostArea = null!;
 
@@ -37,16 +34,22 @@ public class HauntedForestGenerator : Component
 
     private void initializeForestData()
     {
-        PurchasePad.RestorePayment(CostTxt, myFill, ref Cost, ref costProgress, UserData.forestPayment, maxCost);
+        RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
         World.Log.Debug(Cost.ToString());
     }
+
+    public override int RemainingCost { get => Cost; set => Cost = value; }
+
+    public override void CoinPaid() => UpdateForestCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateForestCost()
     {
         if (Cost > 0)
         {
-            PurchasePad.ShowCoin(World, CostTxt, myFill, ref costProgress, Cost, maxCost);
+            ShowCoin(CostTxt, Cost, maxCost);
             UserData.forestPayment = maxCost - Cost;
             SaveSystem.Save(UserData);
             return;
@@ -62,10 +65,6 @@ public class HauntedForestGenerator : Component
         SaveSystem.Save(UserData);
         World.Destroy(Pad, 0.5f);
     }
-
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
-
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
 
     // A bought forest: no padlock, the ghost area open, the pad gone.
     private void OpenForest()

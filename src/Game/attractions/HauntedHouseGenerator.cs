@@ -11,22 +11,18 @@ namespace Spookhollow.Game.Attractions;
 /// its progress; the last coin builds a Cabin. At every start a lot that carries a house builds
 /// it again at its saved type, without payment or animation.
 /// </summary>
-public class HauntedHouseGenerator : Component
+public class HauntedHouseGenerator : PurchasePad
 {
     /// <summary>Every house is turned half round to face the path.</summary>
     public static readonly Quaternion FacingThePath = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel houseCostTxt = null!;
     public List<Template> housePrefab = new();
     public int maxHouseCost;
     public int houseCost;
-    public float costProgress;
     private Transform characterTransform = null!;
     public GameObject? buildedHouse;
-    public bool isFilling;
     public int houseIndex;
 
     private UserData UserData => gameManager.userData;
@@ -55,7 +51,7 @@ public class HauntedHouseGenerator : Component
         {
             int paid = payments[LotNumber];
             World.Log.Debug(paid.ToString());
-            PurchasePad.RestorePayment(houseCostTxt, myFill, ref houseCost, ref costProgress, paid, maxHouseCost);
+            RestorePayment(houseCostTxt, ref houseCost, paid, maxHouseCost);
         }
         else
         {
@@ -63,13 +59,19 @@ public class HauntedHouseGenerator : Component
         }
     }
 
+    public override int RemainingCost { get => houseCost; set => houseCost = value; }
+
+    public override void CoinPaid() => UpdateHouseCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (houseCostTxt, maxHouseCost, houseCost) = (priceLabel, fullPrice, fullPrice);
+
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
     public void UpdateHouseCost()
     {
         isFilling = true;
         if (houseCost > 0)
         {
-            PurchasePad.ShowCoin(World, houseCostTxt, myFill, ref costProgress, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
+            ShowCoin(houseCostTxt, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
             if (UserData.lotPaymentList.Count > 0)
             {
                 UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
@@ -83,10 +85,6 @@ public class HauntedHouseGenerator : Component
         World.Tweens.Kill(myFill);
         Lot.SetActive(false);
     }
-
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
-
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
 
     /// <summary>Builds a new Cabin on the lot, steps the character out in front of it, and records it.</summary>
     public void spawnHouse()

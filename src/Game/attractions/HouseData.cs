@@ -18,7 +18,7 @@ namespace Spookhollow.Game.Attractions;
 /// delivered and used, joins the attraction queue, pulses its windows while it holds ghosts,
 /// closes its drop zone when full and reopens it when empty, and upgrades to the next type.
 /// </summary>
-public class HouseData : Component
+public class HouseData : Component, IAttraction
 {
     public enum HouseType
     {
@@ -64,6 +64,23 @@ public class HouseData : Component
     private UserData UserData => gameManager.userData;
 
     private GameObject Root => Transform.Parent!.GameObject;
+
+    public Transform MoneyPoint => moneyHandler;
+
+    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue) =>
+        IAttraction.TakeCounted(Root, visitor, queue, ref currentGuestCount, maxGuestCount, ghostCount) ? "Can enter a house" : null;
+
+    // A visitor sent here is expected inside even when the ghosts ran out before it set off.
+    public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
+    {
+        incomingGuestList.Add(visitor.GameObject);
+        target = Root.Transform.Position - new Vector3(0, 0, 3.5f);
+        return ghostCount > 0;
+    }
+
+    public bool DrawsStoppingDistance => true;
+
+    public void Arrive(CivilianHandler visitor) => visitor.enterHouse();
 
     protected override void Start() => initializeHouseData();
 
@@ -293,7 +310,7 @@ public class HouseData : Component
         UpgradePortal.SetActive(false);
         DropZone.Close(this);
         upgBar.SetActive(true);
-        Wallet.Spend(characterHandler, UserData, price);
+        characterHandler.AddMoney(-price);
         World.Log.Debug(step.LogLine);
         gm.activeHouseList.Remove(Root);
         int queuePlace = Math.Max(0, gm.queuedAttraction.IndexOf(Root));
