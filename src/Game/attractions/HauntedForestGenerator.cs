@@ -15,8 +15,6 @@ public class HauntedForestGenerator : PurchasePad
     public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
-    public GameObject forestLock = null!;
-    public GameObject forestGhostArea = null!;
 
     private UserData UserData => gameManager.userData;
 
@@ -27,7 +25,7 @@ public class HauntedForestGenerator : PurchasePad
         gameManager = World.Find("GameManager").GetComponent<GameManager>();
         if (UserData.hasUnlockedForest)
         {
-            OpenForest();
+            gameManager.OpenForest();
         }
         initializeForestData();
     }
@@ -55,22 +53,12 @@ public class HauntedForestGenerator : PurchasePad
             return;
         }
         World.Log.Debug("Remove forest padlock!");
-        forestLock.SetActive(false);
-        forestGhostArea.SetActive(true);
         World.Tweens.Kill(myFill);
-        Pad.SetActive(false);
+        gameManager.OpenForest();
         gameManager.forestGhostAreaArrow.SetActive(true);
         UserData.isForestGhostAreaTutorial = true;
         UserData.hasUnlockedForest = true;
         SaveSystem.Save(UserData);
         World.Destroy(Pad, 0.5f);
-    }
-
-    // A bought forest: no padlock, the ghost area open, the pad gone.
-    private void OpenForest()
-    {
-        forestLock.SetActive(false);
-        forestGhostArea.SetActive(true);
-        Pad.SetActive(false);
     }
 }

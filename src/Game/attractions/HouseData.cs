@@ -61,6 +61,9 @@ public class HouseData : Component, IAttraction
     // Set while the 2-second upgrade runs, so the house cannot be paid for twice.
     private bool isUpgrading;
 
+    // The house's layer (0 to 3), the one whose helper brings it ghosts; -1 for a house outside the layers.
+    private int layer = -1;
+
     private UserData UserData => gameManager.userData;
 
     private GameObject Root => Transform.Parent!.GameObject;
@@ -89,47 +92,21 @@ public class HouseData : Component, IAttraction
         gameManager = World.Find("GameManager").GetComponent<GameManager>();
         characterHandler = World.FindObjectOfType<CharacterHandler>();
         houseHandler.houseList.Add(GameObject);
+        layer = LayerNumber(houseHandler.Name);
 
-        // The first house opens the first area: the other lots of the first layer and their lamps,
-        // the forest pad, the killer, the first helper and the expansion pad.
-        if (UserData.isBuildedTutorial && gameManager.houseHandlerList[0].GetComponent<HouseHandler>().houseList.Count <= 1)
-        {
-            var firstLayer = gameManager.houseHandlerList[0].Transform;
-            var firstLamps = gameManager.lampHandlerList[0].Transform;
-            for (int k = 1; k < firstLayer.ChildCount; k++)
-            {
-                firstLayer.GetChild(k).GameObject.SetActive(true);
-                firstLamps.GetChild(k).GameObject.SetActive(true);
-            }
-            if (!UserData.hasUnlockedForest)
-            {
-                gameManager.hauntedForestGenerator.SetActive(true);
-            }
-            if (!UserData.hasHiredKiller)
-            {
-                gameManager.hireKillerArea.SetActive(true);
-                gameManager.killer.SetActive(true);
-            }
-            gameManager.helperList[0].SetActive(true);
-            if (!UserData.hasExpandedArea)
-            {
-                gameManager.expansionHandler.SetActive(true);
-            }
-            UserData.hasDoneBuilding = true;
-            SaveSystem.Save(UserData);
-        }
+        gameManager.OpenFirstArea();
 
         hauntedHouseGenerator.Transform.Parent!.GameObject.SetActive(false);
 
         // A layer with all four houses opens its mask stall, and its helper once its tomb stands.
         if (houseHandler.houseList.Count > 3)
         {
-            int layer = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
-            gameManager.maskStallList[layer].SetActive(true);
-            World.Log.Debug(layer.ToString());
+            int full = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
+            gameManager.maskStallList[full].SetActive(true);
+            World.Log.Debug(full.ToString());
             if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb)))
             {
-                gameManager.helperList[layer].SetActive(true);
+                gameManager.helperList[full].SetActive(true);
             }
         }
 
@@ -178,14 +155,6 @@ public class HouseData : Component, IAttraction
             UpgradePortal.SetActive(ghostCount <= 0 && !isUpgrading);
         }
 
-        int layer = houseHandler.Name switch
-        {
-            "Layer1Houses" => 0,
-            "Layer2Houses" => 1,
-            "Layer3Houses" => 2,
-            "Layer4Houses" => 3,
-            _ => -1,
-        };
         if (layer >= 0)
         {
             helper = gameManager.helperList[layer].GetComponent<HelperHandler>();
@@ -194,7 +163,7 @@ public class HouseData : Component, IAttraction
         // Ghosts arriving while the player looks at this house's upgrade panel shut the panel.
         var upgradeArea = characterHandler.currentUpgArea;
         if (upgradeArea != null && gameManager.hasOpenedUpgradePanel
-            && upgradeArea == Root.Transform.GetChild(3).GameObject && ghostCount > 0)
+            && upgradeArea == UpgradePortal && ghostCount > 0)
         {
             gameManager.CloseHouseUpgradePanel();
             gameManager.disableHouseUpgPanel();
@@ -286,6 +255,16 @@ public class HouseData : Component, IAttraction
         }
     }
 
+    // "Layer1Houses" to "Layer4Houses" hold layers 0 to 3.
+    private static int LayerNumber(string layerName) => layerName switch
+    {
+        "Layer1Houses" => 0,
+        "Layer2Houses" => 1,
+        "Layer3Houses" => 2,
+        "Layer4Houses" => 3,
+        _ => -1,
+    };
+
     private void WriteLabel() => DropZone.ShowCount(ghostCountTxt, ghostCount, maxGhost);
 
     // The window materials of each type: the positions its model keeps them at.
@@ -324,7 +303,7 @@ public class HouseData : Component, IAttraction
     private void RerouteHelper(HouseUpgrade step)
     {
         if (helper == null || !helper.isActive || helper.currentHelperState != HelperHandler.HelperState.deliverGhost
-            || helper.targetDropoff != Root.Transform.GetChild(1).GameObject)
+            || helper.targetDropoff != GameObject)
         {
             return;
         }

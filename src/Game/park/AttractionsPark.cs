@@ -361,9 +361,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
 
         var padHolder = new GameObject(world, "ForestPad", forest.Transform);
-        var generator = Pad<HauntedForestGenerator>(world, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ForestPrice, ParkTags.ForestZone);
-        generator.forestLock = lockSign;
-        generator.forestGhostArea = dropZone;
+        Pad<HauntedForestGenerator>(world, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ForestPrice, ParkTags.ForestZone);
         // The pad shows with the opening of the first area.
         padHolder.SetActive(false);
 
