@@ -31,22 +31,11 @@ public class ExpandHandler : PurchasePad
         RestorePayment(expandCostTxt, ref expandCost, UserData.expandPayment, maxExpandCost);
     }
 
-    public override int RemainingCost { get => expandCost; set => expandCost = value; }
-
-    public override void CoinPaid() => UpdateHouseCost();
-
-    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (expandCostTxt, maxExpandCost, expandCost) = (priceLabel, fullPrice, fullPrice);
-
     /// <summary>One coin has been paid in (the character has already counted it off <c>expandCost</c>).</summary>
     public void UpdateHouseCost()
     {
-        if (expandCost > 0)
-        {
-            ShowCoin(expandCostTxt, expandCost, maxExpandCost);
-            UserData.expandPayment = maxExpandCost - expandCost;
-            SaveSystem.Save(UserData);
+        if (ShowCoinLeavingPrice(expandCostTxt, expandCost, maxExpandCost))
             return;
-        }
         World.Log.Debug("Build Haunted House!");
         gameManager.OpenExpansion();
         UserData.hasExpandedArea = true;
@@ -56,4 +45,16 @@ public class ExpandHandler : PurchasePad
         World.Destroy(pad, 0.5f);
         SaveSystem.Save(UserData);
     }
+
+    protected override void BookPartPayment()
+    {
+        UserData.expandPayment = maxExpandCost - expandCost;
+        SaveSystem.Save(UserData);
+    }
+
+    public override int RemainingCost { get => expandCost; set => expandCost = value; }
+
+    public override void CoinPaid() => UpdateHouseCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (expandCostTxt, maxExpandCost, expandCost) = (priceLabel, fullPrice, fullPrice);
 }

@@ -30,28 +30,29 @@ public class HauntedForestGenerator : PurchasePad
         initializeForestData();
     }
 
-    private void initializeForestData()
-    {
-        RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
-        World.Log.Debug(Cost.ToString());
-    }
-
     public override int RemainingCost { get => Cost; set => Cost = value; }
 
     public override void CoinPaid() => UpdateForestCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);
 
+    protected override void BookPartPayment()
+    {
+        UserData.forestPayment = maxCost - Cost;
+        SaveSystem.Save(UserData);
+    }
+
+    private void initializeForestData()
+    {
+        RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
+        World.Log.Debug(Cost.ToString());
+    }
+
     /// <summary>One coin has been paid in (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateForestCost()
     {
-        if (Cost > 0)
-        {
-            ShowCoin(CostTxt, Cost, maxCost);
-            UserData.forestPayment = maxCost - Cost;
-            SaveSystem.Save(UserData);
+        if (ShowCoinLeavingPrice(CostTxt, Cost, maxCost))
             return;
-        }
         World.Log.Debug("Remove forest padlock!");
         World.Tweens.Kill(myFill);
         gameManager.OpenForest();

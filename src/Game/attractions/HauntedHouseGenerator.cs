@@ -59,32 +59,35 @@ public class HauntedHouseGenerator : PurchasePad
         }
     }
 
-    public override int RemainingCost { get => houseCost; set => houseCost = value; }
-
-    public override void CoinPaid() => UpdateHouseCost();
-
-    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (houseCostTxt, maxHouseCost, houseCost) = (priceLabel, fullPrice, fullPrice);
-
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
     public void UpdateHouseCost()
     {
-        isFilling = true;
-        if (houseCost > 0)
-        {
-            ShowCoin(houseCostTxt, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
-            if (UserData.lotPaymentList.Count > 0)
-            {
-                UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
-                SaveSystem.Save(UserData);
-            }
+        if (ShowCoinLeavingPrice(houseCostTxt, houseCost, maxHouseCost))
             return;
-        }
         // The last coin is not booked: the house itself, in houseIndex, now says the lot is paid.
         World.Log.Debug("Build Haunted House!");
         spawnHouse();
         World.Tweens.Kill(myFill);
         Lot.SetActive(false);
     }
+
+    protected override void BookPartPayment()
+    {
+        if (UserData.lotPaymentList.Count > 0)
+        {
+            UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
+            SaveSystem.Save(UserData);
+        }
+    }
+
+    /// <summary>A house lot is busy while a paid coin shows.</summary>
+    public HauntedHouseGenerator() : base(busyWhileShowing: true) { }
+
+    public override int RemainingCost { get => houseCost; set => houseCost = value; }
+
+    public override void CoinPaid() => UpdateHouseCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (houseCostTxt, maxHouseCost, houseCost) = (priceLabel, fullPrice, fullPrice);
 
     /// <summary>Builds a new Cabin on the lot, steps the character out in front of it, and records it.</summary>
     public void spawnHouse()

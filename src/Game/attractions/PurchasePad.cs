@@ -1,5 +1,4 @@
 using Spookhollow.Engine;
-using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Player;
 
@@ -21,12 +20,17 @@ public abstract class PurchasePad : Component, IPurchaseZone
     /// <summary>Set while a paid coin is still being shown, for the pads whose routing row looks at it.</summary>
     public bool isFilling;
 
+    // Whether the pad is busy (isFilling) while a paid coin shows on its fill bar.
+    private readonly bool busyWhileShowing;
+
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
-    protected PurchasePad(bool coinPaidOnLanding = false, float coinScaleTime = 0.1f)
+    /// <param name="busyWhileShowing">Whether the pad sets <see cref="isFilling"/> while a paid coin shows (lots do).</param>
+    protected PurchasePad(bool coinPaidOnLanding = false, float coinScaleTime = 0.1f, bool busyWhileShowing = false)
     {
         CoinPaidOnLanding = coinPaidOnLanding;
         CoinScaleTime = coinScaleTime;
+        this.busyWhileShowing = busyWhileShowing;
     }
 
     /// <inheritdoc/>
@@ -68,14 +72,29 @@ public abstract class PurchasePad : Component, IPurchaseZone
     }
 
     /// <summary>
-    /// Shows a coin that leaves a price still to pay: the label reads what is left, and the fill
-    /// bar moves up by one coin's share of the full price over 0.1 s.
+    /// The first step of every pad's coin: a busy pad becomes busy; while part of the price is left
+    /// the label reads what is left, the fill bar moves up by one coin's share of the full price over
+    /// 0.1 s (a busy pad is free again when it has), and the pad books the part payment. Returns
+    /// false when the coin was the last, and the pad then builds what it stands for.
     /// </summary>
-    protected Tween ShowCoin(WorldLabel price, int cost, int fullPrice)
+    protected bool ShowCoinLeavingPrice(WorldLabel price, int cost, int fullPrice)
     {
+        if (busyWhileShowing)
+            isFilling = true;
+        if (cost <= 0)
+            return false;
         price.Text = cost.ToString();
         costProgress += 1f / fullPrice;
-        return World.Tweens.Fill(myFill, costProgress, 0.1f);
+        var shown = World.Tweens.Fill(myFill, costProgress, 0.1f);
+        if (busyWhileShowing)
+            shown.OnComplete(() => isFilling = false);
+        BookPartPayment();
+        return true;
+    }
+
+    /// <summary>Stores the amount paid so far where the pad keeps one, and saves; pads that keep none leave it.</summary>
+    protected virtual void BookPartPayment()
+    {
     }
 
     /// <summary>Takes a saved part payment off the price still to pay and shows it at once, on the label and the fill bar.</summary>

@@ -55,28 +55,25 @@ public class GhostTombGenerator : PurchasePad
         }
     }
 
-    /// <summary>A tomb lot books each coin when it lands on the pad.</summary>
-    public GhostTombGenerator() : base(coinPaidOnLanding: true) { }
+    /// <summary>One coin has landed on the pad (the character has already counted it off <c>Cost</c>).</summary>
+    public void UpdateTombCost()
+    {
+        // A tomb lot keeps no part payment: a restart asks the full price again.
+        if (ShowCoinLeavingPrice(CostTxt, Cost, maxCost))
+            return;
+        World.Tweens.Kill(myFill);
+        spawnTomb();
+        Lot.SetActive(false);
+    }
+
+    /// <summary>A tomb lot books each coin when it lands on the pad, and is busy while it shows.</summary>
+    public GhostTombGenerator() : base(coinPaidOnLanding: true, busyWhileShowing: true) { }
 
     public override int RemainingCost { get => Cost; set => Cost = value; }
 
     public override void CoinPaid() => UpdateTombCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);
-
-    /// <summary>One coin has landed on the pad (the character has already counted it off <c>Cost</c>).</summary>
-    public void UpdateTombCost()
-    {
-        isFilling = true;
-        if (Cost > 0)
-        {
-            ShowCoin(CostTxt, Cost, maxCost).OnComplete(() => isFilling = false);
-            return;
-        }
-        World.Tweens.Kill(myFill);
-        spawnTomb();
-        Lot.SetActive(false);
-    }
 
     /// <summary>Builds a new tomb on this lot with the starting values every tomb has, and records it.</summary>
     public void spawnTomb()
