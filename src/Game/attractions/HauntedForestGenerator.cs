@@ -45,6 +45,7 @@ public class HauntedForestGenerator : PurchasePad
     private void initializeForestData()
     {
         RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
+        // The park's own debug line: the price left after the saved part payment, kept as the log has it.
         World.Log.Debug(Cost.ToString());
     }
 

@@ -50,6 +50,7 @@ public class HauntedHouseGenerator : PurchasePad
         if (payments.Count > 0 && payments[LotNumber] > 0)
         {
             int paid = payments[LotNumber];
+            // The park's own debug line: the part payment found in the save, kept as the log has it.
             World.Log.Debug(paid.ToString());
             RestorePayment(houseCostTxt, ref houseCost, paid, maxHouseCost);
         }

@@ -103,6 +103,7 @@ public class HouseData : Component, IAttraction
         {
             int full = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
             gameManager.maskStallList[full].SetActive(true);
+            // The park's own debug line: the number of the layer that has just filled, kept as the log has it.
             World.Log.Debug(full.ToString());
             if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb)))
             {
@@ -128,6 +129,7 @@ public class HouseData : Component, IAttraction
         switch (Root.Name)
         {
             case "house 1":
+                // The park's own debug line for the first house of a layer, kept word for word.
                 World.Log.Debug("pasok dito 123123");
                 GameObject.Name = Root.Name;
                 break;
@@ -309,6 +311,7 @@ public class HouseData : Component, IAttraction
         }
         if (step == HouseUpgrade.Mansion)
         {
+            // The park's own debug line for a helper turned away by a Mansion upgrade, kept word for word.
             World.Log.Debug("PUMUNTA DITO");
         }
         helper.isWaiting = true;

@@ -213,7 +213,7 @@ public class CivilianHandler : Component
     }
 
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
-    bool HasArrived(float maxSqrSpeed) => ArrivalTest.HasArrived(agent, maxSqrSpeed) && !isOnDestination;
+    bool HasArrived(float maxSqrSpeed) => Arrival.HasArrived(agent, maxSqrSpeed) && !isOnDestination;
 
     void FollowWaitingLine()
     {
@@ -238,7 +238,7 @@ public class CivilianHandler : Component
     {
         isOnDestination = false;
         isVisiting = false;
-        if (HasArrived(ArrivalTest.StandingSqrSpeed))
+        if (HasArrived(Arrival.StandingSqrSpeed))
         {
             if (chaseWayPointList.Count == 0)
                 HeadForExit();
@@ -262,7 +262,7 @@ public class CivilianHandler : Component
         attraction!.TryGetComponentInChildren<IAttraction>(out var visited);
         if (visited is { DrawsStoppingDistance: true })
             agent.StoppingDistance = World.Random.Range(0.3f, 1f);
-        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
+        if (!HasArrived(Arrival.StandingSqrSpeed))
             return;
         visited?.Arrive(this);
         isOnDestination = true;
@@ -271,7 +271,7 @@ public class CivilianHandler : Component
     void WalkForestPath()
     {
         isOnDestination = false;
-        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
+        if (!HasArrived(Arrival.StandingSqrSpeed))
             return;
         if (forestWayPointList.Count == 0)
         {

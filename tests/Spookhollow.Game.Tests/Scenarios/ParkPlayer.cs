@@ -62,18 +62,6 @@ internal sealed class ParkPlayer(ParkFixture park)
         park.Step();
     }
 
-    /// <summary>Plays frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void WaitFor(Func<bool> done, string what, int maxFrames = 3600)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (done())
-                return;
-            park.Step();
-        }
-        Assert.Fail($"waited {maxFrames} frames for {what}");
-    }
-
     /// <summary>The carried ghosts (the column's entry 0 is its anchor).</summary>
     public int Carried => park.Character.ghostList.Count - 1;
 
@@ -89,7 +77,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     {
         var area = GhostArea(0);
         WalkInFront(area);
-        WaitFor(() => Carried >= ghosts, $"{ghosts} ghosts at the tomb");
+        park.StepUntil(() => Carried >= ghosts, $"{ghosts} ghosts at the tomb");
     }
 
     /// <summary>Stands in the house's drop zone until the house has counted the ghosts it has room for.</summary>
@@ -97,7 +85,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     {
         int expected = house.ghostCount + Math.Min(Carried, house.remainingGhostCount);
         WalkInFront(house.Transform.Position);
-        WaitFor(() => house.ghostCount == expected, "the ghosts to fly into the house", maxFrames: 120);
+        park.StepUntil(() => house.ghostCount == expected, "the ghosts to fly into the house", maxFrames: 120);
     }
 
     /// <summary>Coins that visitors threw and that lie on the ground.</summary>
@@ -133,10 +121,10 @@ internal sealed class ParkPlayer(ParkFixture park)
         var old = House(lot);
         var root = old.Transform.Parent!.GameObject;
         WalkInFront(root.Transform.GetChild(3).Position);
-        WaitFor(() => park.GameManager.hasOpenedUpgradePanel, "the house upgrade panel");
+        park.StepUntil(() => park.GameManager.hasOpenedUpgradePanel, "the house upgrade panel");
         park.Step(30);
         Tap(button);
-        WaitFor(() => root.IsDestroyed, "the old house to be replaced", maxFrames: 5 * 60);
+        park.StepUntil(() => root.IsDestroyed, "the old house to be replaced", maxFrames: 5 * 60);
         park.Step();
         return House(lot);
     }
