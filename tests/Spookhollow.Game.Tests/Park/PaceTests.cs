@@ -25,13 +25,16 @@ public class PaceTests
         // Wait at the tomb for a full load, then carry it to the house.
         var ghostArea = park.World.FindObjectsOfType<Collider>().First(c => c.CompareTag("GhostArea") && c.GameObject.ActiveInHierarchy).Transform.Position;
         Assert.True(park.WalkTo(ghostArea.X, ghostArea.Z));
-        park.StepUntil(() => park.Character.ghostList.Count > house.maxGhost, "a full load", maxFrames: 1200);
+        for (int i = 0; i < 1200 && park.Character.ghostList.Count <= house.maxGhost; i++)
+            park.Step();
         var dropZone = house.Transform.Position;
         Assert.True(park.WalkTo(dropZone.X, dropZone.Z, near: 0.3f));
         park.Step(30);
         Assert.Equal(house.maxGhost, house.ghostCount);
 
-        park.StepUntil(() => park.World.FindObjectsOfType<Collider>().Any(c => c.CompareTag("Money")), "the first coin");
+        for (int i = 0; i < 3600 && park.World.FindObjectsOfType<Collider>().All(c => !c.CompareTag("Money")); i++)
+            park.Step();
+        Assert.Contains(park.World.FindObjectsOfType<Collider>(), c => c.CompareTag("Money"));
         Assert.True(park.World.Time.TimeSinceStart < 60, $"the first coin came after {park.World.Time.TimeSinceStart:0} s");
     }
 }

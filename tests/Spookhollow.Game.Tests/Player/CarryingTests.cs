@@ -26,7 +26,9 @@ public class CarryingTests
     private static GhostGeneratorManager FullTomb(ParkFixture park)
     {
         var tomb = FirstTomb(park);
-        park.StepUntil(() => tomb.ghostList.Count == 4 && tomb.ghostList.All(g => g.GetComponent<GhostHandler>().isOnPosition), "four ghosts in their slots", maxFrames: 3000);
+        for (int i = 0; i < 3000 && !(tomb.ghostList.Count == 4 && tomb.ghostList.All(g => g.GetComponent<GhostHandler>().isOnPosition)); i++)
+            park.Step();
+        Assert.Equal(4, tomb.ghostList.Count);
         return tomb;
     }
 

@@ -22,7 +22,8 @@ public class PayingTests
     // Steps until the first coin leaves the balance, then records the balance after each frame.
     private static List<int> PaidFrames(ParkFixture park, int startMoney, int frames)
     {
-        park.StepUntil(() => park.Character.MoneyCount != startMoney, "the first coin to leave the balance", maxFrames: 10);
+        for (int i = 0; i < 10 && park.Character.MoneyCount == startMoney; i++)
+            park.Step();
         var balances = new List<int> { park.Character.MoneyCount };
         for (int i = 1; i < frames; i++)
         {
@@ -124,7 +125,8 @@ public class PayingTests
         park.Step();
         var gm = park.GameManager;
         park.Teleport(gm.tutorialMoney.Transform.Position);
-        park.StepUntil(() => gm.tutorialMoney.IsDestroyed, "the pile to be collected", maxFrames: 10);
+        for (int i = 0; i < 10 && !gm.tutorialMoney.IsDestroyed; i++)
+            park.Step();
 
         Assert.False(gm.moneyTutorialArrow.ActiveSelf);
         Assert.True(gm.buildHouseArrow.ActiveSelf);

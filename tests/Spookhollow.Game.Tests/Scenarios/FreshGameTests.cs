@@ -30,7 +30,7 @@ public class FreshGameTests
         // The first lot takes the pile's money and builds a Cabin; the character steps 4 m back.
         var lot = gm.lotList[0].Transform.Position;
         player.Walk(new Vector2(lot.X, lot.Z));
-        park.StepUntil(() => gm.activeHouseList.Count == 1, "the first house");
+        player.WaitFor(() => gm.activeHouseList.Count == 1, "the first house");
         var house = player.House(0);
         Assert.Equal(0, park.Character.MoneyCount);
         Assert.Equal(new[] { 0 }, park.Profile.houseIndex);
@@ -46,7 +46,7 @@ public class FreshGameTests
 
         // Each ghost scares one visitor, who throws one coin; each coin is worth 2.
         player.Walk(new Vector2(lot.X + 4, ParkPlayer.PlazaRow));
-        park.StepUntil(() => player.RestingCoins().Count == house.maxGhost, "a coin from every visitor");
+        player.WaitFor(() => player.RestingCoins().Count == house.maxGhost, "a coin from every visitor");
         Assert.Equal(0, house.ghostCount);
         Assert.Equal(house.maxGhost, player.CollectCoins());
         Assert.Equal(2 * house.maxGhost, park.Character.MoneyCount);

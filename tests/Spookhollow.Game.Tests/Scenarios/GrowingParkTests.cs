@@ -42,7 +42,7 @@ public class GrowingParkTests
         var expansion = gm.expansionHandler.GetComponentInChildren<ExpandHandler>();
         money -= expansion.expandCost;
         player.WalkInFront(expansion.Transform.Position);
-        park.StepUntil(() => park.Profile.hasExpandedArea, "the expansion");
+        player.WaitFor(() => park.Profile.hasExpandedArea, "the expansion");
         Assert.True(gm.houseHandlerList[1].ActiveInHierarchy);
         Assert.Equal(money, park.Character.MoneyCount);
 
@@ -50,18 +50,18 @@ public class GrowingParkTests
         var tombLot = gm.tombLotList[1].GetComponentInChildren<GhostTombGenerator>();
         money -= tombLot.Cost;
         player.WalkByLane(ParkPlayer.EastLane, tombLot.Transform.Position);
-        park.StepUntil(() => gm.activeTombList.Count == 2, "the second tomb");
+        player.WaitFor(() => gm.activeTombList.Count == 2, "the second tomb");
         Assert.Equal(new[] { 0, 1 }, park.Profile.tombGenIndex);
         Assert.Equal(GhostTombGenerator.TombHeight, gm.activeTombList[1].Transform.Position.Y, 3);
         Assert.Equal(money, park.Character.MoneyCount);
-        park.StepUntil(() => gm.activeTombList[1].GetComponent<GhostGeneratorManager>().ghostCount > 0, "a ghost at the second tomb");
+        player.WaitFor(() => gm.activeTombList[1].GetComponent<GhostGeneratorManager>().ghostCount > 0, "a ghost at the second tomb");
 
         // The forest's zone takes the padlock off and opens its drop area.
         player.StepOntoLane(ParkPlayer.EastLane);
         var forestZone = gm.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
         money -= forestZone.Cost;
         player.WalkInFront(forestZone.Transform.Position);
-        park.StepUntil(() => park.Profile.hasUnlockedForest, "the forest");
+        player.WaitFor(() => park.Profile.hasUnlockedForest, "the forest");
         Assert.False(gm.forestLock.ActiveSelf);
         Assert.True(gm.ghostForestArea.ActiveInHierarchy);
         Assert.Equal(money, park.Character.MoneyCount);
@@ -71,11 +71,11 @@ public class GrowingParkTests
         player.TakeGhosts(forest.maxGuestCount);
         int carried = player.Carried;
         player.WalkInFront(gm.ghostForestArea.Transform.Position);
-        park.StepUntil(() => forest.ghostCount == carried, "the ghosts to fly into the forest", maxFrames: 120);
+        player.WaitFor(() => forest.ghostCount == carried, "the ghosts to fly into the forest", maxFrames: 120);
         Assert.Equal(0, player.Carried);
         player.Walk(new Vector2(-10, ParkPlayer.PlazaRow));
-        park.StepUntil(() => forest.currentGuestCount > 0, "visitors for the forest");
-        park.StepUntil(() => forest.ghostCount == 0 && forest.currentGuestCount == 0, "the forest's visitors to come through", maxFrames: 60 * 60);
+        player.WaitFor(() => forest.currentGuestCount > 0, "visitors for the forest");
+        player.WaitFor(() => forest.ghostCount == 0 && forest.currentGuestCount == 0, "the forest's visitors to come through", maxFrames: 60 * 60);
         var moneyPoint = forest.moneyHandler.Position;
         var forestCoins = player.RestingCoins().Where(c => Vector2.Distance(new(c.Transform.Position.X, c.Transform.Position.Z), new(moneyPoint.X, moneyPoint.Z)) < 0.5f);
         Assert.Equal(carried, forestCoins.Count());

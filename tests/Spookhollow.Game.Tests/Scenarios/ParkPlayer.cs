@@ -62,6 +62,9 @@ internal sealed class ParkPlayer(ParkFixture park)
         park.Step();
     }
 
+    /// <summary>Plays frames until <paramref name="done"/> holds (the fixture's one <see cref="ParkFixture.StepUntil"/>).</summary>
+    public void WaitFor(Func<bool> done, string what, int maxFrames = 3600) => park.StepUntil(done, what, maxFrames);
+
     /// <summary>The carried ghosts (the column's entry 0 is its anchor).</summary>
     public int Carried => park.Character.ghostList.Count - 1;
 
@@ -77,7 +80,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     {
         var area = GhostArea(0);
         WalkInFront(area);
-        park.StepUntil(() => Carried >= ghosts, $"{ghosts} ghosts at the tomb");
+        WaitFor(() => Carried >= ghosts, $"{ghosts} ghosts at the tomb");
     }
 
     /// <summary>Stands in the house's drop zone until the house has counted the ghosts it has room for.</summary>
@@ -85,7 +88,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     {
         int expected = house.ghostCount + Math.Min(Carried, house.remainingGhostCount);
         WalkInFront(house.Transform.Position);
-        park.StepUntil(() => house.ghostCount == expected, "the ghosts to fly into the house", maxFrames: 120);
+        WaitFor(() => house.ghostCount == expected, "the ghosts to fly into the house", maxFrames: 120);
     }
 
     /// <summary>Coins that visitors threw and that lie on the ground.</summary>
@@ -121,10 +124,10 @@ internal sealed class ParkPlayer(ParkFixture park)
         var old = House(lot);
         var root = old.Transform.Parent!.GameObject;
         WalkInFront(root.Transform.GetChild(3).Position);
-        park.StepUntil(() => park.GameManager.hasOpenedUpgradePanel, "the house upgrade panel");
+        WaitFor(() => park.GameManager.hasOpenedUpgradePanel, "the house upgrade panel");
         park.Step(30);
         Tap(button);
-        park.StepUntil(() => root.IsDestroyed, "the old house to be replaced", maxFrames: 5 * 60);
+        WaitFor(() => root.IsDestroyed, "the old house to be replaced", maxFrames: 5 * 60);
         park.Step();
         return House(lot);
     }

@@ -32,25 +32,25 @@ public class RestartTests
         player.UpgradeHouse(0, "UpgMansionBtn");
         var expansion = gm.expansionHandler.GetComponentInChildren<ExpandHandler>();
         player.WalkInFront(expansion.Transform.Position);
-        park.StepUntil(() => park.Profile.hasExpandedArea, "the expansion");
+        player.WaitFor(() => park.Profile.hasExpandedArea, "the expansion");
         var tombLot = gm.tombLotList[1].GetComponentInChildren<GhostTombGenerator>();
         player.WalkByLane(ParkPlayer.EastLane, tombLot.Transform.Position);
-        park.StepUntil(() => gm.activeTombList.Count == 2, "the second tomb");
+        player.WaitFor(() => gm.activeTombList.Count == 2, "the second tomb");
         player.StepOntoLane(ParkPlayer.EastLane);
         var forestZone = gm.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
         player.WalkInFront(forestZone.Transform.Position);
-        park.StepUntil(() => park.Character.MoneyCount == 0, "the last coins to go into the forest");
+        player.WaitFor(() => park.Character.MoneyCount == 0, "the last coins to go into the forest");
 
         // The second Cabin's visitors pay for the first coins on a second-layer lot.
         var cabin = player.House(1);
         player.TakeGhosts(cabin.maxGhost);
         player.Deliver(cabin);
         player.Walk(new Vector2(cabin.Transform.Position.X, ParkPlayer.PlazaRow));
-        park.StepUntil(() => player.RestingCoins().Count(c => Vector3.Distance(c.Transform.Position, cabin.moneyHandler!.Position) < 1) == cabin.maxGhost, "the Cabin's coins");
+        player.WaitFor(() => player.RestingCoins().Count(c => Vector3.Distance(c.Transform.Position, cabin.moneyHandler!.Position) < 1) == cabin.maxGhost, "the Cabin's coins");
         Assert.Equal(cabin.maxGhost, player.CollectCoins(near: cabin.moneyHandler!.Position));
         var lot5 = gm.lotList[5].GetComponentInChildren<HauntedHouseGenerator>();
         player.WalkByLane(ParkPlayer.WestLane, lot5.Transform.Position);
-        park.StepUntil(() => park.Character.MoneyCount == 0, "the coins to go into the lot");
+        player.WaitFor(() => park.Character.MoneyCount == 0, "the coins to go into the lot");
         var saved = SaveSystem.Load(park.World)!;
 
         // The same data folder, a new start.

@@ -41,13 +41,13 @@ public class VisitorTests
 
         // Follow the first visitor sent to the house, from the line to the exit.
         CivilianHandler? first = null;
-        park.StepUntil(() => (first = park.World.FindObjectsOfType<CivilianHandler>().FirstOrDefault(c => c.attraction == root)) != null, "a visitor for the house");
+        player.WaitFor(() => (first = park.World.FindObjectsOfType<CivilianHandler>().FirstOrDefault(c => c.attraction == root)) != null, "a visitor for the house");
         Assert.DoesNotContain(first!, gm.guests);
-        park.StepUntil(() => house.guestInsideHouse > 0, "the visitor to go in");
-        park.StepUntil(() => first!.emoji.ActiveSelf, "the visitor to come out scared");
+        player.WaitFor(() => house.guestInsideHouse > 0, "the visitor to go in");
+        player.WaitFor(() => first!.emoji.ActiveSelf, "the visitor to come out scared");
         Assert.InRange(house.ghostCount, 0, house.maxGhost - 1);
         var lastSeen = first!.Transform.Position;
-        park.StepUntil(() =>
+        player.WaitFor(() =>
         {
             if (!first.GameObject.IsDestroyed)
                 lastSeen = first.Transform.Position;
@@ -59,7 +59,7 @@ public class VisitorTests
         Assert.InRange(lastSeen.Z, exit.Z - 3, exit.Z + 3);
 
         // Every ghost is used by one visitor, each coin lands beside the house and is worth 2.
-        park.StepUntil(() => player.RestingCoins().Count == house.maxGhost, "a coin from every visitor");
+        player.WaitFor(() => player.RestingCoins().Count == house.maxGhost, "a coin from every visitor");
         var moneyPoint = house.moneyHandler!.Position;
         Assert.All(player.RestingCoins(), coin =>
         {
