@@ -46,14 +46,8 @@ public static class PumpkinPark
     {
         var holder = new GameObject(world, "PlotLot " + (lot + 1), lots);
         holder.Transform.Position = PlotPosition(lot);
-        var pad = Props.Pad(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), "PumpkinGenerator");
-        var zone = pad.Zone.AddComponent<PumpkinGenerator>();
-        zone.myBG = pad.Background;
-        zone.myFill = pad.Fill;
-        zone.lotCostTxt = pad.Price;
+        var zone = Props.Pad<PumpkinGenerator>(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), ParkTags.PlotLot);
         zone.dirtPrefab = DirtPlot;
-        zone.maxLotCost = PlotLotPrice(lot);
-        zone.lotCost = zone.maxLotCost;
         zone.pumpkinAreaTransform = dirtPlots;
         return holder;
     }
@@ -65,7 +59,7 @@ public static class PumpkinPark
     {
         var holder = new GameObject(world, "PumpkinStall", farm);
         holder.Transform.Position = StallPosition;
-        var stallObject = new GameObject(world, "SeedStall", holder.Transform) { Tag = "PumpkinStall" };
+        var stallObject = new GameObject(world, "SeedStall", holder.Transform) { Tag = ParkTags.PumpkinStall };
         Bodies.GroundTrigger(stallObject, new Vector3(4, 2, 3.4f), new Vector3(0, 0, 0.9f));
         var counter = Shapes.Make(world, "Counter", holder.Transform, Shape.Box, new Vector3(0, 0.5f, -0.4f), new Vector3(3, 1, 0.9f), Palette.Wood, isStatic: true);
         Bodies.Solid(counter.GameObject, new Vector3(3, 1, 0.9f), Vector3.Zero);
@@ -229,7 +223,7 @@ public static class PumpkinPark
         Shapes.Make(world, "Soil", plot.Transform, Shape.Box, new Vector3(0, 0.09f, 0), new Vector3(2.9f, 0.18f, 2.9f), Palette.Dirt);
         foreach (float x in new[] { -0.75f, 0.75f })
             Shapes.Make(world, "Furrow", plot.Transform, Shape.Box, new Vector3(x, 0.19f, 0), new Vector3(0.18f, 0.04f, 2.6f), Furrow);
-        var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = "PumpkinDirt" };
+        var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = ParkTags.PumpkinDirt };
         Bodies.GroundTrigger(dirt, new Vector3(2.4f, 1.5f, 2.4f));
         var pumpkins = new GameObject(world, "Pumpkins", plot.Transform);
         var sign = new GameObject(world, "PumpkinSign", plot.Transform);

@@ -9,11 +9,11 @@ using Spookhollow.Game.State;
 namespace Spookhollow.Game.Pumpkins;
 
 /// <summary>
-/// A plot lot: a pad paid coin by coin, each landed coin booked in the profile so a half-paid lot
-/// keeps its progress. The last coin lays a dirt plot on the lot's ground, records it and removes
-/// the lot; at every start a lot whose plot was bought lays it again and hides itself.
+/// A plot lot: a pad paid coin by coin, each coin booked in the profile when it lands so a
+/// half-paid lot keeps its progress. The last coin lays a dirt plot on the lot's ground, records it
+/// and removes the lot; at every start a lot whose plot was bought lays it again and hides itself.
 /// </summary>
-public class PumpkinGenerator : Component
+public class PumpkinGenerator : PurchasePad
 {
     /// <summary>The size a laid dirt plot grows to.</summary>
     public static readonly Vector3 DirtScale = new(0.7355288f, 0.6743551f, 0.704944f);
@@ -22,16 +22,21 @@ public class PumpkinGenerator : Component
     private const float StepAside = 1.5f;
 
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel lotCostTxt = null!;
     public Template dirtPrefab = null!;
     public int maxLotCost;
     public int lotCost;
-    public float costProgress;
     private Transform characterTransform = null!;
     public Transform pumpkinAreaTransform = null!;
-    public bool isFilling;
+
+    /// <summary>A plot lot books a coin when it lands, the coin shrinks at once, and the lot is busy while a coin shows.</summary>
+    public PumpkinGenerator() : base(coinPaidOnLanding: true, coinScaleTime: 0f, busyWhileShowing: true) { }
+
+    public override int RemainingCost { get => lotCost; set => lotCost = value; }
+
+    public override void CoinPaid() => UpdateLotCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (lotCostTxt, maxLotCost, lotCost) = (priceLabel, fullPrice, fullPrice);
 
     private UserData UserData => gameManager.userData;
 
@@ -54,8 +59,9 @@ public class PumpkinGenerator : Component
         if (payments.Count > 0 && payments[LotNumber] > 0)
         {
             int paid = payments[LotNumber];
+            // The park's own debug line: the part payment found in the save, kept as the log has it.
             World.Log.Debug(paid.ToString());
-            PurchasePad.RestorePayment(lotCostTxt, myFill, ref lotCost, ref costProgress, paid, maxLotCost);
+            RestorePayment(lotCostTxt, ref lotCost, paid, maxLotCost);
         }
         else
         {
@@ -66,17 +72,8 @@ public class PumpkinGenerator : Component
     /// <summary>One coin has landed on the pad (the character counted it off <c>lotCost</c> when it threw it).</summary>
     public void UpdateLotCost()
     {
-        isFilling = true;
-        if (lotCost > 0)
-        {
-            PurchasePad.ShowCoin(World, lotCostTxt, myFill, ref costProgress, lotCost, maxLotCost).OnComplete(() => isFilling = false);
-            if (UserData.plotPaymentList.Count > 0)
-            {
-                UserData.plotPaymentList[LotNumber] = maxLotCost - lotCost;
-                SaveSystem.Save(UserData);
-            }
+        if (ShowCoinLeavingPrice(lotCostTxt, lotCost, maxLotCost))
             return;
-        }
         // Two coins thrown in one frame by two payments both land on a paid lot; only the first lays the plot.
         if (!Lot.ActiveSelf)
             return;
@@ -87,9 +84,15 @@ public class PumpkinGenerator : Component
         World.Destroy(Lot, 0.5f);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
-
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
+    // Every coin thrown so far counts as paid; the last one is not booked, the plot in dirtIndex says the lot is paid.
+    protected override void BookPartPayment()
+    {
+        if (UserData.plotPaymentList.Count > 0)
+        {
+            UserData.plotPaymentList[LotNumber] = maxLotCost - lotCost;
+            SaveSystem.Save(UserData);
+        }
+    }
 
     /// <summary>Lays a new dirt plot on the lot, records it, and steps the character out of it.</summary>
     public void spawnDirt()

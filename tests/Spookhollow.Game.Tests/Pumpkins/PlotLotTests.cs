@@ -50,13 +50,7 @@ public class PlotLotTests
 
         park.Teleport(zone);
         var character = park.Find("Character").Transform;
-        var bought = false;
-        for (int frame = 0; frame < 60 && !bought; frame++)
-        {
-            park.Step();
-            bought = !holder.ActiveSelf;
-        }
-        Assert.True(bought);
+        park.StepUntil(() => !holder.ActiveSelf, "the lot to be bought", maxFrames: 60);
         Assert.Equal(65, park.Character.MoneyCount);
         Assert.Equal(zone.X - 1.5f, character.Position.X, 1);
         Assert.Equal(zone.Z, character.Position.Z, 1);

@@ -48,8 +48,7 @@ public class StallTests
         void NextSack()
         {
             int before = stall.sackList.Count;
-            while (stall.sackList.Count == before)
-                park.Step();
+            park.StepUntil(() => stall.sackList.Count != before, "the next sack", maxFrames: 60);
         }
         for (int i = 0; i < 4; i++)
             NextSack();
