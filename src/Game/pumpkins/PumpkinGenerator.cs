@@ -53,21 +53,7 @@ public class PumpkinGenerator : PurchasePad
             spawnSavedDirt();
     }
 
-    private void initializeHouseData()
-    {
-        var payments = UserData.plotPaymentList;
-        if (payments.Count > 0 && payments[LotNumber] > 0)
-        {
-            int paid = payments[LotNumber];
-            // The park's own debug line: the part payment found in the save, kept as the log has it.
-            World.Log.Debug(paid.ToString());
-            RestorePayment(lotCostTxt, ref lotCost, paid, maxLotCost);
-        }
-        else
-        {
-            lotCostTxt.Text = lotCost.ToString();
-        }
-    }
+    private void initializeHouseData() => RestoreBookedPayment(lotCostTxt, ref lotCost, UserData.plotPaymentList, LotNumber, maxLotCost);
 
     /// <summary>One coin has landed on the pad (the character counted it off <c>lotCost</c> when it threw it).</summary>
     public void UpdateLotCost()
