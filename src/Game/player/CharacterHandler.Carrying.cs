@@ -15,19 +15,13 @@ namespace Spookhollow.Game.Player;
 // still there; seed sacks from the stall are only counted, with an icon flying to the counter.
 public partial class CharacterHandler
 {
-    /// <summary>
-    /// Takes the tomb's front ghosts that have reached their slots. The pass counter rises while
-    /// every taken ghost shortens the tomb's list, so one call takes at most half of them, rounded up.
-    /// </summary>
+    /// <summary>Takes the tomb's front ghosts that have reached their slots (at most half of them, rounded up).</summary>
     public void addCharacterGhost(GhostGeneratorManager tomb)
     {
-        for (int i = 0; i < tomb.ghostList.Count; i++)
-        {
-            if (!GhostColumn.TakeFront(tomb, ghostList, Transform.Rotation))
-                continue;
-            curSpawnedGhost = ghostList[^1];
-            prevSpawnedGhost = ghostList[^2];
-        }
+        if (GhostColumn.TakeOver(tomb, ghostList, Transform.Rotation) == 0)
+            return;
+        curSpawnedGhost = ghostList[^1];
+        prevSpawnedGhost = ghostList[^2];
     }
 
     /// <summary>Stops every pickup or delivery flight of the carried ghosts where it is.</summary>

@@ -20,11 +20,25 @@ public static class GhostColumn
     public const float GhostHeight = 0.36f;
 
     /// <summary>
-    /// Takes the tomb's front ghost if it has reached its slot, by the tomb's contract (count,
-    /// slot, tweens, list), and sends it 1.5 m behind the entry before it, turning to the carrier's
-    /// rotation. False when the front ghost is still flying into its slot.
+    /// Takes the tomb's front ghosts that have reached their slots into the column; returns how
+    /// many. The pass counter rises while every taken ghost shortens the tomb's list, so one call
+    /// takes at most half of them, rounded up; the carrier's capacity is tested before the call only.
     /// </summary>
-    public static bool TakeFront(GhostGeneratorManager tomb, List<GameObject> column, Quaternion carrierRotation)
+    public static int TakeOver(GhostGeneratorManager tomb, List<GameObject> column, Quaternion carrierRotation)
+    {
+        int taken = 0;
+        for (int i = 0; i < tomb.ghostList.Count; i++)
+        {
+            if (TakeFront(tomb, column, carrierRotation))
+                taken += 1;
+        }
+        return taken;
+    }
+
+    // Takes the tomb's front ghost if it has reached its slot, by the tomb's contract (count, slot,
+    // tweens, list), and sends it 1.5 m behind the entry before it, turning to the carrier's
+    // rotation. False when the front ghost is still flying into its slot.
+    private static bool TakeFront(GhostGeneratorManager tomb, List<GameObject> column, Quaternion carrierRotation)
     {
         var ghost = tomb.ghostList[0];
         var ghostHandler = ghost.GetComponent<GhostHandler>();

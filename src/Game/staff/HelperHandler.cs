@@ -489,13 +489,10 @@ public class HelperHandler : Component
     /// </summary>
     public void addCharacterGhost(GhostGeneratorManager ghostGenerator)
     {
-        for (int i = 0; i < ghostGenerator.ghostList.Count; i++)
-        {
-            if (!GhostColumn.TakeFront(ghostGenerator, ghostList, Transform.Rotation))
-                continue;
-            curSpawnedGhost = ghostList[^1];
-            prevSpawnedGhost = ghostList[^2];
-        }
+        if (GhostColumn.TakeOver(ghostGenerator, ghostList, Transform.Rotation) == 0)
+            return;
+        curSpawnedGhost = ghostList[^1];
+        prevSpawnedGhost = ghostList[^2];
     }
 
     private Vector3 AtOwnHeight(Vector3 point) => new(point.X, Transform.Position.Y, point.Z);
