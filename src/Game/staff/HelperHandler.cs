@@ -8,6 +8,7 @@ using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 using Spookhollow.Game.Visitors;
@@ -105,7 +106,7 @@ public class HelperHandler : Component
 
     private bool StackFull => ghostList.Count >= ghostCapacity + 1;
 
-    private bool Arrived => ArrivalTest.HasArrived(Agent);
+    private bool Arrived => Arrival.HasArrived(Agent);
 
     protected override void Start()
     {
@@ -150,7 +151,7 @@ public class HelperHandler : Component
     {
         if (characterHandler.MoneyCount < hireHelperCost)
             return;
-        Wallet.Spend(characterHandler, UserData, hireHelperCost);
+        characterHandler.AddMoney(-hireHelperCost);
         hireHelperArea.SetActive(false);
         hireHelperPoster.SetActive(false);
         UserData.hiredHelperIndex.Add(HelperNumber);
@@ -430,7 +431,7 @@ public class HelperHandler : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("GhostArea") && currentHelperState == HelperState.getGhost)
+        if (other.CompareTag(ParkTags.GhostArea) && currentHelperState == HelperState.getGhost)
         {
             var tomb = other.Transform.Parent!.GameObject.GetComponent<GhostGeneratorManager>();
             if (tomb.ghostList.Count > 0 && !StackFull)
@@ -439,12 +440,12 @@ public class HelperHandler : Component
                 isWaiting = false;
             return;
         }
-        if (other.CompareTag("HauntedHouse") && other.GameObject == targetDropoff)
+        if (other.CompareTag(ParkTags.HouseDropZone) && other.GameObject == targetDropoff)
         {
             StayInHouseDropZone(other);
             return;
         }
-        if (other.CompareTag("Forest"))
+        if (other.CompareTag(ParkTags.ForestDropZone))
             StayInForestDropZone(other);
     }
 

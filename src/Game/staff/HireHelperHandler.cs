@@ -2,6 +2,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 
@@ -10,7 +11,7 @@ namespace Spookhollow.Game.Staff;
 /// fills and the hire panel opens with its button bound to this zone's helper. The four helpers
 /// share the one panel, so each zone binds the button again when it opens it.
 /// </summary>
-public class HireHelperHandler : Component
+public class HireHelperHandler : Component, ILoadZone
 {
     public GameManager gameManager = null!;
     public WorldFill loadIcon = null!;

@@ -26,17 +26,6 @@ public class HelperTests
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    private static void StepUntil(ParkFixture park, Func<bool> done, string what, int maxFrames = 60 * 120)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (done())
-                return;
-            park.Step();
-        }
-        Assert.Fail($"waited {maxFrames} frames for {what}");
-    }
-
     [Fact]
     public void A_hired_helper_makes_its_five_runs_walks_home_and_a_second_hire_gives_five_more()
     {
@@ -51,7 +40,7 @@ public class HelperTests
         for (int hire = 1; hire <= 2; hire++)
         {
             var runs = new List<int>();
-            StepUntil(park, () =>
+            park.StepUntil(() =>
             {
                 if (helper.isActive && (runs.Count == 0 || runs[^1] != helper.currentRunCount))
                     runs.Add(helper.currentRunCount);
@@ -90,7 +79,7 @@ public class HelperTests
         var zone = helper.hireHelperArea.Transform.Position;
 
         player.WalkInFront(zone);
-        StepUntil(park, () => gm.hireHelperPanel.AnchoredPosition.Y == -55, "the hire panel to slide in");
+        park.StepUntil(() => gm.hireHelperPanel.AnchoredPosition.Y == -55, "the hire panel to slide in");
         Assert.Contains(park.Log.Lines, l => l.Text == "Open Window");
         Assert.Equal("30", gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
         player.Tap("HireHelperBtn");
@@ -144,7 +133,7 @@ public class HelperTests
         var houses = gm.activeHouseList.ToList();
         gm.activeHouseList.Clear();
 
-        StepUntil(park, () => Carried(helper) >= helper.ghostCapacity, "a full column");
+        park.StepUntil(() => Carried(helper) >= helper.ghostCapacity, "a full column");
         park.Step(60);
         var pickUp = helper.assignedTomb!.Transform.GetChild(3).Position;
         Assert.True(FlatDistance(helper.Transform.Position, pickUp) < 0.1f);
@@ -169,7 +158,7 @@ public class HelperTests
         foreach (var house in houses)
             DropZone.Close(house);
 
-        StepUntil(park, () => Carried(helper) >= helper.ghostCapacity, "a full column");
+        park.StepUntil(() => Carried(helper) >= helper.ghostCapacity, "a full column");
         park.Step(240);
         Assert.Contains(park.Log.Lines, l => l.Text == "going here > maxghost");
         Assert.Contains(park.Log.Lines, l => l.Text == "pasok ditoHelper");
@@ -180,11 +169,11 @@ public class HelperTests
         Assert.InRange(helper.randomHouseHelp, 0, helper.maxInt - 1);
 
         DropZone.Open(houses[2]);
-        StepUntil(park, () => helper.targetDropoff != null, "a house to choose", maxFrames: 10);
+        park.StepUntil(() => helper.targetDropoff != null, "a house to choose", maxFrames: 10);
         Assert.Same(houses[2].GameObject, helper.targetDropoff);
         Assert.False(helper.waitingForActiveDropoff);
         Assert.Equal(HelperHandler.HelperState.deliverGhost, helper.currentHelperState);
-        StepUntil(park, () => houses[2].ghostCount > 0, "the ghosts to fly into the open house", maxFrames: 60 * 30);
+        park.StepUntil(() => houses[2].ghostCount > 0, "the ghosts to fly into the open house", maxFrames: 60 * 30);
     }
 
     [Fact]
@@ -206,15 +195,15 @@ public class HelperTests
         var waitingSpot = tomb.Transform.GetChild(7).Position;
         var pickUp = tomb.Transform.GetChild(3).Position;
 
-        StepUntil(park, () => helper.waitingOnGhost && FlatDistance(helper.Transform.Position, waitingSpot) < 0.1f, "the helper at the waiting spot");
+        park.StepUntil(() => helper.waitingOnGhost && FlatDistance(helper.Transform.Position, waitingSpot) < 0.1f, "the helper at the waiting spot");
         park.Step(60);
         Assert.False(helper.GetComponent<Engine.Animation.Animator>().GetBool("isRunning"));
         Assert.Equal(0, Carried(helper));
 
         tomb.speed = 1f;
         var agent = helper.GetComponent<NavAgent>();
-        StepUntil(park, () => !helper.waitingOnGhost && agent.Destination == pickUp, "the walk back to the pick-up spot", maxFrames: 60 * 10);
-        StepUntil(park, () => Carried(helper) == 1, "the first ghost", maxFrames: 60 * 3);
+        park.StepUntil(() => !helper.waitingOnGhost && agent.Destination == pickUp, "the walk back to the pick-up spot", maxFrames: 60 * 10);
+        park.StepUntil(() => Carried(helper) == 1, "the first ghost", maxFrames: 60 * 3);
     }
 
     [Fact]
@@ -228,7 +217,7 @@ public class HelperTests
         park.Step();
         var helper = Helper(park.World);
         var forest = park.GameManager.ghostForestArea.GetComponent<ForestData>();
-        StepUntil(park, () => helper.currentHelperState == HelperHandler.HelperState.deliverGhost, "a full column on its way");
+        park.StepUntil(() => helper.currentHelperState == HelperHandler.HelperState.deliverGhost, "a full column on its way");
         var target = helper.targetDropoff;
         int carried = Carried(helper);
 
@@ -247,18 +236,18 @@ public class HelperTests
         using var park = FirstLayerPark(p => p.hiredHelperIndex = [0]);
         park.Step();
         var helper = Helper(park.World);
-        StepUntil(park, () => helper.currentHelperState == HelperHandler.HelperState.deliverGhost, "a full column on its way");
+        park.StepUntil(() => helper.currentHelperState == HelperHandler.HelperState.deliverGhost, "a full column on its way");
         var first = helper.targetDropoff!;
         var upgrading = first.GetComponent<HouseData>();
 
         upgrading.UpgradeToMansion();
         Assert.Contains(park.Log.Lines, l => l.Text == "PUMUNTA DITO");
-        StepUntil(park, () => helper.targetDropoff != first, "the helper to be sent on", maxFrames: 5);
+        park.StepUntil(() => helper.targetDropoff != first, "the helper to be sent on", maxFrames: 5);
 
         var layer = Hub(park.World).houseHandlerList[0].GetComponent<HouseHandler>().houseList;
         Assert.Contains(helper.targetDropoff!, layer);
         var next = helper.targetDropoff!.GetComponent<HouseData>();
-        StepUntil(park, () => next.ghostCount > 0, "the ghosts to fly into the next house", maxFrames: 60 * 30);
+        park.StepUntil(() => next.ghostCount > 0, "the ghosts to fly into the next house", maxFrames: 60 * 30);
         Assert.Equal(0, upgrading.ghostCount);
     }
 }
