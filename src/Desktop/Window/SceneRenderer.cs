@@ -66,6 +66,9 @@ public sealed class SceneRenderer : IDisposable
         _ghosts.BeginFrame(_visible);
         Gather(frustum, eye, time);
         Rlgl.DisableColorBlend();
+        // What moves first, then the merged meshes smallest first, the ground last: the
+        // depth test then spares the colouring of the ground hidden under everything else.
+        _solidMesh.Draw(_solid, _material);
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
@@ -73,7 +76,6 @@ public sealed class SceneRenderer : IDisposable
             if (frustum.Sees(batch.Centre, batch.Radius))
                 Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
         }
-        _solidMesh.Draw(_solid, _material);
         Rlgl.EnableColorBlend();
         // Shadows and pools of light lie on the ground: they write no depth, so they never
         // hide what stands on them. See-through things (ghosts) come after the solid ones, so

@@ -21,11 +21,12 @@ public sealed class TextureLooks
         ["yellow"] = new(0.98f, 0.84f, 0.55f),
     };
 
-    // Outfits by number, each far from the others and from the skin tones.
+    // Outfits by number, each far from the others, from the skin tones and from the
+    // character's blue, so a visitor is never taken for the player.
     private static readonly EngineColor[] Outfits =
     [
-        new(0.3f, 0.5f, 1f), new(0.35f, 0.85f, 0.45f), new(1f, 0.35f, 0.35f),
-        new(0.7f, 0.45f, 1f), new(1f, 0.8f, 0.3f), new(0.3f, 0.9f, 0.9f),
+        new(0.88f, 0.4f, 0.78f), new(0.35f, 0.85f, 0.45f), new(1f, 0.35f, 0.3f),
+        new(0.7f, 0.5f, 1f), new(1f, 0.8f, 0.3f), new(0.3f, 0.88f, 0.85f),
     ];
 
     private readonly Dictionary<string, EngineColor[]> _made = [];
