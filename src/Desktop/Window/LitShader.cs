@@ -35,13 +35,15 @@ public sealed class LitShader : IDisposable
         out float fragFog;
         void main()
         {
-            vec3 normal = normalize(vertexNormal);
+            // The normals come unit length from the CPU, where the meshes are merged.
+            vec3 normal = vertexNormal;
             float emissive = vertexTexCoord.x;
             float facing = max(dot(normal, -lightDirection), 0.0);
             // The rim: strongest on the edges seen side-on, and only on what stands up
             // (the ground and roofs seen from above get none).
             vec3 toEye = normalize(viewPosition - vertexPosition);
-            float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0) * (1.0 - abs(normal.y));
+            float edge = 1.0 - max(dot(normal, toEye), 0.0);
+            float rim = edge * edge * edge * (1.0 - abs(normal.y));
             // The park's night colours are deep; a fixed exposure keeps them readable on a
             // screen, and the ambient is a little stronger from above than from below.
             vec3 lit = vertexColor.rgb * (ambientColor * (0.75 + 0.25 * normal.y) + lightColor * facing) * exposure

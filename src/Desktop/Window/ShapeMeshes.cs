@@ -22,8 +22,8 @@ public sealed class ShapeMeshes
         // A capsule is drawn as a stretched sphere: at the park's figure sizes it reads the same.
         _shapes[Shape.Capsule] = _shapes[Shape.Sphere];
         // Raylib's cylinder and cone stand on y = 0; moved down to centre them.
-        _shapes[Shape.Cylinder] = FromRaylib(Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        _shapes[Shape.Cone] = FromRaylib(Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        _shapes[Shape.Cylinder] = FromRaylib(Raylib.GenMeshCylinder(0.5f, 1, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        _shapes[Shape.Cone] = FromRaylib(Raylib.GenMeshCone(0.5f, 1, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
         _shapes[Shape.Plane] = FromRaylib(Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
         _shapes[Shape.Torus] = Ring(20, 5);
         _shapes[Shape.Prism] = Prism();
