@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.CommandLine;
 
@@ -24,6 +25,8 @@ public static class CommandLineParser
           --replay FILE       play the input recorded in FILE instead of the devices
           --screenshot FILE   save a PNG of the last frame at exit (window only)
           --driver            read automation commands on standard input, answer on standard output
+          --ads MODE          the ad network: fill (ads after a short load; the default),
+                              nofill (no ad is ever found) or off (no network at all)
           --help              show this text
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
@@ -35,7 +38,12 @@ public static class CommandLineParser
 
     private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver"];
     private static readonly HashSet<string> Valued =
-        ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot"];
+        ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
+
+    private static readonly Dictionary<string, AdsMode> AdsModes = new()
+    {
+        ["off"] = AdsMode.Off, ["fill"] = AdsMode.Fill, ["nofill"] = AdsMode.NoFill,
+    };
 
     public static Result Parse(IReadOnlyList<string> args)
     {
@@ -71,6 +79,11 @@ public static class CommandLineParser
                 case "--record": options = options with { RecordFile = v }; break;
                 case "--replay": options = options with { ReplayFile = v }; break;
                 case "--screenshot": options = options with { ScreenshotFile = v }; break;
+                case "--ads":
+                    if (!AdsModes.TryGetValue(v, out AdsMode ads))
+                        return Fail($"--ads needs off, fill or nofill, not '{v}'");
+                    options = options with { Ads = ads };
+                    break;
                 case "--frames":
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return Fail($"--frames needs a whole number of at least 1, not '{v}'");

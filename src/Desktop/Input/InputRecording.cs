@@ -78,6 +78,7 @@ public sealed class InputRecording
                 "pause" => InputKind.Pause,
                 "resume" => InputKind.Resume,
                 "screen" => InputKind.Screen,
+                "closead" => InputKind.CloseAd,
                 _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
             };
             events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number()) : new InputEvent(kind));
@@ -85,7 +86,7 @@ public sealed class InputRecording
         return new Frame(dt, [.. events]);
     }
 
-    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume);
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd);
 
     /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
     public sealed class Writer : IDisposable
