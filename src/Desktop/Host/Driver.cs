@@ -89,10 +89,10 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
 
     private JsonObject Tap(string name)
     {
-        if (session.PointerHeld)
-            throw new DriverError("the pointer is held on the joystick; release it first");
         if (session.AdCoversGame)
             throw new DriverError("a full-window ad covers the game; close it first (closead)");
+        if (session.PointerHeld)
+            throw new DriverError("the pointer is held on the joystick; release it first");
         Button? button = SceneQuery.AllObjects(session.World)
             .Where(o => o.Name == name && o.ActiveInHierarchy)
             .Select(o => o.TryGetComponent<Button>(out var b) ? b : null)
