@@ -1,10 +1,11 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 
 /// <summary>Staff: HireKillerHandler (built by a later issue).</summary>
-public class HireKillerHandler : Component
+public class HireKillerHandler : Component, ILoadZone
 {
     public WorldFill loadIcon = null!;
 
