@@ -84,7 +84,7 @@ public sealed class AdOverlay(GameFont font)
         Centred(title, screen.Y * 0.30f, 64 * s, Color.White, screen);
         Centred("A simulated ad: the park waits behind it", screen.Y * 0.30f + 80 * s, 26 * s, Color.LightGray, screen);
 
-        int left = (int)MathF.Ceiling(ad.Remaining);
+        int left = (int)MathF.Ceiling(ad.Remaining - 1e-3f);
         string line = ad.IsRewarded
             ? (ad.CanClose ? "Reward earned" : "Reward in")
             : (ad.CanClose ? "You can close the ad now" : "You can close the ad in");
