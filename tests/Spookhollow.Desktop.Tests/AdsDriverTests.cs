@@ -6,9 +6,6 @@ namespace Spookhollow.Desktop.Tests;
 /// <summary>The park's ads through the driver, headless: the game waits under a full-window ad and "+10 AD" pays only for a watched one.</summary>
 public class AdsDriverTests
 {
-    private static List<JsonElement> Drive(TempFolder dir, string[] flags, params string[] commands) =>
-        HostRun.Drive(ParkScene.Build, dir, [.. flags, "--seed", "1"], commands);
-
     private const string Money = "field Main Canvas/MoneyCounter/MoneyTxt Label.Text";
 
     private static JsonElement Ads(JsonElement answer) => answer.GetProperty("ads");
@@ -17,7 +14,7 @@ public class AdsDriverTests
     public void A_rewarded_ad_holds_the_game_until_it_is_closed_and_pays_10_only_at_its_end()
     {
         using var dir = new TempFolder();
-        var a = Drive(dir, [], "step 240", "ads", "tap AdMoneyBtn", "step", "ads",
+        var a = HostRun.DrivePark(dir, [], "step 240", "ads", "tap AdMoneyBtn", "step", "ads",
             "stick 1 0", "objects Character", "step 300", "objects Character", "closead", "tap AdMoneyBtn", Money,
             "step 298", "ads", "step", "ads", Money, "closead", "step 10", Money, "ads", "objects Character", "quit");
 
@@ -54,7 +51,7 @@ public class AdsDriverTests
     public void Without_fill_or_without_a_network_no_ad_shows_and_the_money_button_pays_nothing(string mode, bool bannerCreated)
     {
         using var dir = new TempFolder();
-        var a = Drive(dir, ["--ads", mode], "step 300", "tap AdMoneyBtn", "step 60", "ads", Money, "closead", "quit");
+        var a = HostRun.DrivePark(dir, ["--ads", mode], "step 300", "tap AdMoneyBtn", "step 60", "ads", Money, "closead", "quit");
 
         var ads = Ads(a[3]);
         Assert.Equal(bannerCreated, ads.GetProperty("banner").ValueKind == JsonValueKind.Object);
@@ -71,7 +68,7 @@ public class AdsDriverTests
         using var dir = new TempFolder();
         using var again = new TempFolder();
         string input = dir.File("input.txt"), first = dir.File("first.json");
-        Drive(dir, ["--record", input, "--report", first], "step 240", "tap AdMoneyBtn", "step 700", "closead", "step 30", "quit");
+        HostRun.DrivePark(dir, ["--record", input, "--report", first], "step 240", "tap AdMoneyBtn", "step 700", "closead", "step 30", "quit");
 
         Assert.Contains(" closead", File.ReadAllText(input));
         var b = HostRun.Report(ParkScene.Build, again, "--replay", input);
