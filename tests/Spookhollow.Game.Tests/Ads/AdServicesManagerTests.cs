@@ -14,6 +14,8 @@ public class AdServicesManagerTests
         var scene = new AdScene();
         scene.Run(3);
         var first = scene.Manager;
+        // The desktop takes the ids of every platform other than the iPhone's.
+        Assert.Equal(("key", "USER_ID"), (scene.Network.SdkKey, scene.Network.UserId));
 
         AdServicesManager? second = null;
         scene.World.LoadScene(world => second = AdScene.Build(world).Item1);
