@@ -62,18 +62,20 @@ public class AdsDriverTests
         Assert.Equal("no full-window ad is showing", a[5].GetProperty("error").GetString());
     }
 
-    [Fact]
-    public void A_replay_closes_the_ad_where_the_player_did_and_ends_with_the_same_profile()
+    [Theory]
+    [InlineData("fill", 10)]
+    [InlineData("nofill", 0)]
+    public void A_replay_runs_the_recorded_ad_network_closes_the_ad_where_the_player_did_and_ends_with_the_same_profile(string mode, int money)
     {
         using var dir = new TempFolder();
         using var again = new TempFolder();
         string input = dir.File("input.txt"), first = dir.File("first.json");
-        HostRun.DrivePark(dir, ["--record", input, "--report", first], "step 240", "tap AdMoneyBtn", "step 700", "closead", "step 30", "quit");
+        HostRun.DrivePark(dir, ["--ads", mode, "--record", input, "--report", first], "step 240", "tap AdMoneyBtn", "step 700", "closead", "step 30", "quit");
 
-        Assert.Contains(" closead", File.ReadAllText(input));
+        Assert.Equal(money > 0, File.ReadAllText(input).Contains(" closead"));
         var b = HostRun.Report(ParkScene.Build, again, "--replay", input);
         var a = JsonDocument.Parse(File.ReadAllText(first)).RootElement;
-        Assert.Equal(10, b.GetProperty("profile").GetProperty("playerMoneyCount").GetInt32());
+        Assert.Equal(money, b.GetProperty("profile").GetProperty("playerMoneyCount").GetInt32());
         Assert.Equal(a.GetProperty("profile").ToString(), b.GetProperty("profile").ToString());
         Assert.Equal(a.GetProperty("counts").ToString(), b.GetProperty("counts").ToString());
     }

@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--replay a --driver", "--replay and --driver")]
     [InlineData("--replay a --seed 3", "--seed")]
     [InlineData("--ads always", "--ads needs off, fill or nofill, not 'always'")]
+    [InlineData("--replay a --ads off", "--ads cannot be used with --replay")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
     {
         var run = HostRun.Program(_ => { }, "", line.Split(' '));

@@ -40,11 +40,6 @@ public static class CommandLineParser
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
-    private static readonly Dictionary<string, AdsMode> AdsModes = new()
-    {
-        ["off"] = AdsMode.Off, ["fill"] = AdsMode.Fill, ["nofill"] = AdsMode.NoFill,
-    };
-
     public static Result Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -80,7 +75,7 @@ public static class CommandLineParser
                 case "--replay": options = options with { ReplayFile = v }; break;
                 case "--screenshot": options = options with { ScreenshotFile = v }; break;
                 case "--ads":
-                    if (!AdsModes.TryGetValue(v, out AdsMode ads))
+                    if (!AdsModeNames.TryParse(v, out AdsMode ads))
                         return Fail($"--ads needs off, fill or nofill, not '{v}'");
                     options = options with { Ads = ads };
                     break;
@@ -102,6 +97,8 @@ public static class CommandLineParser
                     break;
             }
         }
+        if (seen.Contains("--ads") && options.ReplayFile != null)
+            return Fail("--ads cannot be used with --replay (the recording holds its ad network's mode)");
         return Check(options);
     }
 

@@ -54,13 +54,13 @@ public sealed class GameSession : IDisposable
         // written is refused at once rather than after the whole run.
         _reportFile = Create("--report", options.ReportFile);
         if (Create("--record", options.RecordFile) is { } record)
-            _recorder = new InputRecording.Writer(new StreamWriter(record), seed);
+            _recorder = new InputRecording.Writer(new StreamWriter(record), seed, options.Ads);
         World = new World(new WorldOptions { Seed = seed, DataFolder = options.DataDir, Log = log });
         World.LoadScene(buildScene);
         // The scene has woken but not started: the network's behaviour and the attribution key
         // are the machine's, set before anything asks for them.
         Ads = World.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).FirstOrDefault();
-        Ads?.Apply(options.Ads);
+        Ads?.Apply(replay?.Ads ?? options.Ads);
         if (Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key)
         {
             foreach (var entry in World.FindObjectsOfType<AttributionInitEntry>(includeInactive: true))
