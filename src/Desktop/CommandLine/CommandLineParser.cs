@@ -31,6 +31,7 @@ public static class CommandLineParser
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
         left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen.
+        Esc, Enter, Space or a gamepad's A, B or Start close a full-window ad once it may close.
         """;
 
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>

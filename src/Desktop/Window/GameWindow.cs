@@ -16,7 +16,8 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// The park in a native window: 1280x720, resizable, paced at the frame rate the game
 /// asks for. Each frame reads the devices (or the replay), plays the game, and draws the
-/// scene and the canvas. Esc or losing focus pauses; F11 toggles fullscreen.
+/// scene, the canvas and the ads. Esc or losing focus pauses; F11 toggles fullscreen; a
+/// full-window ad holds the game until it is closed.
 /// </summary>
 public sealed class GameWindow : IFramePlayer, IDisposable
 {
