@@ -30,6 +30,20 @@ public class AdServicesManagerTests
     }
 
     [Fact]
+    public void A_destroyed_manager_takes_its_MREC_down_and_serves_no_more()
+    {
+        var scene = new AdScene((manager, _) => manager.openMREC = true);
+        scene.Run(3);
+        Assert.True(scene.Network.MRec?.Visible);
+
+        scene.World.Destroy(scene.Manager.GameObject);
+        scene.Step();
+
+        Assert.Null(scene.Network.MRec);
+        Assert.Throws<SceneFault>(() => AdServicesManager.instance(scene.World));
+    }
+
+    [Fact]
     public void Failed_interstitial_loads_are_tried_again_after_2_4_and_8_seconds_and_a_success_resets_the_back_off()
     {
         var scene = new AdScene((_, network) =>
