@@ -44,6 +44,24 @@ public class AdServicesManagerTests
     }
 
     [Fact]
+    public void Once_every_ad_is_loaded_and_shown_a_frame_allocates_nothing()
+    {
+        var scene = new AdScene((manager, _) =>
+        {
+            manager.openShowBanner = true;
+            manager.openMREC = true;
+        });
+        scene.Run(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+            scene.World.Step(AdScene.FrameTime);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(scene.Network.Banner?.Visible == true && scene.Network.MRec?.Visible == true);
+    }
+
+    [Fact]
     public void Failed_interstitial_loads_are_tried_again_after_2_4_and_8_seconds_and_a_success_resets_the_back_off()
     {
         var scene = new AdScene((_, network) =>
