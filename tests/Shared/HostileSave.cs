@@ -10,12 +10,13 @@ namespace Spookhollow.Testing;
 /// </summary>
 internal static class HostileSave
 {
+    /// <summary>A file of just under <paramref name="bytes"/>, half members, half numbers.</summary>
     public static byte[] SharedList(int bytes = 1 << 20)
     {
-        const int listId = 3, arrayId = 4;
-        int elements = bytes / 2 / 4;
+        const int listId = 3, arrayId = 4, records = 512;
+        int elements = (bytes / 2 - records) / 4;
         // Each member: its name (11 bytes), its type (1) and its reference (5).
-        int members = bytes / 2 / 17;
+        int members = (bytes / 2 - records) / 17;
         using var buffer = new NrbfBuffer();
         buffer.WriteByte(0);
         buffer.WriteInt32(1);

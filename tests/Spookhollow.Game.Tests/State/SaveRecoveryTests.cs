@@ -59,6 +59,9 @@ public sealed class SaveRecoveryTests : IDisposable
         ["speeds and counts that are not numbers"] = (
             p => { p.tombGenIndex = [0]; p.tombCapacityIndex = [40]; p.tombCapacityCostIndex = [5]; p.tombSpeedIndex = [float.NaN]; p.tombSpeedCostIndex = [5]; p.houseCount = float.PositiveInfinity; },
             u => { Assert.Equal([9], u.tombCapacityIndex); Assert.Equal([1f], u.tombSpeedIndex); Assert.Equal(4f, u.houseCount); }),
+        ["half a megabyte of numbers that no behaviour reads"] = (
+            p => p.houseIndexType = [.. Enumerable.Repeat(0.5f, 120_000)],
+            u => Assert.Equal(Enumerable.Repeat(0.5f, 16), u.houseIndexType)),
     };
 
     [Theory]
@@ -78,8 +81,9 @@ public sealed class SaveRecoveryTests : IDisposable
         LogLine line = Assert.Single(park.Log.Lines, l => l.IsError);
         Assert.Contains(aside, line.Text);
         Assert.Contains("mended", line.Text);
-        // The mended profile is what the next start finds, whole.
+        // The mended profile is what the next start finds, whole, and a save is a few kilobytes again.
         Assert.Empty(SaveRules.Mend(SaveSystem.Load(park.World)!));
+        Assert.InRange(new FileInfo(save).Length, 1, 8192);
     }
 
     /// <summary>"playerMoneyCount" as one flipped bit makes it: "qlayerMoneyCount".</summary>
@@ -151,6 +155,7 @@ public sealed class SaveRecoveryTests : IDisposable
     public void AMegabyteWhoseMembersShareOneListIsRefusedInLinearTime()
     {
         byte[] file = HostileSave.SharedList();
+        Assert.InRange(file.Length, 1 << 19, 1 << 20);
         WriteSaveFile(file);
 
         var clock = Stopwatch.StartNew();
@@ -159,6 +164,7 @@ public sealed class SaveRecoveryTests : IDisposable
         // Each member building the list again takes minutes; reading it once takes milliseconds.
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
         Assert.Equal(file, File.ReadAllBytes(SingleCopyAside()));
+        Assert.Contains("more elements than the file has bytes", Assert.Single(folder.Lines).Text);
     }
 
     [Fact]
