@@ -72,6 +72,8 @@ public class DataFolderTests
     /// <summary>Steers the character onto the expansion's pad and lets go, so it stands there paying.</summary>
     private static void StandOnTheExpansion(GameProcess game)
     {
+        // The joystick is there from the first frame on.
+        game.Ask("step 1");
         var pad = Position(game.Ask("objects tag:Expand"));
         for (int i = 0; i < 200; i++)
         {

@@ -11,6 +11,7 @@ namespace Spookhollow.Benchmarks.State;
 
 /// <summary>The save stream's writer and reader against Microsoft's, on a late-game profile.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class SaveCodecBenchmarks

@@ -14,6 +14,7 @@ namespace Spookhollow.Benchmarks.State;
 /// machine's temporary folder and on a memory file system.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveFileBenchmarks
 {
     private string folder = "";

@@ -162,8 +162,9 @@ public static class SaveSystem
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            // The save itself is still whole; the saves of the run will report the folder's fault.
-            world.Log.Debug($"The last good save could not be kept as {path}: {fault.Message}");
+            // The save itself is still whole. This line opens the run of failures: the saves
+            // that fail after it for the same reason say nothing more.
+            world.Log.Error($"The last good save could not be kept as {path} ({world.Files.WriteFault}): {fault.Message}");
         }
     }
 

@@ -31,6 +31,13 @@ public sealed class SaveFolder : IDisposable
 
     public IReadOnlyList<LogLine> Lines => World.Log.Lines;
 
+    /// <summary>Puts <paramref name="content"/> in the save file's place, as a file left by an earlier run.</summary>
+    public void WriteSaveFile(byte[] content)
+    {
+        Directory.CreateDirectory(World.Files.PersistentDataPath);
+        File.WriteAllBytes(SavePath, content);
+    }
+
     /// <summary>The files beside the save whose names start with <paramref name="prefix"/>.</summary>
     public string[] FilesStartingWith(string prefix) =>
         Directory.Exists(World.Files.PersistentDataPath)

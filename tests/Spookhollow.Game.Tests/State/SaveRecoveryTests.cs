@@ -18,12 +18,6 @@ public sealed class SaveRecoveryTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private void WriteSaveFile(byte[] content)
-    {
-        Directory.CreateDirectory(folder.World.Files.PersistentDataPath);
-        File.WriteAllBytes(folder.SavePath, content);
-    }
-
     private string SingleCopyAside() => Assert.Single(folder.FilesStartingWith("logs.olvro.damaged-"));
 
     /// <summary>A record that breaks one rule, and what the profile holds once it is mended.</summary>
@@ -98,13 +92,13 @@ public sealed class SaveRecoveryTests : IDisposable
     public void ARecordWithARenamedMemberIsKeptAsideAndTheGameStartsFromTheLastGoodSave()
     {
         SaveData earlier = Profiles.LateGame();
-        WriteSaveFile(Profiles.Encode(earlier));
+        folder.WriteSaveFile(Profiles.Encode(earlier));
         folder.WakeProfile();
         Assert.Equal(Profiles.Encode(earlier), File.ReadAllBytes(SaveSystem.BackupPathIn(folder.World)));
         SaveData later = Profiles.LateGame();
         later.playerMoneyCount = 250_000;
         byte[] file = RenamedMoney(later);
-        WriteSaveFile(file);
+        folder.WriteSaveFile(file);
 
         var again = new SaveFolder(folder);
         UserData user = again.WakeProfile();
@@ -125,7 +119,7 @@ public sealed class SaveRecoveryTests : IDisposable
         SaveData later = Profiles.LateGame();
         later.playerMoneyCount = 250_000;
         byte[] file = RenamedMoney(later);
-        WriteSaveFile(file);
+        folder.WriteSaveFile(file);
 
         UserData user = folder.WakeProfile();
 
@@ -139,10 +133,10 @@ public sealed class SaveRecoveryTests : IDisposable
     [Fact]
     public void AnUnreadableSaveFallsBackToTheLastGoodSave()
     {
-        WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
         folder.WakeProfile();
         byte[] cut = Profiles.Encode(Profiles.LateGame())[..300];
-        WriteSaveFile(cut);
+        folder.WriteSaveFile(cut);
 
         UserData user = new SaveFolder(folder).WakeProfile();
 
@@ -156,7 +150,7 @@ public sealed class SaveRecoveryTests : IDisposable
     {
         byte[] file = HostileSave.SharedList();
         Assert.InRange(file.Length, 1 << 19, 1 << 20);
-        WriteSaveFile(file);
+        folder.WriteSaveFile(file);
 
         var clock = Stopwatch.StartNew();
         Assert.Null(SaveSystem.Load(folder.World));

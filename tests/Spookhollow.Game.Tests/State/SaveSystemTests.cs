@@ -11,12 +11,6 @@ public sealed class SaveSystemTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private void WriteSaveFile(byte[] content)
-    {
-        Directory.CreateDirectory(folder.World.Files.PersistentDataPath);
-        File.WriteAllBytes(folder.SavePath, content);
-    }
-
     [Fact]
     public void LoadingWithNoSaveFileLogsPathDoesNotExistAndGivesNothing()
     {
@@ -50,7 +44,7 @@ public sealed class SaveSystemTests : IDisposable
         saved.plotPaymentList = [];
         saved.hasHiredHelper = true;
         byte[] file = Profiles.Encode(saved);
-        WriteSaveFile(file);
+        folder.WriteSaveFile(file);
 
         UserData user = folder.WakeProfile();
 
@@ -62,7 +56,7 @@ public sealed class SaveSystemTests : IDisposable
     [Fact]
     public void ASavedProfileLoadsBackEqualInAll38Fields()
     {
-        WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
         UserData user = folder.WakeProfile();
         user.playerMoneyCount -= 1;
         user.houseType[3] = "Castle";
@@ -87,7 +81,7 @@ public sealed class SaveSystemTests : IDisposable
     [Fact]
     public void DeleteSaveLeavesANewGameInTheFileAndTheLiveProfileAsItWas()
     {
-        WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
         UserData user = folder.WakeProfile();
 
         SaveSystem.DeleteSave(folder.World);
@@ -123,7 +117,7 @@ public sealed class SaveSystemTests : IDisposable
     public void AnUnreadableSaveFileIsKeptAsideWithOneErrorLineAndTheGameStartsFresh(string kind)
     {
         byte[] file = UnreadableFile(kind);
-        WriteSaveFile(file);
+        folder.WriteSaveFile(file);
 
         UserData user = folder.WakeProfile();
 
