@@ -179,6 +179,7 @@ public class CivilianHandler : Component
         isChased = true;
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
+        LeaveLineForChase();
     }
 
     /// <summary>Ends the pick-up at the pumpkin patch: the visitor carries the pumpkin, pays and leaves.</summary>
@@ -233,6 +234,18 @@ public class CivilianHandler : Component
             killerHandler.hasChased = true;
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// A visitor chased from the waiting line runs away for good: it leaves the line, which moves up
+    /// behind it, so the dispatch never sends a visitor who is on its way out of the park.
+    /// </summary>
+    void LeaveLineForChase()
+    {
+        if (!isOnWaitingLine)
+            return;
+        isOnWaitingLine = false;
+        gameManager.guests.Remove(this);
     }
 
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
