@@ -64,6 +64,17 @@ public class ForestData : Component
         WriteLabel();
     }
 
+    /// <summary>
+    /// A visitor sent here ran from the killer before it came in: the forest has room and a ghost
+    /// for another guest again, and comes back to the queue if it had left it waiting for this one.
+    /// </summary>
+    public void GiveBackGuest()
+    {
+        currentGuestCount -= 1;
+        if (ghostCount - currentGuestCount > 0 && !gameManager.queuedAttraction.Contains(Root))
+            gameManager.queuedAttraction.Add(Root);
+    }
+
     /// <summary>The forest is in use: effects on, drop zone closed until the next visitor leaves.</summary>
     public void EnableForest()
     {

@@ -212,6 +212,18 @@ public class HouseData : Component
         WriteLabel();
     }
 
+    /// <summary>
+    /// A visitor sent here ran from the killer before it went in: the house has room and a ghost for
+    /// another guest again, and comes back to the queue if it had left it waiting for this one.
+    /// </summary>
+    public void GiveBackGuest(GameObject visitor)
+    {
+        currentGuestCount -= 1;
+        incomingGuestList.Remove(visitor);
+        if (ghostCount - currentGuestCount > 0 && !gameManager.queuedAttraction.Contains(Root))
+            gameManager.queuedAttraction.Add(Root);
+    }
+
     /// <summary>The house holds ghosts: the effect plays and the windows pulse.</summary>
     public void EnableHouse()
     {

@@ -19,4 +19,11 @@ public class AttractionHandler : Component
         gameManager = World.FindObjectOfType<GameManager>();
         gameManager.queuedAttraction.Add(GameObject);
     }
+
+    /// <summary>The stall's visitor ran from the killer before it bought a mask: the stall takes the next one.</summary>
+    public void GiveBackPlace()
+    {
+        if (!gameManager.queuedAttraction.Contains(GameObject))
+            gameManager.queuedAttraction.Add(GameObject);
+    }
 }

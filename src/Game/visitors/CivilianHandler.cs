@@ -59,6 +59,8 @@ public class CivilianHandler : Component
     public bool isOnWaitingLine;
     bool isOnDestination;
     bool isExiting;
+    // Set by the visit's one coin: from then on the visit is the visitor's, and a chase takes nothing back.
+    bool hasPaid;
     public List<Transform> chaseWayPointList = new();
     public List<Transform> forestWayPointList = new();
     public GameObject wayPointHandler = null!;
@@ -179,7 +181,7 @@ public class CivilianHandler : Component
         isChased = true;
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
-        LeaveLineForChase();
+        LeaveForChase();
     }
 
     /// <summary>Ends the pick-up at the pumpkin patch: the visitor carries the pumpkin, pays and leaves.</summary>
@@ -237,15 +239,51 @@ public class CivilianHandler : Component
     }
 
     /// <summary>
-    /// A visitor chased from the waiting line runs away for good: it leaves the line, which moves up
-    /// behind it, so the dispatch never sends a visitor who is on its way out of the park.
+    /// A chased visitor runs out of the park for good, so it gives back what it was about to take.
+    /// From the waiting line it leaves the line, which moves up behind it, so the dispatch never sends
+    /// it. On its way to an attraction, before paying, its visit is undone: the stall's turn and the
+    /// pumpkin's pick-up stop, and the attraction gets back the place, the guest count or the pumpkin
+    /// the dispatch booked for it; without that a house or the forest would keep waiting for a guest
+    /// who never comes and, once its count reached its limit, hold up the whole queue. A forest
+    /// visitor has paid at the way in, so its visit ends as if it had walked the path. A visitor inside
+    /// a house or already leaving owes nothing.
     /// </summary>
-    void LeaveLineForChase()
+    void LeaveForChase()
     {
-        if (!isOnWaitingLine)
+        if (isOnWaitingLine)
+        {
+            isOnWaitingLine = false;
+            gameManager.guests.Remove(this);
             return;
-        isOnWaitingLine = false;
-        gameManager.guests.Remove(this);
+        }
+        if (!isVisiting || isExiting || isInsideHouse)
+            return;
+        if (isEnteringForest)
+        {
+            LeaveForest();
+            return;
+        }
+        if (hasPaid)
+            return;
+        World.Tweens.Kill(Transform);
+        CancelInvokes();
+        animator.SetBool("isPickUp", false);
+        switch (attraction!.Tag)
+        {
+            case AttractionParts.House:
+                AttractionParts.HouseOf(attraction).GiveBackGuest(GameObject);
+                break;
+            case AttractionParts.Forest:
+                AttractionParts.ForestOf(attraction).GiveBackGuest();
+                break;
+            case AttractionParts.MaskStall:
+                attraction.GetComponent<AttractionHandler>().GiveBackPlace();
+                break;
+            case AttractionParts.PumpkinPatch:
+                attraction.GetComponent<PumpkinAttractionHandler>().GiveBackPumpkin(targetPumpkin!);
+                targetPumpkin = null;
+                break;
+        }
     }
 
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
@@ -397,6 +435,14 @@ public class CivilianHandler : Component
 
     void exitForest()
     {
+        LeaveForest();
+        emoji.SetActive(true);
+        HeadForExit();
+    }
+
+    /// <summary>The forest visit is over: its ghost is used up and the forest takes the next guest.</summary>
+    void LeaveForest()
+    {
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
@@ -405,8 +451,6 @@ public class CivilianHandler : Component
         forest.DisableForest();
         if (forest.currentGuestCount <= 0)
             ReturnToQueue(forest.ghostCount);
-        emoji.SetActive(true);
-        HeadForExit();
     }
 
     /// <summary>
@@ -466,6 +510,7 @@ public class CivilianHandler : Component
     /// <summary>One coin for this visit, thrown onto the attraction's money point.</summary>
     void Pay()
     {
+        hasPaid = true;
         var point = AttractionParts.MoneyPointOf(attraction!).Position;
         var x = point.X + World.Random.Range(-CoinScatter, CoinScatter);
         var z = point.Z + World.Random.Range(-CoinScatter, CoinScatter);

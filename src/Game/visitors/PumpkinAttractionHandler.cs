@@ -13,7 +13,7 @@ public class PumpkinAttractionHandler : Component
     /// <summary>Ripe pumpkins, front first; the plots add them as they ripen.</summary>
     public List<GameObject> pumpkinList = new();
 
-    /// <summary>Visitors ever sent to the patch; it is never lowered.</summary>
+    /// <summary>Visitors sent to the patch; lowered only for a visitor who ran from the killer before it picked.</summary>
     public int currentGuestCount;
 
     public GameManager gameManager = null!;
@@ -22,6 +22,18 @@ public class PumpkinAttractionHandler : Component
     public Transform moneyHandler = null!;
 
     protected override void Start() => gameManager = World.FindObjectOfType<GameManager>();
+
+    /// <summary>
+    /// A visitor sent to pick <paramref name="pumpkin"/> ran from the killer first: the pumpkin is the
+    /// next to be picked again, and the patch takes the next visitor.
+    /// </summary>
+    public void GiveBackPumpkin(GameObject pumpkin)
+    {
+        pumpkinList.Insert(0, pumpkin);
+        currentGuestCount -= 1;
+        if (!gameManager.queuedAttraction.Contains(GameObject))
+            gameManager.queuedAttraction.Add(GameObject);
+    }
 
     protected override void Update()
     {
