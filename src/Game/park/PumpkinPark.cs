@@ -46,14 +46,8 @@ public static class PumpkinPark
     {
         var holder = new GameObject(world, "PlotLot " + (lot + 1), lots);
         holder.Transform.Position = PlotPosition(lot);
-        var pad = Props.Pad(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), "PumpkinGenerator");
-        var zone = pad.Zone.AddComponent<PumpkinGenerator>();
-        zone.myBG = pad.Background;
-        zone.myFill = pad.Fill;
-        zone.lotCostTxt = pad.Price;
+        var zone = Props.Pad<PumpkinGenerator>(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), ParkTags.PlotLot);
         zone.dirtPrefab = DirtPlot;
-        zone.maxLotCost = PlotLotPrice(lot);
-        zone.lotCost = zone.maxLotCost;
         zone.pumpkinAreaTransform = dirtPlots;
         return holder;
     }
@@ -63,7 +57,7 @@ public static class PumpkinPark
     {
         var holder = new GameObject(world, "PumpkinStall", farm);
         holder.Transform.Position = StallPosition;
-        var stallObject = new GameObject(world, "SeedStall", holder.Transform) { Tag = "PumpkinStall" };
+        var stallObject = new GameObject(world, "SeedStall", holder.Transform) { Tag = ParkTags.PumpkinStall };
         Bodies.GroundTrigger(stallObject, new Vector3(3.6f, 2, 3.2f), new Vector3(0, 0, 0.4f));
         Shapes.Make(world, "Counter", holder.Transform, Shape.Box, new Vector3(0, 0.5f, -0.9f), new Vector3(3, 1, 0.9f), Palette.Wood, isStatic: true);
         Shapes.Make(world, "Awning", holder.Transform, Shape.Box, new Vector3(0, 2.4f, -0.9f), new Vector3(3.4f, 0.15f, 1.6f), Palette.Pumpkin, isStatic: true);
@@ -155,7 +149,7 @@ public static class PumpkinPark
         obstacle.Size = new Vector3(1.8f, 1, 1.8f);
         obstacle.Center = new Vector3(0, 0.5f, 0);
         Shapes.Make(world, "Soil", plot.Transform, Shape.Box, new Vector3(0, 0.08f, 0), new Vector3(2, 0.16f, 2), Palette.Dirt);
-        var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = "PumpkinDirt" };
+        var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = ParkTags.PumpkinDirt };
         Bodies.GroundTrigger(dirt, new Vector3(2, 1.5f, 2));
         var pumpkins = new GameObject(world, "Pumpkins", plot.Transform);
         pumpkins.Transform.LocalPosition = new Vector3(0, 0.16f, 0);

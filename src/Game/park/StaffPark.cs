@@ -71,7 +71,7 @@ public static class StaffPark
 
         var area = new GameObject(world, "HireKillerArea");
         area.Transform.Position = HireKillerZone;
-        var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, "HireKiller");
+        var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, ParkTags.HireKiller);
         var hire = zone.AddComponent<HireKillerHandler>();
         hire.loadIcon = Props.LoadRing(world, zone, 1.3f, Palette.PadRing);
         var poster = Poster(world, area.Transform, new Vector3(-2, 0, 0), Palette.Killer, "Killer");
@@ -116,7 +116,7 @@ public static class StaffPark
         var anchor = new GameObject(world, "GhostAnchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
 
-        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), "HireHelper");
+        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), ParkTags.HireHelper);
         var hire = zone.AddComponent<HireHelperHandler>();
         hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");

@@ -1,37 +1,33 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
 
 namespace Spookhollow.Game.Pumpkins;
 
-/// <summary>Pumpkin farm: PumpkinGenerator (built by a later issue).</summary>
-public class PumpkinGenerator : Component
+/// <summary>
+/// A pumpkin plot lot: a purchase pad whose coins are booked when they land and shrink at once.
+/// Its building and bookkeeping (<see cref="UpdateLotCost"/>) come with the pumpkin plots.
+/// </summary>
+public class PumpkinGenerator : PurchasePad
 {
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel lotCostTxt = null!;
     public Template dirtPrefab = null!;
     public int maxLotCost;
-    public float costProgress;
     public Transform pumpkinAreaTransform = null!;
 
     public int lotCost;
-    public bool isFilling;
+
+    public PumpkinGenerator() : base(coinPaidOnLanding: true, coinScaleTime: 0f) { }
+
+    public override int RemainingCost { get => lotCost; set => lotCost = value; }
+
+    public override void CoinPaid() => UpdateLotCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (lotCostTxt, maxLotCost, lotCost) = (priceLabel, fullPrice, fullPrice);
 
     /// <summary>One coin has landed in the zone.</summary>
     public void UpdateLotCost()
     {
-        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
-    }
-
-    /// <summary>The character walks in the zone.</summary>
-    public void scaleBGUp()
-    {
-        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
-    }
-
-    /// <summary>The character stands still in the zone or leaves it.</summary>
-    public void ScaleDown()
-    {
-        // The behaviour comes with the pumpkin plots; until then the lot does nothing.
+        // The plot lot's bookkeeping comes with the pumpkin plots; until then a coin only lowers the cost.
     }
 }

@@ -1,10 +1,11 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 
 /// <summary>Staff: HireHelperHandler (built by a later issue).</summary>
-public class HireHelperHandler : Component
+public class HireHelperHandler : Component, ILoadZone
 {
     public WorldFill loadIcon = null!;
 

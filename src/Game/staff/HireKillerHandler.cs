@@ -2,11 +2,12 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 
 /// <summary>The killer's hire zone: its indicator fills when the character stops in it, then the hire-killer panel opens.</summary>
-public class HireKillerHandler : Component
+public class HireKillerHandler : Component, ILoadZone
 {
     public GameManager gameManager = null!;
     public WorldFill loadIcon = null!;

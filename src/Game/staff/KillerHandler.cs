@@ -9,7 +9,7 @@ using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
-using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 using Spookhollow.Game.Visitors;
@@ -68,7 +68,7 @@ public class KillerHandler : Component
     {
         if (characterHandler.MoneyCount < hireKillerCost)
             return;
-        Wallet.Spend(characterHandler, UserData, hireKillerCost);
+        characterHandler.AddMoney(-hireKillerCost);
         hireKillerArea.SetActive(false);
         hireKillerPoster.SetActive(false);
         UserData.hasHiredKiller = true;
@@ -110,7 +110,7 @@ public class KillerHandler : Component
         else
             WalkHome();
 
-        if (justGotHired && ArrivalTest.HasArrived(killer))
+        if (justGotHired && Arrival.HasArrived(killer))
         {
             StandAtPost();
             canChase = true;
@@ -125,7 +125,7 @@ public class KillerHandler : Component
     /// </summary>
     public void Capture(Collider other)
     {
-        if (isChasing || !UserData.hasHiredKiller || hasChased || !canChase || !other.CompareTag("Guest"))
+        if (isChasing || !UserData.hasHiredKiller || hasChased || !canChase || !other.CompareTag(ParkTags.Guest))
             return;
         if (targets.Count == 0)
             StartRoutine(StartChase());
@@ -156,7 +156,7 @@ public class KillerHandler : Component
         if (!hasChased)
             return;
         killer.SetDestination(initialPosition);
-        if (!ArrivalTest.HasArrived(killer))
+        if (!Arrival.HasArrived(killer))
             return;
         StandAtPost();
         targets = new List<CivilianHandler>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Game.Flow;
 
@@ -7,12 +8,32 @@ namespace Spookhollow.Game.Visitors;
 /// A mask stall: it joins the attraction queue when it opens, and comes back to the queue each time
 /// its visitor has bought a mask, so one stall serves one visitor at a time.
 /// </summary>
-public class AttractionHandler : Component
+public class AttractionHandler : Component, IAttraction
 {
     public GameManager gameManager = null!;
 
     /// <summary>Where the coins of the stall's visitors land.</summary>
     public Transform moneyHandler = null!;
+
+    public Transform MoneyPoint => moneyHandler;
+
+    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue)
+    {
+        visitor.Visit(GameObject);
+        queue.RemoveAt(0);
+        return "Visiting Mask Stall";
+    }
+
+    // The visitor stands in front of the counter.
+    public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
+    {
+        target = Transform.Position - new Vector3(0, 0, 1.5f);
+        return true;
+    }
+
+    public bool DrawsStoppingDistance => false;
+
+    public void Arrive(CivilianHandler visitor) => visitor.buyMask();
 
     protected override void Start()
     {
@@ -20,10 +41,10 @@ public class AttractionHandler : Component
         gameManager.queuedAttraction.Add(GameObject);
     }
 
-    /// <summary>The stall's visitor ran from the killer before it bought a mask: the stall takes the next one.</summary>
-    public void GiveBackPlace()
+    // The stall's visitor ran before it bought a mask: the stall takes the next one.
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
     {
-        if (!gameManager.queuedAttraction.Contains(GameObject))
-            gameManager.queuedAttraction.Add(GameObject);
+        if (!queue.Contains(GameObject))
+            queue.Add(GameObject);
     }
 }

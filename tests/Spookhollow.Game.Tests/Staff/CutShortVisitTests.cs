@@ -56,13 +56,10 @@ public class CutShortVisitTests
         var queued = park.GameManager.queuedAttraction.Contains(attraction);
         if (attraction.TryGetComponent<PumpkinAttractionHandler>(out var patch))
             return (patch.pumpkinList.Count, queued, 0);
-        if (attraction.CompareTag(AttractionParts.House))
-        {
-            var house = AttractionParts.HouseOf(attraction);
+        if (attraction.TryGetComponentInChildren<HouseData>(out var house))
             return (house.currentGuestCount, queued, house.incomingGuestList.Count);
-        }
-        if (attraction.CompareTag(AttractionParts.Forest))
-            return (AttractionParts.ForestOf(attraction).currentGuestCount, queued, 0);
+        if (attraction.TryGetComponentInChildren<ForestData>(out var forest))
+            return (forest.currentGuestCount, queued, 0);
         return (0, queued, 0);
     }
 
