@@ -19,8 +19,8 @@ public static class StaffPark
     /// <summary>The killer's hire zone, a few steps south of its post.</summary>
     public static readonly Vector3 HireKillerZone = new(-6, 0, -10);
 
-    /// <summary>Until it is hired the killer stands by its poster, facing the player; hired, it walks up to its post.</summary>
-    public static readonly Vector3 KillerWaitsForHire = new(-8.8f, 0, -8.6f);
+    /// <summary>Until it is hired the killer stands in front of its poster, facing the player; hired, it walks up to its post.</summary>
+    public static readonly Vector3 KillerWaitsForHire = new(-9.4f, 0, -11.2f);
 
     /// <summary>A head taller than the visitors (1.5 m) and the character (1.8 m).</summary>
     private const float KillerHeight = 2.2f;
@@ -88,15 +88,16 @@ public static class StaffPark
         gm.hireKillerArea = area;
     }
 
-    // The park's hired scare reads at a glance: a head taller than anyone, a black coat, a bone-white
-    // mask with glowing eyes and a cleaver carried at its side.
+    // The park's hired scare reads at a glance: a head taller than anyone, a black coat and hood, a
+    // bone-white mask with glowing eyes, and a cleaver carried at its side.
     private static void DressKiller(World world, Transform figure)
     {
         float head = KillerHeight * 0.3f;
         float face = KillerHeight - head / 2;
-        Shapes.Make(world, "Mask", figure, Shape.Box, new Vector3(0, face, head * 0.45f), new Vector3(head * 0.6f, head * 0.75f, 0.05f), Palette.Bone);
+        Shapes.Make(world, "Hood", figure, Shape.Sphere, new Vector3(0, face + 0.02f, -0.02f), new Vector3(head * 1.08f), Palette.KillerCoat);
+        Shapes.Make(world, "Mask", figure, Shape.Box, new Vector3(0, face - 0.02f, head * 0.52f), new Vector3(head * 0.6f, head * 0.75f, 0.05f), Palette.Bone);
         foreach (float side in new[] { -1f, 1f })
-            Shapes.Make(world, "Eye", figure, Shape.Box, new Vector3(side * head * 0.13f, face + head * 0.08f, head * 0.45f + 0.03f), new Vector3(0.07f, 0.04f, 0.02f), Palette.Killer, emissive: true);
+            Shapes.Make(world, "Eye", figure, Shape.Box, new Vector3(side * head * 0.13f, face + head * 0.06f, head * 0.52f + 0.03f), new Vector3(0.07f, 0.04f, 0.02f), Palette.Killer, emissive: true);
         var cleaver = new GameObject(world, "Cleaver", figure);
         cleaver.Transform.LocalPosition = new Vector3(0.62f, 0.75f, 0.15f);
         Shapes.Make(world, "Handle", cleaver.Transform, Shape.Box, Vector3.Zero, new Vector3(0.07f, 0.45f, 0.07f), Palette.Wood);
