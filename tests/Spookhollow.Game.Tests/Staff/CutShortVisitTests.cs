@@ -1,6 +1,4 @@
-using System.Numerics;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Navigation;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.State;
 using Spookhollow.Game.Tests.Scenarios;
@@ -20,6 +18,20 @@ public class CutShortVisitTests
         GrowingParkTests.FullFirstLayer(p);
         p.hasUnlockedForest = true;
         p.hasHiredKiller = true;
+    }
+
+    /// <summary>
+    /// The park with the killer at its post and <paramref name="visitors"/> in the line, and nothing in
+    /// the attraction queue (the stall that opened with the park waits outside it), so only the
+    /// attraction a test readies takes visitors.
+    /// </summary>
+    static ParkFixture OnlyTheTestedAttraction(int visitors)
+    {
+        var park = new ParkFixture(Park);
+        park.Step();
+        park.GameManager.queuedAttraction.Clear();
+        KillerAtWork.WaitAtPost(park, visitors);
+        return park;
     }
 
     /// <summary>Makes the attraction of <paramref name="kind"/> ready for exactly one visitor and returns its queue entry.</summary>
@@ -70,14 +82,10 @@ public class CutShortVisitTests
     [InlineData(Kind.PumpkinPatch)]
     public void A_visitor_chased_on_its_way_gives_its_attraction_back_what_the_dispatch_took(Kind kind)
     {
-        using var park = new ParkFixture(Park);
+        using var park = OnlyTheTestedAttraction(3);
         var player = new ParkPlayer(park);
         var gm = park.GameManager;
         var killer = gm.killerHandler;
-        // Only this attraction takes visitors: the stall that opened with the park waits outside the queue.
-        park.Step();
-        gm.queuedAttraction.Clear();
-        player.WaitFor(() => gm.guests.Count >= 3 && killer.canChase, "visitors and the killer at its post", 60 * 60);
         var attraction = OneVisitFor(park, kind);
         var before = Booking(park, attraction);
         Assert.True(before.queued);
@@ -87,7 +95,7 @@ public class CutShortVisitTests
         Assert.True(visitor.isVisiting);
         Assert.NotEqual(before, Booking(park, attraction));
 
-        visitor.GetComponent<NavAgent>().Warp(killer.killer.Transform.Position + new Vector3(0.5f, 0, 0));
+        KillerAtWork.IntoReach(park, visitor);
         park.Step(2);
         Assert.True(visitor.isChased);
         Assert.Equal(before, Booking(park, attraction));
@@ -101,20 +109,16 @@ public class CutShortVisitTests
     [Fact]
     public void A_forest_visitor_chased_on_the_forest_path_has_paid_and_ends_its_visit_as_leaving_would()
     {
-        using var park = new ParkFixture(Park);
+        using var park = OnlyTheTestedAttraction(2);
         var player = new ParkPlayer(park);
-        var gm = park.GameManager;
-        var killer = gm.killerHandler;
-        park.Step();
-        gm.queuedAttraction.Clear();
-        player.WaitFor(() => gm.guests.Count >= 2 && killer.canChase, "visitors and the killer at its post", 60 * 60);
+        var killer = park.GameManager.killerHandler;
         var forest = park.World.FindObjectOfType<ForestData>();
         VisitorScene.Deliver(forest, 2);
         player.WaitFor(() => park.World.FindObjectsOfType<CivilianHandler>().Any(v => v.isEnteringForest), "a visitor on the forest path", 60 * 60);
         var visitor = park.World.FindObjectsOfType<CivilianHandler>().First(v => v.isEnteringForest);
         int guests = forest.currentGuestCount;
 
-        visitor.GetComponent<NavAgent>().Warp(killer.killer.Transform.Position + new Vector3(0.5f, 0, 0));
+        KillerAtWork.IntoReach(park, visitor);
         park.Step(2);
         Assert.True(visitor.isChased);
         Assert.False(visitor.isEnteringForest);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Staff;
@@ -22,18 +21,6 @@ public class KillerTests
     }
 
     static KillerHandler Killer(ParkFixture park) => park.GameManager.killerHandler;
-
-    /// <summary>Waits in a hired game until the line holds <paramref name="visitors"/> and the killer stands at its post.</summary>
-    static void ReadyToCatch(ParkFixture park, int visitors)
-    {
-        var player = new ParkPlayer(park);
-        player.WaitFor(() => park.GameManager.guests.Count >= visitors && Killer(park).canChase, "visitors in the line and the killer at its post", 60 * 60);
-        park.Teleport(new Vector3(0, 0, 58));
-    }
-
-    /// <summary>Puts the visitor right beside the killer, as if it had walked into its reach.</summary>
-    static void IntoReach(ParkFixture park, CivilianHandler visitor, float side = 0.5f) =>
-        visitor.GetComponent<NavAgent>().Warp(Killer(park).killer.Transform.Position + new Vector3(side, 0, 0));
 
     [Theory]
     [InlineData(ParkTuning.HireKillerCost, true)]
@@ -117,7 +104,7 @@ public class KillerTests
         // A visitor in its reach before it reaches its post is let go.
         new ParkPlayer(park).WaitFor(() => park.GameManager.guests.Count > 0, "a visitor");
         var early = park.GameManager.guests[0];
-        IntoReach(park, early);
+        KillerAtWork.IntoReach(park, early);
         park.Step(2);
         Assert.Empty(killer.targets);
         Assert.False(early.isOccupied);
@@ -126,9 +113,9 @@ public class KillerTests
         Assert.Single(park.Log.Lines, l => l.Text == "Volvo");
         Assert.False(killer.justGotHired);
         Assert.False(killer.killerAnim.GetBool("Chase"));
-        ReadyToCatch(park, 2);
+        KillerAtWork.WaitAtPost(park, 2);
         var late = park.GameManager.guests[1];
-        IntoReach(park, late);
+        KillerAtWork.IntoReach(park, late);
         park.Step();
         Assert.Equal([late], killer.targets);
     }
@@ -137,11 +124,11 @@ public class KillerTests
     public void Two_visitors_caught_on_one_frame_flee_together_and_the_killer_runs_after_the_last_caught()
     {
         using var park = new ParkFixture(HiredKiller);
-        ReadyToCatch(park, 3);
+        KillerAtWork.WaitAtPost(park, 3);
         var killer = Killer(park);
         var (first, second) = (park.GameManager.guests[0], park.GameManager.guests[1]);
-        IntoReach(park, first, 0.8f);
-        IntoReach(park, second, -0.8f);
+        KillerAtWork.IntoReach(park, first, 0.8f);
+        KillerAtWork.IntoReach(park, second, -0.8f);
         park.Step();
 
         // Caught: held still, and the chase starts on the next frame.
@@ -173,12 +160,12 @@ public class KillerTests
     public void A_chase_ends_at_the_exit_the_killer_lets_visitors_pass_on_its_way_home_and_chases_again_from_its_post()
     {
         using var park = new ParkFixture(HiredKiller);
-        ReadyToCatch(park, 4);
+        KillerAtWork.WaitAtPost(park, 4);
         var killer = Killer(park);
         var player = new ParkPlayer(park);
         var guests = park.GameManager.guests;
         var chased = guests[0];
-        IntoReach(park, chased);
+        KillerAtWork.IntoReach(park, chased);
         park.Step(2);
         int coinsBefore = park.Log.Lines.Count(l => l.Text == "Drop Money");
         player.WaitFor(() => chased.GameObject.IsDestroyed, "the chased visitor at the exit", 60 * 60);
@@ -189,7 +176,7 @@ public class KillerTests
         // On its way home the killer catches no one.
         park.Step(10);
         var passing = guests[0];
-        IntoReach(park, passing);
+        KillerAtWork.IntoReach(park, passing);
         park.Step(2);
         Assert.False(passing.isOccupied);
         Assert.DoesNotContain(passing, killer.targets);
@@ -198,7 +185,7 @@ public class KillerTests
         Assert.Empty(killer.targets);
         Assert.False(killer.killerAnim.GetBool("Chase"));
         var next = guests[^1];
-        IntoReach(park, next);
+        KillerAtWork.IntoReach(park, next);
         park.Step(2);
         Assert.True(killer.isChasing);
         Assert.Equal([next], killer.targets);
@@ -208,13 +195,13 @@ public class KillerTests
     public void A_visitor_of_an_earlier_capture_reaching_the_exit_ends_a_later_chase()
     {
         using var park = new ParkFixture(HiredKiller);
-        ReadyToCatch(park, 4);
+        KillerAtWork.WaitAtPost(park, 4);
         var killer = Killer(park);
         var player = new ParkPlayer(park);
         var guests = park.GameManager.guests;
         var (lagging, leading) = (guests[0], guests[1]);
-        IntoReach(park, lagging);
-        IntoReach(park, leading);
+        KillerAtWork.IntoReach(park, lagging);
+        KillerAtWork.IntoReach(park, leading);
         park.Step(2);
         // One of the first capture waits where it was caught while the killer runs after the other.
         var held = killer.targets[0];
@@ -225,7 +212,7 @@ public class KillerTests
         park.Step(120);
 
         var later = guests[0];
-        IntoReach(park, later);
+        KillerAtWork.IntoReach(park, later);
         park.Step(2);
         Assert.True(killer.isChasing);
         player.WaitFor(() => held.GameObject.IsDestroyed, "the earlier visitor at the exit", 60 * 60);
