@@ -121,6 +121,24 @@ public class KillerTests
     }
 
     [Fact]
+    public void Placing_a_hired_killer_at_its_post_hides_it_until_the_move_lands_on_the_next_tween_update()
+    {
+        using var park = new ParkFixture(OneCabin);
+        park.Step();
+        var killer = Killer(park);
+        killer.killer.Transform.EulerAngles = new Vector3(0, 90, 0);
+
+        killer.hasHiredKiller();
+        Assert.False(killer.hireKillerArea.ActiveSelf);
+        Assert.False(killer.hireKillerPoster.ActiveSelf);
+        Assert.False(killer.killer.GameObject.ActiveSelf);
+        park.Step();
+        Assert.True(killer.killer.GameObject.ActiveSelf);
+        Assert.Equal(StaffPark.KillerPost, killer.killer.Transform.Position);
+        Assert.Equal(1, MathF.Abs(Quaternion.Dot(Quaternion.Identity, killer.killer.Transform.Rotation)), 1e-5);
+    }
+
+    [Fact]
     public void Two_visitors_caught_on_one_frame_flee_together_and_the_killer_runs_after_the_last_caught()
     {
         using var park = new ParkFixture(HiredKiller);
