@@ -1,4 +1,3 @@
-using Spookhollow.Engine;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.State;
 using Spookhollow.Game.Tests.Scenarios;
