@@ -21,6 +21,7 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public bool Driver { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>
     public const float HeadlessFrameTime = 1f / 60f;

@@ -22,6 +22,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Spookhollow";
+    public const string IconPath = "assets/icon/spookhollow.png";
 
     private readonly GameSession _session;
     private readonly HostOptions _options;
@@ -75,6 +76,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         }
         // Esc belongs to the game (pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         try
         {
             using var session = new GameSession(options, replay, scene, Log.To(error));
@@ -91,6 +93,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             Raylib.CloseWindow();
         }
         return Program.NormalExit;
+    }
+
+    // The title bar's and task bar's icon (macOS shows the application bundle's instead). A
+    // missing picture leaves the system's default icon.
+    private static void SetIcon()
+    {
+        Image icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, IconPath));
+        unsafe
+        {
+            if (icon.Data == null) return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void Play(TextReader input, TextWriter output)
