@@ -74,13 +74,7 @@ internal sealed class Vector2Json : JsonConverter<Vector2>
 {
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => throw new NotSupportedException();
 
-    public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
-    {
-        writer.WriteStartArray();
-        writer.WriteNumberValue(value.X);
-        writer.WriteNumberValue(value.Y);
-        writer.WriteEndArray();
-    }
+    public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options) => NumberArray.Write(writer, [value.X, value.Y]);
 }
 
 /// <summary>A point or size as [x, y, z], as the driver writes every vector.</summary>
@@ -88,12 +82,16 @@ internal sealed class Vector3Json : JsonConverter<Vector3>
 {
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => throw new NotSupportedException();
 
-    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) => NumberArray.Write(writer, [value.X, value.Y, value.Z]);
+}
+
+/// <summary>Writes numbers as one JSON array.</summary>
+internal static class NumberArray
+{
+    public static void Write(Utf8JsonWriter writer, ReadOnlySpan<float> values)
     {
         writer.WriteStartArray();
-        writer.WriteNumberValue(value.X);
-        writer.WriteNumberValue(value.Y);
-        writer.WriteNumberValue(value.Z);
+        foreach (float v in values) writer.WriteNumberValue(v);
         writer.WriteEndArray();
     }
 }
