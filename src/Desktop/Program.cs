@@ -13,6 +13,9 @@ public static class Program
     public const int NoWindowExit = 1;
     public const int UsageExit = 2;
 
+    /// <summary>No data folder to use: no home folder, or another copy of the game holds it.</summary>
+    public const int DataFolderExit = 1;
+
     /// <summary>The version the build was given (the project's Version, with the commit it was built from when known).</summary>
     public static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";

@@ -61,6 +61,23 @@ public sealed class ParkFixture : IDisposable
             World.Step(FrameTime);
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, looking before every frame, and returns how
+    /// many frames that took (0 when it already holds). Fails, naming <paramref name="what"/>, when
+    /// it does not hold after <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public int StepUntil(Func<bool> done, string what = "the awaited state", int maxFrames = 3600)
+    {
+        for (int frame = 0; frame <= maxFrames; frame++)
+        {
+            if (done())
+                return frame;
+            if (frame < maxFrames)
+                Step();
+        }
+        throw new Xunit.Sdk.XunitException($"waited {maxFrames} frames for {what}");
+    }
+
     /// <summary>The first object with that name, active or not.</summary>
     public GameObject Find(string name) => World.Find(name);
 

@@ -137,6 +137,10 @@ public sealed class GameObject
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
         => FindInChildren<T>(includeInactive) ?? throw SceneFault.On(this, $"GetComponentInChildren<{typeof(T).Name}>", $"no {typeof(T).Name} component on the object or its children");
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or a descendant (depth first), if any.</summary>
+    public bool TryGetComponentInChildren<T>([NotNullWhen(true)] out T? component, bool includeInactive = false) where T : class
+        => (component = FindInChildren<T>(includeInactive)) != null;
+
     /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -9,15 +9,12 @@ namespace Spookhollow.Game.Attractions;
 /// The expansion pad: paid coin by coin, each coin booked in the profile; the last coin opens
 /// the three further layers of house lots and removes the pad.
 /// </summary>
-public class ExpandHandler : Component
+public class ExpandHandler : PurchasePad
 {
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel expandCostTxt = null!;
     public int maxExpandCost;
     public int expandCost;
-    public float costProgress;
     private Transform characterTransform = null!;
 
     private UserData UserData => gameManager.userData;
@@ -31,19 +28,14 @@ public class ExpandHandler : Component
 
     private void initializeHouseData()
     {
-        PurchasePad.RestorePayment(expandCostTxt, myFill, ref expandCost, ref costProgress, UserData.expandPayment, maxExpandCost);
+        RestorePayment(expandCostTxt, ref expandCost, UserData.expandPayment, maxExpandCost);
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>expandCost</c>).</summary>
     public void UpdateHouseCost()
     {
-        if (expandCost > 0)
-        {
-            PurchasePad.ShowCoin(World, expandCostTxt, myFill, ref costProgress, expandCost, maxExpandCost);
-            UserData.expandPayment = maxExpandCost - expandCost;
-            SaveSystem.Save(UserData);
+        if (ShowCoinLeavingPrice(expandCostTxt, expandCost, maxExpandCost))
             return;
-        }
         World.Log.Debug("Build Haunted House!");
         gameManager.OpenExpansion();
         UserData.hasExpandedArea = true;
@@ -54,7 +46,15 @@ public class ExpandHandler : Component
         SaveSystem.Save(UserData);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
+    protected override void BookPartPayment()
+    {
+        UserData.expandPayment = maxExpandCost - expandCost;
+        SaveSystem.Save(UserData);
+    }
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
+    public override int RemainingCost { get => expandCost; set => expandCost = value; }
+
+    public override void CoinPaid() => UpdateHouseCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (expandCostTxt, maxExpandCost, expandCost) = (priceLabel, fullPrice, fullPrice);
 }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Attractions;
 
@@ -9,7 +11,7 @@ namespace Spookhollow.Game.Attractions;
 /// The haunted forest as an attraction, on its drop zone: the first ghost of a delivery closes
 /// the zone and starts the effects; the zone opens again each time a visitor leaves.
 /// </summary>
-public class ForestData : Component
+public class ForestData : Component, IAttraction
 {
     private GameManager gameManager = null!;
     public int currentGuestCount;
@@ -23,6 +25,29 @@ public class ForestData : Component
     public Transform targetPos = null!;
 
     private GameObject Root => Transform.Parent!.GameObject;
+
+    public Transform MoneyPoint => moneyHandler;
+
+    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue) =>
+        IAttraction.TakeCounted(Root, visitor, queue, ref currentGuestCount, maxGuestCount, ghostCount) ? "Can enter a forest" : null;
+
+    // A visitor enters the forest at the first point of its walk through it.
+    public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
+    {
+        target = ghostCount > 0 ? visitor.forestWayPointList[0].Position : default;
+        return ghostCount > 0;
+    }
+
+    public bool DrawsStoppingDistance => true;
+
+    public void Arrive(CivilianHandler visitor)
+    {
+        if (!visitor.isEnteringForest)
+            visitor.enterForest();
+    }
+
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue) =>
+        IAttraction.GiveBackCounted(Root, queue, ref currentGuestCount, ghostCount);
 
     protected override void Start()
     {

@@ -9,17 +9,12 @@ namespace Spookhollow.Game.Attractions;
 /// The haunted forest's pad: paid coin by coin, each coin booked in the profile; the last coin
 /// takes the padlock off the forest, opens its ghost area and points the player at it.
 /// </summary>
-public class HauntedForestGenerator : Component
+public class HauntedForestGenerator : PurchasePad
 {
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
-    public float costProgress;
-    public GameObject forestLock = null!;
-    public GameObject forestGhostArea = null!;
 
     private UserData UserData => gameManager.userData;
 
@@ -30,48 +25,42 @@ public class HauntedForestGenerator : Component
         gameManager = World.Find("GameManager").GetComponent<GameManager>();
         if (UserData.hasUnlockedForest)
         {
-            OpenForest();
+            gameManager.OpenForest();
         }
         initializeForestData();
     }
 
+    public override int RemainingCost { get => Cost; set => Cost = value; }
+
+    public override void CoinPaid() => UpdateForestCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);
+
+    protected override void BookPartPayment()
+    {
+        UserData.forestPayment = maxCost - Cost;
+        SaveSystem.Save(UserData);
+    }
+
     private void initializeForestData()
     {
-        PurchasePad.RestorePayment(CostTxt, myFill, ref Cost, ref costProgress, UserData.forestPayment, maxCost);
+        RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
+        // The park's own debug line: the price left after the saved part payment, kept as the log has it.
         World.Log.Debug(Cost.ToString());
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateForestCost()
     {
-        if (Cost > 0)
-        {
-            PurchasePad.ShowCoin(World, CostTxt, myFill, ref costProgress, Cost, maxCost);
-            UserData.forestPayment = maxCost - Cost;
-            SaveSystem.Save(UserData);
+        if (ShowCoinLeavingPrice(CostTxt, Cost, maxCost))
             return;
-        }
         World.Log.Debug("Remove forest padlock!");
-        forestLock.SetActive(false);
-        forestGhostArea.SetActive(true);
         World.Tweens.Kill(myFill);
-        Pad.SetActive(false);
+        gameManager.OpenForest();
         gameManager.forestGhostAreaArrow.SetActive(true);
         UserData.isForestGhostAreaTutorial = true;
         UserData.hasUnlockedForest = true;
         SaveSystem.Save(UserData);
         World.Destroy(Pad, 0.5f);
-    }
-
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
-
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
-
-    // A bought forest: no padlock, the ghost area open, the pad gone.
-    private void OpenForest()
-    {
-        forestLock.SetActive(false);
-        forestGhostArea.SetActive(true);
-        Pad.SetActive(false);
     }
 }

@@ -11,22 +11,18 @@ namespace Spookhollow.Game.Attractions;
 /// its progress; the last coin builds a Cabin. At every start a lot that carries a house builds
 /// it again at its saved type, without payment or animation.
 /// </summary>
-public class HauntedHouseGenerator : Component
+public class HauntedHouseGenerator : PurchasePad
 {
     /// <summary>Every house is turned half round to face the path.</summary>
     public static readonly Quaternion FacingThePath = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel houseCostTxt = null!;
     public List<Template> housePrefab = new();
     public int maxHouseCost;
     public int houseCost;
-    public float costProgress;
     private Transform characterTransform = null!;
     public GameObject? buildedHouse;
-    public bool isFilling;
     public int houseIndex;
 
     private UserData UserData => gameManager.userData;
@@ -48,35 +44,13 @@ public class HauntedHouseGenerator : Component
         }
     }
 
-    private void initializeHouseData()
-    {
-        var payments = UserData.lotPaymentList;
-        if (payments.Count > 0 && payments[LotNumber] > 0)
-        {
-            int paid = payments[LotNumber];
-            World.Log.Debug(paid.ToString());
-            PurchasePad.RestorePayment(houseCostTxt, myFill, ref houseCost, ref costProgress, paid, maxHouseCost);
-        }
-        else
-        {
-            houseCostTxt.Text = houseCost.ToString();
-        }
-    }
+    private void initializeHouseData() => RestoreBookedPayment(houseCostTxt, ref houseCost, UserData.lotPaymentList, LotNumber, maxHouseCost);
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
     public void UpdateHouseCost()
     {
-        isFilling = true;
-        if (houseCost > 0)
-        {
-            PurchasePad.ShowCoin(World, houseCostTxt, myFill, ref costProgress, houseCost, maxHouseCost).OnComplete(() => isFilling = false);
-            if (UserData.lotPaymentList.Count > 0)
-            {
-                UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
-                SaveSystem.Save(UserData);
-            }
+        if (ShowCoinLeavingPrice(houseCostTxt, houseCost, maxHouseCost))
             return;
-        }
         // The last coin is not booked: the house itself, in houseIndex, now says the lot is paid.
         World.Log.Debug("Build Haunted House!");
         spawnHouse();
@@ -84,9 +58,23 @@ public class HauntedHouseGenerator : Component
         Lot.SetActive(false);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
+    protected override void BookPartPayment()
+    {
+        if (UserData.lotPaymentList.Count > 0)
+        {
+            UserData.lotPaymentList[LotNumber] = maxHouseCost - houseCost;
+            SaveSystem.Save(UserData);
+        }
+    }
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
+    /// <summary>A house lot is busy while a paid coin shows.</summary>
+    public HauntedHouseGenerator() : base(busyWhileShowing: true) { }
+
+    public override int RemainingCost { get => houseCost; set => houseCost = value; }
+
+    public override void CoinPaid() => UpdateHouseCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (houseCostTxt, maxHouseCost, houseCost) = (priceLabel, fullPrice, fullPrice);
 
     /// <summary>Builds a new Cabin on the lot, steps the character out in front of it, and records it.</summary>
     public void spawnHouse()

@@ -18,7 +18,7 @@ namespace Spookhollow.Game.Attractions;
 /// delivered and used, joins the attraction queue, pulses its windows while it holds ghosts,
 /// closes its drop zone when full and reopens it when empty, and upgrades to the next type.
 /// </summary>
-public class HouseData : Component
+public class HouseData : Component, IAttraction
 {
     public enum HouseType
     {
@@ -61,9 +61,35 @@ public class HouseData : Component
     // Set while the 2-second upgrade runs, so the house cannot be paid for twice.
     private bool isUpgrading;
 
+    // The house's layer (0 to 3), the one whose helper brings it ghosts; -1 for a house outside the layers.
+    private int layer = -1;
+
     private UserData UserData => gameManager.userData;
 
     private GameObject Root => Transform.Parent!.GameObject;
+
+    public Transform MoneyPoint => moneyHandler;
+
+    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue) =>
+        IAttraction.TakeCounted(Root, visitor, queue, ref currentGuestCount, maxGuestCount, ghostCount) ? "Can enter a house" : null;
+
+    // A visitor sent here is expected inside even when the ghosts ran out before it set off.
+    public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
+    {
+        incomingGuestList.Add(visitor.GameObject);
+        target = Root.Transform.Position - new Vector3(0, 0, 3.5f);
+        return ghostCount > 0;
+    }
+
+    public bool DrawsStoppingDistance => true;
+
+    public void Arrive(CivilianHandler visitor) => visitor.enterHouse();
+
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
+    {
+        incomingGuestList.Remove(visitor.GameObject);
+        IAttraction.GiveBackCounted(Root, queue, ref currentGuestCount, ghostCount);
+    }
 
     protected override void Start() => initializeHouseData();
 
@@ -72,47 +98,22 @@ public class HouseData : Component
         gameManager = World.Find("GameManager").GetComponent<GameManager>();
         characterHandler = World.FindObjectOfType<CharacterHandler>();
         houseHandler.houseList.Add(GameObject);
+        layer = LayerNumber(houseHandler.Name);
 
-        // The first house opens the first area: the other lots of the first layer and their lamps,
-        // the forest pad, the killer, the first helper and the expansion pad.
-        if (UserData.isBuildedTutorial && gameManager.houseHandlerList[0].GetComponent<HouseHandler>().houseList.Count <= 1)
-        {
-            var firstLayer = gameManager.houseHandlerList[0].Transform;
-            var firstLamps = gameManager.lampHandlerList[0].Transform;
-            for (int k = 1; k < firstLayer.ChildCount; k++)
-            {
-                firstLayer.GetChild(k).GameObject.SetActive(true);
-                firstLamps.GetChild(k).GameObject.SetActive(true);
-            }
-            if (!UserData.hasUnlockedForest)
-            {
-                gameManager.hauntedForestGenerator.SetActive(true);
-            }
-            if (!UserData.hasHiredKiller)
-            {
-                gameManager.hireKillerArea.SetActive(true);
-                gameManager.killer.SetActive(true);
-            }
-            gameManager.helperList[0].SetActive(true);
-            if (!UserData.hasExpandedArea)
-            {
-                gameManager.expansionHandler.SetActive(true);
-            }
-            UserData.hasDoneBuilding = true;
-            SaveSystem.Save(UserData);
-        }
+        gameManager.OpenFirstArea();
 
         hauntedHouseGenerator.Transform.Parent!.GameObject.SetActive(false);
 
         // A layer with all four houses opens its mask stall, and its helper once its tomb stands.
         if (houseHandler.houseList.Count > 3)
         {
-            int layer = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
-            gameManager.maskStallList[layer].SetActive(true);
-            World.Log.Debug(layer.ToString());
+            int full = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
+            gameManager.maskStallList[full].SetActive(true);
+            // The park's own debug line: the number of the layer that has just filled, kept as the log has it.
+            World.Log.Debug(full.ToString());
             if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb)))
             {
-                gameManager.helperList[layer].SetActive(true);
+                gameManager.helperList[full].SetActive(true);
             }
         }
 
@@ -134,6 +135,7 @@ public class HouseData : Component
         switch (Root.Name)
         {
             case "house 1":
+                // The park's own debug line for the first house of a layer, kept word for word.
                 World.Log.Debug("pasok dito 123123");
                 GameObject.Name = Root.Name;
                 break;
@@ -161,14 +163,6 @@ public class HouseData : Component
             UpgradePortal.SetActive(ghostCount <= 0 && !isUpgrading);
         }
 
-        int layer = houseHandler.Name switch
-        {
-            "Layer1Houses" => 0,
-            "Layer2Houses" => 1,
-            "Layer3Houses" => 2,
-            "Layer4Houses" => 3,
-            _ => -1,
-        };
         if (layer >= 0)
         {
             helper = gameManager.helperList[layer].GetComponent<HelperHandler>();
@@ -177,7 +171,7 @@ public class HouseData : Component
         // Ghosts arriving while the player looks at this house's upgrade panel shut the panel.
         var upgradeArea = characterHandler.currentUpgArea;
         if (upgradeArea != null && gameManager.hasOpenedUpgradePanel
-            && upgradeArea == Root.Transform.GetChild(3).GameObject && ghostCount > 0)
+            && upgradeArea == UpgradePortal && ghostCount > 0)
         {
             gameManager.CloseHouseUpgradePanel();
             gameManager.disableHouseUpgPanel();
@@ -269,6 +263,16 @@ public class HouseData : Component
         }
     }
 
+    // "Layer1Houses" to "Layer4Houses" hold layers 0 to 3.
+    private static int LayerNumber(string layerName) => layerName switch
+    {
+        "Layer1Houses" => 0,
+        "Layer2Houses" => 1,
+        "Layer3Houses" => 2,
+        "Layer4Houses" => 3,
+        _ => -1,
+    };
+
     private void WriteLabel() => DropZone.ShowCount(ghostCountTxt, ghostCount, maxGhost);
 
     // The window materials of each type: the positions its model keeps them at.
@@ -293,7 +297,7 @@ public class HouseData : Component
         UpgradePortal.SetActive(false);
         DropZone.Close(this);
         upgBar.SetActive(true);
-        Wallet.Spend(characterHandler, UserData, price);
+        characterHandler.AddMoney(-price);
         World.Log.Debug(step.LogLine);
         gm.activeHouseList.Remove(Root);
         int queuePlace = Math.Max(0, gm.queuedAttraction.IndexOf(Root));
@@ -307,12 +311,13 @@ public class HouseData : Component
     private void RerouteHelper(HouseUpgrade step)
     {
         if (helper == null || !helper.isActive || helper.currentHelperState != HelperHandler.HelperState.deliverGhost
-            || helper.targetDropoff != Root.Transform.GetChild(1).GameObject)
+            || helper.targetDropoff != GameObject)
         {
             return;
         }
         if (step == HouseUpgrade.Mansion)
         {
+            // The park's own debug line for a helper turned away by a Mansion upgrade, kept word for word.
             World.Log.Debug("PUMUNTA DITO");
         }
         helper.isWaiting = true;

@@ -1,45 +1,128 @@
 using Spookhollow.Engine;
-using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Attractions;
 
 /// <summary>
-/// What every pad that sells something with coins does alike: its background swells while the
-/// player walks over it, and its fill bar moves up by one coin's share of the full price.
+/// What every pad that sells something with coins has and does alike: the background that swells
+/// while the player walks over it, the fill bar that moves up by one coin's share of the full
+/// price, and the pad's own answers to the character's purchase-zone protocol
+/// (<see cref="IPurchaseZone"/>). A pad keeps its price, cost and label under its own names and
+/// maps them here; the park builds every pad through <see cref="Wire"/>.
 /// </summary>
-public static class PurchasePad
+public abstract class PurchasePad : Component, IPurchaseZone
 {
-    /// <summary>The background grows to 1.2 while the player walks over the pad.</summary>
-    public static void GrowBackground(World world, Transform background)
+    public Transform myBG = null!;
+    public WorldFill myFill = null!;
+    public float costProgress;
+
+    /// <summary>Set while a paid coin is still being shown, for the pads whose routing row looks at it.</summary>
+    public bool isFilling;
+
+    // Whether the pad is busy (isFilling) while a paid coin shows on its fill bar.
+    private readonly bool busyWhileShowing;
+
+    /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
+    /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
+    /// <param name="busyWhileShowing">Whether the pad sets <see cref="isFilling"/> while a paid coin shows (lots do).</param>
+    protected PurchasePad(bool coinPaidOnLanding = false, float coinScaleTime = 0.1f, bool busyWhileShowing = false)
     {
-        world.Tweens.Kill(background);
-        world.Tweens.Scale(background, 1.2f, 0.3f);
+        CoinPaidOnLanding = coinPaidOnLanding;
+        CoinScaleTime = coinScaleTime;
+        this.busyWhileShowing = busyWhileShowing;
+    }
+
+    /// <inheritdoc/>
+    public abstract int RemainingCost { get; set; }
+
+    bool IPurchaseZone.isFilling => isFilling;
+
+    /// <inheritdoc/>
+    public bool CoinPaidOnLanding { get; }
+
+    /// <inheritdoc/>
+    public float CoinScaleTime { get; }
+
+    /// <inheritdoc/>
+    public abstract void CoinPaid();
+
+    /// <summary>Gives the pad its price label and its full price, which is also what is left to pay.</summary>
+    protected abstract void SetPrice(WorldLabel priceLabel, int fullPrice);
+
+    /// <summary>Wires a pad the park has just built: its background, fill bar, price label and price.</summary>
+    public void Wire(Transform background, WorldFill fill, WorldLabel priceLabel, int fullPrice)
+    {
+        myBG = background;
+        myFill = fill;
+        SetPrice(priceLabel, fullPrice);
+    }
+
+    /// <summary>The background grows to 1.2 while the player walks over the pad.</summary>
+    public void scaleBGUp()
+    {
+        World.Tweens.Kill(myBG);
+        World.Tweens.Scale(myBG, 1.2f, 0.3f);
     }
 
     /// <summary>The background returns to its normal size (running tweens are left to finish against it).</summary>
-    public static void ShrinkBackground(World world, Transform background)
+    public void ScaleDown()
     {
-        world.Tweens.Scale(background, 1f, 0.3f);
+        World.Tweens.Scale(myBG, 1f, 0.3f);
     }
 
     /// <summary>
-    /// Shows a coin that leaves a price still to pay: the label reads what is left, and the fill
-    /// bar moves up by one coin's share of the full price over 0.1 s.
+    /// The first step of every pad's coin: a busy pad becomes busy; while part of the price is left
+    /// the label reads what is left, the fill bar moves up by one coin's share of the full price over
+    /// 0.1 s (a busy pad is free again when it has), and the pad books the part payment. Returns
+    /// false when the coin was the last, and the pad then builds what it stands for.
     /// </summary>
-    public static Tween ShowCoin(World world, WorldLabel price, WorldFill fill, ref float costProgress, int cost, int fullPrice)
+    protected bool ShowCoinLeavingPrice(WorldLabel price, int cost, int fullPrice)
     {
+        if (busyWhileShowing)
+            isFilling = true;
+        if (cost <= 0)
+            return false;
         price.Text = cost.ToString();
         costProgress += 1f / fullPrice;
-        return world.Tweens.Fill(fill, costProgress, 0.1f);
+        var shown = World.Tweens.Fill(myFill, costProgress, 0.1f);
+        if (busyWhileShowing)
+            shown.OnComplete(() => isFilling = false);
+        BookPartPayment();
+        return true;
+    }
+
+    /// <summary>Stores the amount paid so far where the pad keeps one, and saves; pads that keep none leave it.</summary>
+    protected virtual void BookPartPayment()
+    {
+    }
+
+    /// <summary>
+    /// The start of a lot whose part payment is booked in a list of the profile, one entry a lot
+    /// (house and plot lots): a booked payment is written to the debug log and taken off the price,
+    /// and in every case the label shows what is left.
+    /// </summary>
+    protected void RestoreBookedPayment(WorldLabel price, ref int cost, List<int> payments, int lot, int fullPrice)
+    {
+        if (payments.Count > 0 && payments[lot] > 0)
+        {
+            int paid = payments[lot];
+            // The park's own debug line: the part payment found in the save, kept as the log has it.
+            World.Log.Debug(paid.ToString());
+            RestorePayment(price, ref cost, paid, fullPrice);
+        }
+        else
+        {
+            price.Text = cost.ToString();
+        }
     }
 
     /// <summary>Takes a saved part payment off the price still to pay and shows it at once, on the label and the fill bar.</summary>
-    public static void RestorePayment(WorldLabel price, WorldFill fill, ref int cost, ref float costProgress, int paid, int fullPrice)
+    protected void RestorePayment(WorldLabel price, ref int cost, int paid, int fullPrice)
     {
         cost -= paid;
         price.Text = cost.ToString();
         costProgress = paid / (float)fullPrice;
-        fill.FillAmount = costProgress;
+        myFill.FillAmount = costProgress;
     }
 }

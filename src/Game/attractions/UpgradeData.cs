@@ -3,6 +3,7 @@ using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Attractions;
 
@@ -10,7 +11,7 @@ namespace Spookhollow.Game.Attractions;
 /// An upgrade zone's load indicator: when the character stops in it, it fills and opens the
 /// house or tomb upgrade panel, set up for the house or tomb it belongs to.
 /// </summary>
-public class UpgradeData : Component
+public class UpgradeData : Component, ILoadZone
 {
     public enum UpgradeType
     {

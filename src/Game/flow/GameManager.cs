@@ -2,6 +2,7 @@ using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.Staff;
 using Spookhollow.Game.State;
@@ -157,8 +158,7 @@ public partial class GameManager : Component
         if (userData.hasUnlockedForest)
         {
             forestGhostAreaArrow.SetActive(userData.isForestGhostAreaTutorial);
-            forestLock.SetActive(false);
-            ghostForestArea.SetActive(true);
+            OpenForest();
         }
         getSeedArrow.SetActive(userData.isGetSeedTutorial);
         plantSeedArrow.SetActive(userData.isPlantSeedTutorial);
@@ -187,15 +187,7 @@ public partial class GameManager : Component
         houseProgress += userData.houseCount / pumpkinHouseTargetCount;
         pumpkinFill.FillAmount = houseProgress;
         if (userData.hasUnlockedPumpkinArea)
-        {
-            hasUnlockedPumpkinArea = true;
-            pumpkinCanvas.SetActive(false);
-            pumpkinLocks.SetActive(false);
-            pumpkinStall.SetActive(true);
-            SlideInPumpkinUI();
-            charSeedLock.SetActive(false);
-            charSeedBtnUpg.SetActive(true);
-        }
+            OpenPumpkinArea();
         SaveSystem.Save(userData);
     }
 
@@ -210,19 +202,66 @@ public partial class GameManager : Component
         if (userData.houseCount >= pumpkinHouseTargetCount && !userData.hasUnlockedPumpkinArea)
         {
             World.Log.Debug("Unlock Pumpkin Area");
-            pumpkinCanvas.SetActive(false);
-            pumpkinLocks.SetActive(false);
             isPumpkinAreaOpen = true;
             userData.hasUnlockedPumpkinArea = true;
             userData.isGetSeedTutorial = true;
-            hasUnlockedPumpkinArea = true;
-            pumpkinStall.SetActive(true);
             getSeedArrow.SetActive(true);
-            SlideInPumpkinUI();
-            charSeedLock.SetActive(false);
-            charSeedBtnUpg.SetActive(true);
+            OpenPumpkinArea();
         }
         SaveSystem.Save(userData);
+    }
+
+    // ---- Area unlocks: one method per area, used alike by the purchase and by the start from a save ----
+
+    /// <summary>
+    /// The first house, bought or rebuilt at start, opens the first area: the other lots of the first
+    /// layer and their lamps, the forest pad, the killer, the first helper and the expansion pad
+    /// (what is already bought or hired stays as it is). Every house's start asks; the area opens
+    /// while the first layer holds at most that one house.
+    /// </summary>
+    public void OpenFirstArea()
+    {
+        if (!userData.isBuildedTutorial || houseHandlerList[0].GetComponent<HouseHandler>().houseList.Count > 1)
+            return;
+        var firstLayer = houseHandlerList[0].Transform;
+        var firstLamps = lampHandlerList[0].Transform;
+        for (int k = 1; k < firstLayer.ChildCount; k++)
+        {
+            firstLayer.GetChild(k).GameObject.SetActive(true);
+            firstLamps.GetChild(k).GameObject.SetActive(true);
+        }
+        if (!userData.hasUnlockedForest)
+            hauntedForestGenerator.SetActive(true);
+        if (!userData.hasHiredKiller)
+        {
+            hireKillerArea.SetActive(true);
+            killer.SetActive(true);
+        }
+        helperList[0].SetActive(true);
+        if (!userData.hasExpandedArea)
+            expansionHandler.SetActive(true);
+        userData.hasDoneBuilding = true;
+        SaveSystem.Save(userData);
+    }
+
+    /// <summary>A bought forest: no padlock, its ghost area open, its pad gone.</summary>
+    public void OpenForest()
+    {
+        forestLock.SetActive(false);
+        ghostForestArea.SetActive(true);
+        hauntedForestGenerator.SetActive(false);
+    }
+
+    /// <summary>An unlocked pumpkin area: no sign or fence, the seed stall open, its counter and the seed upgrade shown.</summary>
+    public void OpenPumpkinArea()
+    {
+        hasUnlockedPumpkinArea = true;
+        pumpkinCanvas.SetActive(false);
+        pumpkinLocks.SetActive(false);
+        pumpkinStall.SetActive(true);
+        SlideInPumpkinUI();
+        charSeedLock.SetActive(false);
+        charSeedBtnUpg.SetActive(true);
     }
 
     /// <summary>Lifts the expansion's lock so its purchase zone shows.</summary>
@@ -239,7 +278,7 @@ public partial class GameManager : Component
             OpenExpansion();
     }
 
-    /// <summary>Opens the outer layers, their lamps and their tombs; the starting layer is always open.</summary>
+    /// <summary>A bought expansion: the outer layers, their lamps and their tombs open, its pad goes; the starting layer is always open.</summary>
     public void OpenExpansion()
     {
         expansionHandler.SetActive(false);

@@ -168,7 +168,7 @@ public class GhostGeneratorManager : Component
                     refGhostPosList.Add(slot);
                 }
             }
-            Wallet.Spend(characterHandler, UserData, capacityCost);
+            characterHandler.AddMoney(-capacityCost);
             capacityCost *= 2;
             tombCapacityUpgradeTxt.Text = capacityCost.ToString();
             // A full tomb has room again and produces.
@@ -193,7 +193,7 @@ public class GhostGeneratorManager : Component
         {
             return;
         }
-        Wallet.Spend(characterHandler, UserData, speedCost);
+        characterHandler.AddMoney(-speedCost);
         speedCost *= 2;
         tombSpeedUpgradeTxt.Text = speedCost.ToString();
         speed += 0.2f;

@@ -11,21 +11,17 @@ namespace Spookhollow.Game.Ghosts;
 /// A tomb lot: a pad paid coin by coin that builds a tomb from the tomb template once its price
 /// is paid. A part payment is not kept; a built tomb is rebuilt from its record at every start.
 /// </summary>
-public class GhostTombGenerator : Component
+public class GhostTombGenerator : PurchasePad
 {
     /// <summary>The height at which a tomb stands above its lot.</summary>
     public const float TombHeight = 0.484f;
 
     private GameManager gameManager = null!;
-    public Transform myBG = null!;
-    public WorldFill myFill = null!;
     public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
-    public float costProgress;
     public Template tombPrefab = null!;
     public Transform ghostTombHandler = null!;
-    public bool isFilling;
 
     private UserData UserData => gameManager.userData;
 
@@ -62,20 +58,22 @@ public class GhostTombGenerator : Component
     /// <summary>One coin has landed on the pad (the character has already counted it off <c>Cost</c>).</summary>
     public void UpdateTombCost()
     {
-        isFilling = true;
-        if (Cost > 0)
-        {
-            PurchasePad.ShowCoin(World, CostTxt, myFill, ref costProgress, Cost, maxCost).OnComplete(() => isFilling = false);
+        // A tomb lot keeps no part payment: a restart asks the full price again.
+        if (ShowCoinLeavingPrice(CostTxt, Cost, maxCost))
             return;
-        }
         World.Tweens.Kill(myFill);
         spawnTomb();
         Lot.SetActive(false);
     }
 
-    public void scaleBGUp() => PurchasePad.GrowBackground(World, myBG);
+    /// <summary>A tomb lot books each coin when it lands on the pad, and is busy while it shows.</summary>
+    public GhostTombGenerator() : base(coinPaidOnLanding: true, busyWhileShowing: true) { }
 
-    public void ScaleDown() => PurchasePad.ShrinkBackground(World, myBG);
+    public override int RemainingCost { get => Cost; set => Cost = value; }
+
+    public override void CoinPaid() => UpdateTombCost();
+
+    protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);
 
     /// <summary>Builds a new tomb on this lot with the starting values every tomb has, and records it.</summary>
     public void spawnTomb()

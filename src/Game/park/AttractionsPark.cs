@@ -93,14 +93,8 @@ public static class AttractionsPark
             int lotNumber = gm.lotList.Count;
             var lot = new GameObject(world, $"Lot {lotNumber}", layerObject.Transform);
             lot.Transform.LocalPosition = new Vector3(LotX[k], 0f, 0f);
-            var pad = Pad(world, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, HouseLotPrice(lotNumber), "HauntedHouseGenerator");
-            var generator = pad.Zone.AddComponent<HauntedHouseGenerator>();
-            generator.myBG = pad.Background;
-            generator.myFill = pad.Fill;
-            generator.houseCostTxt = pad.Price;
+            var generator = Pad<HauntedHouseGenerator>(world, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, HouseLotPrice(lotNumber), ParkTags.HouseLot);
             generator.housePrefab.AddRange(houses);
-            generator.maxHouseCost = HouseLotPrice(lotNumber);
-            generator.houseCost = generator.maxHouseCost;
             generator.houseIndex = k + 1;
             // Only the first lot is for sale at first; the first house opens the rest of its layer.
             lot.SetActive(layer > 0 || k == 0);
@@ -155,7 +149,7 @@ public static class AttractionsPark
     {
         var (type, name, maxGhost, maxGuests) = kind;
         var look = HouseLook.Of(type);
-        var root = new GameObject(world, name) { Tag = "House" };
+        var root = new GameObject(world, name) { Tag = ParkTags.House };
         root.Transform.LocalScale = new Vector3(HouseStartScale);
         root.AddComponent<HouseReferenceHandler>();
         var anim = root.AddComponent<Animator>();
@@ -175,7 +169,7 @@ public static class AttractionsPark
             houseRenderer.Materials.Add(m == look.WindowMaterial ? window : new Material($"{name} {m}", look.Materials[m]));
         }
 
-        var dropZone = new GameObject(world, "DropZone", root.Transform) { Tag = "HauntedHouse" };
+        var dropZone = new GameObject(world, "DropZone", root.Transform) { Tag = ParkTags.HouseDropZone };
         dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, 1.8f);
         DropRing(world, dropZone, 1.2f);
         var house = dropZone.AddComponent<HouseData>();
@@ -200,7 +194,7 @@ public static class AttractionsPark
             Window(pane, new Vector3(0.4f, 0.35f, 0.03f), doorWindow);
         }
 
-        var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = "Upgrade" };
+        var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = ParkTags.Upgrade };
         upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, 1.8f);
         var upgrade = UpgradeZone(world, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.House;
@@ -300,13 +294,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
         Label(world, "Hint", lockSign.Transform, new Vector3(0f, 2.6f, 0f), "4 houses", 0.5f);
         var area = new GameObject(world, "ExpansionArea", expansion.Transform);
-        var pad = Pad(world, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ExpansionPrice, "Expand");
-        var handler = pad.Zone.AddComponent<ExpandHandler>();
-        handler.myBG = pad.Background;
-        handler.myFill = pad.Fill;
-        handler.expandCostTxt = pad.Price;
-        handler.maxExpandCost = ExpansionPrice;
-        handler.expandCost = ExpansionPrice;
+        Pad<ExpandHandler>(world, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ExpansionPrice, ParkTags.Expansion);
         // The pad shows with the first house, locked until four houses stand.
         area.SetActive(false);
         expansion.SetActive(false);
@@ -319,7 +307,7 @@ public static class AttractionsPark
 
     private static void BuildForest(World world, GameManager gm)
     {
-        var forest = new GameObject(world, "HauntedForest") { Tag = "ForestAttraction" };
+        var forest = new GameObject(world, "HauntedForest") { Tag = ParkTags.ForestAttraction };
         forest.Transform.Position = ForestPosition;
         var trees = new GameObject(world, "Trees", forest.Transform);
         var random = new Random(7);
@@ -342,7 +330,7 @@ public static class AttractionsPark
             placed++;
         }
 
-        var dropZone = new GameObject(world, "ForestGhostArea", forest.Transform) { Tag = "Forest" };
+        var dropZone = new GameObject(world, "ForestGhostArea", forest.Transform) { Tag = ParkTags.ForestDropZone };
         dropZone.Transform.LocalPosition = new Vector3(4.2f, 0.03f, 3f);
         DropRing(world, dropZone, 1.3f);
         var data = dropZone.AddComponent<ForestData>();
@@ -373,15 +361,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
 
         var padHolder = new GameObject(world, "ForestPad", forest.Transform);
-        var pad = Pad(world, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ForestPrice, "HauntedForest");
-        var generator = pad.Zone.AddComponent<HauntedForestGenerator>();
-        generator.myBG = pad.Background;
-        generator.myFill = pad.Fill;
-        generator.CostTxt = pad.Price;
-        generator.maxCost = ForestPrice;
-        generator.Cost = ForestPrice;
-        generator.forestLock = lockSign;
-        generator.forestGhostArea = dropZone;
+        Pad<HauntedForestGenerator>(world, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ForestPrice, ParkTags.ForestZone);
         // The pad shows with the opening of the first area.
         padHolder.SetActive(false);
 

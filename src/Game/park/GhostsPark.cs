@@ -70,13 +70,7 @@ public static class GhostsPark
                 gm.ghostGeneratorUpg = first.Transform.GetChild(6).GameObject;
                 continue;
             }
-            var pad = Pad(world, "TombPad", lot.Transform, Vector3.Zero, 3.2f, TombLotPrice(layer), "GhostTombGenerator");
-            var tombLot = pad.Zone.AddComponent<GhostTombGenerator>();
-            tombLot.myBG = pad.Background;
-            tombLot.myFill = pad.Fill;
-            tombLot.CostTxt = pad.Price;
-            tombLot.maxCost = TombLotPrice(layer);
-            tombLot.Cost = tombLot.maxCost;
+            var tombLot = Pad<GhostTombGenerator>(world, "TombPad", lot.Transform, Vector3.Zero, 3.2f, TombLotPrice(layer), ParkTags.TombLot);
             tombLot.tombPrefab = tomb;
             tombLot.ghostTombHandler = tombs.Transform;
             // Behind the expansion: opened with it.
@@ -104,7 +98,7 @@ public static class GhostsPark
         var spawn = new GameObject(world, "SpawnPoint", root.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, 1.8f, 1.2f);
 
-        var area = new GameObject(world, "GhostArea", root.Transform) { Tag = "GhostArea" };
+        var area = new GameObject(world, "GhostArea", root.Transform) { Tag = ParkTags.GhostArea };
         area.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
         GroundTrigger(area, new Vector3(5f, 2f, 3.6f));
 
@@ -124,7 +118,7 @@ public static class GhostsPark
 
         var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, 3.2f, 1.2f), "0/" + generator.capacity, 0.7f);
 
-        var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = "Upgrade" };
+        var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = ParkTags.Upgrade };
         // Clear of the ghost area, where taking ghosts would come first.
         upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -5f);
         var upgrade = UpgradeZone(world, upgradeZone, 0.8f);

@@ -85,7 +85,7 @@ public static class ParkScene
 
     private static void BuildGround(World world)
     {
-        var ground = new GameObject(world, "Ground") { Tag = "Floor" };
+        var ground = new GameObject(world, "Ground") { Tag = ParkTags.Floor };
         ground.Transform.Position = ParkTuning.GroundCentre;
         var size = ParkTuning.GroundSize;
         var collider = ground.AddComponent<BoxCollider>();

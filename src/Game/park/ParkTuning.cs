@@ -17,7 +17,7 @@ public static class ParkTuning
 
     // The player.
 
-    /// <summary>Walking speed: crossing the 20 m between two layers takes a little over 3 s.</summary>
+    /// <summary>Walking speed: crossing the 14 m between two house rows takes a little over 2 s.</summary>
     public const float CharacterMoveSpeed = 6f;
 
     /// <summary>Where the character starts: in the plaza, just in front of the first house row.</summary>

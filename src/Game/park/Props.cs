@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
 
 namespace Spookhollow.Game.Park;
 
@@ -11,11 +12,13 @@ namespace Spookhollow.Game.Park;
 /// </summary>
 public static class Props
 {
-    /// <summary>A purchase pad: its zone, swelling background, fill bar and price label.</summary>
-    public readonly record struct PadParts(GameObject Zone, Transform Background, WorldFill Fill, WorldLabel Price);
-
-    /// <summary>A square purchase pad of side <paramref name="size"/> with the given tag and price.</summary>
-    public static PadParts Pad(World world, string name, Transform parent, Vector3 localPosition, float size, int price, string tag)
+    /// <summary>
+    /// A square purchase pad of side <paramref name="size"/> with the given tag and price: its zone
+    /// with the pad's behaviour <typeparamref name="T"/>, wired to its swelling background, fill bar
+    /// and price label.
+    /// </summary>
+    public static T Pad<T>(World world, string name, Transform parent, Vector3 localPosition, float size, int price, string tag)
+        where T : PurchasePad, new()
     {
         var zone = new GameObject(world, name, parent) { Tag = tag };
         zone.Transform.LocalPosition = localPosition;
@@ -23,7 +26,9 @@ public static class Props
         var background = Shapes.Make(world, "Background", zone.Transform, Shape.Box, new Vector3(0, 0.02f, 0), new Vector3(size, 0.04f, size), Palette.PadBase);
         var fill = Bar(world, "Fill", zone.Transform, new Vector3(0, 0.06f, -size / 2 + 0.3f), new Vector2(size * 0.8f, 0.25f), Palette.Fill);
         var label = Label(world, "Price", zone.Transform, new Vector3(0, 0.9f, 0), price.ToString(), 0.8f);
-        return new PadParts(zone, background.Transform, fill, label);
+        var pad = zone.AddComponent<T>();
+        pad.Wire(background.Transform, fill, label, price);
+        return pad;
     }
 
     /// <summary>

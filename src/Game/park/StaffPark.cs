@@ -19,14 +19,45 @@ public static class StaffPark
     /// <summary>The killer's hire zone, a few steps south of its post.</summary>
     public static readonly Vector3 HireKillerZone = new(-6, 0, -10);
 
+    /// <summary>Until it is hired the killer stands in front of its poster, facing the player; hired, it walks up to its post.</summary>
+    public static readonly Vector3 KillerWaitsForHire = new(-9.4f, 0, -11.2f);
+
+    /// <summary>A head taller than the visitors (1.5 m) and the character (1.8 m).</summary>
+    private const float KillerHeight = 2.2f;
+
     /// <summary>A helper stands east of its layer's tomb, out of the tomb's ghost area.</summary>
     public static Vector3 HelperHome(int layer) => new(32, 0, AttractionsPark.RowZ(layer));
+
+    /// <summary>A helper walks a little slower than the character (6 m/s), so the player still outruns it.</summary>
+    public const float HelperSpeed = 4.5f;
+
+    /// <summary>Up to speed within half a second: a helper sets off briskly from each stop.</summary>
+    public const float HelperAcceleration = 10f;
+
+    /// <summary>
+    /// A helper walks right up to the spot it is sent to: it stands still at the tomb's pick-up spot
+    /// only within 0.1 m of it and counts as home only within 0.15 m.
+    /// </summary>
+    public const float HelperStoppingDistance = 0.05f;
+
+    /// <summary>
+    /// Trailing scale of a helper's column, which trails at gain 1 (the character's at its walking
+    /// speed): ghosts settle about 1 m apart behind a helper walking at <see cref="HelperSpeed"/>.
+    /// </summary>
+    public const float HelperTrailDistance = 0.25f;
+
+    /// <summary>A hire costs about a minute and a half of the first house's income and buys five runs.</summary>
+    public const int HireHelperCost = 30;
+
+    // The helpers' uniform: a green coverall and a dark green cap, unlike the character's and the
+    // visitors' clothes, so a helper reads as staff at a glance.
+    private static readonly Color HelperCap = new(0.10f, 0.32f, 0.18f);
 
     private const int Layers = 4;
 
     /// <summary>
     /// The killer's handler, made before the game manager so that its start records the post
-    /// before the game manager's start may send a hired killer there. The figure itself stays hidden.
+    /// before the game manager's start may send a hired killer there.
     /// </summary>
     public static KillerHandler BuildKillerHandler(World world)
     {
@@ -53,17 +84,19 @@ public static class StaffPark
     private static void BuildKiller(World world, GameManager gm, KillerHandler killer)
     {
         var figure = new GameObject(world, "Killer");
-        figure.Transform.Position = KillerPost;
+        figure.Transform.Position = KillerWaitsForHire;
+        figure.Transform.EulerAngles = new Vector3(0, 180, 0);
         var agent = Figures.Walker(figure, 5.5f, 12, 0.3f);
-        // The capture trigger: visitors who come within reach are caught.
+        // The reach: visitors who come within it are caught.
         Bodies.SphereTrigger(figure, 1.6f, new Vector3(0, 0.9f, 0));
-        var animator = Figures.Person(world, figure, Palette.Killer, 0.45f, 1.9f, "Chase", 0.5f);
-        Shapes.Make(world, "Mask", figure.Transform, Shape.Box, new Vector3(0, 1.65f, 0.27f), new Vector3(0.35f, 0.4f, 0.05f), new Color(0.9f, 0.9f, 0.85f));
+        figure.AddComponent<KillerReach>().killerHandler = killer;
+        var animator = Figures.Person(world, figure, Palette.KillerCoat, 0.47f, KillerHeight, "Chase", 0.5f);
+        DressKiller(world, figure.Transform);
         figure.SetActive(false);
 
         var area = new GameObject(world, "HireKillerArea");
         area.Transform.Position = HireKillerZone;
-        var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, "HireKiller");
+        var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, ParkTags.HireKiller);
         var hire = zone.AddComponent<HireKillerHandler>();
         hire.loadIcon = Props.LoadRing(world, zone, 1.3f, Palette.PadRing);
         var poster = Poster(world, area.Transform, new Vector3(-2, 0, 0), Palette.Killer, "Killer");
@@ -80,6 +113,22 @@ public static class StaffPark
         gm.hireKillerArea = area;
     }
 
+    // The park's hired scare reads at a glance: a head taller than anyone, a black coat and hood, a
+    // bone-white mask with glowing eyes, and a cleaver carried at its side.
+    private static void DressKiller(World world, Transform figure)
+    {
+        float head = KillerHeight * 0.3f;
+        float face = KillerHeight - head / 2;
+        Shapes.Make(world, "Hood", figure, Shape.Sphere, new Vector3(0, face + 0.02f, -0.02f), new Vector3(head * 1.08f), Palette.KillerCoat);
+        Shapes.Make(world, "Mask", figure, Shape.Box, new Vector3(0, face - 0.02f, head * 0.52f), new Vector3(head * 0.6f, head * 0.75f, 0.05f), Palette.Bone);
+        foreach (float side in new[] { -1f, 1f })
+            Shapes.Make(world, "Eye", figure, Shape.Box, new Vector3(side * head * 0.13f, face + head * 0.06f, head * 0.52f + 0.03f), new Vector3(0.07f, 0.04f, 0.02f), Palette.Killer, emissive: true);
+        var cleaver = new GameObject(world, "Cleaver", figure);
+        cleaver.Transform.LocalPosition = new Vector3(0.62f, 0.75f, 0.15f);
+        Shapes.Make(world, "Handle", cleaver.Transform, Shape.Box, Vector3.Zero, new Vector3(0.07f, 0.45f, 0.07f), Palette.Wood);
+        Shapes.Make(world, "Blade", cleaver.Transform, Shape.Box, new Vector3(0, -0.4f, 0.1f), new Vector3(0.04f, 0.4f, 0.34f), Palette.Steel);
+    }
+
     // A helper is hidden until its layer is ready; its hire zone and poster travel with it. It faces
     // south, the way the player comes from, so its hire zone lies in front of it (its local +z)
     // and its carry anchor behind its back.
@@ -88,19 +137,22 @@ public static class StaffPark
         var root = new GameObject(world, "Helper" + (layer + 1));
         root.Transform.Position = HelperHome(layer);
         root.Transform.EulerAngles = new Vector3(0, 180, 0);
-        Figures.Walker(root, 4.5f, 10, 0.4f);
+        Figures.Walker(root, HelperSpeed, HelperAcceleration, HelperStoppingDistance);
         Figures.Person(world, root, Palette.Helper, 0.4f, 1.7f, "Run", 0.6f);
         var anchor = new GameObject(world, "GhostAnchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
 
-        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), "HireHelper");
+        var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), ParkTags.HireHelper);
         var hire = zone.AddComponent<HireHelperHandler>();
         hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
+        Shapes.Make(world, "Cap", root.Transform, Shape.Cylinder, new Vector3(0, 1.72f, 0), new Vector3(0.5f, 0.12f, 0.5f), HelperCap);
+        Shapes.Make(world, "CapPeak", root.Transform, Shape.Box, new Vector3(0, 1.68f, 0.27f), new Vector3(0.34f, 0.04f, 0.2f), HelperCap);
 
         var helper = root.AddComponent<HelperHandler>();
         helper.assignedHouseList = gm.houseHandlerList[layer];
-        helper.minDistance = ParkTuning.GhostTrailDistance;
+        helper.minDistance = HelperTrailDistance;
+        helper.hireHelperCost = HireHelperCost;
         helper.ghostList.Add(anchor);
         helper.hireCostTxt = gm.hireHelperPanel.GameObject.Transform.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Label>();
         helper.characterHandler = gm.characterHandler;

@@ -30,7 +30,7 @@ public static class TutorialPark
     // The pile's trigger is tagged "MoneyTutorial"; each child coin is worth one coin icon.
     private static GameObject BuildPile(World world)
     {
-        var pile = new GameObject(world, "TutorialMoney") { Tag = "MoneyTutorial" };
+        var pile = new GameObject(world, "TutorialMoney") { Tag = ParkTags.MoneyTutorial };
         pile.Transform.Position = ParkTuning.TutorialPilePosition;
         Bodies.SphereTrigger(pile, 1.2f, new Vector3(0, 0.5f, 0));
         for (int i = 0; i < ParkTuning.TutorialPileCoins; i++)

@@ -109,7 +109,7 @@ public static class VisitorsPark
         for (var layer = 0; layer < 4; layer++)
             gm.maskStallList.Add(BuildMaskStall(world, layer));
 
-        var patch = new GameObject(world, "PumpkinArea") { Tag = AttractionParts.PumpkinPatch };
+        var patch = new GameObject(world, "PumpkinArea") { Tag = ParkTags.PumpkinPatch };
         patch.Transform.Position = PumpkinPark.FarmCentre;
         var patchMoney = new GameObject(world, "MoneyPoint", patch.Transform);
         patchMoney.Transform.Position = PumpkinMoneyPoint;
@@ -135,7 +135,7 @@ public static class VisitorsPark
     /// <summary>A layer's mask stall, hidden until the layer's fourth house opens it.</summary>
     static GameObject BuildMaskStall(World world, int layer)
     {
-        var stall = new GameObject(world, $"MaskStall{layer + 1}") { Tag = AttractionParts.MaskStall };
+        var stall = new GameObject(world, $"MaskStall{layer + 1}") { Tag = ParkTags.MaskStall };
         stall.Transform.Position = new Vector3(MaskStallX, 0, 2 + 14 * layer);
         var size = new Vector3(2.2f, 1.4f, 1.4f);
         Bodies.Solid(stall, size, new Vector3(0, size.Y / 2, 0));
@@ -151,7 +151,7 @@ public static class VisitorsPark
 
     static GameObject BuildCoin(World world)
     {
-        var coin = new GameObject(world, "Money") { Tag = "Money" };
+        var coin = new GameObject(world, "Money") { Tag = ParkTags.Money };
         Bodies.SphereTrigger(coin, 0.35f);
         Shapes.Make(world, "Coin", coin.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
         return coin;
@@ -159,7 +159,7 @@ public static class VisitorsPark
 
     static GameObject BuildGuest(World world)
     {
-        var guest = new GameObject(world, "Guest") { Tag = "Guest" };
+        var guest = new GameObject(world, "Guest") { Tag = ParkTags.Guest };
         var agent = guest.AddComponent<NavAgent>();
         agent.Speed = LineSpeed;
         agent.Radius = AgentRadius;

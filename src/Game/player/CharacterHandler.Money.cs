@@ -16,7 +16,11 @@ public partial class CharacterHandler
     /// <summary>Shows the balance on the money counter.</summary>
     public void updateMoney() => moneyTxt.Text = Decimal(MoneyCount);
 
-    /// <summary>Credits money straight to the balance (the reward of a watched ad).</summary>
+    /// <summary>
+    /// The one way the balance changes: by <paramref name="count"/> (negative to spend), copied into
+    /// the profile, saved, and shown on the money counter. Coins picked up, coins paid into a pad,
+    /// upgrades and the reward of a watched ad all come through here.
+    /// </summary>
     public void AddMoney(int count)
     {
         MoneyCount += count;
@@ -30,10 +34,7 @@ public partial class CharacterHandler
     {
         FlyIcon(moneyUIPrefab, 0.45f, moneyTransform, moneyMoveDelay, () =>
         {
-            MoneyCount += 2;
-            userData.playerMoneyCount = MoneyCount;
-            SaveSystem.Save(userData);
-            updateMoney();
+            AddMoney(2);
             moneyMoveDelay -= 0.05f;
         });
     }
@@ -67,45 +68,35 @@ public partial class CharacterHandler
         World.Destroy(pile);
     }
 
-    public IEnumerator AddPayment(HauntedHouseGenerator houseGenerator, Transform finalPos) =>
-        PayCoins(() => houseGenerator.houseCost, () => houseGenerator.houseCost -= 1,
-            houseGenerator.UpdateHouseCost, updateOnLanding: false, finalPos, coinScaleTime: 0.1f);
+    // The five pads' payment routines: one routine, the pads' differences are the pads' own
+    // (see IPurchaseZone).
+    public IEnumerator AddPayment(HauntedHouseGenerator houseGenerator, Transform finalPos) => PayCoins(houseGenerator, finalPos);
 
-    public IEnumerator AddPaymentExpansion(ExpandHandler expandHandler, Transform finalPos) =>
-        PayCoins(() => expandHandler.expandCost, () => expandHandler.expandCost -= 1,
-            expandHandler.UpdateHouseCost, updateOnLanding: false, finalPos, coinScaleTime: 0.1f);
+    public IEnumerator AddPaymentExpansion(ExpandHandler expandHandler, Transform finalPos) => PayCoins(expandHandler, finalPos);
 
-    public IEnumerator AddPaymentForest(HauntedForestGenerator forestGenerator, Transform finalPos) =>
-        PayCoins(() => forestGenerator.Cost, () => forestGenerator.Cost -= 1,
-            forestGenerator.UpdateForestCost, updateOnLanding: false, finalPos, coinScaleTime: 0.1f);
+    public IEnumerator AddPaymentForest(HauntedForestGenerator forestGenerator, Transform finalPos) => PayCoins(forestGenerator, finalPos);
 
-    public IEnumerator AddPaymentPumpkin(PumpkinGenerator pumpkinGenerator, Transform finalPos) =>
-        PayCoins(() => pumpkinGenerator.lotCost, () => pumpkinGenerator.lotCost -= 1,
-            pumpkinGenerator.UpdateLotCost, updateOnLanding: true, finalPos, coinScaleTime: 0f);
+    public IEnumerator AddPaymentPumpkin(PumpkinGenerator pumpkinGenerator, Transform finalPos) => PayCoins(pumpkinGenerator, finalPos);
 
-    public IEnumerator AddPaymentTomb(GhostTombGenerator ghostTombGenerator, Transform finalPos) =>
-        PayCoins(() => ghostTombGenerator.Cost, () => ghostTombGenerator.Cost -= 1,
-            ghostTombGenerator.UpdateTombCost, updateOnLanding: true, finalPos, coinScaleTime: 0.1f);
+    public IEnumerator AddPaymentTomb(GhostTombGenerator ghostTombGenerator, Transform finalPos) => PayCoins(ghostTombGenerator, finalPos);
 
-    // One coin per frame into the zone until its cost or the balance is used up. The cost and the
+    // One coin per frame into the pad until its cost or the balance is used up. The cost and the
     // balance are tested again right before every coin, so routines running side by side never
-    // pay a zone past 0 nor the balance below 0. The routine does not need the character to stay.
-    private IEnumerator PayCoins(Func<int> cost, Action lowerCost, Action updateZone, bool updateOnLanding,
-        Transform finalPos, float coinScaleTime)
+    // pay a pad past 0 nor the balance below 0. The routine does not need the character to stay.
+    // The cost and the balance go down when the coin is thrown; only the pad's own bookkeeping
+    // may wait for the landing.
+    private IEnumerator PayCoins(IPurchaseZone zone, Transform finalPos)
     {
-        while (cost() >= 1 && MoneyCount >= 1)
+        while (zone.RemainingCost >= 1 && MoneyCount >= 1)
         {
             yield return null;
-            if (cost() < 1 || MoneyCount < 1)
+            if (zone.RemainingCost < 1 || MoneyCount < 1)
                 yield break;
-            ThrowCoin(finalPos, coinScaleTime, updateOnLanding ? updateZone : null);
-            lowerCost();
-            MoneyCount -= 1;
-            userData.playerMoneyCount = MoneyCount;
-            SaveSystem.Save(userData);
-            if (!updateOnLanding)
-                updateZone();
-            updateMoney();
+            ThrowCoin(finalPos, zone.CoinScaleTime, zone.CoinPaidOnLanding ? zone.CoinPaid : null);
+            zone.RemainingCost -= 1;
+            AddMoney(-1);
+            if (!zone.CoinPaidOnLanding)
+                zone.CoinPaid();
         }
     }
 

@@ -15,7 +15,7 @@ public partial class CharacterHandler
     public void UpgradeGhostCapacity()
     {
         BuyCapacity(ref userData.CharacterGhostCapacity, ref userData.CharacterGhostCost, charactGhostCostTxt);
-        if (gameManager.userData.CharacterGhostCapacity > LastCapacityOnSale)
+        if (userData.CharacterGhostCapacity > LastCapacityOnSale)
             ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
     }
 
@@ -23,7 +23,7 @@ public partial class CharacterHandler
     {
         World.Log.Debug(MoneyCount >= userData.CharacterSeedCost ? "True" : "False");
         BuyCapacity(ref userData.CharacterSeedCapacity, ref userData.CharacterSeedCost, charactSeedCostTxt);
-        if (gameManager.userData.CharacterSeedCapacity > LastCapacityOnSale)
+        if (userData.CharacterSeedCapacity > LastCapacityOnSale)
             ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
     }
 
@@ -45,12 +45,10 @@ public partial class CharacterHandler
         if (capacity > LastCapacityOnSale || MoneyCount < cost)
             return;
         capacity += 1;
-        MoneyCount -= cost;
-        userData.playerMoneyCount = MoneyCount;
-        updateMoney();
+        AddMoney(-cost);
         cost *= 2;
         costTxt.Text = Decimal(cost);
-        SaveSystem.Save(gameManager.userData);
+        SaveSystem.Save(userData);
     }
 
     private static void ShowMaxed(Engine.UI.Label price, GameObject button)

@@ -6,7 +6,9 @@ using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Tweens;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Staff;
 
 namespace Spookhollow.Game.Visitors;
@@ -59,6 +61,8 @@ public class CivilianHandler : Component
     public bool isOnWaitingLine;
     bool isOnDestination;
     bool isExiting;
+    // Set by the visit's one coin: from then on the visit is the visitor's, and a chase takes nothing back.
+    bool hasPaid;
     public List<Transform> chaseWayPointList = new();
     public List<Transform> forestWayPointList = new();
     public GameObject wayPointHandler = null!;
@@ -136,33 +140,8 @@ public class CivilianHandler : Component
     public void Visit(GameObject attraction)
     {
         this.attraction = attraction;
-        Vector3 target;
-        switch (attraction.Tag)
-        {
-            case AttractionParts.House:
-                var house = AttractionParts.HouseOf(attraction);
-                house.incomingGuestList.Add(GameObject);
-                if (house.ghostCount <= 0)
-                    return;
-                target = attraction.Transform.Position - new Vector3(0, 0, 3.5f);
-                break;
-            case AttractionParts.Forest:
-                if (AttractionParts.ForestOf(attraction).ghostCount <= 0)
-                    return;
-                target = forestWayPointList[0].Position;
-                break;
-            case AttractionParts.MaskStall:
-                target = attraction.Transform.Position - new Vector3(0, 0, 1.5f);
-                break;
-            case AttractionParts.PumpkinPatch:
-                var patch = attraction.GetComponent<PumpkinAttractionHandler>();
-                if (patch.pumpkinList.Count == 0)
-                    return;
-                target = patch.pumpkinList[0].Transform.Position - new Vector3(0.1f, 0, 0);
-                break;
-            default:
-                return;
-        }
+        if (!attraction.TryGetComponentInChildren<IAttraction>(out var visited) || !visited.TryGetVisitTarget(this, out var target))
+            return;
         isOnWaitingLine = false;
         isWandering = false;
         isVisiting = true;
@@ -179,6 +158,7 @@ public class CivilianHandler : Component
         isChased = true;
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
+        LeaveForChase();
     }
 
     /// <summary>Ends the pick-up at the pumpkin patch: the visitor carries the pumpkin, pays and leaves.</summary>
@@ -210,7 +190,7 @@ public class CivilianHandler : Component
             var x = World.Random.Range(-20f, 0f);
             var z = World.Random.Range(-20f, 20f);
             if (World.Physics.RaycastDown(new Vector3(x, 100, z), float.PositiveInfinity, out var hit)
-                && hit.GameObject.CompareTag("Floor"))
+                && hit.GameObject.CompareTag(ParkTags.Floor))
                 return new Vector3(x, 0, z);
         }
     }
@@ -235,8 +215,40 @@ public class CivilianHandler : Component
         Destroy(GameObject);
     }
 
+    /// <summary>
+    /// A chased visitor runs out of the park for good, so it gives back what it was about to take.
+    /// From the waiting line it leaves the line, which moves up behind it, so the dispatch never sends
+    /// it. On its way to an attraction, before paying, its visit is undone: the stall's turn and the
+    /// pumpkin's pick-up stop, and the attraction gets back what its dispatch booked; without that a
+    /// house or the forest would keep waiting for a guest who never comes and, once its count reached
+    /// its limit, hold up the whole queue. A forest visitor has paid at the way in, so its visit ends
+    /// as if it had walked the path. A visitor inside a house or already leaving owes nothing.
+    /// </summary>
+    void LeaveForChase()
+    {
+        if (isOnWaitingLine)
+        {
+            isOnWaitingLine = false;
+            gameManager.guests.Remove(this);
+            return;
+        }
+        if (!isVisiting || isExiting || isInsideHouse)
+            return;
+        if (isEnteringForest)
+        {
+            LeaveForest();
+            return;
+        }
+        if (hasPaid)
+            return;
+        World.Tweens.Kill(Transform);
+        CancelInvokes();
+        animator.SetBool("isPickUp", false);
+        attraction!.GetComponentInChildren<IAttraction>().GiveBack(this, gameManager.queuedAttraction);
+    }
+
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
-    bool HasArrived(float maxSqrSpeed) => ArrivalTest.HasArrived(agent, maxSqrSpeed) && !isOnDestination;
+    bool HasArrived(float maxSqrSpeed) => Arrival.HasArrived(agent, maxSqrSpeed) && !isOnDestination;
 
     void FollowWaitingLine()
     {
@@ -261,7 +273,7 @@ public class CivilianHandler : Component
     {
         isOnDestination = false;
         isVisiting = false;
-        if (HasArrived(ArrivalTest.StandingSqrSpeed))
+        if (HasArrived(Arrival.StandingSqrSpeed))
         {
             if (chaseWayPointList.Count == 0)
                 HeadForExit();
@@ -282,33 +294,19 @@ public class CivilianHandler : Component
     void ApproachAttraction()
     {
         isOnDestination = false;
-        var tag = attraction!.Tag;
-        if (tag is AttractionParts.House or AttractionParts.Forest)
+        attraction!.TryGetComponentInChildren<IAttraction>(out var visited);
+        if (visited is { DrawsStoppingDistance: true })
             agent.StoppingDistance = World.Random.Range(0.3f, 1f);
-        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
+        if (!HasArrived(Arrival.StandingSqrSpeed))
             return;
-        switch (tag)
-        {
-            case AttractionParts.MaskStall:
-                buyMask();
-                break;
-            case AttractionParts.House:
-                enterHouse();
-                break;
-            case AttractionParts.Forest when !isEnteringForest:
-                enterForest();
-                break;
-            case AttractionParts.PumpkinPatch:
-                PickPumpkin();
-                break;
-        }
+        visited?.Arrive(this);
         isOnDestination = true;
     }
 
     void WalkForestPath()
     {
         isOnDestination = false;
-        if (!HasArrived(ArrivalTest.StandingSqrSpeed))
+        if (!HasArrived(Arrival.StandingSqrSpeed))
             return;
         if (forestWayPointList.Count == 0)
         {
@@ -319,10 +317,11 @@ public class CivilianHandler : Component
             HeadForFirst(forestWayPointList);
     }
 
-    void enterHouse()
+    /// <summary>Arrived at a house: the door opens, the visitor walks in and is hidden inside.</summary>
+    internal void enterHouse()
     {
-        var house = AttractionParts.HouseOf(attraction!);
-        var isCastle = house.houseType == Attractions.HouseData.HouseType.Castle;
+        var house = attraction!.GetComponentInChildren<HouseData>();
+        var isCastle = house.houseType == HouseData.HouseType.Castle;
         World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorOpen : DoorOpen, 0.3f);
         isInsideHouse = true;
         agent.IsStopped = true;
@@ -345,7 +344,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isInsideHouse = false;
         ShowBody(true);
-        var house = AttractionParts.HouseOf(attraction!);
+        var house = attraction!.GetComponentInChildren<HouseData>();
         house.UpdateGhost();
         house.houseAnim!.SetBool("hasGuest", false);
         house.incomingGuestList.Remove(GameObject);
@@ -354,7 +353,7 @@ public class CivilianHandler : Component
         if (house.currentGuestCount <= 0)
         {
             ReturnToQueue(house.ghostCount);
-            var isCastle = house.houseType == Attractions.HouseData.HouseType.Castle;
+            var isCastle = house.houseType == HouseData.HouseType.Castle;
             World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
         }
         var doorstep = AtOwnHeight(attraction!.Transform.Position - new Vector3(0, 0, 0.5f));
@@ -374,7 +373,8 @@ public class CivilianHandler : Component
         });
     }
 
-    void enterForest()
+    /// <summary>Arrived at the forest's entrance: the visitor pays and walks the forest path, scared.</summary>
+    internal void enterForest()
     {
         isEnteringForest = true;
         agent.Speed = VisitSpeed;
@@ -384,16 +384,22 @@ public class CivilianHandler : Component
 
     void exitForest()
     {
+        LeaveForest();
+        emoji.SetActive(true);
+        HeadForExit();
+    }
+
+    /// <summary>The forest visit is over: its ghost is used up and the forest takes the next guest.</summary>
+    void LeaveForest()
+    {
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
-        var forest = AttractionParts.ForestOf(attraction!);
+        var forest = attraction!.GetComponentInChildren<ForestData>();
         forest.UpdateGhost();
         forest.DisableForest();
         if (forest.currentGuestCount <= 0)
             ReturnToQueue(forest.ghostCount);
-        emoji.SetActive(true);
-        HeadForExit();
     }
 
     /// <summary>
@@ -401,7 +407,7 @@ public class CivilianHandler : Component
     /// visitor stands there, so a turn starts each frame; the first to complete buys the mask and kills
     /// the others, which makes the purchase happen once per visit.
     /// </summary>
-    void buyMask()
+    internal void buyMask()
     {
         animator.SetBool("isWalk", false);
         World.Tweens.Rotate(Transform, Quaternion.Identity, 0.5f).OnComplete(() =>
@@ -419,7 +425,7 @@ public class CivilianHandler : Component
     /// Arrived at the ripe pumpkin: the pick-up animation plays once, and <see cref="CarryPumpkin"/>
     /// runs when it has played its length.
     /// </summary>
-    void PickPumpkin()
+    internal void PickPumpkin()
     {
         if (animator.GetBool("isPickUp"))
             return;
@@ -453,7 +459,8 @@ public class CivilianHandler : Component
     /// <summary>One coin for this visit, thrown onto the attraction's money point.</summary>
     void Pay()
     {
-        var point = AttractionParts.MoneyPointOf(attraction!).Position;
+        hasPaid = true;
+        var point = attraction!.GetComponentInChildren<IAttraction>().MoneyPoint.Position;
         var x = point.X + World.Random.Range(-CoinScatter, CoinScatter);
         var z = point.Z + World.Random.Range(-CoinScatter, CoinScatter);
         ThrowCoin(new Vector3(x, CoinRestHeight, z));

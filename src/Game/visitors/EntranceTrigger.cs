@@ -1,5 +1,6 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.Physics;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Game.Visitors;
 
@@ -8,7 +9,7 @@ public class EntranceTrigger : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Guest") && !other.GameObject.GetComponent<CivilianHandler>().isOccupied)
+        if (other.GameObject.CompareTag(ParkTags.Guest) && !other.GameObject.GetComponent<CivilianHandler>().isOccupied)
             World.Log.Debug("Entered");
     }
 }

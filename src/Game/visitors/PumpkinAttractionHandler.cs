@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Game.Flow;
 
@@ -8,18 +9,57 @@ namespace Spookhollow.Game.Visitors;
 /// The pumpkin patch: holds the ripe pumpkins that wait for a visitor to pick them, and leaves the
 /// attraction queue while it holds none.
 /// </summary>
-public class PumpkinAttractionHandler : Component
+public class PumpkinAttractionHandler : Component, IAttraction
 {
     /// <summary>Ripe pumpkins, front first; the plots add them as they ripen.</summary>
     public List<GameObject> pumpkinList = new();
 
-    /// <summary>Visitors ever sent to the patch; it is never lowered.</summary>
+    /// <summary>Visitors sent to the patch; lowered only for a visitor who ran from the killer before it picked.</summary>
     public int currentGuestCount;
 
     public GameManager gameManager = null!;
 
     /// <summary>Where the coins of the patch's visitors land.</summary>
     public Transform moneyHandler = null!;
+
+    public Transform MoneyPoint => moneyHandler;
+
+    // The patch takes a visitor for its front ripe pumpkin, and comes back to the queue while ripe
+    // pumpkins outnumber the visitors ever sent.
+    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue)
+    {
+        if (pumpkinList.Count == 0)
+            return null;
+        visitor.Visit(GameObject);
+        visitor.targetPumpkin = pumpkinList[0];
+        queue.RemoveAt(0);
+        currentGuestCount++;
+        if (pumpkinList.Count - currentGuestCount > 0)
+            queue.Add(GameObject);
+        pumpkinList.RemoveAt(0);
+        return "Visiting Pumpkin Area";
+    }
+
+    // The visitor stands just beside the front ripe pumpkin.
+    public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
+    {
+        target = pumpkinList.Count > 0 ? pumpkinList[0].Transform.Position - new Vector3(0.1f, 0, 0) : default;
+        return pumpkinList.Count > 0;
+    }
+
+    public bool DrawsStoppingDistance => false;
+
+    public void Arrive(CivilianHandler visitor) => visitor.PickPumpkin();
+
+    // The visitor ran before it picked: its pumpkin is the next to be picked again.
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
+    {
+        pumpkinList.Insert(0, visitor.targetPumpkin!);
+        visitor.targetPumpkin = null;
+        currentGuestCount--;
+        if (!queue.Contains(GameObject))
+            queue.Add(GameObject);
+    }
 
     protected override void Start() => gameManager = World.FindObjectOfType<GameManager>();
 

@@ -46,6 +46,8 @@ public class SceneQueryTests
         var fault = Assert.Throws<SceneFault>(() => leaf.GetComponent<Marker>());
         Assert.Equal("GetComponent<Marker> on \"root/middle/leaf\": no Marker component", fault.Message);
         Assert.Throws<SceneFault>(() => middle.GetComponentInChildren<Marker>());
+        Assert.True(root.TryGetComponentInChildren<Other>(out var found) && found == leafOther);
+        Assert.False(middle.TryGetComponentInChildren<Marker>(out _));
     }
 
     [Fact]

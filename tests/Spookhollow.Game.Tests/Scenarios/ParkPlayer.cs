@@ -62,17 +62,8 @@ internal sealed class ParkPlayer(ParkFixture park)
         park.Step();
     }
 
-    /// <summary>Plays frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void WaitFor(Func<bool> done, string what, int maxFrames = 3600)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (done())
-                return;
-            park.Step();
-        }
-        Assert.Fail($"waited {maxFrames} frames for {what}");
-    }
+    /// <summary>Plays frames until <paramref name="done"/> holds (the fixture's one <see cref="ParkFixture.StepUntil"/>).</summary>
+    public void WaitFor(Func<bool> done, string what, int maxFrames = 3600) => park.StepUntil(done, what, maxFrames);
 
     /// <summary>The carried ghosts (the column's entry 0 is its anchor).</summary>
     public int Carried => park.Character.ghostList.Count - 1;

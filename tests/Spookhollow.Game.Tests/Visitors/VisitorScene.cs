@@ -45,17 +45,8 @@ public sealed class VisitorScene : IDisposable
 
     public void Step(int frames = 1) => park.Step(frames);
 
-    /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public int StepUntil(Func<bool> done, int maxFrames = 3600)
-    {
-        for (var frame = 1; frame <= maxFrames; frame++)
-        {
-            park.Step();
-            if (done())
-                return frame;
-        }
-        throw new Xunit.Sdk.XunitException($"not done after {maxFrames} frames");
-    }
+    /// <summary>Runs frames until <paramref name="done"/> holds (the fixture's one <see cref="ParkFixture.StepUntil"/>).</summary>
+    public int StepUntil(Func<bool> done, string what = "the awaited state", int maxFrames = 3600) => park.StepUntil(done, what, maxFrames);
 
     /// <summary>Runs frames until <paramref name="count"/> visitors wait in the line.</summary>
     public void WaitForLine(int count) => StepUntil(() => Guests.Count >= count);

@@ -7,7 +7,7 @@ namespace Spookhollow.Game.Visitors;
 /// sent: no path pending, no further than the stopping distance from the end, and either no path
 /// at all or hardly moving any more.
 /// </summary>
-public static class ArrivalTest
+public static class Arrival
 {
     /// <summary>Hardly moving: the squared speed below which an agent counts as standing.</summary>
     public const float StandingSqrSpeed = 0.1f;
