@@ -28,6 +28,7 @@ public static class CommandLineParser
           --ads MODE          the ad network: fill (ads after a short load; the default),
                               nofill (no ad is ever found) or off (no network at all)
           --help              show this text
+          --version           show the game's version
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
         left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen.
@@ -37,7 +38,7 @@ public static class CommandLineParser
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
     public readonly record struct Result(HostOptions? Options, string? Error);
 
-    private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver"];
+    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver"];
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
@@ -68,6 +69,7 @@ public static class CommandLineParser
             switch (flag)
             {
                 case "--help": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--driver": options = options with { Driver = true }; break;
                 case "--data-dir": options = options with { DataDir = v }; break;

@@ -26,6 +26,7 @@ public sealed record HostOptions
     /// <summary>How the simulated ad network behaves.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
