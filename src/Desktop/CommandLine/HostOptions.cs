@@ -1,3 +1,5 @@
+using Spookhollow.Game.Ads;
+
 namespace Spookhollow.Desktop.CommandLine;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
@@ -20,7 +22,11 @@ public sealed record HostOptions
     public string? ReplayFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Driver { get; init; }
+
+    /// <summary>How the simulated ad network behaves.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>
     public const float HeadlessFrameTime = 1f / 60f;

@@ -16,12 +16,14 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// The park in a native window: 1280x720, resizable, paced at the frame rate the game
 /// asks for. Each frame reads the devices (or the replay), plays the game, and draws the
-/// scene and the canvas. Esc or losing focus pauses; F11 toggles fullscreen.
+/// scene, the canvas and the ads. Esc or losing focus pauses; F11 toggles fullscreen; a
+/// full-window ad holds the game until it is closed.
 /// </summary>
 public sealed class GameWindow : IFramePlayer, IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Spookhollow";
+    public const string IconPath = "assets/icon/spookhollow.png";
 
     private readonly GameSession _session;
     private readonly HostOptions _options;
@@ -29,6 +31,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
+    private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
@@ -36,6 +39,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private int _vsync = -1;
     private bool _escapePressed;
     private StickPointer? _driverStick;
+    private bool _closePressed;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -44,6 +48,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
         _canvas = new CanvasRenderer(_font);
+        _ads = new AdOverlay(_font);
         _devices = new DeviceInput(session, new StickPointer(session));
     }
 
@@ -76,12 +81,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         }
         // Esc belongs to the game (pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         try
         {
             using var session = new GameSession(options, replay, scene, Log.To(error));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
                 error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+            window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
                 error.WriteLine($"spookhollow: {failed}");
@@ -91,6 +98,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             Raylib.CloseWindow();
         }
         return Program.NormalExit;
+    }
+
+    // The title bar's and task bar's icon (macOS shows the application bundle's instead). A
+    // missing picture leaves the system's default icon.
+    private static void SetIcon()
+    {
+        Image icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, IconPath));
+        unsafe
+        {
+            if (icon.Data == null) return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void Play(TextReader input, TextWriter output)
@@ -107,7 +127,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed);
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed);
             double updateMs = _session.PlayFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
@@ -160,6 +180,22 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         return Draw(path) ? null : $"cannot save the screenshot to {path}";
     }
 
+    // Before the first frame, every way the frames draw (the scene's shaders, text, the
+    // canvas's shapes, ground decals and motes) is used once, invisibly, so software GL has
+    // built its code for them all before the first frame is timed and shown. Nothing is
+    // shown: the first frame clears the screen before it draws.
+    private void PrepareDrawing()
+    {
+        _scene.PrepareDrawing();
+        Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
+        Raylib.DrawCircleV(Vector2.Zero, 1, Color.Blank);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawTriangle3D(Vector3.Zero, Vector3.Zero, Vector3.Zero, Color.Blank);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     // Window state that the game and the player change between frames: fullscreen,
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
@@ -167,10 +203,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The key queue keeps a press that was released again within the same frame.
         bool fullscreen = false;
         _escapePressed = false;
+        _closePressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
+            _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
         }
         if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
@@ -210,6 +248,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
         }
         _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
+        if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
+        // A save that went wrong is told over everything, a full-window ad included.
+        DrawSaveNotice(world);
         if (_session.Paused) DrawPauseOverlay();
         bool saved = true;
         if (screenshot != null)
@@ -257,6 +298,33 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
             view.FovY * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
+    }
+
+    /// <summary>How long the notice about a damaged save stays on screen after the start.</summary>
+    private const double StartNoticeSeconds = 10;
+
+    private string? _noticeFault;
+    private string _noticeText = "";
+
+    // A small band at the top of the screen: while saves fail, what is wrong; in the first
+    // seconds of play, what was done about a damaged save. The text is made again only when
+    // the fault changes, so a steady frame allocates nothing.
+    private void DrawSaveNotice(World world)
+    {
+        string? fault = world.Files.WriteFault;
+        if (fault != _noticeFault)
+        {
+            _noticeFault = fault;
+            _noticeText = fault == null ? "" : "Progress is not being saved: " + fault;
+        }
+        string text = fault != null ? _noticeText
+            : world.Files.Notice is { } notice && world.Time.TimeSinceStart < StartNoticeSeconds ? notice : "";
+        if (text.Length == 0) return;
+        float size = MathF.Max(18, _screen.Y / 36);
+        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
+        var at = new Vector2((_screen.X - extent.X) / 2, size * 0.6f);
+        Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.3f, extent.X + size * 1.2f, extent.Y + size * 0.6f), 0.4f, 6, new Color(60, 10, 20, 210));
+        Raylib.DrawTextEx(_font.Font, text, at, size, 1, new Color(255, 230, 200, 255));
     }
 
     private void DrawPauseOverlay()

@@ -76,18 +76,7 @@ public sealed class SceneRenderer : IDisposable
             if (frustum.Sees(batch.Centre, batch.Radius))
                 Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
         }
-        Rlgl.EnableColorBlend();
-        // Shadows and pools of light lie on the ground: they write no depth, so they never
-        // hide what stands on them. See-through things (ghosts) come after the solid ones, so
-        // what stands behind them shows.
-        // They blend premultiplied: a shadow (black, alpha a) darkens what is under it by a,
-        // a pool of light (alpha 0) adds its colour, both in the one draw.
-        Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _flatMesh.Draw(_flat, _material);
-        Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
-        _clearMesh.Draw(_clear, _material);
+        DrawBlended();
 
         Rlgl.DisableDepthMask();
         foreach (GameObject o in _visible)
@@ -99,6 +88,21 @@ public sealed class SceneRenderer : IDisposable
         }
         _bursts.Draw(camera, time);
         Rlgl.EnableDepthMask();
+    }
+
+    // Shadows and pools of light lie on the ground: they write no depth, so they never hide
+    // what stands on them. They blend premultiplied: a shadow (black, alpha a) darkens what is
+    // under it by a, a pool of light (alpha 0) adds its colour, both in the one draw.
+    // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
+    private void DrawBlended()
+    {
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _flatMesh.Draw(_flat, _material);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        _clearMesh.Draw(_clear, _material);
     }
 
     // Every renderer that is not merged and that the camera sees goes into this frame's streamed meshes.
@@ -190,6 +194,26 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The cool light on the edges of what stands up, which lifts figures and buildings out of the night.</summary>
     private static readonly Vector3 RimLight = new(0.22f, 0.3f, 0.55f);
+
+    /// <summary>
+    /// Software GL builds its code for a way of drawing (a shader, with or without blending)
+    /// when that is first used: without this the first frame, and later the first ghost to
+    /// come into view, would stall. An empty draw each way the park's meshes are drawn
+    /// (solid, flat and premultiplied, see-through), before the first frame, builds them then
+    /// and gives the streamed meshes their room on the GPU.
+    /// </summary>
+    public void PrepareDrawing()
+    {
+        var nothing = Space.Model(Matrix4x4.CreateScale(0));
+        foreach (MeshBuilder builder in (ReadOnlySpan<MeshBuilder>)[_solid, _flat, _clear])
+            builder.Append(_shapes[Shape.Sphere], nothing, EngineColor.White, 0);
+        Rlgl.DisableColorBlend();
+        _solidMesh.Draw(_solid, _material);
+        DrawBlended();
+        _solid.Clear();
+        _flat.Clear();
+        _clear.Clear();
+    }
 
     private static EngineColor Tint(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
