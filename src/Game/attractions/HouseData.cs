@@ -248,6 +248,7 @@ public class HouseData : Component, IAttraction
 
     private void CountArrivedGhost()
     {
+        gameManager.events.Raise(ParkEventKind.GhostArrived, Transform.Position, ghostCount, GameObject);
         remainingGhostCount -= 1;
         WriteLabel();
         EnableHouse();
@@ -336,6 +337,7 @@ public class HouseData : Component, IAttraction
 
         var newHouse = newRoot.GetComponentInChildren<HouseData>();
         newHouse.Attach(hauntedHouseGenerator, houseHandler, houseIndex);
+        gm.events.Raise(ParkEventKind.Upgraded, position, source: newRoot, text: step.TypeText);
         foreach (var guest in incomingGuestList)
         {
             guest.GetComponent<CivilianHandler>().attraction = newRoot;

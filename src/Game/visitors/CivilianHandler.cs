@@ -154,6 +154,7 @@ public class CivilianHandler : Component
     public void GetChased()
     {
         isChased = true;
+        gameManager.events.Raise(ParkEventKind.ChaseStarted, Transform.Position, source: GameObject);
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
     }
@@ -309,6 +310,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isInsideHouse = false;
         ShowBody(true);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
         var house = attraction!.GetComponentInChildren<HouseData>();
         house.UpdateGhost();
         house.houseAnim!.SetBool("hasGuest", false);
@@ -352,6 +354,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
         var forest = attraction!.GetComponentInChildren<ForestData>();
         forest.UpdateGhost();
         forest.DisableForest();
