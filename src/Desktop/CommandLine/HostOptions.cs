@@ -20,6 +20,9 @@ public sealed record HostOptions
     public string? ReplayFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Driver { get; init; }
+
+    /// <summary>No sound for this run: the audio device is not opened (the settings file is left as it is).</summary>
+    public bool Mute { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>

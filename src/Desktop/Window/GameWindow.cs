@@ -2,12 +2,15 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Flow;
 using Camera = Spookhollow.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 
@@ -30,6 +33,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
     private readonly DeviceInput _devices;
+    private readonly Affordability _affordability = new();
+    private readonly FeedbackOverlay _feedback;
+    private readonly ParkWatcher _watcher = new();
+    private readonly ParkAudio _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
@@ -42,8 +49,24 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _options = options;
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
-        _canvas = new CanvasRenderer(_font);
+        _canvas = new CanvasRenderer(_font, _affordability);
         _devices = new DeviceInput(session, new StickPointer(session));
+        _feedback = new FeedbackOverlay(_font);
+        World world = session.World;
+        GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
+        _affordability.Attach(world, gm?.characterHandler);
+        _feedback.Attach(world, gm);
+        _watcher.Attach(world, gm);
+        _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
+    }
+
+    // What the window adds to a played frame: the feedback and the sounds of what happened in it.
+    private void AfterFrame(float deltaTime)
+    {
+        if (_session.Paused) return;
+        ParkWatch watch = _watcher.Look();
+        _feedback.Update(_session.World, watch, deltaTime);
+        _audio.Play(_feedback.Feed, watch, deltaTime);
     }
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
@@ -108,6 +131,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             BeginFrame();
             if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed);
             double updateMs = _session.PlayFrame(dt);
+            AfterFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
             Pace();
@@ -146,6 +170,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _workClock.Restart();
         BeginFrame();
         double updateMs = _session.PlayFrame(HostOptions.HeadlessFrameTime);
+        AfterFrame(HostOptions.HeadlessFrameTime);
         Draw(null);
         _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
     }
@@ -169,6 +194,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         {
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
+            if (key == KeyboardKey.M) _audio.ToggleMute();
+            if (key == KeyboardKey.Minus) _audio.StepVolume(-1);
+            if (key == KeyboardKey.Equal) _audio.StepVolume(1);
         }
         if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
@@ -202,8 +230,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _worldUi.DrawFills(_scene.Visible);
             Raylib.EndMode3D();
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
+            _feedback.DrawWorld(camera, _screen);
         }
+        _affordability.Update();
         _canvas.Draw(world, _screen.Y);
+        _feedback.DrawScreen(world, _screen);
         if (_session.Paused) DrawPauseOverlay();
         bool saved = true;
         if (screenshot != null)
@@ -275,6 +306,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _scene.Dispose();
         _font.Dispose();
     }
