@@ -209,7 +209,7 @@ public sealed class FeedbackOverlay(GameFont font)
         if (_gm == null) return;
         if (_gm.expansionLock.ActiveInHierarchy && Project(camera, screen, _gm.expansionLock.Transform.Position + new Vector3(0, 3.2f, 0), out Vector2 e))
             Pill("Locked: build 4 houses", e, 22 * unit, Pale);
-        if (_gm.pumpkinCanvas.ActiveInHierarchy && Project(camera, screen, _gm.pumpkinCanvas.Transform.Position + new Vector3(0, 1.5f, 0), out Vector2 p))
+        if (_gm.pumpkinCanvas.ActiveInHierarchy && Project(camera, screen, _gm.pumpkinCanvas.Transform.Position + new Vector3(0, -1.2f, 0), out Vector2 p))
             Pill("Pumpkin farm locked: " + _gm.PumpkinUnlockTxt.Text + " houses", p, 22 * unit, Pale);
     }
 
