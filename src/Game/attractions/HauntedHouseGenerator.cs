@@ -44,21 +44,7 @@ public class HauntedHouseGenerator : PurchasePad
         }
     }
 
-    private void initializeHouseData()
-    {
-        var payments = UserData.lotPaymentList;
-        if (payments.Count > 0 && payments[LotNumber] > 0)
-        {
-            int paid = payments[LotNumber];
-            // The park's own debug line: the part payment found in the save, kept as the log has it.
-            World.Log.Debug(paid.ToString());
-            RestorePayment(houseCostTxt, ref houseCost, paid, maxHouseCost);
-        }
-        else
-        {
-            houseCostTxt.Text = houseCost.ToString();
-        }
-    }
+    private void initializeHouseData() => RestoreBookedPayment(houseCostTxt, ref houseCost, UserData.lotPaymentList, LotNumber, maxHouseCost);
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>houseCost</c>).</summary>
     public void UpdateHouseCost()

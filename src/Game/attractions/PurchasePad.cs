@@ -104,6 +104,26 @@ public abstract class PurchasePad : Component, IPurchaseZone
     {
     }
 
+    /// <summary>
+    /// The start of a lot whose part payment is booked in a list of the profile, one entry a lot
+    /// (house and plot lots): a booked payment is written to the debug log and taken off the price,
+    /// and in every case the label shows what is left.
+    /// </summary>
+    protected void RestoreBookedPayment(WorldLabel price, ref int cost, List<int> payments, int lot, int fullPrice)
+    {
+        if (payments.Count > 0 && payments[lot] > 0)
+        {
+            int paid = payments[lot];
+            // The park's own debug line: the part payment found in the save, kept as the log has it.
+            World.Log.Debug(paid.ToString());
+            RestorePayment(price, ref cost, paid, fullPrice);
+        }
+        else
+        {
+            price.Text = cost.ToString();
+        }
+    }
+
     /// <summary>Takes a saved part payment off the price still to pay and shows it at once, on the label and the fill bar.</summary>
     protected void RestorePayment(WorldLabel price, ref int cost, int paid, int fullPrice)
     {

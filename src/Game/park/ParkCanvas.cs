@@ -170,8 +170,9 @@ internal static class ParkCanvas
 
         var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire a helper", TopCentre);
         gm.hireHelperPanel = helper;
-        Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
+        // The hire zone binds the button as the panel's child 1, so it comes right after the title.
         Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire");
+        Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
     }
 
     // The ad break's countdown and the ad test panel, both hidden until the ad services use them.

@@ -52,23 +52,37 @@ public static class PumpkinPark
         return holder;
     }
 
-    // Hidden until the farm opens; the character takes sacks while it stands at the counter.
+    // Hidden until the farm opens. The counter faces the camera with the sacks along its front edge;
+    // the striped awning sits over the back, so it never hides them. The character takes sacks while
+    // it stands in the trigger round the counter's north side, in sight behind the sacks.
     private static GameObject BuildStall(World world, GameManager gm, Transform farm)
     {
         var holder = new GameObject(world, "PumpkinStall", farm);
         holder.Transform.Position = StallPosition;
         var stallObject = new GameObject(world, "SeedStall", holder.Transform) { Tag = ParkTags.PumpkinStall };
-        Bodies.GroundTrigger(stallObject, new Vector3(3.6f, 2, 3.2f), new Vector3(0, 0, 0.4f));
-        Shapes.Make(world, "Counter", holder.Transform, Shape.Box, new Vector3(0, 0.5f, -0.9f), new Vector3(3, 1, 0.9f), Palette.Wood, isStatic: true);
-        Shapes.Make(world, "Awning", holder.Transform, Shape.Box, new Vector3(0, 2.4f, -0.9f), new Vector3(3.4f, 0.15f, 1.6f), Palette.Pumpkin, isStatic: true);
-        Shapes.Make(world, "PostLeft", holder.Transform, Shape.Box, new Vector3(-1.5f, 1.2f, -1.5f), new Vector3(0.12f, 2.4f, 0.12f), Palette.Wood, isStatic: true);
-        Shapes.Make(world, "PostRight", holder.Transform, Shape.Box, new Vector3(1.5f, 1.2f, -1.5f), new Vector3(0.12f, 2.4f, 0.12f), Palette.Wood, isStatic: true);
+        Bodies.GroundTrigger(stallObject, new Vector3(4, 2, 3.4f), new Vector3(0, 0, 0.9f));
+        var counter = Shapes.Make(world, "Counter", holder.Transform, Shape.Box, new Vector3(0, 0.5f, -0.4f), new Vector3(3, 1, 0.9f), Palette.Wood, isStatic: true);
+        Bodies.Solid(counter.GameObject, new Vector3(3, 1, 0.9f), Vector3.Zero);
+        Shapes.Make(world, "CounterTop", holder.Transform, Shape.Box, new Vector3(0, 1.03f, -0.4f), new Vector3(3.2f, 0.06f, 1.0f), LightWood, isStatic: true);
+        Shapes.Make(world, "Board", holder.Transform, Shape.Box, new Vector3(0, 0.55f, -0.86f), new Vector3(2.4f, 0.5f, 0.04f), Burlap, isStatic: true);
+        foreach (float x in new[] { -1.45f, 1.45f })
+            Shapes.Make(world, x < 0 ? "PostLeft" : "PostRight", holder.Transform, Shape.Box, new Vector3(x, 1.5f, 0.05f), new Vector3(0.12f, 3, 0.12f), Palette.Wood, isStatic: true);
+        for (int stripe = 0; stripe < 5; stripe++)
+        {
+            var awning = Shapes.Make(world, "Awning " + (stripe + 1), holder.Transform, Shape.Box, new Vector3(-1.28f + 0.64f * stripe, 2.9f, 0.05f),
+                new Vector3(0.64f, 0.1f, 1.1f), stripe % 2 == 0 ? Palette.Pumpkin : Cream, isStatic: true);
+            awning.Transform.LocalEulerAngles = new Vector3(-12, 0, 0);
+        }
+        Props.Label(world, "Caption", holder.Transform, new Vector3(0, 3.5f, 0.05f), "Seeds", 0.6f);
+        Shapes.Make(world, "HayBale", holder.Transform, Shape.Box, new Vector3(-2.1f, 0.3f, -0.5f), new Vector3(0.9f, 0.6f, 0.6f), Hay, isStatic: true);
+        Shapes.Make(world, "ShowPumpkin", holder.Transform, Shape.Sphere, new Vector3(-2.1f, 0.85f, -0.5f), new Vector3(0.55f, 0.45f, 0.55f), Palette.Pumpkin, isStatic: true);
+        Shapes.Make(world, "GroundPumpkin", holder.Transform, Shape.Sphere, new Vector3(2.05f, 0.25f, -0.6f), new Vector3(0.6f, 0.5f, 0.6f), Palette.Pumpkin, isStatic: true);
 
         var slots = new GameObject(world, "SackSlots", holder.Transform);
         for (int i = 0; i < 4; i++)
         {
             var slot = new GameObject(world, "Slot " + (i + 1), slots.Transform);
-            slot.Transform.LocalPosition = new Vector3(-1.05f + 0.7f * i, 1.15f, -0.9f);
+            slot.Transform.LocalPosition = new Vector3(-1.05f + 0.7f * i, 1.06f, -0.55f);
             slot.AddComponent<SackPositionHandler>();
         }
         var sacks = new GameObject(world, "Sacks", holder.Transform);
@@ -77,9 +91,9 @@ public static class PumpkinPark
         stall.sackPosHander = slots.Transform;
         stall.sacks = sacks.Transform;
         stall.spawnTime = ParkTuning.SeedSackSpawnTime;
-        stall.ghostCountTxt = Props.Label(world, "SackCount", holder.Transform, new Vector3(0, 3.1f, -0.9f), "", 0.6f);
+        stall.ghostCountTxt = Props.Label(world, "SackCount", holder.Transform, new Vector3(0, 4.1f, 0.05f), "", 0.6f);
         var fx = new GameObject(world, "Sparkle", holder.Transform);
-        fx.Transform.LocalPosition = new Vector3(0, 1.4f, -0.9f);
+        fx.Transform.LocalPosition = new Vector3(0, 1.4f, -0.4f);
         stall.lightningFx = fx.AddComponent<ParticleEffect>();
         gm.characterHandler.sackGenerator = stall;
         holder.SetActive(false);
@@ -116,47 +130,107 @@ public static class PumpkinPark
         gm.pumpkinCanvas = sign;
     }
 
-    /// <summary>A seed sack: it pops up from a third of its size when the stall makes it.</summary>
+    // The farm's own colours beside the park's palette.
+    private static readonly Color Burlap = new(0.8f, 0.64f, 0.4f);
+    private static readonly Color LightWood = new(0.5f, 0.34f, 0.2f);
+    private static readonly Color Cream = new(0.92f, 0.86f, 0.7f);
+    private static readonly Color Hay = new(0.78f, 0.66f, 0.3f);
+    private static readonly Color Furrow = new(0.2f, 0.12f, 0.07f);
+    private static readonly Color Vine = new(0.13f, 0.4f, 0.12f);
+    private static readonly Color Stem = new(0.3f, 0.2f, 0.08f);
+    private static readonly Color Candle = new(1f, 0.85f, 0.3f);
+
+    /// <summary>A seed sack: a burlap bag tied at the neck with a pumpkin mark; it pops up from a third of its size.</summary>
     public static readonly Template SeedSack = new("SeedSack", world =>
     {
         var sack = new GameObject(world, "SeedSack");
         sack.Transform.LocalScale = new Vector3(0.3f);
         sack.AddComponent<SackHandler>();
-        Shapes.Make(world, "Bag", sack.Transform, Shape.Sphere, new Vector3(0, 0.2f, 0), new Vector3(0.45f, 0.5f, 0.45f), new Color(0.7f, 0.55f, 0.35f));
-        Shapes.Make(world, "Tie", sack.Transform, Shape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.2f, 0.12f, 0.2f), Palette.Pumpkin);
+        Shapes.Make(world, "Bag", sack.Transform, Shape.Sphere, new Vector3(0, 0.24f, 0), new Vector3(0.5f, 0.5f, 0.45f), Burlap);
+        Shapes.Make(world, "Neck", sack.Transform, Shape.Cone, new Vector3(0, 0.56f, 0), new Vector3(0.24f, 0.22f, 0.24f), Burlap);
+        Shapes.Make(world, "Tie", sack.Transform, Shape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.2f, 0.05f, 0.2f), Palette.Leaf);
+        Shapes.Make(world, "Mark", sack.Transform, Shape.Sphere, new Vector3(0, 0.26f, -0.21f), new Vector3(0.2f, 0.17f, 0.06f), Palette.Pumpkin);
         return sack;
     });
 
-    /// <summary>The four pumpkin stages, from the planted sprout to the ripe pumpkin.</summary>
+    /// <summary>
+    /// The four pumpkin stages, told apart at a glance: a green sprout, a vine with a small green
+    /// fruit, a larger yellow-orange one, and the ripe pumpkin, big, ribbed and lit from inside.
+    /// Each stands on the plot's soil in the world's own size, whatever the plot's scale.
+    /// </summary>
     public static readonly Template[] PumpkinStages =
     [
-        PumpkinStage("PumpkinSprout", 0.25f, Palette.Leaf),
-        PumpkinStage("PumpkinSmall", 0.45f, new Color(0.55f, 0.6f, 0.15f)),
-        PumpkinStage("PumpkinMedium", 0.7f, new Color(0.85f, 0.55f, 0.1f)),
-        PumpkinStage("PumpkinRipe", 1f, Palette.Pumpkin),
+        new("PumpkinSprout", world =>
+        {
+            var sprout = new GameObject(world, "PumpkinSprout");
+            Shapes.Make(world, "Shoot", sprout.Transform, Shape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(0.06f, 0.3f, 0.06f), Palette.Leaf);
+            Leaf(world, sprout.Transform, new Vector3(-0.17f, 0.38f, 0), 0.36f, 25);
+            Leaf(world, sprout.Transform, new Vector3(0.17f, 0.38f, 0), 0.36f, -25);
+            return sprout;
+        }),
+        Fruit("PumpkinSmall", 0.45f, new Color(0.45f, 0.62f, 0.16f), leaves: 2),
+        Fruit("PumpkinMedium", 0.72f, new Color(0.93f, 0.68f, 0.12f), leaves: 3),
+        new("PumpkinRipe", world =>
+        {
+            var ripe = new GameObject(world, "PumpkinRipe");
+            var t = ripe.Transform;
+            Shapes.Make(world, "Fruit", t, Shape.Sphere, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 0.72f, 0.95f), Palette.Pumpkin);
+            Shapes.Make(world, "LobeLeft", t, Shape.Sphere, new Vector3(-0.28f, 0.48f, 0), new Vector3(0.55f, 0.66f, 0.85f), Palette.Pumpkin);
+            Shapes.Make(world, "LobeRight", t, Shape.Sphere, new Vector3(0.28f, 0.48f, 0), new Vector3(0.55f, 0.66f, 0.85f), Palette.Pumpkin);
+            Shapes.Make(world, "Stem", t, Shape.Cylinder, new Vector3(0, 0.92f, 0), new Vector3(0.1f, 0.22f, 0.1f), Stem);
+            Shapes.Make(world, "EyeLeft", t, Shape.Cone, new Vector3(-0.16f, 0.6f, -0.43f), new Vector3(0.14f, 0.14f, 0.06f), Candle, emissive: true);
+            Shapes.Make(world, "EyeRight", t, Shape.Cone, new Vector3(0.16f, 0.6f, -0.43f), new Vector3(0.14f, 0.14f, 0.06f), Candle, emissive: true);
+            Shapes.Make(world, "Grin", t, Shape.Box, new Vector3(0, 0.38f, -0.45f), new Vector3(0.34f, 0.07f, 0.05f), Candle, emissive: true);
+            return ripe;
+        }),
     ];
 
+    // A growing fruit of diameter `size` on a few vine leaves.
+    private static Template Fruit(string name, float size, Color color, int leaves) => new(name, world =>
+    {
+        var pumpkin = new GameObject(world, name);
+        var t = pumpkin.Transform;
+        for (int i = 0; i < leaves; i++)
+        {
+            float angle = MathF.PI * (0.25f + 1.5f * i / leaves);
+            Leaf(world, t, new Vector3(MathF.Cos(angle) * 0.45f, 0.16f, MathF.Sin(angle) * 0.45f), 0.42f, 0);
+        }
+        Shapes.Make(world, "Fruit", t, Shape.Sphere, new Vector3(0, 0.12f + size * 0.4f, 0), new Vector3(size, size * 0.8f, size), color);
+        Shapes.Make(world, "Stem", t, Shape.Cylinder, new Vector3(0, 0.12f + size * 0.8f + 0.05f, 0), new Vector3(0.07f, 0.14f, 0.07f), Vine);
+        return pumpkin;
+    });
+
+    private static void Leaf(World world, Transform parent, Vector3 at, float size, float tilt)
+    {
+        var leaf = Shapes.Make(world, "Leaf", parent, Shape.Sphere, at, new Vector3(size, size * 0.18f, size * 0.7f), Vine);
+        leaf.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+    }
+
     /// <summary>
-    /// A dirt plot: visitors walk around it (its obstacle), the character plants when it steps on
-    /// its "PumpkinDirt" trigger; a sign shows while it is free and a bar while a pumpkin grows.
-    /// It grows from half size when laid.
+    /// A dirt plot: a soil bed with furrows in a wooden frame. Visitors walk round it (its obstacle,
+    /// which carves once the plot is laid); the character plants when it steps on its "PumpkinDirt"
+    /// trigger. A sign with a seed stands at its corner while it is free, and a growth bar floats
+    /// over it while a pumpkin grows. It grows from half size when laid.
     /// </summary>
     public static readonly Template DirtPlot = new("DirtPlot", world =>
     {
         var plot = new GameObject(world, "DirtPlot");
         plot.Transform.LocalScale = new Vector3(0.5f);
         var obstacle = plot.AddComponent<NavObstacle>();
-        obstacle.Size = new Vector3(1.8f, 1, 1.8f);
+        obstacle.Size = new Vector3(2, 1, 2);
         obstacle.Center = new Vector3(0, 0.5f, 0);
-        Shapes.Make(world, "Soil", plot.Transform, Shape.Box, new Vector3(0, 0.08f, 0), new Vector3(2, 0.16f, 2), Palette.Dirt);
+        Shapes.Make(world, "Frame", plot.Transform, Shape.Box, new Vector3(0, 0.07f, 0), new Vector3(3.2f, 0.14f, 3.2f), Palette.Wood);
+        Shapes.Make(world, "Soil", plot.Transform, Shape.Box, new Vector3(0, 0.09f, 0), new Vector3(2.9f, 0.18f, 2.9f), Palette.Dirt);
+        foreach (float x in new[] { -0.75f, 0.75f })
+            Shapes.Make(world, "Furrow", plot.Transform, Shape.Box, new Vector3(x, 0.19f, 0), new Vector3(0.18f, 0.04f, 2.6f), Furrow);
         var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = ParkTags.PumpkinDirt };
-        Bodies.GroundTrigger(dirt, new Vector3(2, 1.5f, 2));
+        Bodies.GroundTrigger(dirt, new Vector3(2.4f, 1.5f, 2.4f));
         var pumpkins = new GameObject(world, "Pumpkins", plot.Transform);
-        pumpkins.Transform.LocalPosition = new Vector3(0, 0.16f, 0);
         var sign = new GameObject(world, "PumpkinSign", plot.Transform);
-        Shapes.Make(world, "Stake", sign.Transform, Shape.Box, new Vector3(0.8f, 0.5f, -0.8f), new Vector3(0.08f, 1, 0.08f), Palette.Wood);
-        Shapes.Make(world, "Seed", sign.Transform, Shape.Sphere, new Vector3(0.8f, 1.05f, -0.8f), new Vector3(0.3f), Palette.Pumpkin);
-        var growFill = Props.Bar(world, "GrowBG", plot.Transform, new Vector3(0, 1.6f, 0), new Vector2(1.6f, 0.25f), Palette.Leaf);
+        Shapes.Make(world, "Stake", sign.Transform, Shape.Box, new Vector3(1.15f, 0.6f, -1.15f), new Vector3(0.1f, 1.2f, 0.1f), Palette.Wood);
+        Shapes.Make(world, "SignBoard", sign.Transform, Shape.Box, new Vector3(1.15f, 1.3f, -1.17f), new Vector3(0.8f, 0.55f, 0.06f), Cream);
+        Shapes.Make(world, "Seed", sign.Transform, Shape.Sphere, new Vector3(1.15f, 1.3f, -1.22f), new Vector3(0.3f, 0.36f, 0.05f), Palette.Pumpkin);
+        var growFill = Props.Bar(world, "GrowBG", plot.Transform, new Vector3(0, 2.4f, -0.6f), new Vector2(2f, 0.4f), Palette.Leaf);
         var growBar = growFill.GameObject;
         growBar.SetActive(false);
 
@@ -167,13 +241,5 @@ public static class PumpkinPark
         handler.growBG = growBar;
         handler.growFill = growFill;
         return plot;
-    });
-
-    private static Template PumpkinStage(string name, float size, Color color) => new(name, world =>
-    {
-        var pumpkin = new GameObject(world, name);
-        Shapes.Make(world, "Fruit", pumpkin.Transform, Shape.Sphere, new Vector3(0, 0.35f * size, 0), new Vector3(0.9f, 0.7f, 0.9f) * size, color);
-        Shapes.Make(world, "Stem", pumpkin.Transform, Shape.Cylinder, new Vector3(0, 0.75f * size, 0), new Vector3(0.1f, 0.25f, 0.1f) * MathF.Max(size, 0.5f), Palette.Leaf);
-        return pumpkin;
     });
 }

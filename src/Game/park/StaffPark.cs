@@ -22,6 +22,31 @@ public static class StaffPark
     /// <summary>A helper stands east of its layer's tomb, out of the tomb's ghost area.</summary>
     public static Vector3 HelperHome(int layer) => new(32, 0, AttractionsPark.RowZ(layer));
 
+    /// <summary>A helper walks a little slower than the character (6 m/s), so the player still outruns it.</summary>
+    public const float HelperSpeed = 4.5f;
+
+    /// <summary>Up to speed within half a second: a helper sets off briskly from each stop.</summary>
+    public const float HelperAcceleration = 10f;
+
+    /// <summary>
+    /// A helper walks right up to the spot it is sent to: it stands still at the tomb's pick-up spot
+    /// only within 0.1 m of it and counts as home only within 0.15 m.
+    /// </summary>
+    public const float HelperStoppingDistance = 0.05f;
+
+    /// <summary>
+    /// Trailing scale of a helper's column, which trails at gain 1 (the character's at its walking
+    /// speed): ghosts settle about 1 m apart behind a helper walking at <see cref="HelperSpeed"/>.
+    /// </summary>
+    public const float HelperTrailDistance = 0.25f;
+
+    /// <summary>A hire costs about a minute and a half of the first house's income and buys five runs.</summary>
+    public const int HireHelperCost = 30;
+
+    // The helpers' uniform: a green coverall and a dark green cap, unlike the character's and the
+    // visitors' clothes, so a helper reads as staff at a glance.
+    private static readonly Color HelperCap = new(0.10f, 0.32f, 0.18f);
+
     private const int Layers = 4;
 
     /// <summary>
@@ -88,7 +113,7 @@ public static class StaffPark
         var root = new GameObject(world, "Helper" + (layer + 1));
         root.Transform.Position = HelperHome(layer);
         root.Transform.EulerAngles = new Vector3(0, 180, 0);
-        Figures.Walker(root, 4.5f, 10, 0.4f);
+        Figures.Walker(root, HelperSpeed, HelperAcceleration, HelperStoppingDistance);
         Figures.Person(world, root, Palette.Helper, 0.4f, 1.7f, "Run", 0.6f);
         var anchor = new GameObject(world, "GhostAnchor", root.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 0.36f, -0.9f);
@@ -97,10 +122,13 @@ public static class StaffPark
         var hire = zone.AddComponent<HireHelperHandler>();
         hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
+        Shapes.Make(world, "Cap", root.Transform, Shape.Cylinder, new Vector3(0, 1.72f, 0), new Vector3(0.5f, 0.12f, 0.5f), HelperCap);
+        Shapes.Make(world, "CapPeak", root.Transform, Shape.Box, new Vector3(0, 1.68f, 0.27f), new Vector3(0.34f, 0.04f, 0.2f), HelperCap);
 
         var helper = root.AddComponent<HelperHandler>();
         helper.assignedHouseList = gm.houseHandlerList[layer];
-        helper.minDistance = ParkTuning.GhostTrailDistance;
+        helper.minDistance = HelperTrailDistance;
+        helper.hireHelperCost = HireHelperCost;
         helper.ghostList.Add(anchor);
         helper.hireCostTxt = gm.hireHelperPanel.GameObject.Transform.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Label>();
         helper.characterHandler = gm.characterHandler;

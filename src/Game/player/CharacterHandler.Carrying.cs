@@ -15,30 +15,13 @@ namespace Spookhollow.Game.Player;
 // still there; seed sacks from the stall are only counted, with an icon flying to the counter.
 public partial class CharacterHandler
 {
-    /// <summary>
-    /// Takes the tomb's front ghosts that have reached their slots. The pass counter rises while
-    /// every taken ghost shortens the tomb's list, so one call takes at most half of them, rounded up.
-    /// </summary>
+    /// <summary>Takes the tomb's front ghosts that have reached their slots (at most half of them, rounded up).</summary>
     public void addCharacterGhost(GhostGeneratorManager tomb)
     {
-        for (int i = 0; i < tomb.ghostList.Count; i++)
-        {
-            var ghost = tomb.ghostList[0];
-            var ghostHandler = ghost.GetComponent<GhostHandler>();
-            if (!ghostHandler.isOnPosition)
-                continue;
-            tomb.ReduceGhost();
-            ghostList.Add(ghost);
-            ghostHandler.myPos!.GameObject.GetComponent<GhostPositionHandler>().isOccupied = false;
-            World.Tweens.Kill(ghost.Transform);
-            tomb.ghostList.RemoveAt(0);
-            curSpawnedGhost = ghostList[^1];
-            prevSpawnedGhost = ghostList[^2];
-            var prev = prevSpawnedGhost.Transform;
-            var behindPrev = new Vector3(prev.Position.X, GhostHeight, prev.Position.Z) - 1.5f * prev.Forward;
-            World.Tweens.Move(ghost.Transform, behindPrev, 0.5f);
-            World.Tweens.Rotate(ghost.Transform, Transform.Rotation, 0.5f);
-        }
+        if (GhostColumn.TakeOver(tomb, ghostList, Transform.Rotation) == 0)
+            return;
+        curSpawnedGhost = ghostList[^1];
+        prevSpawnedGhost = ghostList[^2];
     }
 
     /// <summary>Stops every pickup or delivery flight of the carried ghosts where it is.</summary>
@@ -59,11 +42,7 @@ public partial class CharacterHandler
         {
             curGhost = ghostList[i];
             prevGhost = ghostList[i - 1];
-            var cur = curGhost.Transform;
-            var prev = prevGhost.Transform;
-            float t = MathF.Min(Vector3.Distance(cur.Position, prev.Position) * dt / minDistance * moveSpeed, 0.5f);
-            cur.Position = Mathx.Slerp(new Vector3(cur.Position.X, GhostHeight, cur.Position.Z), prev.Position, t);
-            cur.Rotation = Mathx.Slerp(cur.Rotation, prev.Rotation, t);
+            GhostColumn.Follow(curGhost, prevGhost, dt, minDistance, moveSpeed);
         }
     }
 
@@ -97,7 +76,7 @@ public partial class CharacterHandler
             SaveSystem.Save(userData);
         }
         var dest = other.Transform.Parent!.Position;
-        LaunchGhosts(room, new Vector3(dest.X, Transform.Position.Y, dest.Z), 0.3f, ghost => ArriveAtHouse(ghost, house));
+        GhostColumn.Launch(ghostList, room, new Vector3(dest.X, Transform.Position.Y, dest.Z), 0.3f, ghost => GhostColumn.LandInHouse(ghostList, ghost, house));
     }
 
     private void StayInForestDropZone(Collider other)
@@ -106,7 +85,7 @@ public partial class CharacterHandler
         if (ghostList.Count < 2)
             return;
         var dest = forest.targetPos!.Position;
-        LaunchGhosts(forest.remainingGhostCount, new Vector3(dest.X, Transform.Position.Y, dest.Z), 0.5f, ghost => ArriveAtForest(ghost, forest));
+        GhostColumn.Launch(ghostList, forest.remainingGhostCount, new Vector3(dest.X, Transform.Position.Y, dest.Z), 0.5f, ghost => ArriveAtForest(ghost, forest));
         if (userData.isForestGhostAreaTutorial)
         {
             gameManager.forestGhostAreaArrow.SetActive(false);
@@ -115,33 +94,9 @@ public partial class CharacterHandler
         }
     }
 
-    // Launches up to `room` carried ghosts, front first, at the drop point. The same ghosts are
-    // launched again on every physics step until their first flights land; the landing kills the rest.
-    private void LaunchGhosts(int room, Vector3 dest, float flightTime, Action<GameObject> arrive)
-    {
-        for (int i = 1; i < ghostList.Count && i - 1 < room; i++)
-        {
-            var ghost = ghostList[i];
-            World.Tweens.Move(ghost.Transform, dest, flightTime).SetEase(Ease.Linear).OnComplete(() => arrive(ghost));
-            World.Tweens.LookAt(ghost.Transform, new Vector3(dest.X, ghost.Transform.Position.Y, dest.Z), 0.3f);
-        }
-    }
-
-    // Flights all last the same and start in list order, so the landing ghost is always entry 1.
-    private void ArriveAtHouse(GameObject ghost, HouseData house)
-    {
-        World.Tweens.Kill(ghost.Transform);
-        ghostList.RemoveAt(1);
-        house.updateHouseData();
-        ghost.SetActive(false);
-        World.Destroy(ghost, 0.5f);
-    }
-
     private void ArriveAtForest(GameObject ghost, ForestData forest)
     {
-        World.Tweens.Kill(ghost.Transform);
-        ghostList.RemoveAt(1);
-        forest.updateForestData();
+        GhostColumn.LandInForest(ghostList, ghost, forest);
         var landing = ghost.Transform.Position;
         var effect = World.Instantiate(ghostForestParticles, new Vector3(landing.X, 0, landing.Z), Quaternion.Identity);
         World.Tweens.RotateEuler(effect.Transform, new Vector3(-90, 0, 0), 0);

@@ -60,9 +60,6 @@ public partial class CharacterHandler : Component
     public float moneyMoveDelay;
     public float sackMoveDelay;
 
-    // Carried ghosts fly and trail at this height above the ground.
-    private const float GhostHeight = 0.36f;
-
     protected override void Start()
     {
         joystick = World.FindObjectOfType<Controls>();
