@@ -61,6 +61,9 @@ public sealed class FeedbackOverlay(GameFont font)
     private (int Count, int Limit) _carriedShown = (-1, -1);
     private string _carriedText = "";
     private string? _distanceText;
+    private string? _pumpkinProgress;
+    private int _collectedThisFrame;
+    private string _pumpkinLockText = "";
     private int _distanceShown = -1;
 
     /// <summary>The park's feed, for the sounds to read alongside.</summary>
@@ -84,6 +87,7 @@ public sealed class FeedbackOverlay(GameFont font)
         for (int i = 0; i < MaxSparks; i++) Move(ref _sparks[i], deltaTime);
         _bannerAge += deltaTime;
         _pulseAge += deltaTime;
+        _collectedThisFrame = 0;
         if (_feed != null)
             while (_feed.TryRead(ref _cursor, out ParkEvent moment)) Show(moment);
         if (watch.Hired is { } hired && _character != null) Celebrate(_character.Transform.Position, hired);
@@ -95,7 +99,8 @@ public sealed class FeedbackOverlay(GameFont font)
         switch (moment.Kind)
         {
             case ParkEventKind.CoinCollected:
-                AddPopup(moment.Position + new Vector3(0, 0.6f, 0), "+2", Gold, 1f);
+                // Coins picked up together rise one after another rather than on top of each other.
+                AddPopup(moment.Position + new Vector3(0, 0.6f, 0), "+2", Gold, 1f, delay: 0.09f * _collectedThisFrame++);
                 break;
             case ParkEventKind.MoneyChanged when moment.Value > 0:
                 _pulseAge = 0;
@@ -159,20 +164,20 @@ public sealed class FeedbackOverlay(GameFont font)
         s.At += s.Velocity * dt;
     }
 
-    private void AddPopup(Vector3 at, string text, Color color, float size, float life = PopupLife)
+    private void AddPopup(Vector3 at, string text, Color color, float size, float life = PopupLife, float delay = 0)
     {
         ref Popup p = ref _popups[_nextPopup];
         _nextPopup = (_nextPopup + 1) % MaxPopups;
-        p = new Popup { At = at, Age = 0, Life = life, Size = size, Text = text, Color = color };
+        p = new Popup { At = at, Age = -delay, Life = life, Size = size, Text = text, Color = color };
     }
 
     /// <summary>Over the park, under the screen's own UI: popups, sparkles, the carried count, lock signs.</summary>
     public void DrawWorld(Camera camera, Vector2 screen)
     {
-        float unit = screen.Y / 720f;
+        float unit = Unit(screen);
         foreach (ref readonly Popup p in _popups.AsSpan())
         {
-            if (p.Text == null || p.Age >= p.Life) continue;
+            if (p.Text == null || p.Age < 0 || p.Age >= p.Life) continue;
             float k = p.Age / p.Life;
             if (!Project(camera, screen, p.At + new Vector3(0, 1.2f * k, 0), out Vector2 at)) continue;
             var color = Fade(p.Color, 1 - k * k);
@@ -210,13 +215,27 @@ public sealed class FeedbackOverlay(GameFont font)
         if (_gm.expansionLock.ActiveInHierarchy && Project(camera, screen, _gm.expansionLock.Transform.Position + new Vector3(0, 3.2f, 0), out Vector2 e))
             Pill("Locked: build 4 houses", e, 22 * unit, Pale);
         if (_gm.pumpkinCanvas.ActiveInHierarchy && Project(camera, screen, _gm.pumpkinCanvas.Transform.Position + new Vector3(0, -1.2f, 0), out Vector2 p))
-            Pill("Pumpkin farm locked: " + _gm.PumpkinUnlockTxt.Text + " houses", p, 22 * unit, Pale);
+        {
+            string progress = _gm.PumpkinUnlockTxt.Text;
+            if (!ReferenceEquals(progress, _pumpkinProgress))
+            {
+                _pumpkinProgress = progress;
+                _pumpkinLockText = "Pumpkin farm locked: " + progress + " houses";
+            }
+            Pill(_pumpkinLockText, p, 22 * unit, Pale);
+        }
+        // The farm's plot pads show their price before the farm opens; each says it is locked.
+        if (_gm.hasUnlockedPumpkinArea) return;
+        foreach (var pad in _guidance.Pads)
+            if (pad.IsActiveAndEnabled && pad.GameObject.Tag == ParkTags.PlotLot
+                && Project(camera, screen, pad.Transform.Position + new Vector3(0, 0, -1.3f), out Vector2 at))
+                Pill("Locked", at, 18 * unit, Pale);
     }
 
     /// <summary>Over everything: the counter's pulse, the banner, the guidance.</summary>
     public void DrawScreen(World world, Vector2 screen)
     {
-        float unit = screen.Y / 720f;
+        float unit = Unit(screen);
         if (_pulseAge < PulseLife && _counter != null && _counter.GameObject.ActiveInHierarchy)
         {
             Rect r = _counter.Rect;
@@ -231,7 +250,7 @@ public sealed class FeedbackOverlay(GameFont font)
             // Out-back pop in, then a fade over the last third.
             float pop = _bannerAge < 0.3f ? OutBack(_bannerAge / 0.3f) : 1;
             float alpha = k < 0.66f ? 1 : (1 - k) / 0.34f;
-            Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.3f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
+            Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.2f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
         }
         DrawGuidance(world, screen, unit);
     }
@@ -239,9 +258,11 @@ public sealed class FeedbackOverlay(GameFont font)
     private void DrawGuidance(World world, Vector2 screen, float unit)
     {
         if (_gm == null) return;
+        // The caption keeps to the row of the counters, at the top between them; a panel covers it.
+        if (Guidance.PanelOpen(_gm, screen.Y)) return;
         if (_guidance.Caption is { } caption)
-            Pill(caption, new Vector2(screen.X / 2, screen.Y - 40 * unit), 26 * unit, GuideColor);
-        if (_guidance.Target is not { } target || world.MainCamera is not { } camera || Guidance.PanelOpen(_gm, screen.Y)) return;
+            Pill(caption, new Vector2(screen.X / 2, 44 * unit), 24 * unit, GuideColor);
+        if (_guidance.Target is not { } target || world.MainCamera is not { } camera) return;
         Vector3 p = camera.WorldToScreen(target);
         var projected = new Vector3(p.X, screen.Y - p.Y, p.Z);
         Color color = _guidance.IsHint ? HintColor : GuideColor;
@@ -255,20 +276,25 @@ public sealed class FeedbackOverlay(GameFont font)
             Pill(_guidance.HintText, tip - new Vector2(0, 34 * unit), 20 * unit, color);
             return;
         }
-        Arrow(at, angle, 22 * unit, color);
+        // The edge arrow nudges outwards, towards what it points at.
+        Vector2 way = new(MathF.Cos(angle), MathF.Sin(angle));
+        at += way * (6 * MathF.Sin(_time * 5)) * unit;
+        Arrow(at, angle, 30 * unit, color);
         if (_character != null)
         {
-            Vector3 way = target - _character.Transform.Position;
-            int metres = (int)MathF.Round(new Vector2(way.X, way.Z).Length());
+            Vector3 apart = target - _character.Transform.Position;
+            int metres = (int)MathF.Round(new Vector2(apart.X, apart.Z).Length());
             if (metres != _distanceShown)
             {
                 _distanceShown = metres;
                 _distanceText = metres.ToString(CultureInfo.InvariantCulture) + " m";
             }
-            Vector2 label = at - new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 40 * unit;
-            Pill(_distanceText!, label, 20 * unit, color);
+            Pill(_distanceText!, at - way * 80 * unit, 22 * unit, color);
         }
     }
+
+    // Pixels per unit of the 1280x720 layout, as the screen UI shrinks to fit the window.
+    private static float Unit(Vector2 screen) => MathF.Min(screen.X / 1280f, screen.Y / 720f);
 
     private static bool Project(Camera camera, Vector2 screen, Vector3 world, out Vector2 at)
     {

@@ -24,8 +24,11 @@ public sealed class Guidance
     private Controls? _controls;
     private (GameObject Arrow, string Caption)[] _steps = [];
     private readonly List<PurchasePad> _pads = new();
-    private readonly List<UpgradeData> _upgrades = new();
     private float _idle, _sinceLook;
+    private (string What, int Price) _hintShown;
+
+    /// <summary>Every purchase pad of the park, found once when the window opens.</summary>
+    public IReadOnlyList<PurchasePad> Pads => _pads;
 
     /// <summary>The caption of the current tutorial step, or null after the tutorial.</summary>
     public string? Caption { get; private set; }
@@ -101,6 +104,7 @@ public sealed class Guidance
         var gm = _gm!;
         int money = gm.characterHandler.MoneyCount;
         int best = int.MaxValue;
+        string whatBest = "";
         _hint = null;
         foreach (var pad in _pads)
         {
@@ -108,25 +112,29 @@ public sealed class Guidance
             if (pad.GameObject.Tag == ParkTags.PlotLot && !gm.hasUnlockedPumpkinArea) continue;
             Consider(pad.RemainingCost, pad.Transform.Position, "Buy");
         }
-        // Upgrade zones come and go with the houses and tombs, so they are looked up each time.
-        _upgrades.Clear();
-        _upgrades.AddRange(world.FindObjectsOfType<UpgradeData>());
-        foreach (var zone in _upgrades)
+        // The upgrade zones come and go with the houses and tombs, which the game manager lists.
+        foreach (var root in gm.activeHouseList)
+            if (root.TryGetComponentInChildren<HouseData>(out var house) && HousePrice(gm, house) is { } p)
+                Consider(p, root.Transform.Position, "Upgrade");
+        foreach (var tomb in gm.activeTombList)
+            if (tomb.TryGetComponent<GhostGeneratorManager>(out var manager) && TombPrice(manager) is { } p)
+                Consider(p, tomb.Transform.Position, "Upgrade");
+        if (_hint != null && (whatBest, best) != _hintShown)
         {
-            int? price = zone.upgradeType == UpgradeData.UpgradeType.House ? HousePrice(gm, zone.houseData) : TombPrice(zone.tombData);
-            if (price is { } p) Consider(p, zone.Transform.Position, "Upgrade");
+            _hintShown = (whatBest, best);
+            HintText = $"{whatBest} here: {best}";
         }
 
         void Consider(int price, Vector3 at, string what)
         {
             if (price > money || price >= best) return;
             best = price;
+            whatBest = what;
             _hint = at;
-            HintText = $"{what} here: {price}";
         }
     }
 
-    private static int? HousePrice(GameManager gm, HouseData? house) => house == null || house.ghostCount > 0 ? null : house.houseType switch
+    private static int? HousePrice(GameManager gm, HouseData house) => house.ghostCount > 0 ? null : house.houseType switch
     {
         HouseData.HouseType.Cabin => gm.mansionUpgradeCost,
         HouseData.HouseType.Mansion => gm.hospitalUpgradeCost,
