@@ -37,6 +37,7 @@ public sealed class FeedbackOverlay(GameFont font)
         public float Age, Life, Size;
         public string Text;
         public Color Color;
+        public bool Boxed;
     }
 
     private struct Spark
@@ -109,7 +110,7 @@ public sealed class FeedbackOverlay(GameFont font)
                 AddPopup(moment.Position + new Vector3(0, 0.3f, 0), "-1", Gold, 0.8f);
                 break;
             case ParkEventKind.PaymentStopped:
-                AddPopup(moment.Position + new Vector3(0, 1.2f, 0), $"Need {moment.Value.ToString(CultureInfo.InvariantCulture)} more coins", Warn, 0.9f, 2.4f);
+                AddPopup(moment.Position + new Vector3(0, 2.2f, 0), $"Need {moment.Value.ToString(CultureInfo.InvariantCulture)} more coins", Warn, 0.8f, 2.4f, boxed: true);
                 break;
             case ParkEventKind.Purchased:
                 Celebrate(moment.Position, PurchaseText(moment.Source?.Tag));
@@ -164,11 +165,11 @@ public sealed class FeedbackOverlay(GameFont font)
         s.At += s.Velocity * dt;
     }
 
-    private void AddPopup(Vector3 at, string text, Color color, float size, float life = PopupLife, float delay = 0)
+    private void AddPopup(Vector3 at, string text, Color color, float size, float life = PopupLife, float delay = 0, bool boxed = false)
     {
         ref Popup p = ref _popups[_nextPopup];
         _nextPopup = (_nextPopup + 1) % MaxPopups;
-        p = new Popup { At = at, Age = -delay, Life = life, Size = size, Text = text, Color = color };
+        p = new Popup { At = at, Age = -delay, Life = life, Size = size, Text = text, Color = color, Boxed = boxed };
     }
 
     /// <summary>Over the park, under the screen's own UI: popups, sparkles, the carried count, lock signs.</summary>
@@ -181,7 +182,8 @@ public sealed class FeedbackOverlay(GameFont font)
             float k = p.Age / p.Life;
             if (!Project(camera, screen, p.At + new Vector3(0, 1.2f * k, 0), out Vector2 at)) continue;
             var color = Fade(p.Color, 1 - k * k);
-            Text(p.Text, at, 30 * p.Size * unit, color, centred: true);
+            if (p.Boxed) Pill(p.Text, at, 30 * p.Size * unit, color);
+            else Text(p.Text, at, 30 * p.Size * unit, color);
         }
         foreach (ref readonly Spark s in _sparks.AsSpan())
         {
@@ -329,10 +331,10 @@ public sealed class FeedbackOverlay(GameFont font)
         Raylib.DrawTextEx(font.Font, text, new Vector2(box.X + pad.X, box.Y + pad.Y), size, 0, color);
     }
 
-    private void Text(string text, Vector2 centre, float size, Color color, bool centred)
+    private void Text(string text, Vector2 centre, float size, Color color)
     {
         Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Vector2 corner = centred ? centre - extent / 2 : centre;
+        Vector2 corner = centre - extent / 2;
         Raylib.DrawTextEx(font.Font, text, corner + new Vector2(0, MathF.Max(1, size / 14)), size, 0, Fade(new Color(0, 0, 0, 255), color.A / 255f * 0.75f));
         Raylib.DrawTextEx(font.Font, text, corner, size, 0, color);
     }

@@ -112,13 +112,16 @@ public sealed class Guidance
             if (pad.GameObject.Tag == ParkTags.PlotLot && !gm.hasUnlockedPumpkinArea) continue;
             Consider(pad.RemainingCost, pad.Transform.Position, "Buy");
         }
-        // The upgrade zones come and go with the houses and tombs, which the game manager lists.
+        // The upgrade zones come and go with the houses and tombs, which the game manager lists;
+        // the hint points at the zone to stand in.
         foreach (var root in gm.activeHouseList)
-            if (root.TryGetComponentInChildren<HouseData>(out var house) && HousePrice(gm, house) is { } p)
-                Consider(p, root.Transform.Position, "Upgrade");
+            if (root.TryGetComponentInChildren<HouseData>(out var house) && HousePrice(gm, house) is { } p
+                && root.TryGetComponentInChildren<UpgradeData>(out var zone))
+                Consider(p, zone.Transform.Position, "Upgrade");
         foreach (var tomb in gm.activeTombList)
-            if (tomb.TryGetComponent<GhostGeneratorManager>(out var manager) && TombPrice(manager) is { } p)
-                Consider(p, tomb.Transform.Position, "Upgrade");
+            if (tomb.TryGetComponent<GhostGeneratorManager>(out var manager) && TombPrice(manager) is { } p
+                && tomb.TryGetComponentInChildren<UpgradeData>(out var zone))
+                Consider(p, zone.Transform.Position, "Upgrade");
         if (_hint != null && (whatBest, best) != _hintShown)
         {
             _hintShown = (whatBest, best);
