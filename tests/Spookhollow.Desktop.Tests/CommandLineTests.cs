@@ -38,13 +38,13 @@ public class CommandLineTests
     {
         var parsed = CommandLineParser.Parse(
             ["--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--seed", "-7",
-             "--report", "r.json", "--record", "in.txt", "--driver"]);
+             "--report", "r.json", "--record", "in.txt", "--driver", "--mute"]);
 
         Assert.Null(parsed.Error);
         Assert.Equal(new HostOptions
         {
             DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
-            ReportFile = "r.json", RecordFile = "in.txt", Driver = true,
+            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Mute = true,
         }, parsed.Options);
     }
 
@@ -54,7 +54,7 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--mute" })
             Assert.Contains(flag, run.Output);
     }
 }
