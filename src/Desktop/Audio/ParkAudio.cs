@@ -17,7 +17,8 @@ public sealed class ParkAudio : IDisposable
     private const float VolumeStep = 0.1f;
 
     // How often one effect may start again: a burst of coins or ghosts is one quick run of sounds, not a buzz.
-    private const double PaidEvery = 0.05, CollectedEvery = 0.06, WhooshEvery = 0.12, ScreamEvery = 0.4;
+    // A chase that catches several visitors is one sting.
+    private const double PaidEvery = 0.05, CollectedEvery = 0.06, WhooshEvery = 0.12, ScreamEvery = 0.4, StingEvery = 2.5;
 
     // A payment's ticks climb a semitone-ish step each until this pitch; a pause of PaymentGap starts low again.
     private const float PaidPitchStep = 0.02f, PaidPitchTop = 1.8f;
@@ -39,6 +40,7 @@ public sealed class ParkAudio : IDisposable
     {
         _folder = folder;
         _log = log;
+        Array.Fill(_lastPlayed, double.NegativeInfinity);
         _settings = SoundSettings.Load(folder, log);
         if (silent) return;
         AlsaQuiet.Apply();
@@ -106,7 +108,7 @@ public sealed class ParkAudio : IDisposable
                 case ParkEventKind.Upgraded: Raylib.PlaySound(_chime); break;
                 case ParkEventKind.GhostArrived: Throttled(_whoosh, 1, WhooshEvery); break;
                 case ParkEventKind.VisitorScared: Throttled(_scream, 2, ScreamEvery, 0.85f + 0.3f * Random.Shared.NextSingle()); break;
-                case ParkEventKind.ChaseStarted: Raylib.PlaySound(_sting); break;
+                case ParkEventKind.ChaseStarted: Throttled(_sting, 4, StingEvery); break;
             }
         }
         if (watch.HiredNow) Raylib.PlaySound(_fanfare);
