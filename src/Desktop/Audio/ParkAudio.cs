@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Spookhollow.Desktop.Feedback;
 using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Desktop.Audio;
@@ -86,9 +85,9 @@ public sealed class ParkAudio : IDisposable
 
     /// <summary>
     /// One played frame of <paramref name="deltaTime"/> seconds: the sounds of the feed's new
-    /// moments, the hires and the ad countdown the window saw, and the ambience kept going.
+    /// moments, a second of the ad break's countdown the window saw, and the ambience kept going.
     /// </summary>
-    public void Play(ParkEvents? feed, in ParkWatch watch, float deltaTime)
+    public void Play(ParkEvents? feed, bool adTick, float deltaTime)
     {
         _now += deltaTime;
         if (feed == null) return;
@@ -104,15 +103,14 @@ public sealed class ParkAudio : IDisposable
             {
                 case ParkEventKind.CoinCollected: Throttled(_pickUp, 0, CollectedEvery); break;
                 case ParkEventKind.CoinPaid: Paid(); break;
-                case ParkEventKind.Purchased or ParkEventKind.AreaOpened: Raylib.PlaySound(_fanfare); break;
+                case ParkEventKind.Purchased or ParkEventKind.AreaOpened or ParkEventKind.Hired: Raylib.PlaySound(_fanfare); break;
                 case ParkEventKind.Upgraded: Raylib.PlaySound(_chime); break;
                 case ParkEventKind.GhostArrived: Throttled(_whoosh, 1, WhooshEvery); break;
                 case ParkEventKind.VisitorScared: Throttled(_scream, 2, ScreamEvery, 0.85f + 0.3f * Random.Shared.NextSingle()); break;
                 case ParkEventKind.ChaseStarted: Throttled(_sting, 4, StingEvery); break;
             }
         }
-        if (watch.HiredNow) Raylib.PlaySound(_fanfare);
-        if (watch.AdTick) Raylib.PlaySound(_beep);
+        if (adTick) Raylib.PlaySound(_beep);
     }
 
     private void Paid()

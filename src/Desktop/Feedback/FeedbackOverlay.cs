@@ -80,8 +80,8 @@ public sealed class FeedbackOverlay(GameFont font)
         _guidance.Attach(world, gm);
     }
 
-    /// <summary>One played frame: the feed's new moments, what the watcher saw, the guidance.</summary>
-    public void Update(World world, in ParkWatch watch, float deltaTime)
+    /// <summary>One played frame: the feed's new moments and the guidance.</summary>
+    public void Update(World world, float deltaTime)
     {
         _time += deltaTime;
         for (int i = 0; i < MaxPopups; i++) _popups[i].Age += deltaTime;
@@ -91,7 +91,6 @@ public sealed class FeedbackOverlay(GameFont font)
         _collectedThisFrame = 0;
         if (_feed != null)
             while (_feed.TryRead(ref _cursor, out ParkEvent moment)) Show(moment);
-        if (watch.Hired is { } hired && _character != null) Celebrate(_character.Transform.Position, hired);
         _guidance.Update(world, deltaTime);
     }
 
@@ -118,7 +117,7 @@ public sealed class FeedbackOverlay(GameFont font)
             case ParkEventKind.Upgraded:
                 Celebrate(moment.Position, UpgradeText(moment.Text));
                 break;
-            case ParkEventKind.AreaOpened:
+            case ParkEventKind.AreaOpened or ParkEventKind.Hired:
                 Celebrate(moment.Position, moment.Text + "!");
                 break;
         }

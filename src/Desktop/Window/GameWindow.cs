@@ -35,7 +35,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly DeviceInput _devices;
     private readonly Affordability _affordability = new();
     private readonly FeedbackOverlay _feedback;
-    private readonly ParkWatcher _watcher = new();
+    private readonly AdCountdownWatch _adCountdown = new();
     private readonly ParkAudio _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
@@ -56,7 +56,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
         _affordability.Attach(world, gm?.characterHandler);
         _feedback.Attach(world, gm);
-        _watcher.Attach(world, gm);
+        _adCountdown.Attach(world);
         _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
     }
 
@@ -64,9 +64,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private void AfterFrame(float deltaTime)
     {
         if (_session.Paused) return;
-        ParkWatch watch = _watcher.Look();
-        _feedback.Update(_session.World, watch, deltaTime);
-        _audio.Play(_feedback.Feed, watch, deltaTime);
+        _feedback.Update(_session.World, deltaTime);
+        _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
     }
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>

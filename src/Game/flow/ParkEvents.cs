@@ -24,6 +24,9 @@ public enum ParkEventKind
     /// <summary>A house, a tomb or the character was upgraded; Source is what was upgraded, Text the upgrade.</summary>
     Upgraded,
 
+    /// <summary>The killer or a helper was hired; Source is who, Text says so.</summary>
+    Hired,
+
     /// <summary>The pumpkin area opened, as the house that reached the target was built.</summary>
     AreaOpened,
 
