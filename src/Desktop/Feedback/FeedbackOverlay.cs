@@ -251,7 +251,8 @@ public sealed class FeedbackOverlay(GameFont font)
             // Out-back pop in, then a fade over the last third.
             float pop = _bannerAge < 0.3f ? OutBack(_bannerAge / 0.3f) : 1;
             float alpha = k < 0.66f ? 1 : (1 - k) / 0.34f;
-            Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.2f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
+            // In the lower third: clear of the character in the middle and of the panels above it.
+            Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.7f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
         }
         DrawGuidance(world, screen, unit);
     }
