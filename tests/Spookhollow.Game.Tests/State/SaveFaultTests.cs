@@ -10,6 +10,7 @@ namespace Spookhollow.Game.Tests.State;
 /// small memory file system of its own. The player is told once, and sees what is wrong
 /// until a save goes through again.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SaveFaultTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("spookhollow-fault-").FullName;

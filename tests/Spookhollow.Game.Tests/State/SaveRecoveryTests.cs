@@ -162,7 +162,7 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void ANamedPipeAtTheSavesPathIsKeptAsideNotWaitedOn()
+    public async Task ANamedPipeAtTheSavesPathIsKeptAsideNotWaitedOn()
     {
         Directory.CreateDirectory(folder.World.Files.PersistentDataPath);
         Process.Start("mkfifo", folder.SavePath).WaitForExit();
@@ -170,8 +170,8 @@ public sealed class SaveRecoveryTests : IDisposable
 
         var load = Task.Run(() => SaveSystem.Load(folder.World));
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "the load waits on the pipe");
-        Assert.Null(load.Result);
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Null(await load);
         Assert.Equal(EntryKind.Other, folder.World.Files.KindOf(SingleCopyAside()));
     }
 
