@@ -16,16 +16,20 @@ public class FeedbackTests
     // Projected targets (window pixels, y down, depth in front of the camera) and where the edge
     // arrow stands for them: on screen there is none; off screen it stands on the inset edge in
     // the target's direction; behind the camera the projection is mirrored, so the way flips.
+    // `top` keeps a band under the top edge free (the counters' row).
     [Theory]
-    [InlineData(900f, 300f, 10f, false, 0f, 0f, 0f)]             // in view: the park's own arrow shows
-    [InlineData(3000f, 360f, 10f, true, 1230f, 360f, 0f)]        // beside the camera, far right
-    [InlineData(-400f, 360f, 10f, true, 50f, 360f, 180f)]        // beside the camera, left
-    [InlineData(640f, 200f, -5f, true, 640f, 670f, 90f)]         // behind, seen mirrored above the middle: points down
-    [InlineData(400f, 360f, -1f, true, 1230f, 360f, 0f)]         // behind and to the left when mirrored: the right edge
-    [InlineData(640f, 360f, -3f, true, 640f, 670f, 90f)]         // straight behind: down
-    public void EdgeArrowPointsTheTargetsWayFromTheInsetEdge(float x, float y, float depth, bool shown, float atX, float atY, float degrees)
+    [InlineData(900f, 300f, 10f, 0f, false, 0f, 0f, 0f)]             // in view: the park's own arrow shows
+    [InlineData(3000f, 360f, 10f, 0f, true, 1230f, 360f, 0f)]        // beside the camera, far right
+    [InlineData(-400f, 360f, 10f, 0f, true, 50f, 360f, 180f)]        // beside the camera, left
+    [InlineData(640f, 200f, -5f, 0f, true, 640f, 670f, 90f)]         // behind, seen mirrored above the middle: points down
+    [InlineData(400f, 360f, -1f, 0f, true, 1230f, 360f, 0f)]         // behind and to the left when mirrored: the right edge
+    [InlineData(640f, 360f, -3f, 0f, true, 640f, 670f, 90f)]         // straight behind: down
+    [InlineData(640f, 360f, -3f, 60f, true, 640f, 670f, 90f)]        // straight behind, with the top kept free: still down
+    [InlineData(640f, 80f, 10f, 60f, true, 640f, 110f, 270f)]        // ahead, under the top's free band: the band's edge, pointing up
+    [InlineData(640f, 130f, 10f, 60f, false, 0f, 0f, 0f)]            // ahead, just below the band: in view
+    public void EdgeArrowPointsTheTargetsWayFromTheInsetEdge(float x, float y, float depth, float top, bool shown, float atX, float atY, float degrees)
     {
-        bool placed = EdgePointer.Place(new Vector3(x, y, depth), Screen, Margin, out Vector2 at, out float angle);
+        bool placed = EdgePointer.Place(new Vector3(x, y, depth), Screen, Margin, out Vector2 at, out float angle, top);
 
         Assert.Equal(shown, placed);
         if (!shown) return;

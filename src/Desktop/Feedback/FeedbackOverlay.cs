@@ -269,7 +269,8 @@ public sealed class FeedbackOverlay(GameFont font)
         var projected = new Vector3(p.X, screen.Y - p.Y, p.Z);
         Color color = _guidance.IsHint ? HintColor : GuideColor;
         float margin = 56 * unit;
-        if (!EdgePointer.Place(projected, screen, margin, out Vector2 at, out float angle))
+        // The top edge's arrows keep below the counters' row and the caption.
+        if (!EdgePointer.Place(projected, screen, margin, out Vector2 at, out float angle, top: 60 * unit))
         {
             // The tutorial's own arrow shows the way on screen; the hint draws a small bobbing arrow of its own.
             if (!_guidance.IsHint) return;
@@ -305,18 +306,24 @@ public sealed class FeedbackOverlay(GameFont font)
         return p.Z > camera.NearClip && at.X > -50 && at.X < screen.X + 50 && at.Y > -50 && at.Y < screen.Y + 50;
     }
 
-    // A filled triangle pointing along `angle` with its tip at `tip`.
+    // An arrowhead with a notched back pointing along `angle`, its tip at `tip`, on a dark outline.
     private static void Arrow(Vector2 tip, float angle, float size, Color color)
     {
         var forward = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        Head(tip + forward * size * 0.22f, forward, size * 1.3f, Fade(Back, color.A / 255f));
+        Head(tip, forward, size, color);
+    }
+
+    private static void Head(Vector2 tip, Vector2 forward, float size, Color color)
+    {
         var side = new Vector2(-forward.Y, forward.X);
-        Vector2 back = tip - forward * size * 1.6f;
-        Vector2 a = back + side * size, b = back - side * size;
-        Raylib.DrawTriangle(tip, b, a, Fade(Back, color.A / 255f));
-        Vector2 inset = tip - forward * size * 0.35f;
-        Raylib.DrawTriangle(inset, back - side * size * 0.7f + forward * size * 0.2f, back + side * size * 0.7f + forward * size * 0.2f, color);
-        // Raylib fills only counter-clockwise triangles on a y-down screen; draw the other winding too.
-        Raylib.DrawTriangle(inset, back + side * size * 0.7f + forward * size * 0.2f, back - side * size * 0.7f + forward * size * 0.2f, color);
+        Vector2 back = tip - forward * size * 1.8f, notch = tip - forward * size * 1.2f;
+        Vector2 a = back + side * size * 0.95f, b = back - side * size * 0.95f;
+        // Raylib fills a triangle in one winding only; each half is drawn in both.
+        Raylib.DrawTriangle(tip, a, notch, color);
+        Raylib.DrawTriangle(tip, notch, a, color);
+        Raylib.DrawTriangle(tip, b, notch, color);
+        Raylib.DrawTriangle(tip, notch, b, color);
     }
 
     private void Pill(string text, Vector2 centre, float size, Color color, Color? back = null)
