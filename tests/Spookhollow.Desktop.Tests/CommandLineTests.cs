@@ -1,4 +1,5 @@
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -22,6 +23,8 @@ public class CommandLineTests
     [InlineData("--replay a --record b", "--replay and --record")]
     [InlineData("--replay a --driver", "--replay and --driver")]
     [InlineData("--replay a --seed 3", "--seed")]
+    [InlineData("--ads always", "--ads needs off, fill or nofill, not 'always'")]
+    [InlineData("--replay a --ads off", "--ads cannot be used with --replay")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
     {
         var run = HostRun.Program(_ => { }, "", line.Split(' '));
@@ -38,14 +41,15 @@ public class CommandLineTests
     {
         var parsed = CommandLineParser.Parse(
             ["--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--seed", "-7",
-             "--report", "r.json", "--record", "in.txt", "--driver", "--mute"]);
+             "--report", "r.json", "--record", "in.txt", "--driver", "--ads", "nofill", "--mute"]);
 
         Assert.Null(parsed.Error);
         Assert.Equal(new HostOptions
         {
             DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
-            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Mute = true,
+            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Ads = AdsMode.NoFill, Mute = true,
         }, parsed.Options);
+        Assert.Equal(AdsMode.Fill, CommandLineParser.Parse([]).Options!.Ads);
     }
 
     [Fact]
@@ -54,7 +58,17 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--mute" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--mute" })
             Assert.Contains(flag, run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version_on_one_line_and_exits_0()
+    {
+        var run = HostRun.Program(_ => throw new InvalidOperationException("no park starts for --version"), "", "--version");
+
+        Assert.Equal(Program.NormalExit, run.Code);
+        Assert.Matches(@"^spookhollow \d+\.\d+\.\d+\S*\n$", run.Output.Replace("\r", ""));
+        Assert.Equal("", run.Error);
     }
 }

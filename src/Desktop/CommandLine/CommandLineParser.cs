@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.CommandLine;
 
@@ -25,19 +26,23 @@ public static class CommandLineParser
           --screenshot FILE   save a PNG of the last frame at exit (window only)
           --driver            read automation commands on standard input, answer on standard output
           --mute              no sound for this run
+          --ads MODE          the ad network: fill (ads after a short load; the default),
+                              nofill (no ad is ever found) or off (no network at all)
           --help              show this text
+          --version           show the game's version
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
         left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen;
         M turns the sound off and on, - and = turn it down and up.
+        Esc, Enter, Space or a gamepad's A, B or Start close a full-window ad once it may close.
         """;
 
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
     public readonly record struct Result(HostOptions? Options, string? Error);
 
-    private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver", "--mute"];
+    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver", "--mute"];
     private static readonly HashSet<string> Valued =
-        ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot"];
+        ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
     public static Result Parse(IReadOnlyList<string> args)
     {
@@ -66,6 +71,7 @@ public static class CommandLineParser
             switch (flag)
             {
                 case "--help": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--driver": options = options with { Driver = true }; break;
                 case "--mute": options = options with { Mute = true }; break;
@@ -74,6 +80,11 @@ public static class CommandLineParser
                 case "--record": options = options with { RecordFile = v }; break;
                 case "--replay": options = options with { ReplayFile = v }; break;
                 case "--screenshot": options = options with { ScreenshotFile = v }; break;
+                case "--ads":
+                    if (!AdsModeNames.TryParse(v, out AdsMode ads))
+                        return Fail($"--ads needs off, fill or nofill, not '{v}'");
+                    options = options with { Ads = ads };
+                    break;
                 case "--frames":
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return Fail($"--frames needs a whole number of at least 1, not '{v}'");
@@ -92,6 +103,8 @@ public static class CommandLineParser
                     break;
             }
         }
+        if (seen.Contains("--ads") && options.ReplayFile != null)
+            return Fail("--ads cannot be used with --replay (the recording holds its ad network's mode)");
         return Check(options);
     }
 

@@ -1,3 +1,5 @@
+using Spookhollow.Game.Ads;
+
 namespace Spookhollow.Desktop.CommandLine;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
@@ -23,7 +25,11 @@ public sealed record HostOptions
 
     /// <summary>No sound for this run: the audio device is not opened (the settings file is left as it is).</summary>
     public bool Mute { get; init; }
+
+    /// <summary>How the simulated ad network behaves.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>
     public const float HeadlessFrameTime = 1f / 60f;

@@ -12,10 +12,17 @@ public sealed class HeadlessHost(GameSession session) : IFramePlayer
 
     private readonly Stopwatch _frameClock = new();
 
-    /// <summary>Plays until the run's limit or Ctrl+C.</summary>
+    /// <summary>
+    /// Plays until the run's limit or Ctrl+C. Nobody watches this run, so a full-window ad is
+    /// closed as soon as it may be (and the close is recorded like a player's).
+    /// </summary>
     public void Run(Interrupt interrupt)
     {
-        while (!session.Finished && !interrupt.Requested) PlayDriverFrame();
+        while (!session.Finished && !interrupt.Requested)
+        {
+            if (session.Ads?.FullWindowAd is { CanClose: true }) session.Send(new InputEvent(InputKind.CloseAd));
+            PlayDriverFrame();
+        }
     }
 
     public void PlayDriverFrame()

@@ -19,12 +19,14 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// The park in a native window: 1280x720, resizable, paced at the frame rate the game
 /// asks for. Each frame reads the devices (or the replay), plays the game, and draws the
-/// scene and the canvas. Esc or losing focus pauses; F11 toggles fullscreen.
+/// scene, the canvas and the ads. Esc or losing focus pauses; F11 toggles fullscreen; a
+/// full-window ad holds the game until it is closed.
 /// </summary>
 public sealed class GameWindow : IFramePlayer, IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Spookhollow";
+    public const string IconPath = "assets/icon/spookhollow.png";
 
     private readonly GameSession _session;
     private readonly HostOptions _options;
@@ -32,6 +34,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
+    private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
     private readonly Affordability _affordability = new();
     private readonly FeedbackOverlay _feedback;
@@ -42,6 +45,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
+    private bool _closePressed;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -50,6 +54,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
         _canvas = new CanvasRenderer(_font, _affordability);
+        _ads = new AdOverlay(_font);
         _devices = new DeviceInput(session, new StickPointer(session));
         _feedback = new FeedbackOverlay(_font);
         World world = session.World;
@@ -97,12 +102,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         }
         // Esc belongs to the game (pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         try
         {
             using var session = new GameSession(options, replay, scene, Log.To(error));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
                 error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+            window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
                 error.WriteLine($"spookhollow: {failed}");
@@ -112,6 +119,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             Raylib.CloseWindow();
         }
         return Program.NormalExit;
+    }
+
+    // The title bar's and task bar's icon (macOS shows the application bundle's instead). A
+    // missing picture leaves the system's default icon.
+    private static void SetIcon()
+    {
+        Image icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, IconPath));
+        unsafe
+        {
+            if (icon.Data == null) return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void Play(TextReader input, TextWriter output)
@@ -128,7 +148,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed);
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed);
             double updateMs = _session.PlayFrame(dt);
             AfterFrame(dt);
             Draw(null);
@@ -182,6 +202,22 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         return Draw(path) ? null : $"cannot save the screenshot to {path}";
     }
 
+    // Before the first frame, every way the frames draw (the scene's shaders, text, the
+    // canvas's shapes, ground decals and motes) is used once, invisibly, so software GL has
+    // built its code for them all before the first frame is timed and shown. Nothing is
+    // shown: the first frame clears the screen before it draws.
+    private void PrepareDrawing()
+    {
+        _scene.PrepareDrawing();
+        Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
+        Raylib.DrawCircleV(Vector2.Zero, 1, Color.Blank);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawTriangle3D(Vector3.Zero, Vector3.Zero, Vector3.Zero, Color.Blank);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     // Window state that the game and the player change between frames: fullscreen,
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
@@ -189,10 +225,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The key queue keeps a press that was released again within the same frame.
         bool fullscreen = false;
         _escapePressed = false;
+        _closePressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
+            _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
             if (key == KeyboardKey.M) _audio.ToggleMute();
             if (key == KeyboardKey.Minus) _audio.StepVolume(-1);
             if (key == KeyboardKey.Equal) _audio.StepVolume(1);
@@ -234,6 +272,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _affordability.Update();
         _canvas.Draw(world, _screen.Y);
         _feedback.DrawScreen(world, _screen);
+        if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
+        // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
         if (_session.Paused) DrawPauseOverlay();
         bool saved = true;
