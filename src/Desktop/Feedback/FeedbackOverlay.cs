@@ -233,8 +233,11 @@ public sealed class FeedbackOverlay(GameFont font)
                 Pill("Locked", at, 18 * unit, Pale);
     }
 
-    /// <summary>Over everything: the counter's pulse, the banner, the guidance.</summary>
-    public void DrawScreen(World world, Vector2 screen)
+    /// <summary>
+    /// Over the screen UI: the counter's pulse, the banner, the guidance. The edge arrow keeps
+    /// clear of <paramref name="covered"/> (the ads drawn over it).
+    /// </summary>
+    public void DrawScreen(World world, Vector2 screen, ReadOnlySpan<Rectangle> covered)
     {
         float unit = Unit(screen);
         if (_pulseAge < PulseLife && _counter != null && _counter.GameObject.ActiveInHierarchy)
@@ -254,10 +257,10 @@ public sealed class FeedbackOverlay(GameFont font)
             // In the lower third: clear of the character in the middle and of the panels above it.
             Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.7f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
         }
-        DrawGuidance(world, screen, unit);
+        DrawGuidance(world, screen, unit, covered);
     }
 
-    private void DrawGuidance(World world, Vector2 screen, float unit)
+    private void DrawGuidance(World world, Vector2 screen, float unit, ReadOnlySpan<Rectangle> covered)
     {
         if (_gm == null) return;
         // The caption keeps to the row of the counters, at the top between them; a panel covers it.
@@ -279,6 +282,7 @@ public sealed class FeedbackOverlay(GameFont font)
             Pill(_guidance.HintText, tip - new Vector2(0, 34 * unit), 20 * unit, color);
             return;
         }
+        at = KeepClear(at, covered, 44 * unit);
         // The edge arrow nudges outwards, towards what it points at.
         Vector2 way = new(MathF.Cos(angle), MathF.Sin(angle));
         at += way * (6 * MathF.Sin(_time * 5)) * unit;
@@ -294,6 +298,19 @@ public sealed class FeedbackOverlay(GameFont font)
             }
             Pill(_distanceText!, at - way * 80 * unit, 22 * unit, color);
         }
+    }
+
+    // A point inside a covered box (with `room` around it) moves up or down out of it, whichever is
+    // nearer: an arrow at the right edge passes the MREC, one at the bottom the banner.
+    private static Vector2 KeepClear(Vector2 at, ReadOnlySpan<Rectangle> covered, float room)
+    {
+        foreach (Rectangle box in covered)
+        {
+            if (at.X < box.X - room || at.X > box.X + box.Width + room || at.Y < box.Y - room || at.Y > box.Y + box.Height + room)
+                continue;
+            at.Y = at.Y - box.Y < box.Y + box.Height - at.Y ? box.Y - room : box.Y + box.Height + room;
+        }
+        return at;
     }
 
     // Pixels per unit of the 1280x720 layout, as the screen UI shrinks to fit the window.

@@ -271,7 +271,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         }
         _affordability.Update();
         _canvas.Draw(world, _screen.Y);
-        _feedback.DrawScreen(world, _screen);
+        Span<Rectangle> covered = stackalloc Rectangle[2];
+        int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
+        _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
