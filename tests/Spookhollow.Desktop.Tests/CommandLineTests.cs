@@ -22,6 +22,8 @@ public class CommandLineTests
     [InlineData("--replay a --record b", "--replay and --record")]
     [InlineData("--replay a --driver", "--replay and --driver")]
     [InlineData("--replay a --seed 3", "--seed")]
+    [InlineData("--autoplay --driver", "--autoplay and --driver")]
+    [InlineData("--autoplay --replay a", "--autoplay and --replay")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
     {
         var run = HostRun.Program(_ => { }, "", line.Split(' '));
@@ -46,6 +48,8 @@ public class CommandLineTests
             DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
             ReportFile = "r.json", RecordFile = "in.txt", Driver = true,
         }, parsed.Options);
+        // The autoplay steers, so it goes with neither the driver nor a replay.
+        Assert.Equal(new HostOptions { Autoplay = true, Headless = true }, CommandLineParser.Parse(["--autoplay", "--headless"]).Options);
     }
 
     [Fact]
@@ -54,7 +58,7 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--autoplay" })
             Assert.Contains(flag, run.Output);
     }
 }

@@ -24,6 +24,7 @@ public static class CommandLineParser
           --replay FILE       play the input recorded in FILE instead of the devices
           --screenshot FILE   save a PNG of the last frame at exit (window only)
           --driver            read automation commands on standard input, answer on standard output
+          --autoplay          the game plays itself (in the window, any key or click hands control back)
           --help              show this text
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
@@ -33,7 +34,7 @@ public static class CommandLineParser
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
     public readonly record struct Result(HostOptions? Options, string? Error);
 
-    private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver"];
+    private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver", "--autoplay"];
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot"];
 
@@ -66,6 +67,7 @@ public static class CommandLineParser
                 case "--help": options = options with { Help = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--driver": options = options with { Driver = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--data-dir": options = options with { DataDir = v }; break;
                 case "--report": options = options with { ReportFile = v }; break;
                 case "--record": options = options with { RecordFile = v }; break;
@@ -103,6 +105,10 @@ public static class CommandLineParser
             return Fail("--replay and --driver cannot be used together (both would steer)");
         if (o.ReplayFile != null && o.Seed != null)
             return Fail("--seed cannot be used with --replay (the recording holds its seed)");
+        if (o.Autoplay && o.Driver)
+            return Fail("--autoplay and --driver cannot be used together (both would steer)");
+        if (o.Autoplay && o.ReplayFile != null)
+            return Fail("--autoplay and --replay cannot be used together (both would steer)");
         return new Result(o, null);
     }
 

@@ -20,6 +20,9 @@ public sealed record HostOptions
     public string? ReplayFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool Driver { get; init; }
+
+    /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
@@ -25,6 +26,9 @@ public sealed class GameSession : IDisposable
     public int FramesPlayed { get; private set; }
     public double GameSeconds { get; private set; }
     public bool Paused { get; private set; }
+
+    /// <summary>What the player has gained so far, with game times, for the report.</summary>
+    public ParkProgress Progress { get; } = new();
 
     /// <summary>The input comes from a recording; the devices are not read.</summary>
     public bool Replaying => _replay != null;
@@ -112,10 +116,11 @@ public sealed class GameSession : IDisposable
         _recorder?.EndFrame(deltaTime);
         FramesPlayed++;
         GameSeconds += deltaTime;
+        Progress.Sample(World, GameSeconds);
         return _updateClock.Elapsed.TotalMilliseconds;
     }
 
-    public RunReport Report() => _meter.Report(World, Timings, GameSeconds);
+    public RunReport Report() => _meter.Report(World, Timings, GameSeconds, Progress.Summarize(GameSeconds));
 
     /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
     public void Dispose()

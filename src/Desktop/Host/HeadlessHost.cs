@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
 
@@ -12,10 +13,14 @@ public sealed class HeadlessHost(GameSession session) : IFramePlayer
 
     private readonly Stopwatch _frameClock = new();
 
-    /// <summary>Plays until the run's limit or Ctrl+C.</summary>
-    public void Run(Interrupt interrupt)
+    /// <summary>Plays until the run's limit or Ctrl+C; with an <paramref name="autopilot"/>, it plays.</summary>
+    public void Run(Interrupt interrupt, Autopilot? autopilot = null)
     {
-        while (!session.Finished && !interrupt.Requested) PlayDriverFrame();
+        while (!session.Finished && !interrupt.Requested)
+        {
+            autopilot?.BeforeFrame();
+            PlayDriverFrame();
+        }
     }
 
     public void PlayDriverFrame()

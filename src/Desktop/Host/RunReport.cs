@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Spookhollow.Desktop.Autoplay;
 
 namespace Spookhollow.Desktop.Host;
 
@@ -13,7 +14,8 @@ public sealed record RunReport(
     long AllocatedBytes,
     long PeakWorkingSetBytes,
     RunReport.SceneCounts Counts,
-    RunReport.ProfileSummary Profile)
+    RunReport.ProfileSummary Profile,
+    ParkProgress.Summary Progress)
 {
     public sealed record GcCounts(int Gen0, int Gen1, int Gen2);
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
@@ -35,6 +36,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
+    private bool _anyKeyPressed;
+    private Autopilot? _autopilot;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -43,7 +46,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
         _canvas = new CanvasRenderer(_font);
-        _devices = new DeviceInput(session, new StickPointer(session));
+        var stick = new StickPointer(session);
+        _devices = new DeviceInput(session, stick);
+        // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
+        if (options.Autoplay) _autopilot = new Autopilot(session, stick);
     }
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
@@ -94,6 +100,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     private void Play(TextReader input, TextWriter output)
     {
+        if (_autopilot != null) Raylib.SetWindowTitle(Title + " - autoplay (any key or click to play)");
         if (_options.Driver)
         {
             PlayDriven(input, output);
@@ -106,7 +113,15 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed);
+            // Any key or click hands the game back to the player.
+            if (_autopilot != null && (_anyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
+            {
+                _autopilot.Stop();
+                _autopilot = null;
+                Raylib.SetWindowTitle(Title);
+            }
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, steer: _autopilot == null);
+            _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
@@ -165,8 +180,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The key queue keeps a press that was released again within the same frame.
         bool fullscreen = false;
         _escapePressed = false;
+        _anyKeyPressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            _anyKeyPressed = true;
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
         }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Spookhollow.Engine;
+using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Flow;
+using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
+using Spookhollow.Game.Staff;
+using Spookhollow.Game.State;
+
+namespace Spookhollow.Desktop.Autoplay;
+
+/// <summary>What an offer asks the player to do to buy it.</summary>
+public enum OfferKind
+{
+    /// <summary>Stand still on a purchase pad until it is paid.</summary>
+    Pad,
+    /// <summary>Stand in a load zone until its panel slides in, then press the panel's button.</summary>
+    Panel,
+    /// <summary>Press the character-upgrade button, then the panel's button.</summary>
+    CharacterPanel,
+}
+
+/// <summary>
+/// One thing the park offers for money right now: its price, where to stand (or which panel to
+/// open) and which button buys it. <see cref="Offers"/> lists every one the park shows; the
+/// autoplay's rule (<see cref="Choose"/>) takes the cheapest the balance covers.
+/// </summary>
+public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand, GameObject Zone, string? Button)
+{
+    /// <summary>
+    /// Everything that raises the park's income and can be bought now, in a fixed order (pads,
+    /// house upgrades, tomb upgrades, carry upgrades, staff), so that a tie goes to the first.
+    /// </summary>
+    public static List<Offer> Offers(World world)
+    {
+        var gm = world.Find("GameManager").GetComponent<GameManager>();
+        UserData p = gm.userData;
+        var offers = new List<Offer>();
+
+        // Pads: house lots, tomb lots, the expansion, the forest, and the plots once the farm is open.
+        foreach (var pad in world.FindObjectsOfType<PurchasePad>())
+        {
+            if (pad is Spookhollow.Game.Pumpkins.PumpkinGenerator && !gm.isPumpkinAreaOpen) continue;
+            if (pad.RemainingCost < 1) continue;
+            offers.Add(new Offer(OfferKind.Pad, pad.RemainingCost, PadName(pad), pad.Transform.Position, pad.GameObject, null));
+        }
+
+        // A house upgrades while it is empty (its upgrade zone shows only then).
+        foreach (var house in world.FindObjectsOfType<HouseData>())
+        {
+            if (house.houseType == HouseData.HouseType.Castle || !house.UpgradePortal.ActiveInHierarchy) continue;
+            var (price, next) = house.houseType switch
+            {
+                HouseData.HouseType.Cabin => (gm.mansionUpgradeCost, "Mansion"),
+                HouseData.HouseType.Mansion => (gm.hospitalUpgradeCost, "Hospital"),
+                _ => (gm.castleUpgradeCost, "Castle"),
+            };
+            offers.Add(new Offer(OfferKind.Panel, price, $"{next} on lot {gm.lotList.IndexOf(house.hauntedHouseGenerator.Transform.Parent!.GameObject)}",
+                house.UpgradePortal.Transform.Position, house.UpgradePortal, $"Upg{next}Btn"));
+        }
+
+        // The ghost supply (tomb slots and speed, the carried column) raises income only while the
+        // attractions can take more ghosts than it brings: more than all tombs' slots, for a tomb's
+        // upgrades; more than the character carries, for the carry.
+        int demand = 0, slots = 0;
+        foreach (var house in world.FindObjectsOfType<HouseData>()) demand += house.maxGhost;
+        if (gm.ghostForestArea.ActiveInHierarchy) demand += gm.ghostForestArea.GetComponent<ForestData>().maxGhost;
+        foreach (var tombObject in gm.activeTombList) slots += tombObject.GetComponent<GhostGeneratorManager>().capacity;
+        bool supplyShort = demand > slots;
+        bool carryShort = demand > p.CharacterGhostCapacity - 1;
+
+        foreach (var tombObject in gm.activeTombList)
+        {
+            var tomb = tombObject.GetComponent<GhostGeneratorManager>();
+            var zone = tombObject.Transform.GetChild(6).GameObject;
+            if (!zone.ActiveInHierarchy || !supplyShort) continue;
+            int lot = gm.tombLotList.IndexOf(tomb.refOb);
+            if (tomb.speed < GhostGeneratorManager.MaxSpeed)
+                offers.Add(new Offer(OfferKind.Panel, tomb.speedCost, $"tomb {lot} speed", zone.Transform.Position, zone, "TombSpeedBtn"));
+            if (tomb.capacity < GhostGeneratorManager.MaxCapacity)
+                offers.Add(new Offer(OfferKind.Panel, tomb.capacityCost, $"tomb {lot} capacity", zone.Transform.Position, zone, "TombCapacityBtn"));
+        }
+
+        var upgrades = gm.characterUpgBtn.GameObject;
+        if (upgrades.ActiveInHierarchy && p.houseCount >= 1)
+        {
+            if (p.CharacterGhostCapacity <= 10 && carryShort)
+                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterGhostCost, "carry ghosts", Vector3.Zero, upgrades, "CharacterGhostCapacityBtn"));
+            if (gm.isPumpkinAreaOpen && p.CharacterSeedCapacity <= 10)
+                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterSeedCost, "carry seed sacks", Vector3.Zero, upgrades, "CharacterSeedCapacityBtn"));
+        }
+
+        var killerZone = gm.hireKillerArea.Transform.GetChild(0).GameObject;
+        if (!p.hasHiredKiller && killerZone.ActiveInHierarchy)
+            offers.Add(new Offer(OfferKind.Panel, gm.killerHandler.hireKillerCost, "killer", killerZone.Transform.Position, killerZone, "HireKillerBtn"));
+        foreach (var helperObject in gm.helperList)
+        {
+            if (!helperObject.ActiveInHierarchy) continue;
+            var helper = helperObject.GetComponent<HelperHandler>();
+            if (!helper.hireHelperArea.ActiveInHierarchy) continue;
+            offers.Add(new Offer(OfferKind.Panel, helper.hireHelperCost, $"helper {gm.helperList.IndexOf(helperObject)}",
+                helper.hireHelperArea.Transform.Position, helper.hireHelperArea, "HireHelperBtn"));
+        }
+        return offers;
+    }
+
+    /// <summary>The rule: the cheapest offer the balance covers; a tie goes to the one listed first. Null when none is affordable.</summary>
+    public static Offer? Choose(IReadOnlyList<Offer> offers, int money)
+    {
+        Offer? best = null;
+        foreach (var offer in offers)
+        {
+            if (offer.Price <= money && (best == null || offer.Price < best.Price))
+                best = offer;
+        }
+        return best;
+    }
+
+    private static string PadName(PurchasePad pad) => pad.GameObject.Tag switch
+    {
+        ParkTags.HouseLot => "house " + pad.Transform.Parent!.GameObject.Name.ToLowerInvariant(),
+        ParkTags.TombLot => pad.Transform.Parent!.GameObject.Name.ToLowerInvariant(),
+        ParkTags.PlotLot => pad.Transform.Parent!.GameObject.Name.ToLowerInvariant(),
+        ParkTags.Expansion => "expansion",
+        _ => "forest",
+    };
+}
