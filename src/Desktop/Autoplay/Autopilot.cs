@@ -34,12 +34,20 @@ public sealed class Autopilot
     private readonly GameSession _session;
     private readonly StickPointer _stick;
     private readonly Walker _walker;
+    private readonly bool _upgrades;
     private IEnumerator<int>? _errand;
 
-    public Autopilot(GameSession session, StickPointer stick)
+    // Offers whose purchase went through its motions but took no money (a button that does not
+    // buy, a zone that does not open), with the game time until which they are left alone.
+    private readonly Dictionary<string, double> _refused = new();
+    private const double RefusedSeconds = 120;
+
+    /// <param name="upgrades">False: buys pads and staff only, never an upgrade (to measure what the upgrades are worth).</param>
+    public Autopilot(GameSession session, StickPointer stick, bool upgrades = true)
     {
         _session = session;
         _stick = stick;
+        _upgrades = upgrades;
         _walker = new Walker(stick);
     }
 
@@ -84,7 +92,7 @@ public sealed class Autopilot
         if (gm.tutorialMoney.ActiveInHierarchy)
             return Errand("the tutorial pile", WalkOver(gm.tutorialMoney.Transform.Position).Concat(Wait(60)));
 
-        var offer = Offer.Choose(Offer.Offers(World), Character.MoneyCount);
+        var offer = Offer.Choose(Offers(), Character.MoneyCount);
         if (offer != null)
             return Errand("buy " + offer.What, Buy(offer));
 
@@ -113,7 +121,14 @@ public sealed class Autopilot
     }
 
     // Whether the balance now covers an offer: a wait is cut short for it.
-    private bool CanBuy() => Offer.Choose(Offer.Offers(World), Character.MoneyCount) != null;
+    private bool CanBuy() => Offer.Choose(Offers(), Character.MoneyCount) != null;
+
+    private List<Offer> Offers()
+    {
+        var offers = Offer.Offers(World);
+        offers.RemoveAll(o => (!_upgrades && o.IsUpgrade) || (_refused.TryGetValue(o.What, out double until) && _session.GameSeconds < until));
+        return offers;
+    }
 
     private IEnumerable<int> Errand(string what, IEnumerable<int> steps)
     {
@@ -124,6 +139,14 @@ public sealed class Autopilot
     // ---- Buying ----
 
     private IEnumerable<int> Buy(Offer offer)
+    {
+        int before = Character.MoneyCount;
+        foreach (int f in Purchase(offer)) yield return f;
+        if (Character.MoneyCount >= before)
+            _refused[offer.What] = _session.GameSeconds + RefusedSeconds;
+    }
+
+    private IEnumerable<int> Purchase(Offer offer)
     {
         switch (offer.Kind)
         {

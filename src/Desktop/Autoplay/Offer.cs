@@ -25,7 +25,7 @@ public enum OfferKind
 /// open) and which button buys it. <see cref="Offers"/> lists every one the park shows; the
 /// autoplay's rule (<see cref="Choose"/>) takes the cheapest the balance covers.
 /// </summary>
-public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand, GameObject Zone, string? Button)
+public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand, GameObject Zone, string? Button, bool IsUpgrade)
 {
     /// <summary>
     /// Everything that raises the park's income and can be bought now, in a fixed order (pads,
@@ -42,7 +42,7 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
         {
             if (pad is Spookhollow.Game.Pumpkins.PumpkinGenerator && !gm.isPumpkinAreaOpen) continue;
             if (pad.RemainingCost < 1) continue;
-            offers.Add(new Offer(OfferKind.Pad, pad.RemainingCost, PadName(pad), pad.Transform.Position, pad.GameObject, null));
+            offers.Add(new Offer(OfferKind.Pad, pad.RemainingCost, PadName(pad), pad.Transform.Position, pad.GameObject, null, IsUpgrade: false));
         }
 
         // A house upgrades while it is empty (its upgrade zone shows only then).
@@ -56,7 +56,7 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
                 _ => (gm.castleUpgradeCost, "Castle"),
             };
             offers.Add(new Offer(OfferKind.Panel, price, $"{next} on lot {gm.lotList.IndexOf(house.hauntedHouseGenerator.Transform.Parent!.GameObject)}",
-                house.UpgradePortal.Transform.Position, house.UpgradePortal, $"Upg{next}Btn"));
+                house.UpgradePortal.Transform.Position, house.UpgradePortal, $"Upg{next}Btn", IsUpgrade: true));
         }
 
         // The ghost supply (tomb slots and speed, the carried column) raises income only while the
@@ -76,30 +76,30 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
             if (!zone.ActiveInHierarchy || !supplyShort) continue;
             int lot = gm.tombLotList.IndexOf(tomb.refOb);
             if (tomb.speed < GhostGeneratorManager.MaxSpeed)
-                offers.Add(new Offer(OfferKind.Panel, tomb.speedCost, $"tomb {lot} speed", zone.Transform.Position, zone, "TombSpeedBtn"));
+                offers.Add(new Offer(OfferKind.Panel, tomb.speedCost, $"tomb {lot} speed", zone.Transform.Position, zone, "TombSpeedBtn", IsUpgrade: true));
             if (tomb.capacity < GhostGeneratorManager.MaxCapacity)
-                offers.Add(new Offer(OfferKind.Panel, tomb.capacityCost, $"tomb {lot} capacity", zone.Transform.Position, zone, "TombCapacityBtn"));
+                offers.Add(new Offer(OfferKind.Panel, tomb.capacityCost, $"tomb {lot} capacity", zone.Transform.Position, zone, "TombCapacityBtn", IsUpgrade: true));
         }
 
         var upgrades = gm.characterUpgBtn.GameObject;
         if (upgrades.ActiveInHierarchy && p.houseCount >= 1)
         {
             if (p.CharacterGhostCapacity <= 10 && carryShort)
-                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterGhostCost, "carry ghosts", Vector3.Zero, upgrades, "CharacterGhostCapacityBtn"));
+                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterGhostCost, "carry ghosts", Vector3.Zero, upgrades, "CharacterGhostCapacityBtn", IsUpgrade: true));
             if (gm.isPumpkinAreaOpen && p.CharacterSeedCapacity <= 10)
-                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterSeedCost, "carry seed sacks", Vector3.Zero, upgrades, "CharacterSeedCapacityBtn"));
+                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterSeedCost, "carry seed sacks", Vector3.Zero, upgrades, "CharacterSeedCapacityBtn", IsUpgrade: true));
         }
 
         var killerZone = gm.hireKillerArea.Transform.GetChild(0).GameObject;
         if (!p.hasHiredKiller && killerZone.ActiveInHierarchy)
-            offers.Add(new Offer(OfferKind.Panel, gm.killerHandler.hireKillerCost, "killer", killerZone.Transform.Position, killerZone, "HireKillerBtn"));
+            offers.Add(new Offer(OfferKind.Panel, gm.killerHandler.hireKillerCost, "killer", killerZone.Transform.Position, killerZone, "HireKillerBtn", IsUpgrade: false));
         foreach (var helperObject in gm.helperList)
         {
             if (!helperObject.ActiveInHierarchy) continue;
             var helper = helperObject.GetComponent<HelperHandler>();
             if (!helper.hireHelperArea.ActiveInHierarchy) continue;
             offers.Add(new Offer(OfferKind.Panel, helper.hireHelperCost, $"helper {gm.helperList.IndexOf(helperObject)}",
-                helper.hireHelperArea.Transform.Position, helper.hireHelperArea, "HireHelperBtn"));
+                helper.hireHelperArea.Transform.Position, helper.hireHelperArea, "HireHelperBtn", IsUpgrade: false));
         }
         return offers;
     }
