@@ -27,6 +27,9 @@ public enum OfferKind
 /// </summary>
 public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand, GameObject Zone, string? Button, bool IsUpgrade)
 {
+    /// <summary>Seconds a visitor holds a seat of an attraction: the visit inside and the walks in and out.</summary>
+    public const float SeatTurnSeconds = 12f;
+
     /// <summary>
     /// Everything that raises the park's income and can be bought now, in a fixed order (pads,
     /// house upgrades, tomb upgrades, carry upgrades, staff), so that a tie goes to the first.
@@ -59,15 +62,28 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
                 house.UpgradePortal.Transform.Position, house.UpgradePortal, $"Upg{next}Btn", IsUpgrade: true));
         }
 
-        // The ghost supply (tomb slots and speed, the carried column) raises income only while the
-        // attractions can take more ghosts than it brings: more than all tombs' slots, for a tomb's
-        // upgrades; more than the character carries, for the carry.
-        int demand = 0, slots = 0;
-        foreach (var house in world.FindObjectsOfType<HouseData>()) demand += house.maxGhost;
-        if (gm.ghostForestArea.ActiveInHierarchy) demand += gm.ghostForestArea.GetComponent<ForestData>().maxGhost;
-        foreach (var tombObject in gm.activeTombList) slots += tombObject.GetComponent<GhostGeneratorManager>().capacity;
-        bool supplyShort = demand > slots;
-        bool carryShort = demand > p.CharacterGhostCapacity - 1;
+        // The ghost supply raises income only where it falls short: while the attractions seat more
+        // visitors a second (a seat turns over about every SeatTurnSeconds) than the tombs make
+        // ghosts. Then the tombs' upgrades count, and the carry while the attractions hold more
+        // ghosts than the character carries.
+        float seats = 0, room = 0, ghostsPerSecond = 0;
+        foreach (var house in world.FindObjectsOfType<HouseData>())
+        {
+            seats += house.maxGuestCount;
+            room += house.maxGhost;
+        }
+        if (gm.ghostForestArea.ActiveInHierarchy && gm.ghostForestArea.GetComponent<ForestData>() is { } forest)
+        {
+            seats += forest.maxGuestCount;
+            room += forest.maxGhost;
+        }
+        foreach (var tombObject in gm.activeTombList)
+        {
+            var tomb = tombObject.GetComponent<GhostGeneratorManager>();
+            ghostsPerSecond += tomb.speed / tomb.spawnTime;
+        }
+        bool supplyShort = seats / SeatTurnSeconds > ghostsPerSecond;
+        bool carryShort = supplyShort && room > p.CharacterGhostCapacity - 1;
 
         foreach (var tombObject in gm.activeTombList)
         {

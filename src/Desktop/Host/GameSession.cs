@@ -30,6 +30,9 @@ public sealed class GameSession : IDisposable
     /// <summary>What the player has gained so far, with game times, for the report.</summary>
     public ParkProgress Progress { get; } = new();
 
+    /// <summary>Largest counts, working set and queue watch over the run, for the report.</summary>
+    public RunWatch Watch { get; } = new();
+
     /// <summary>The input comes from a recording; the devices are not read.</summary>
     public bool Replaying => _replay != null;
 
@@ -117,10 +120,11 @@ public sealed class GameSession : IDisposable
         FramesPlayed++;
         GameSeconds += deltaTime;
         Progress.Sample(World, GameSeconds);
+        Watch.Sample(World, GameSeconds);
         return _updateClock.Elapsed.TotalMilliseconds;
     }
 
-    public RunReport Report() => _meter.Report(World, Timings, GameSeconds, Progress.Summarize(GameSeconds));
+    public RunReport Report() => _meter.Report(World, Timings, GameSeconds, Progress.Summarize(GameSeconds), Watch.Summarize());
 
     /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
     public void Dispose()

@@ -11,7 +11,7 @@ public sealed class RunMeter
     private readonly int _gen0 = GC.CollectionCount(0), _gen1 = GC.CollectionCount(1), _gen2 = GC.CollectionCount(2);
     private readonly long _allocated = GC.GetTotalAllocatedBytes(precise: true);
 
-    public RunReport Report(World world, FrameTimings timings, double gameSeconds, ParkProgress.Summary progress)
+    public RunReport Report(World world, FrameTimings timings, double gameSeconds, ParkProgress.Summary progress, RunWatch.Summary watch)
     {
         var gc = new RunReport.GcCounts(
             GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2);
@@ -21,6 +21,6 @@ public sealed class RunMeter
         return new RunReport(
             timings.Count, gameSeconds, _wall.Elapsed.TotalSeconds, timings.Frame, timings.Update, gc, allocated,
             process.PeakWorkingSet64, SceneQuery.Counts(world),
-            new RunReport.ProfileSummary(profile.playerMoneyCount, profile.houseCount), progress);
+            new RunReport.ProfileSummary(profile.playerMoneyCount, profile.houseCount), progress, watch);
     }
 }

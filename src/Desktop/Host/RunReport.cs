@@ -15,7 +15,8 @@ public sealed record RunReport(
     long PeakWorkingSetBytes,
     RunReport.SceneCounts Counts,
     RunReport.ProfileSummary Profile,
-    ParkProgress.Summary Progress)
+    ParkProgress.Summary Progress,
+    RunWatch.Summary Watch)
 {
     public sealed record GcCounts(int Gen0, int Gen1, int Gen2);
 

@@ -1,0 +1,118 @@
+using Spookhollow.Desktop.Autoplay;
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Host;
+using Spookhollow.Desktop.Input;
+using Spookhollow.Engine.Services;
+using Spookhollow.Game.Park;
+
+namespace Spookhollow.Desktop.Tests;
+
+/// <summary>
+/// The pace of the park's economy, as the autoplay meets it from a fresh game: the milestones of
+/// its first ten minutes (docs/autoplay.md has the whole tables), and the park left alone after.
+/// </summary>
+public static class PaceRuns
+{
+    private const float Frame = HostOptions.HeadlessFrameTime;
+
+    public sealed class Run : IDisposable
+    {
+        private readonly TempFolder _dir = new();
+        public readonly Log Log = Log.Capture();
+        public readonly GameSession Session;
+        public readonly Autopilot Autopilot;
+
+        public Run(bool upgrades)
+        {
+            Session = new GameSession(new HostOptions { Headless = true, DataDir = _dir.Path, Seed = 1 }, null, ParkScene.Build, Log);
+            Session.Send(HeadlessHost.DefaultScreen);
+            Autopilot = new Autopilot(Session, new StickPointer(Session), upgrades);
+        }
+
+        public void Play(double seconds, bool autoplay = true)
+        {
+            double end = Session.GameSeconds + seconds;
+            while (Session.GameSeconds < end - 1e-6)
+            {
+                if (autoplay) Autopilot.BeforeFrame();
+                Session.PlayFrame(Frame);
+            }
+        }
+
+        public List<ParkProgress.Milestone> Milestones => [.. Session.Progress.Milestones];
+
+        /// <summary>Money earned from the start (every rise of the balance).</summary>
+        public double EarnedSoFar => Session.Progress.Summarize(Session.GameSeconds).EarnedPerMinute.Sum() * ParkProgress.WindowSeconds / 60;
+
+        public int Coins => Session.World.FindObjectsOfType<Spookhollow.Game.Visitors.CoinPile>().Count;
+
+        public void Dispose()
+        {
+            Session.Dispose();
+            _dir.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Ten minutes of autoplay from a fresh game, and beside it (on another thread: parks share
+    /// nothing) ten minutes of a player that buys pads and staff only; then the first park left
+    /// alone for 3 and 13 minutes.
+    /// </summary>
+    public sealed class Played : IDisposable
+    {
+        public readonly Run Park = new(upgrades: true);
+        public readonly Run PadsOnly = new(upgrades: false);
+        public readonly double Earned, EarnedPadsOnly;
+        public readonly int ObjectsIdle3, CoinsIdle3, ObjectsIdle13, CoinsIdle13;
+
+        public Played()
+        {
+            var alone = Task.Run(() => PadsOnly.Play(600));
+            Park.Play(600);
+            alone.Wait();
+            Earned = Park.EarnedSoFar;
+            EarnedPadsOnly = PadsOnly.EarnedSoFar;
+            Park.Play(180, autoplay: false);
+            (ObjectsIdle3, CoinsIdle3) = (Park.Session.World.ObjectCount, Park.Coins);
+            Park.Play(600, autoplay: false);
+            (ObjectsIdle13, CoinsIdle13) = (Park.Session.World.ObjectCount, Park.Coins);
+        }
+
+        public void Dispose()
+        {
+            Park.Dispose();
+            PadsOnly.Dispose();
+        }
+    }
+}
+
+public class PaceTests(PaceRuns.Played played) : IClassFixture<PaceRuns.Played>
+{
+    [Fact]
+    public void The_autoplay_buys_something_at_least_every_three_minutes_and_its_upgrades_make_it_richer_than_pads_alone()
+    {
+        var milestones = played.Park.Milestones.Where(m => m.Time <= 600).ToList();
+        var times = milestones.Select(m => m.Time).Prepend(0).Append(600).ToList();
+        Assert.All(times.Zip(times.Skip(1)), gap => Assert.True(gap.Second - gap.First <= 180, $"no purchase from {gap.First:0} s to {gap.Second:0} s"));
+        var what = milestones.Select(m => m.What).ToList();
+        Assert.Equal("house on lot 0", what[0]);
+        Assert.True(milestones[0].Time < 15, $"the first house came at {milestones[0].Time} s");
+        Assert.Contains("house on lot 1", what);
+        Assert.Contains("house on lot 2", what);
+        Assert.Contains("helper 0 hired", what);
+        Assert.Contains("Mansion on lot 0", what);
+        Assert.Contains("tomb 0 speed 1.2", what);
+        // The money the upgrades cost comes back within the ten minutes, and more.
+        Assert.True(played.Earned > played.EarnedPadsOnly, $"earned with upgrades {played.Earned}, with pads alone {played.EarnedPadsOnly}");
+        Assert.DoesNotContain(played.Park.Log.Lines, l => l.IsError);
+    }
+
+    [Fact]
+    public void A_park_nobody_plays_keeps_its_coins_in_piles_and_its_object_count_level()
+    {
+        // Five loose coins at most lie by each money point the visitors use.
+        Assert.True(played.CoinsIdle13 <= played.CoinsIdle3 + 5, $"coins {played.CoinsIdle3} after 3 idle minutes, {played.CoinsIdle13} after 13");
+        Assert.True(played.ObjectsIdle13 <= played.ObjectsIdle3 + 20, $"objects {played.ObjectsIdle3} after 3 idle minutes, {played.ObjectsIdle13} after 13");
+        Assert.DoesNotContain(played.Park.Log.Lines, l => l.IsError);
+    }
+}
