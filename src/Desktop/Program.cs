@@ -12,6 +12,9 @@ public static class Program
     public const int NoWindowExit = 1;
     public const int UsageExit = 2;
 
+    /// <summary>No data folder to use: no home folder, or another copy of the game holds it.</summary>
+    public const int DataFolderExit = 1;
+
     public static int Main(string[] args) => Run(args, ParkScene.Build, Console.In, Console.Out, Console.Error);
 
     /// <summary>The whole program with its scene and standard streams passed in, so tests run it in-process.</summary>

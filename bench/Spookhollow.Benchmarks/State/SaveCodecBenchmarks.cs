@@ -11,6 +11,7 @@ namespace Spookhollow.Benchmarks.State;
 
 /// <summary>The save stream's writer and reader against Microsoft's, on a late-game profile.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class SaveCodecBenchmarks
@@ -54,6 +55,23 @@ public class SaveCodecBenchmarks
 
     [Benchmark, BenchmarkCategory("Decode")]
     public SaveData Decode() => SaveReader.Read(stream);
+
+    private readonly byte[] hostile = HostileSave.SharedList();
+
+    /// <summary>A 1 MiB file whose thousands of members all refer to one list of 131,072 numbers: refused, in time linear in its size.</summary>
+    [Benchmark, BenchmarkCategory("Hostile")]
+    public bool DecodeHostileMegabyte()
+    {
+        try
+        {
+            SaveReader.Read(hostile);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Names the record as the game's files do, so both writers make the same stream.</summary>
     private sealed class OriginalNames : SerializationBinder

@@ -10,10 +10,11 @@ namespace Spookhollow.Benchmarks.State;
 /// A whole save of a late-game profile: snapshot, encode, write the temporary file whole,
 /// swap it into the save's place. Beside it, a plain replace (a new temporary file moved
 /// over the save) with ready bytes and no game code, which is what that costs the file
-/// system alone. Run on the machine's temporary folder
-/// and on a memory file system.
+/// system alone, and a save flushed to disk as the game does every few seconds. Run on the
+/// machine's temporary folder and on a memory file system.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveFileBenchmarks
 {
     private string folder = "";
@@ -52,4 +53,12 @@ public class SaveFileBenchmarks
 
     [Benchmark]
     public void Save() => SaveSystem.Save(user);
+
+    /// <summary>A save and then its flush to disk (file and folder), as at a pause or every few seconds of play.</summary>
+    [Benchmark]
+    public void SaveAndFlush()
+    {
+        SaveSystem.Save(user);
+        user.World.Files.Flush();
+    }
 }

@@ -26,6 +26,20 @@ public static class GameHost
                 return Program.UsageExit;
             }
         }
+        // The data folder is always absolute, and one running game holds it for the whole run.
+        string? folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : DataFolder.Default();
+        if (folder == null)
+        {
+            error.WriteLine($"spookhollow: {DataFolder.NoHomeMessage}");
+            return Program.DataFolderExit;
+        }
+        using DataFolderLock? folderLock = DataFolderLock.Take(folder);
+        if (folderLock == null)
+        {
+            error.WriteLine($"spookhollow: the data folder {folder} is in use by another copy of the game");
+            return Program.DataFolderExit;
+        }
+        options = options with { DataDir = folder };
         try
         {
             return options.Headless

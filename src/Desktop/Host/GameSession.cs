@@ -91,7 +91,7 @@ public sealed class GameSession : IDisposable
             case InputKind.Down: World.Ui.PointerDown(e.Position); PointerHeld = true; break;
             case InputKind.Move: World.Ui.PointerMove(e.Position); break;
             case InputKind.Up: World.Ui.PointerUp(e.Position); PointerHeld = false; break;
-            case InputKind.Pause: if (!Paused) { Paused = true; World.Pause(); } break;
+            case InputKind.Pause: if (!Paused) { Paused = true; World.Pause(); World.Files.Flush(); } break;
             case InputKind.Resume: if (Paused) { Paused = false; World.Resume(); } break;
             case InputKind.Screen: World.Ui.SetScreenSize(e.Position); break;
         }
@@ -116,6 +116,8 @@ public sealed class GameSession : IDisposable
         _updateClock.Restart();
         World.Step(deltaTime);
         _updateClock.Stop();
+        // Saves wait in memory at most a few seconds before they are flushed to disk.
+        World.Files.FlushIfDue();
         _recorder?.EndFrame(deltaTime);
         FramesPlayed++;
         GameSeconds += deltaTime;
@@ -129,6 +131,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
     public void Dispose()
     {
+        World.Files.Flush();
         if (_reportFile != null)
         {
             using var writer = new StreamWriter(_reportFile);

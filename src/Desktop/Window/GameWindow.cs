@@ -221,6 +221,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
         }
         _canvas.Draw(world, _screen.Y);
+        DrawSaveNotice(world);
         if (_session.Paused) DrawPauseOverlay();
         bool saved = true;
         if (screenshot != null)
@@ -266,6 +267,33 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
             camera.FieldOfView * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
+    }
+
+    /// <summary>How long the notice about a damaged save stays on screen after the start.</summary>
+    private const double StartNoticeSeconds = 10;
+
+    private string? _noticeFault;
+    private string _noticeText = "";
+
+    // A small band at the top of the screen: while saves fail, what is wrong; in the first
+    // seconds of play, what was done about a damaged save. The text is made again only when
+    // the fault changes, so a steady frame allocates nothing.
+    private void DrawSaveNotice(World world)
+    {
+        string? fault = world.Files.WriteFault;
+        if (fault != _noticeFault)
+        {
+            _noticeFault = fault;
+            _noticeText = fault == null ? "" : "Progress is not being saved: " + fault;
+        }
+        string text = fault != null ? _noticeText
+            : world.Files.Notice is { } notice && world.Time.TimeSinceStart < StartNoticeSeconds ? notice : "";
+        if (text.Length == 0) return;
+        float size = MathF.Max(18, _screen.Y / 36);
+        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
+        var at = new Vector2((_screen.X - extent.X) / 2, size * 0.6f);
+        Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.3f, extent.X + size * 1.2f, extent.Y + size * 0.6f), 0.4f, 6, new Color(60, 10, 20, 210));
+        Raylib.DrawTextEx(_font.Font, text, at, size, 1, new Color(255, 230, 200, 255));
     }
 
     private void DrawPauseOverlay()

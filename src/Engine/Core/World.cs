@@ -45,7 +45,7 @@ public sealed class World
     {
         Log = options.Log ?? Log.Console();
         Random = new GameRandom(options.Seed);
-        Files = new GameFiles(options.DataFolder ?? DataFolder.Default());
+        Files = new GameFiles(options.DataFolder ?? DataFolder.Default() ?? throw new InvalidOperationException(DataFolder.NoHomeMessage));
         Time = new FrameClock(options.LocalStart ?? DateTime.Now);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);

@@ -1,10 +1,12 @@
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 
 namespace Spookhollow.Engine.Services;
 
 /// <summary>
 /// The persistent data folder and the few file operations the game needs. The folder (and
 /// any missing folder above a file being written) is made on first write, not before.
+/// Replaced files are flushed to disk at most every <see cref="FlushInterval"/>, and
+/// whenever the host calls <see cref="Flush"/> (quit, pause, focus loss).
 /// </summary>
 public sealed class GameFiles
 {
@@ -35,56 +37,147 @@ public sealed class GameFiles
     }
 
     /// <summary>
+    /// How long a written file may wait in the system's memory before it is flushed to
+    /// disk: a power cut loses at most this much play.
+    /// </summary>
+    public static readonly TimeSpan FlushInterval = TimeSpan.FromSeconds(2);
+
+    // Files replaced since the last flush, and when that flush was.
+    private readonly List<string> _unflushed = new();
+    private long _lastFlush = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// Why the last <see cref="ReplaceWhole"/> failed, in a few words ("disk full"), or
+    /// null when it succeeded (or none has run yet).
+    /// </summary>
+    public string? WriteFault { get; private set; }
+
+    /// <summary>
+    /// A line the player should see when the game starts, about what was found in the
+    /// folder (a damaged save kept aside), or null. The game sets it; the host shows it.
+    /// </summary>
+    public string? Notice { get; set; }
+
+    /// <summary>What stands at <paramref name="path"/>: nothing, a file, a folder or something else.</summary>
+    public EntryKind KindOf(string path) => UnixFiles.KindOf(path);
+
+    /// <summary>
     /// Puts <paramref name="bytes"/> at <paramref name="path"/> in one step: they are written
     /// whole into <paramref name="temporaryPath"/> beside it, which then takes the place of
     /// the old file, so a process stopped at any moment leaves the old or the new file whole.
     /// On Linux the two files swap places, so the temporary file keeps the old bytes and is
     /// overwritten in place next time: no file is ever emptied or freed, which on a disk
     /// that discards freed blocks is what makes a plain replace slow.
+    /// The new bytes reach the disk before they take the file's place when
+    /// <paramref name="flushNow"/> is set or <see cref="FlushInterval"/> has passed since
+    /// the last flush; otherwise at the next flush.
     /// </summary>
-    public void ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes)
+    public void ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
-        EnsureFolderOf(path);
-        using (var file = new FileStream(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            file.Write(bytes);
-            file.SetLength(bytes.Length);
-        }
-        if (!SwapPlaces(temporaryPath, path))
-            File.Move(temporaryPath, path, overwrite: true);
-    }
-
-    /// <summary>Exchanges two existing files in one step where the system can; false where it cannot.</summary>
-    private static bool SwapPlaces(string a, string b)
-    {
-        if (!OperatingSystem.IsLinux() || !File.Exists(b))
-            return false;
+        bool flush = flushNow || FlushDue;
         try
         {
-            return Native.renameat2(Native.CurrentFolder, a, Native.CurrentFolder, b, Native.Exchange) == 0;
+            EnsureFolderOf(path);
+            using (var file = new FileStream(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                file.Write(bytes);
+                file.SetLength(bytes.Length);
+                if (flush)
+                    file.Flush(flushToDisk: true);
+            }
+            if (!UnixFiles.SwapPlaces(temporaryPath, path))
+                File.Move(temporaryPath, path, overwrite: true);
         }
-        catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return false;
+            WriteFault = Describe(fault);
+            throw;
+        }
+        WriteFault = null;
+        if (flush)
+        {
+            UnixFiles.FlushFolder(FolderOf(path));
+            _unflushed.Remove(path);
+            if (_unflushed.Count > 0)
+                Flush();
+            _lastFlush = Stopwatch.GetTimestamp();
+        }
+        else if (!_unflushed.Contains(path))
+        {
+            _unflushed.Add(path);
         }
     }
 
-    private static class Native
+    /// <summary>Flushes the files replaced since the last flush when <see cref="FlushInterval"/> has passed.</summary>
+    public void FlushIfDue()
     {
-        public const int CurrentFolder = -100;
-        public const uint Exchange = 2;
+        if (_unflushed.Count > 0 && FlushDue)
+            Flush();
+    }
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int renameat2(int fromFolder, string from, int toFolder, string to, uint flags);
+    /// <summary>
+    /// Writes every file replaced since the last flush, and its folder's entries, to disk.
+    /// A file that cannot be flushed (gone, or the disk failing) is passed over: it was
+    /// written whole, and the next save writes it again.
+    /// </summary>
+    public void Flush()
+    {
+        foreach (string path in _unflushed)
+        {
+            try
+            {
+                if (UnixFiles.FlushFile(path))
+                    UnixFiles.FlushFolder(FolderOf(path));
+            }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        _unflushed.Clear();
+        _lastFlush = Stopwatch.GetTimestamp();
+    }
+
+    private bool FlushDue => Stopwatch.GetElapsedTime(_lastFlush) >= FlushInterval;
+
+    /// <summary>Writes <paramref name="bytes"/> to a new file at <paramref name="path"/>; fails if one is there.</summary>
+    public void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        EnsureFolderOf(path);
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        file.Write(bytes);
+    }
+
+    /// <summary>Moves whatever stands at <paramref name="from"/> (a file, a folder, a pipe) to <paramref name="to"/>.</summary>
+    public void MoveAside(string from, string to)
+    {
+        if (KindOf(from) == EntryKind.Folder)
+            Directory.Move(from, to);
+        else
+            File.Move(from, to, overwrite: false);
+    }
+
+    /// <summary>A failed write in the few words a player understands.</summary>
+    public static string Describe(Exception fault)
+    {
+        // Unix error numbers (no space, over quota on Linux and macOS, read-only file
+        // system) and the Windows disk-full codes.
+        int code = fault.HResult & 0xFFFF;
+        if (fault is IOException && code is 28 or 122 or 69 or 39 or 112)
+            return "disk full";
+        if (fault is UnauthorizedAccessException || fault is IOException && code == 30)
+            return "the folder is read-only";
+        return fault.Message;
     }
 
     /// <summary>Deletes a file if it exists.</summary>
     public void Delete(string path) => File.Delete(path);
 
+    private static string FolderOf(string path) => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? "";
+
     private static void EnsureFolderOf(string path)
     {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        var folder = FolderOf(path);
+        if (folder.Length > 0)
             Directory.CreateDirectory(folder);
     }
 }

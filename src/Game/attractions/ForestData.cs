@@ -46,6 +46,9 @@ public class ForestData : Component, IAttraction
             visitor.enterForest();
     }
 
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue) =>
+        IAttraction.GiveBackCounted(Root, queue, ref currentGuestCount, ghostCount);
+
     protected override void Start()
     {
         gameManager = World.Find("GameManager").GetComponent<GameManager>();

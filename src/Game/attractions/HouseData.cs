@@ -85,6 +85,12 @@ public class HouseData : Component, IAttraction
 
     public void Arrive(CivilianHandler visitor) => visitor.enterHouse();
 
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
+    {
+        incomingGuestList.Remove(visitor.GameObject);
+        IAttraction.GiveBackCounted(Root, queue, ref currentGuestCount, ghostCount);
+    }
+
     protected override void Start() => initializeHouseData();
 
     private void initializeHouseData()

@@ -19,6 +19,12 @@ public static class StaffPark
     /// <summary>The killer's hire zone, a few steps south of its post.</summary>
     public static readonly Vector3 HireKillerZone = new(-6, 0, -10);
 
+    /// <summary>Until it is hired the killer stands in front of its poster, facing the player; hired, it walks up to its post.</summary>
+    public static readonly Vector3 KillerWaitsForHire = new(-9.4f, 0, -11.2f);
+
+    /// <summary>A head taller than the visitors (1.5 m) and the character (1.8 m).</summary>
+    private const float KillerHeight = 2.2f;
+
     /// <summary>A helper stands east of its layer's tomb, out of the tomb's ghost area.</summary>
     public static Vector3 HelperHome(int layer) => new(32, 0, AttractionsPark.RowZ(layer));
 
@@ -51,7 +57,7 @@ public static class StaffPark
 
     /// <summary>
     /// The killer's handler, made before the game manager so that its start records the post
-    /// before the game manager's start may send a hired killer there. The figure itself stays hidden.
+    /// before the game manager's start may send a hired killer there.
     /// </summary>
     public static KillerHandler BuildKillerHandler(World world)
     {
@@ -78,12 +84,14 @@ public static class StaffPark
     private static void BuildKiller(World world, GameManager gm, KillerHandler killer)
     {
         var figure = new GameObject(world, "Killer");
-        figure.Transform.Position = KillerPost;
+        figure.Transform.Position = KillerWaitsForHire;
+        figure.Transform.EulerAngles = new Vector3(0, 180, 0);
         var agent = Figures.Walker(figure, 5.5f, 12, 0.3f);
-        // The capture trigger: visitors who come within reach are caught.
+        // The reach: visitors who come within it are caught.
         Bodies.SphereTrigger(figure, 1.6f, new Vector3(0, 0.9f, 0));
-        var animator = Figures.Person(world, figure, Palette.Killer, 0.45f, 1.9f, "Chase", 0.5f);
-        Shapes.Make(world, "Mask", figure.Transform, Shape.Box, new Vector3(0, 1.65f, 0.27f), new Vector3(0.35f, 0.4f, 0.05f), new Color(0.9f, 0.9f, 0.85f));
+        figure.AddComponent<KillerReach>().killerHandler = killer;
+        var animator = Figures.Person(world, figure, Palette.KillerCoat, 0.47f, KillerHeight, "Chase", 0.5f);
+        DressKiller(world, figure.Transform);
         figure.SetActive(false);
 
         var area = new GameObject(world, "HireKillerArea");
@@ -103,6 +111,22 @@ public static class StaffPark
         gm.killerHandler = killer;
         gm.killer = figure;
         gm.hireKillerArea = area;
+    }
+
+    // The park's hired scare reads at a glance: a head taller than anyone, a black coat and hood, a
+    // bone-white mask with glowing eyes, and a cleaver carried at its side.
+    private static void DressKiller(World world, Transform figure)
+    {
+        float head = KillerHeight * 0.3f;
+        float face = KillerHeight - head / 2;
+        Shapes.Make(world, "Hood", figure, Shape.Sphere, new Vector3(0, face + 0.02f, -0.02f), new Vector3(head * 1.08f), Palette.KillerCoat);
+        Shapes.Make(world, "Mask", figure, Shape.Box, new Vector3(0, face - 0.02f, head * 0.52f), new Vector3(head * 0.6f, head * 0.75f, 0.05f), Palette.Bone);
+        foreach (float side in new[] { -1f, 1f })
+            Shapes.Make(world, "Eye", figure, Shape.Box, new Vector3(side * head * 0.13f, face + head * 0.06f, head * 0.52f + 0.03f), new Vector3(0.07f, 0.04f, 0.02f), Palette.Killer, emissive: true);
+        var cleaver = new GameObject(world, "Cleaver", figure);
+        cleaver.Transform.LocalPosition = new Vector3(0.62f, 0.75f, 0.15f);
+        Shapes.Make(world, "Handle", cleaver.Transform, Shape.Box, Vector3.Zero, new Vector3(0.07f, 0.45f, 0.07f), Palette.Wood);
+        Shapes.Make(world, "Blade", cleaver.Transform, Shape.Box, new Vector3(0, -0.4f, 0.1f), new Vector3(0.04f, 0.4f, 0.34f), Palette.Steel);
     }
 
     // A helper is hidden until its layer is ready; its hire zone and poster travel with it. It faces

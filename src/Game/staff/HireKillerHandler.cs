@@ -1,23 +1,9 @@
-using Spookhollow.Engine;
-using Spookhollow.Engine.UI;
 using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
 
-/// <summary>Staff: HireKillerHandler (built by a later issue).</summary>
-public class HireKillerHandler : Component, ILoadZone
+/// <summary>The killer's hire zone: its indicator fills when the character stops in it, then the hire-killer panel opens.</summary>
+public class HireKillerHandler : LoadZone
 {
-    public WorldFill loadIcon = null!;
-
-    /// <summary>The character stands still in the hire zone: fill the indicator, then open the panel.</summary>
-    public void Load()
-    {
-        // The behaviour comes with the hired killer; until then the zone does nothing.
-    }
-
-    /// <summary>The character walks in the zone or leaves it: reset the indicator.</summary>
-    public void reLoad()
-    {
-        // The behaviour comes with the hired killer; until then the zone does nothing.
-    }
+    protected override void OpenPanel() => gameManager.OpenHireKillerPanel();
 }

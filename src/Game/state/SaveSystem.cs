@@ -1,17 +1,25 @@
 using System.Globalization;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Services;
 
 namespace Spookhollow.Game.State;
 
 /// <summary>
 /// Writes the profile to the one save file in the persistent data folder and reads it
 /// back. It keeps nothing between calls. A save never leaves a cut file behind: the
-/// stream goes whole into a temporary file beside the save, which then takes its place. A
-/// file that cannot be read is kept aside under a new name, never overwritten.
+/// stream goes whole into a temporary file beside the save, which then takes its place.
+/// Nothing the player had is lost on the way back in: a file that cannot be read, or a
+/// record that lacks members or breaks the profile's rules, is kept aside under a new
+/// name before anything is written; a damaged save falls back to the last good
+/// generation (<see cref="BackupSuffix"/>), and a record whose values break a rule is
+/// mended (<see cref="SaveRules"/>). docs/saves.md tells the whole story.
 /// </summary>
 public static class SaveSystem
 {
     public const string FileName = "logs.olvro";
+
+    /// <summary>The last good generation: the save as it was after the last whole and consistent load.</summary>
+    public const string BackupSuffix = ".bak";
 
     /// <summary>
     /// A save is a few kilobytes; a file far larger than any profile is not one, and is
@@ -23,33 +31,18 @@ public static class SaveSystem
     public static void Save(UserData user) => Write(user.World, new SaveData(user));
 
     /// <summary>
-    /// The saved record, or null when there is no save file or when the file cannot be
-    /// read as a save record (it is then kept aside).
+    /// The saved record, or null when there is no save file or when neither it nor the last
+    /// good generation can be read as a save record (the file is then kept aside). A record
+    /// that breaks the profile's rules comes back mended. After a whole and consistent load
+    /// the file is kept as the last good generation.
     /// </summary>
-    public static SaveData? Load(World world)
-    {
-        string path = PathIn(world);
-        if (!world.Files.Exists(path))
-        {
-            world.Log.Debug("Path does not exist.");
-            return null;
-        }
-        try
-        {
-            return SaveReader.Read(ReadAll(world, path));
-        }
-        catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            KeepAside(world, path, fault.Message);
-            return null;
-        }
-    }
+    public static SaveData? Load(World world) => Load(world, keepGeneration: true);
 
     /// <summary>Replaces the save file with a new game's record, then reads it back.</summary>
     public static void DeleteSave(World world)
     {
         Write(world, new SaveData());
-        Load(world);
+        Load(world, keepGeneration: false);
     }
 
     private static string PathIn(World world) => world.Files.PersistentDataPath + "/" + FileName;
@@ -57,18 +50,160 @@ public static class SaveSystem
     /// <summary>The temporary file a save is written to before it replaces the save file.</summary>
     internal static string TemporaryPathIn(World world) => PathIn(world) + ".tmp";
 
+    internal static string BackupPathIn(World world) => PathIn(world) + BackupSuffix;
+
+    private static SaveData? Load(World world, bool keepGeneration)
+    {
+        string path = PathIn(world);
+        switch (world.Files.KindOf(path))
+        {
+            case EntryKind.Missing:
+                world.Log.Debug("Path does not exist.");
+                return null;
+            case EntryKind.Folder:
+            case EntryKind.Other:
+                return Refused(world, path, "it is not a file");
+        }
+
+        byte[] bytes;
+        SaveData data;
+        string? memberFault;
+        try
+        {
+            bytes = ReadAll(world, path);
+            data = SaveReader.Read(bytes, out memberFault);
+        }
+        catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return Refused(world, path, fault.Message);
+        }
+
+        List<string> broken = SaveRules.Mend(data);
+        if (memberFault is null && broken.Count == 0)
+        {
+            if (keepGeneration)
+                KeepGeneration(world, bytes);
+            return data;
+        }
+        string reason = string.Join("; ", broken.Prepend(memberFault ?? "").Where(part => part.Length > 0));
+        return Refused(world, path, reason, kept: bytes, mended: data, membersWhole: memberFault is null);
+    }
+
+    /// <summary>
+    /// A save that cannot be taken as it stands: it is kept aside (moved, or copied when
+    /// <paramref name="kept"/> holds its bytes and it stays where it is until the next save),
+    /// and the game goes on from the mended record when it has all its members (it is the
+    /// player's latest), else from the last good generation, else from what could be read,
+    /// else from a new game. One error line says all of it; the host shows a notice.
+    /// </summary>
+    private static SaveData? Refused(World world, string path, string reason, byte[]? kept = null, SaveData? mended = null, bool membersWhole = false)
+    {
+        string aside = AsidePath(path);
+        string keptAs;
+        try
+        {
+            if (kept is null)
+                world.Files.MoveAside(path, aside);
+            else
+                world.Files.WriteNew(aside, kept);
+            keptAs = $"it was kept as {aside}";
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            keptAs = $"it could not be kept aside ({fault.Message})";
+        }
+
+        SaveData? backup = mended is not null && membersWhole ? null : LastGoodGeneration(world);
+        string outcome;
+        SaveData? result;
+        if (backup is not null)
+        {
+            (outcome, result) = ($"the game starts from the last good save {BackupPathIn(world)}", backup);
+            world.Files.Notice = "The save was damaged: the park is back as it was at its last good save";
+        }
+        else if (mended is not null)
+        {
+            (outcome, result) = ("the game starts from it mended", mended);
+            world.Files.Notice = "The save was damaged and has been mended; the damaged file was kept aside";
+        }
+        else
+        {
+            (outcome, result) = ("a new game starts", null);
+            world.Files.Notice = "The save could not be read: it was kept aside and a new game starts";
+        }
+        world.Log.Error($"The save file could not be taken as it is ({reason}); {keptAs} and {outcome}.");
+        return result;
+    }
+
+    /// <summary>The last good generation, if it is there, whole and consistent.</summary>
+    private static SaveData? LastGoodGeneration(World world)
+    {
+        string path = BackupPathIn(world);
+        if (world.Files.KindOf(path) != EntryKind.File)
+            return null;
+        try
+        {
+            SaveData data = SaveReader.Read(ReadAll(world, path), out string? memberFault);
+            return memberFault is null && SaveRules.Mend(data).Count == 0 ? data : null;
+        }
+        catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps a whole and consistent save as the last good generation, flushed to disk.</summary>
+    private static void KeepGeneration(World world, byte[] bytes)
+    {
+        string path = BackupPathIn(world);
+        try
+        {
+            world.Files.ReplaceWhole(path, path + ".tmp", bytes, flushNow: true);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // The save itself is still whole. This line opens the run of failures: the saves
+            // that fail after it for the same reason say nothing more.
+            world.Log.Error($"The last good save could not be kept as {path} ({world.Files.WriteFault}): {fault.Message}");
+        }
+    }
+
     private static void Write(World world, SaveData data)
     {
         using var buffer = new NrbfBuffer();
         SaveWriter.Write(data, buffer);
+        bool failing = world.Files.WriteFault is not null;
         try
         {
-            world.Files.ReplaceWhole(PathIn(world), TemporaryPathIn(world), buffer.Written);
+            Replace(world, buffer.Written);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            // The previous save file is still whole; the next save tries again.
-            world.Log.Error($"The game could not be saved to {PathIn(world)}: {fault.Message}");
+            // The previous save file is still whole; the next save tries again. One line
+            // per run of failures, not one per coin; the host shows the fault meanwhile.
+            if (!failing)
+                world.Log.Error($"The game could not be saved to {PathIn(world)} ({world.Files.WriteFault}): {fault.Message}");
+            return;
+        }
+        if (failing)
+            world.Log.Error($"The game is saved again to {PathIn(world)}.");
+    }
+
+    /// <summary>Replaces the save; something other than a file in the temporary file's place is moved aside first.</summary>
+    private static void Replace(World world, ReadOnlySpan<byte> bytes)
+    {
+        string path = PathIn(world), temporary = TemporaryPathIn(world);
+        try
+        {
+            world.Files.ReplaceWhole(path, temporary, bytes);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException
+                                      && world.Files.KindOf(temporary) is EntryKind.Folder or EntryKind.Other)
+        {
+            string aside = AsidePath(temporary);
+            world.Files.MoveAside(temporary, aside);
+            world.Log.Error($"{temporary} was not a file and stood in the way of saving; it was moved to {aside}.");
+            world.Files.ReplaceWhole(path, temporary, bytes);
         }
     }
 
@@ -82,18 +217,13 @@ public static class SaveSystem
         return bytes;
     }
 
-    /// <summary>Moves an unreadable save file out of the way so the new game cannot overwrite it.</summary>
-    private static void KeepAside(World world, string path, string reason)
+    /// <summary>A new name beside <paramref name="path"/> for keeping it aside, stamped with the time in UTC.</summary>
+    private static string AsidePath(string path)
     {
-        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
-        try
-        {
-            world.Files.Move(path, aside, overwrite: false);
-            world.Log.Error($"The save file could not be read ({reason}); it was kept as {aside} and a new game starts.");
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"The save file {path} could not be read ({reason}) nor kept aside ({fault.Message}); a new game starts.");
-        }
+        string stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
+        string aside = stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = stamp + "-" + n;
+        return aside;
     }
 }

@@ -66,6 +66,9 @@ internal static class SaveWriter
         (nameof(SaveData.hasDoneBuilding), Kind.Bool),
     ];
 
+    /// <summary>The 38 member names of the root record, in the order they are written.</summary>
+    internal static readonly string[] MemberNames = Array.ConvertAll(Members, member => member.Name);
+
     /// <summary>Header, library and the root record up to its first value.</summary>
     private static readonly byte[] Prefix = BuildPrefix();
 

@@ -40,4 +40,11 @@ public class AttractionHandler : Component, IAttraction
         gameManager = World.FindObjectOfType<GameManager>();
         gameManager.queuedAttraction.Add(GameObject);
     }
+
+    // The stall's visitor ran before it bought a mask: the stall takes the next one.
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
+    {
+        if (!queue.Contains(GameObject))
+            queue.Add(GameObject);
+    }
 }

@@ -61,6 +61,8 @@ public class CivilianHandler : Component
     public bool isOnWaitingLine;
     bool isOnDestination;
     bool isExiting;
+    // Set by the visit's one coin: from then on the visit is the visitor's, and a chase takes nothing back.
+    bool hasPaid;
     public List<Transform> chaseWayPointList = new();
     public List<Transform> forestWayPointList = new();
     public GameObject wayPointHandler = null!;
@@ -156,6 +158,7 @@ public class CivilianHandler : Component
         isChased = true;
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
+        LeaveForChase();
     }
 
     /// <summary>Ends the pick-up at the pumpkin patch: the visitor carries the pumpkin, pays and leaves.</summary>
@@ -210,6 +213,38 @@ public class CivilianHandler : Component
             killerHandler.hasChased = true;
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// A chased visitor runs out of the park for good, so it gives back what it was about to take.
+    /// From the waiting line it leaves the line, which moves up behind it, so the dispatch never sends
+    /// it. On its way to an attraction, before paying, its visit is undone: the stall's turn and the
+    /// pumpkin's pick-up stop, and the attraction gets back what its dispatch booked; without that a
+    /// house or the forest would keep waiting for a guest who never comes and, once its count reached
+    /// its limit, hold up the whole queue. A forest visitor has paid at the way in, so its visit ends
+    /// as if it had walked the path. A visitor inside a house or already leaving owes nothing.
+    /// </summary>
+    void LeaveForChase()
+    {
+        if (isOnWaitingLine)
+        {
+            isOnWaitingLine = false;
+            gameManager.guests.Remove(this);
+            return;
+        }
+        if (!isVisiting || isExiting || isInsideHouse)
+            return;
+        if (isEnteringForest)
+        {
+            LeaveForest();
+            return;
+        }
+        if (hasPaid)
+            return;
+        World.Tweens.Kill(Transform);
+        CancelInvokes();
+        animator.SetBool("isPickUp", false);
+        attraction!.GetComponentInChildren<IAttraction>().GiveBack(this, gameManager.queuedAttraction);
     }
 
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
@@ -349,6 +384,14 @@ public class CivilianHandler : Component
 
     void exitForest()
     {
+        LeaveForest();
+        emoji.SetActive(true);
+        HeadForExit();
+    }
+
+    /// <summary>The forest visit is over: its ghost is used up and the forest takes the next guest.</summary>
+    void LeaveForest()
+    {
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
@@ -357,8 +400,6 @@ public class CivilianHandler : Component
         forest.DisableForest();
         if (forest.currentGuestCount <= 0)
             ReturnToQueue(forest.ghostCount);
-        emoji.SetActive(true);
-        HeadForExit();
     }
 
     /// <summary>
@@ -418,6 +459,7 @@ public class CivilianHandler : Component
     /// <summary>One coin for this visit, thrown onto the attraction's money point.</summary>
     void Pay()
     {
+        hasPaid = true;
         var point = attraction!.GetComponentInChildren<IAttraction>().MoneyPoint.Position;
         var x = point.X + World.Random.Range(-CoinScatter, CoinScatter);
         var z = point.Z + World.Random.Range(-CoinScatter, CoinScatter);

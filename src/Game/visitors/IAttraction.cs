@@ -23,6 +23,8 @@ namespace Spookhollow.Game.Visitors;
 /// stopping distance each frame, and on arrival (every frame it stands there) the visitor calls
 /// <see cref="Arrive"/>, which starts the visitor's own behaviour for this kind of attraction.</item>
 /// <item>The visitor's one coin lands around <see cref="MoneyPoint"/>.</item>
+/// <item>A visitor the killer chases before it has paid calls <see cref="GiveBack"/>: the visit will
+/// not happen, and the attraction undoes what <see cref="TakeVisitor"/> booked for it.</item>
 /// </list>
 /// A new attraction is one implementation of this and a tag in the park's tag list.
 /// </remarks>
@@ -48,6 +50,13 @@ public interface IAttraction
     void Arrive(CivilianHandler visitor);
 
     /// <summary>
+    /// <paramref name="visitor"/>, taken by <see cref="TakeVisitor"/>, ran from the killer before it
+    /// paid: give back what was booked for it (a guest place, the place in <paramref name="queue"/>,
+    /// a pumpkin), so the attraction serves the next visitor instead of waiting for this one.
+    /// </summary>
+    void GiveBack(CivilianHandler visitor, List<GameObject> queue);
+
+    /// <summary>
     /// The dispatch of a house or the forest: it takes the front visitor while it has room for a
     /// guest and a ghost to scare it with, and goes back to the end of the queue while ghosts remain
     /// for further guests.
@@ -63,5 +72,16 @@ public interface IAttraction
         if (ghostCount - currentGuestCount > 0)
             queue.Add(root);
         return true;
+    }
+
+    /// <summary>
+    /// The give-back of a house or the forest: the guest place is free again, and the attraction comes
+    /// back to the end of the queue if it had left it with all its ghosts booked.
+    /// </summary>
+    static void GiveBackCounted(GameObject root, List<GameObject> queue, ref int currentGuestCount, int ghostCount)
+    {
+        currentGuestCount--;
+        if (ghostCount - currentGuestCount > 0 && !queue.Contains(root))
+            queue.Add(root);
     }
 }

@@ -14,7 +14,7 @@ public class PumpkinAttractionHandler : Component, IAttraction
     /// <summary>Ripe pumpkins, front first; the plots add them as they ripen.</summary>
     public List<GameObject> pumpkinList = new();
 
-    /// <summary>Visitors ever sent to the patch; it is never lowered.</summary>
+    /// <summary>Visitors sent to the patch; lowered only for a visitor who ran from the killer before it picked.</summary>
     public int currentGuestCount;
 
     public GameManager gameManager = null!;
@@ -50,6 +50,16 @@ public class PumpkinAttractionHandler : Component, IAttraction
     public bool DrawsStoppingDistance => false;
 
     public void Arrive(CivilianHandler visitor) => visitor.PickPumpkin();
+
+    // The visitor ran before it picked: its pumpkin is the next to be picked again.
+    public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
+    {
+        pumpkinList.Insert(0, visitor.targetPumpkin!);
+        visitor.targetPumpkin = null;
+        currentGuestCount--;
+        if (!queue.Contains(GameObject))
+            queue.Add(GameObject);
+    }
 
     protected override void Start() => gameManager = World.FindObjectOfType<GameManager>();
 

@@ -7,11 +7,21 @@ namespace Spookhollow.Game.Tests.State;
 /// <summary>A world whose persistent data folder is a fresh folder of its own, removed afterwards.</summary>
 public sealed class SaveFolder : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "spookhollow-save-" + Guid.NewGuid().ToString("N"));
+    private readonly string root;
+    private readonly bool owner;
 
     public SaveFolder()
     {
+        root = Path.Combine(Path.GetTempPath(), "spookhollow-save-" + Guid.NewGuid().ToString("N"));
+        owner = true;
         // The data folder does not exist yet: the first save makes it.
+        World = new World(new WorldOptions { DataFolder = Path.Combine(root, "data"), Log = Log.Capture() });
+    }
+
+    /// <summary>The next start of the game on the same folder: a new world with a log of its own. The first folder removes it.</summary>
+    public SaveFolder(SaveFolder same)
+    {
+        root = same.root;
         World = new World(new WorldOptions { DataFolder = Path.Combine(root, "data"), Log = Log.Capture() });
     }
 
@@ -20,6 +30,13 @@ public sealed class SaveFolder : IDisposable
     public string SavePath => World.Files.PersistentDataPath + "/logs.olvro";
 
     public IReadOnlyList<LogLine> Lines => World.Log.Lines;
+
+    /// <summary>Puts <paramref name="content"/> in the save file's place, as a file left by an earlier run.</summary>
+    public void WriteSaveFile(byte[] content)
+    {
+        Directory.CreateDirectory(World.Files.PersistentDataPath);
+        File.WriteAllBytes(SavePath, content);
+    }
 
     /// <summary>The files beside the save whose names start with <paramref name="prefix"/>.</summary>
     public string[] FilesStartingWith(string prefix) =>
@@ -37,7 +54,7 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(root))
+        if (owner && Directory.Exists(root))
             Directory.Delete(root, recursive: true);
     }
 }

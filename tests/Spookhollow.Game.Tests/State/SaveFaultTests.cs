@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Services;
+using Spookhollow.Game.State;
+
+namespace Spookhollow.Game.Tests.State;
+
+/// <summary>
+/// Saves into a folder that cannot take them: a full disk and a read-only folder, each a
+/// small memory file system of its own. The player is told once, and sees what is wrong
+/// until a save goes through again.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class SaveFaultTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("spookhollow-fault-").FullName;
+    private bool mounted;
+
+    public void Dispose()
+    {
+        if (mounted)
+            Run("umount", folder);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static bool Run(string command, params string[] args)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(command, args) { RedirectStandardError = true })!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A 64 KiB file system on the folder; false where this user may not mount one.</summary>
+    private bool MountSmallDisk() => mounted = OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder);
+
+    private static UserData WakeProfile(World world)
+    {
+        UserData? user = null;
+        world.LoadScene(w => user = new GameObject(w, "UserData").AddComponent<UserData>());
+        return user!;
+    }
+
+    [Fact]
+    public void ADiskThatFillsUpGivesOneErrorLineAndAFaultUntilASaveGoesThroughAgain()
+    {
+        if (!MountSmallDisk())
+            return; // Needs a file system of its own; CI runs as root and mounts one.
+        var world = new World(new WorldOptions { DataFolder = folder, Log = Log.Capture() });
+        UserData user = WakeProfile(world);
+        string filler = Path.Combine(folder, "filler");
+        try
+        {
+            using var fill = File.Create(filler);
+            while (true)
+                fill.Write(new byte[4096]);
+        }
+        catch (IOException)
+        {
+        }
+
+        for (int coin = 0; coin < 50; coin++)
+        {
+            user.playerMoneyCount = coin;
+            SaveSystem.Save(user);
+        }
+
+        Assert.Equal("disk full", world.Files.WriteFault);
+        Assert.Contains("disk full", Assert.Single(world.Log.Lines, line => line.IsError).Text);
+
+        File.Delete(filler);
+        SaveSystem.Save(user);
+
+        Assert.Null(world.Files.WriteFault);
+        Assert.Equal(2, world.Log.Lines.Count(line => line.IsError));
+        Assert.Equal(49, SaveSystem.Load(world)!.playerMoneyCount);
+    }
+
+    [Fact]
+    public void AReadOnlyFolderGivesOneErrorLineAndAFault()
+    {
+        var world = new World(new WorldOptions { DataFolder = folder, Log = Log.Capture() });
+        UserData user = WakeProfile(world);
+        SaveSystem.Save(user);
+        // Root writes through a folder's missing write bits, so the folder becomes a
+        // read-only file system where one can be mounted.
+        if (MountSmallDisk())
+            Assert.True(Run("mount", "-o", "remount,ro", folder));
+        else
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        for (int coin = 0; coin < 50; coin++)
+        {
+            user.playerMoneyCount = coin;
+            SaveSystem.Save(user);
+        }
+
+        Assert.Equal("the folder is read-only", world.Files.WriteFault);
+        Assert.Single(world.Log.Lines, line => line.IsError);
+        if (!mounted)
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}
