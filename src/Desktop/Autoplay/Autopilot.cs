@@ -10,6 +10,7 @@ using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.Pumpkins;
+using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Desktop.Autoplay;
 
@@ -96,8 +97,8 @@ public sealed class Autopilot
         if (offer != null)
             return Errand("buy " + offer.What, Buy(offer));
 
-        var coins = RestingCoins();
-        if (coins.Count >= CoinsWorthAWalk)
+        var coins = RestingCoins(out int lying);
+        if (lying >= CoinsWorthAWalk)
             return Errand("coins", Collect(coins));
 
         var room = DropZones();
@@ -305,14 +306,16 @@ public sealed class Autopilot
 
     // ---- Coins ----
 
-    private List<Vector3> RestingCoins()
+    // Where landed coins lie, and how many coins they are in all (a pile counts all its coins).
+    private List<Vector3> RestingCoins(out int lying)
     {
         var coins = new List<Vector3>();
-        foreach (var collider in World.FindObjectsOfType<Collider>())
+        lying = 0;
+        foreach (var coin in World.FindObjectsOfType<CoinPile>())
         {
-            // A thrown coin is picked up once it has landed on the ground.
-            if (collider.CompareTag(ParkTags.Money) && MathF.Abs(collider.Transform.Position.Y - 0.3f) < 0.05f)
-                coins.Add(collider.Transform.Position);
+            if (!coin.hasLanded || coin.count < 1 || !coin.CompareTag(ParkTags.Money)) continue;
+            coins.Add(coin.Transform.Position);
+            lying += coin.count;
         }
         return coins;
     }
