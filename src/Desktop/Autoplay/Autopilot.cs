@@ -112,7 +112,7 @@ public sealed class Autopilot
         if (Carried < CarryLimit && FullestTomb() is { } tomb)
             return Errand("fetch ghosts", Fetch(tomb, CarryLimit));
 
-        if (gm.isPumpkinAreaOpen && FreePlots().Count > 0 && gm.pumpkinStall.ActiveInHierarchy)
+        if (gm.userData.hasUnlockedPumpkinArea && FreePlots().Count > 0 && gm.pumpkinStall.ActiveInHierarchy)
             return Errand("fetch seeds", FetchSeeds());
 
         if (coins.Count > 0)

@@ -43,7 +43,7 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
         // Pads: house lots, tomb lots, the expansion, the forest, and the plots once the farm is open.
         foreach (var pad in world.FindObjectsOfType<PurchasePad>())
         {
-            if (pad is Spookhollow.Game.Pumpkins.PumpkinGenerator && !gm.isPumpkinAreaOpen) continue;
+            if (pad is Spookhollow.Game.Pumpkins.PumpkinGenerator && !gm.userData.hasUnlockedPumpkinArea) continue;
             if (pad.RemainingCost < 1) continue;
             offers.Add(new Offer(OfferKind.Pad, pad.RemainingCost, PadName(pad), pad.Transform.Position, pad.GameObject, null, IsUpgrade: false));
         }
@@ -102,7 +102,7 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
         {
             if (p.CharacterGhostCapacity <= 10 && carryShort)
                 offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterGhostCost, "carry ghosts", Vector3.Zero, upgrades, "CharacterGhostCapacityBtn", IsUpgrade: true));
-            if (gm.isPumpkinAreaOpen && p.CharacterSeedCapacity <= 10)
+            if (gm.userData.hasUnlockedPumpkinArea && p.CharacterSeedCapacity <= 10)
                 offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterSeedCost, "carry seed sacks", Vector3.Zero, upgrades, "CharacterSeedCapacityBtn", IsUpgrade: true));
         }
 
