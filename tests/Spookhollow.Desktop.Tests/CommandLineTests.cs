@@ -1,4 +1,5 @@
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -24,6 +25,8 @@ public class CommandLineTests
     [InlineData("--replay a --seed 3", "--seed")]
     [InlineData("--autoplay --driver", "--autoplay and --driver")]
     [InlineData("--autoplay --replay a", "--autoplay and --replay")]
+    [InlineData("--ads always", "--ads needs off, fill or nofill, not 'always'")]
+    [InlineData("--replay a --ads off", "--ads cannot be used with --replay")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
     {
         var run = HostRun.Program(_ => { }, "", line.Split(' '));
@@ -40,14 +43,15 @@ public class CommandLineTests
     {
         var parsed = CommandLineParser.Parse(
             ["--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--seed", "-7",
-             "--report", "r.json", "--record", "in.txt", "--driver"]);
+             "--report", "r.json", "--record", "in.txt", "--driver", "--ads", "nofill"]);
 
         Assert.Null(parsed.Error);
         Assert.Equal(new HostOptions
         {
             DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
-            ReportFile = "r.json", RecordFile = "in.txt", Driver = true,
+            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Ads = AdsMode.NoFill,
         }, parsed.Options);
+        Assert.Equal(AdsMode.Fill, CommandLineParser.Parse([]).Options!.Ads);
         // The autoplay steers, so it goes with neither the driver nor a replay.
         Assert.Equal(new HostOptions { Autoplay = true, Headless = true }, CommandLineParser.Parse(["--autoplay", "--headless"]).Options);
     }
@@ -58,7 +62,7 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--autoplay" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--autoplay" })
             Assert.Contains(flag, run.Output);
     }
 }

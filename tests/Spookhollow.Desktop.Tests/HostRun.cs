@@ -25,6 +25,10 @@ public static class HostRun
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 
+    /// <summary>A headless driver session on the real park with seed 1; one parsed answer per command.</summary>
+    public static List<JsonElement> DrivePark(TempFolder dir, string[] flags, params string[] commands) =>
+        Drive(Game.Park.ParkScene.Build, dir, [.. flags, "--seed", "1"], commands);
+
     /// <summary>A headless driver session; one parsed answer per command.</summary>
     public static List<JsonElement> Drive(Action<World> scene, TempFolder dir, string[] flags, params string[] commands)
     {

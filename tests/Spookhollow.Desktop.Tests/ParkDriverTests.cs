@@ -7,7 +7,7 @@ namespace Spookhollow.Desktop.Tests;
 public class ParkDriverTests
 {
     private static List<JsonElement> Drive(TempFolder dir, string[] flags, params string[] commands) =>
-        HostRun.Drive(ParkScene.Build, dir, [.. flags, "--seed", "1"], commands);
+        HostRun.DrivePark(dir, flags, commands);
 
     private static float[] Position(JsonElement objectsAnswer) =>
         [.. objectsAnswer.GetProperty("objects")[0].GetProperty("pos").EnumerateArray().Select(p => p.GetSingle())];

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -29,7 +30,7 @@ public class ReplayTests
     public void A_recording_reads_back_as_written()
     {
         var text = new StringWriter();
-        using (var writer = new InputRecording.Writer(text, -3))
+        using (var writer = new InputRecording.Writer(text, -3, AdsMode.NoFill))
         {
             writer.Add(new InputEvent(InputKind.Screen, 1280, 720));
             writer.EndFrame(1 / 60f);
@@ -43,6 +44,7 @@ public class ReplayTests
         var read = InputRecording.Read(new StringReader(text.ToString()));
 
         Assert.Equal(-3, read.Seed);
+        Assert.Equal(AdsMode.NoFill, read.Ads);
         Assert.Equal([1 / 60f, 0.1f], read.Frames.Select(f => f.DeltaTime));
         Assert.Equal([new InputEvent(InputKind.Screen, 1280, 720)], read.Frames[0].Events);
         Assert.Equal(
@@ -58,6 +60,7 @@ public class ReplayTests
     [InlineData("spookhollow input 1\nseed 1\nframe -1\n", "line 3")]
     [InlineData("spookhollow input 1\nseed 1\nstep 0.1\n", "line 3: expected 'frame'")]
     [InlineData("spookhollow input 1\nseed 1\nframe 0.1 move NaN 2\n", "line 3: 'NaN'")]
+    [InlineData("spookhollow input 1\nseed 1\nads always\n", "line 3: expected 'ads off'")]
     public void A_malformed_replay_file_is_refused_naming_its_line_with_exit_code_2(string content, string named)
     {
         using var dir = new TempFolder();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Ads;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
@@ -39,7 +40,12 @@ public sealed class ParkFixture : IDisposable
         Log = Log.Capture();
         World = new World(new WorldOptions { Seed = seed, DataFolder = _dataFolder, Log = Log });
         World.LoadScene(ParkScene.Build);
+        // The fixture stands in for the host, which gives attribution its key from the player's machine.
+        World.FindObjectOfType<AttributionInitEntry>().SDK_KEY = AttributionKey;
     }
+
+    /// <summary>The attribution key the tests' park gets, as a player's machine would give one.</summary>
+    public const string AttributionKey = "test-attribution-key";
 
     public World World { get; }
 

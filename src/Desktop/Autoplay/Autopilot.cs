@@ -69,6 +69,12 @@ public sealed class Autopilot
     {
         // The joystick measures itself when it starts, with the park's first frame.
         if (_session.FramesPlayed == 0 || _session.Paused) return;
+        // A full-window ad holds the game: close it once it may be closed, as a player does.
+        if (_session.AdCoversGame)
+        {
+            if (_session.Ads?.FullWindowAd is { CanClose: true }) _session.Send(new InputEvent(InputKind.CloseAd));
+            return;
+        }
         _errand ??= Next().GetEnumerator();
         if (!_errand.MoveNext())
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.CommandLine;
 
@@ -24,11 +25,14 @@ public static class CommandLineParser
           --replay FILE       play the input recorded in FILE instead of the devices
           --screenshot FILE   save a PNG of the last frame at exit (window only)
           --driver            read automation commands on standard input, answer on standard output
+          --ads MODE          the ad network: fill (ads after a short load; the default),
+                              nofill (no ad is ever found) or off (no network at all)
           --autoplay          the game plays itself (in the window, any key or click hands control back)
           --help              show this text
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
         left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen.
+        Esc, Enter, Space or a gamepad's A, B or Start close a full-window ad once it may close.
         """;
 
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
@@ -36,7 +40,7 @@ public static class CommandLineParser
 
     private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver", "--autoplay"];
     private static readonly HashSet<string> Valued =
-        ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot"];
+        ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
     public static Result Parse(IReadOnlyList<string> args)
     {
@@ -73,6 +77,11 @@ public static class CommandLineParser
                 case "--record": options = options with { RecordFile = v }; break;
                 case "--replay": options = options with { ReplayFile = v }; break;
                 case "--screenshot": options = options with { ScreenshotFile = v }; break;
+                case "--ads":
+                    if (!AdsModeNames.TryParse(v, out AdsMode ads))
+                        return Fail($"--ads needs off, fill or nofill, not '{v}'");
+                    options = options with { Ads = ads };
+                    break;
                 case "--frames":
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return Fail($"--frames needs a whole number of at least 1, not '{v}'");
@@ -91,6 +100,8 @@ public static class CommandLineParser
                     break;
             }
         }
+        if (seen.Contains("--ads") && options.ReplayFile != null)
+            return Fail("--ads cannot be used with --replay (the recording holds its ad network's mode)");
         return Check(options);
     }
 

@@ -1,3 +1,5 @@
+using Spookhollow.Game.Ads;
+
 namespace Spookhollow.Desktop.CommandLine;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
@@ -21,6 +23,8 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public bool Driver { get; init; }
 
+    /// <summary>How the simulated ad network behaves.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
     /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
     public bool Autoplay { get; init; }
     public bool Help { get; init; }

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Host;
 
@@ -59,8 +60,10 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             "field" => words.Length >= 2 ? Field(rest[..rest.LastIndexOf(' ')].Trim(), words[^1]) : throw Usage("field PATH Component.member"),
             "profile" => Ok("profile", JsonValues.Fields(SceneQuery.Profile(session.World))),
             "screenshot" => rest.Length > 0 ? Screenshot(rest) : throw Usage("screenshot FILE"),
+            "ads" => Ok("ads", AdsState()),
+            "closead" => CloseAd(),
             "quit" => Ok(),
-            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, quit)"),
+            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, ads, closead, quit)"),
         };
     }
 
@@ -86,6 +89,8 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
 
     private JsonObject Tap(string name)
     {
+        if (session.AdCoversGame)
+            throw new DriverError("a full-window ad covers the game; close it first (closead)");
         if (session.PointerHeld)
             throw new DriverError("the pointer is held on the joystick; release it first");
         Button? button = SceneQuery.AllObjects(session.World)
@@ -136,6 +141,33 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             : c.GetType().GetProperty(name, flags) is { CanRead: true } property ? property.GetValue(c)
             : throw new DriverError($"{type} has no public field or property '{name}'");
         return Ok("value", JsonValues.From(value));
+    }
+
+    // What the ad network shows: the banner and the MREC, and the full-window ad with its clock.
+    private JsonNode? AdsState()
+    {
+        if (session.Ads is not { } ads) return null;
+        static JsonNode? View(AdSlot? slot) => slot == null ? null
+            : new JsonObject { ["unit"] = slot.AdUnitId, ["position"] = slot.Position.ToString(), ["loaded"] = slot.IsLoaded, ["visible"] = slot.Visible };
+        var full = ads.FullWindowAd;
+        return new JsonObject
+        {
+            ["banner"] = View(ads.Banner),
+            ["mrec"] = View(ads.MRec),
+            ["fullWindow"] = full == null ? null : new JsonObject
+            {
+                ["format"] = full.Format.ToString(), ["unit"] = full.AdUnitId,
+                ["remaining"] = Math.Round(full.Remaining, 3), ["canClose"] = full.CanClose,
+            },
+        };
+    }
+
+    private JsonObject CloseAd()
+    {
+        var ad = session.Ads?.FullWindowAd ?? throw new DriverError("no full-window ad is showing");
+        if (!ad.CanClose) throw new DriverError($"the ad may close in {ad.Remaining:0.###} s");
+        session.Send(new InputEvent(InputKind.CloseAd));
+        return Ok();
     }
 
     private JsonObject Screenshot(string path) =>

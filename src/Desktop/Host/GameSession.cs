@@ -4,6 +4,7 @@ using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Host;
 
@@ -32,6 +33,14 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Largest counts, working set and queue watch over the run, for the report.</summary>
     public RunWatch Watch { get; } = new();
+    /// <summary>The player's machine may hold the attribution key here; the game ships none.</summary>
+    public const string AttributionKeyVariable = "SPOOKHOLLOW_ATTRIBUTION_KEY";
+
+    /// <summary>The scene's simulated ad network, if it has one: the host draws its ads and holds the game under a full-window one.</summary>
+    public SimulatedAdNetwork? Ads { get; }
+
+    /// <summary>A full-window ad covers the game: its frames run the ad's clock, not the game.</summary>
+    public bool AdCoversGame => Ads?.FullWindowAd != null;
 
     /// <summary>The input comes from a recording; the devices are not read.</summary>
     public bool Replaying => _replay != null;
@@ -51,9 +60,18 @@ public sealed class GameSession : IDisposable
         // written is refused at once rather than after the whole run.
         _reportFile = Create("--report", options.ReportFile);
         if (Create("--record", options.RecordFile) is { } record)
-            _recorder = new InputRecording.Writer(new StreamWriter(record), seed);
+            _recorder = new InputRecording.Writer(new StreamWriter(record), seed, options.Ads);
         World = new World(new WorldOptions { Seed = seed, DataFolder = options.DataDir, Log = log });
         World.LoadScene(buildScene);
+        // The scene has woken but not started: the network's behaviour and the attribution key
+        // are the machine's, set before anything asks for them.
+        Ads = World.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).FirstOrDefault();
+        Ads?.Apply(replay?.Ads ?? options.Ads);
+        if (Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key)
+        {
+            foreach (var entry in World.FindObjectsOfType<AttributionInitEntry>(includeInactive: true))
+                entry.SDK_KEY = key;
+        }
     }
 
     private FileStream? Create(string flag, string? path)
@@ -94,6 +112,7 @@ public sealed class GameSession : IDisposable
             case InputKind.Pause: if (!Paused) { Paused = true; World.Pause(); World.Files.Flush(); } break;
             case InputKind.Resume: if (Paused) { Paused = false; World.Resume(); } break;
             case InputKind.Screen: World.Ui.SetScreenSize(e.Position); break;
+            case InputKind.CloseAd: Ads?.CloseFullWindowAd(); break;
         }
     }
 
@@ -114,7 +133,8 @@ public sealed class GameSession : IDisposable
         if (Paused && _replay == null) return 0;
 
         _updateClock.Restart();
-        World.Step(deltaTime);
+        if (AdCoversGame) Ads!.AdvanceFullWindowAd(deltaTime);
+        else World.Step(deltaTime);
         _updateClock.Stop();
         // Saves wait in memory at most a few seconds before they are flushed to disk.
         World.Files.FlushIfDue();

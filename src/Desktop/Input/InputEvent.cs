@@ -17,6 +17,8 @@ public enum InputKind
     Resume,
     /// <summary>The window's drawable size became X by Y pixels.</summary>
     Screen,
+    /// <summary>The player closed the full-window ad (it had run long enough to close).</summary>
+    CloseAd,
 }
 
 public readonly record struct InputEvent(InputKind Kind, float X = 0, float Y = 0)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Input;
 
@@ -10,6 +12,7 @@ namespace Spookhollow.Desktop.Input;
 /// <code>
 /// spookhollow input 1
 /// seed 42
+/// ads fill
 /// frame 0.016666668 screen 1280 720
 /// frame 0.016666668 down 640 200 move 700 260
 /// frame 0.016666668 up 700 260
@@ -22,11 +25,16 @@ public sealed class InputRecording
     public readonly record struct Frame(float DeltaTime, InputEvent[] Events);
 
     public int Seed { get; }
+
+    /// <summary>How the ad network behaved in the recorded run (a recording without the line: fill).</summary>
+    public AdsMode Ads { get; }
+
     public IReadOnlyList<Frame> Frames { get; }
 
-    public InputRecording(int seed, IReadOnlyList<Frame> frames)
+    public InputRecording(int seed, AdsMode ads, IReadOnlyList<Frame> frames)
     {
         Seed = seed;
+        Ads = ads;
         Frames = frames;
     }
 
@@ -41,14 +49,22 @@ public sealed class InputRecording
             throw new FormatException("line 2: expected 'seed N'");
 
         var frames = new List<Frame>();
+        var ads = AdsMode.Fill;
         int lineNumber = 2;
         for (string? line = reader.ReadLine(); line != null; line = reader.ReadLine())
         {
             lineNumber++;
             if (line.Length == 0) continue;
-            frames.Add(ParseFrame(line.Split(' '), lineNumber));
+            string[] words = line.Split(' ');
+            if (lineNumber == 3 && words[0] == "ads")
+            {
+                if (words.Length != 2 || !AdsModeNames.TryParse(words[1], out ads))
+                    throw new FormatException("line 3: expected 'ads off', 'ads fill' or 'ads nofill'");
+                continue;
+            }
+            frames.Add(ParseFrame(words, lineNumber));
         }
-        return new InputRecording(seed, frames);
+        return new InputRecording(seed, ads, frames);
     }
 
     private static Frame ParseFrame(string[] words, int lineNumber)
@@ -78,6 +94,7 @@ public sealed class InputRecording
                 "pause" => InputKind.Pause,
                 "resume" => InputKind.Resume,
                 "screen" => InputKind.Screen,
+                "closead" => InputKind.CloseAd,
                 _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
             };
             events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number()) : new InputEvent(kind));
@@ -85,7 +102,7 @@ public sealed class InputRecording
         return new Frame(dt, [.. events]);
     }
 
-    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume);
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd);
 
     /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
     public sealed class Writer : IDisposable
@@ -93,11 +110,12 @@ public sealed class InputRecording
         private readonly TextWriter _out;
         private readonly StringBuilder _line = new(256);
 
-        public Writer(TextWriter output, int seed)
+        public Writer(TextWriter output, int seed, AdsMode ads)
         {
             _out = output;
             _out.WriteLine(Header);
             _out.WriteLine($"seed {seed.ToString(CultureInfo.InvariantCulture)}");
+            _out.WriteLine($"ads {AdsModeNames.Name(ads)}");
         }
 
         /// <summary>Notes an event for the frame that plays next.</summary>

@@ -8,7 +8,9 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// Reads the mouse, the keyboard and the gamepad once a frame and turns them into the
 /// game's input: the left button is the touch pointer; WASD, the arrows and the left
-/// stick steer through <see cref="StickPointer"/>; Esc and losing focus pause.
+/// stick steer through <see cref="StickPointer"/>; Esc and losing focus pause. Under a
+/// full-window ad nothing reaches the game: Esc, Enter, Space, a gamepad's A, B or Start, or a
+/// click on the close control close the ad once it may close.
 /// </summary>
 public sealed class DeviceInput(GameSession session, StickPointer stick)
 {
@@ -25,12 +27,36 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     /// the frame's key queue, which keeps a press even when it was released within the frame.
     /// With <paramref name="steer"/> false (the autoplay steers) only the pause is read.
     /// </summary>
-    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed, bool steer = true)
+    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed, bool closePressed, bool steer = true)
     {
+        if (session.AdCoversGame)
+        {
+            PollAd(renderSize, windowSize, escapePressed || closePressed);
+            return;
+        }
         PollPause(escapePressed);
         if (session.Paused || !steer) return;
         PollMouse(renderSize, windowSize);
         if (!_mouseDown) PollStick();
+    }
+
+    private void PollAd(Vector2 renderSize, Vector2 windowSize, bool closePressed)
+    {
+        PollFocus();
+        ReleaseHeld();
+        if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
+        bool clicked = false;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            Vector2 m = Raylib.GetMousePosition();
+            if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
+            clicked = Raylib.CheckCollisionPointRec(m, AdOverlay.CloseButton(renderSize));
+        }
+        bool pad = Raylib.IsGamepadAvailable(0)
+            && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
+                || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
+                || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+        if (closePressed || clicked || pad) session.Send(new InputEvent(InputKind.CloseAd));
     }
 
     private void PollPause(bool escapePressed)
@@ -40,6 +66,12 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
             _pausedByFocus = false;
             session.Send(new InputEvent(session.Paused ? InputKind.Resume : InputKind.Pause));
         }
+        PollFocus();
+        if (session.Paused) ReleaseHeld();
+    }
+
+    private void PollFocus()
+    {
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -55,12 +87,13 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
                 session.Send(new InputEvent(InputKind.Resume));
             }
         }
-        if (session.Paused)
-        {
-            // Nothing stays held across a pause: the game sees the finger lifted.
-            stick.Release();
-            if (_mouseDown) { session.Send(new InputEvent(InputKind.Up, _mouseAt.X, _mouseAt.Y)); _mouseDown = false; }
-        }
+    }
+
+    // Nothing stays held across a pause or under an ad: the game sees the finger lifted.
+    private void ReleaseHeld()
+    {
+        stick.Release();
+        if (_mouseDown) { session.Send(new InputEvent(InputKind.Up, _mouseAt.X, _mouseAt.Y)); _mouseDown = false; }
     }
 
     private void PollMouse(Vector2 renderSize, Vector2 windowSize)

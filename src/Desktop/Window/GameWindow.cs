@@ -17,7 +17,8 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// The park in a native window: 1280x720, resizable, paced at the frame rate the game
 /// asks for. Each frame reads the devices (or the replay), plays the game, and draws the
-/// scene and the canvas. Esc or losing focus pauses; F11 toggles fullscreen.
+/// scene, the canvas and the ads. Esc or losing focus pauses; F11 toggles fullscreen; a
+/// full-window ad holds the game until it is closed.
 /// </summary>
 public sealed class GameWindow : IFramePlayer, IDisposable
 {
@@ -30,12 +31,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
+    private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
+    private bool _closePressed;
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
 
@@ -46,6 +49,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
         _canvas = new CanvasRenderer(_font);
+        _ads = new AdOverlay(_font);
         var stick = new StickPointer(session);
         _devices = new DeviceInput(session, stick);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
@@ -120,7 +124,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, steer: _autopilot == null);
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             Draw(null);
@@ -180,12 +184,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The key queue keeps a press that was released again within the same frame.
         bool fullscreen = false;
         _escapePressed = false;
+        _closePressed = false;
         _anyKeyPressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _anyKeyPressed = true;
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
+            _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
         }
         if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
@@ -221,6 +227,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
         }
         _canvas.Draw(world, _screen.Y);
+        if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
+        // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
         if (_session.Paused) DrawPauseOverlay();
         bool saved = true;

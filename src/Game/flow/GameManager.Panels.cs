@@ -1,6 +1,7 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.Tweens;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Game.Flow;
 
@@ -63,14 +64,11 @@ public partial class GameManager
         charSeedProgressTxt.Text = HouseProgressText();
     }
 
-    /// <summary>
-    /// The money button: the 10 coins come only as the reward of a watched ad. No ad services run
-    /// in this build, so the request is logged and nothing is added.
-    /// </summary>
+    /// <summary>The money button: the 10 coins come only as the reward of a watched rewarded ad.</summary>
     public void AdMoney()
     {
         admoneyAction = AddMoney10;
-        World.Log.Debug("No ad services: the rewarded ad for 10 money is not shown");
+        AdServicesManager.instance(World).ShowRewardedAd(null, admoneyAction);
     }
 
     /// <summary>The reward of a watched rewarded ad.</summary>

@@ -27,6 +27,9 @@ internal static class ParkCanvas
     private const float PumpkinUIHiddenX = -134;
     private const float CharacterUpgBtnHiddenX = -165;
 
+    // Above the middle of the screen, where the character stands.
+    private const float AdBreakPanelY = 170;
+
     public static void Build(World world, GameManager gm, CharacterHandler character)
     {
         var canvasObject = GameObject.CreateUi(world, "Main Canvas");
@@ -178,7 +181,10 @@ internal static class ParkCanvas
     // The ad break's countdown and the ad test panel, both hidden until the ad services use them.
     private static void BuildAdPanels(World world, Transform root)
     {
-        var adBreak = Panel(world, "AdBreakPanel", root, Vector2.Zero, new Vector2(420, 220), "Ad break");
+        // The ad break only announces: it sits above the character and lets touches through to the
+        // joystick, so the player keeps walking through the countdown.
+        var adBreak = Panel(world, "AdBreakPanel", root, new Vector2(0, AdBreakPanelY), new Vector2(420, 220), "Ad break");
+        adBreak.GameObject.GetComponent<Image>().RaycastTarget = false;
         Text(world, "AdNum", adBreak, Centre, new Vector2(0, -30), new Vector2(120, 80), "5", 64);
         adBreak.GameObject.SetActive(false);
 

@@ -31,6 +31,8 @@ namespace Spookhollow.Game.Park;
 /// (the killer's figure and hire zone, the helpers after the tombs and layers they work for),
 /// <see cref="TutorialPark"/> (the coin pile and the arrows over what the builders before placed),
 /// and the walls round the ground;</item>
+/// <item><see cref="AdsPark"/>: the ad services with their network, the ad schedule on the
+/// canvas's ad-break panel, the ad test panel, attribution and analytics;</item>
 /// <item>"ParkNavigation", last, which lays the walkable surface once every collider has woken.</item>
 /// </list>
 /// A builder reaches the screen UI through the object named "Main Canvas" and the character
@@ -61,6 +63,7 @@ public static class ParkScene
         StaffPark.Build(world, gm, killer);
         TutorialPark.Build(world, gm);
         BuildBoundary(world);
+        AdsPark.Build(world);
         camera.pumpkinArea = world.Find("PumpkinArea").Transform;
 
         var navigation = new GameObject(world, "ParkNavigation").AddComponent<ParkNavigation>();

@@ -74,4 +74,34 @@ public static class ParkTuning
 
     /// <summary>The killer pays for itself in a few chases; it is the first purchase after the houses start earning.</summary>
     public const int HireKillerCost = 60;
+
+    // Ads.
+
+    /// <summary>No app-open ad: a player who starts the game on the desktop came to play, so the park opens first.</summary>
+    public const bool OpenShowOpenAD = false;
+
+    /// <summary>The banner runs along the bottom edge, where the park's UI leaves the screen free.</summary>
+    public const bool OpenShowBanner = true;
+
+    /// <summary>The MREC sits at the right edge beside the park, clear of the panels and counters above it.</summary>
+    public const bool OpenMREC = true;
+
+    /// <summary>Timed interstitials keep their gap, so an ad break never follows a rewarded ad the player just watched.</summary>
+    public const bool OpenInterstLimit = true;
+
+    /// <summary>The ad break runs: the park's one interstitial, announced by its countdown.</summary>
+    public const bool OpenScheduledInterstitial = true;
+
+    /// <summary>An ad break once a minute, the countdown included; the 20 s gap keeps it from coming right after a rewarded ad.</summary>
+    public const float ScheduledInterstitialTime = 60f;
+
+    /// <summary>A network answers in about a second: "+10 AD" works a few seconds after the start.</summary>
+    public const float AdLoadLatency = 1f;
+
+    /// <summary>The ad units of the park, by format. They name units of the simulated network, so they are no secret.</summary>
+    public const string AdSdkKey = "spookhollow-desktop";
+    public const string BannerAdUnit = "spookhollow-banner";
+    public const string MRecAdUnit = "spookhollow-mrec";
+    public const string InterstitialAdUnit = "spookhollow-interstitial";
+    public const string RewardedAdUnit = "spookhollow-rewarded";
 }

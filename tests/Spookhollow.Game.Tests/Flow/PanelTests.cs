@@ -97,19 +97,6 @@ public class PanelTests
     }
 
     [Fact]
-    public void The_money_button_adds_nothing_by_itself_and_says_that_no_ad_was_shown()
-    {
-        using var park = new ParkFixture();
-        park.Step();
-        park.Find("AdMoneyBtn").GetComponent<Button>().Click();
-        park.Step(60);
-
-        Assert.Equal(0, park.Character.MoneyCount);
-        Assert.Equal(0, park.Profile.playerMoneyCount);
-        Assert.Single(park.Log.Lines, line => line.Text.Contains("ad services", StringComparison.OrdinalIgnoreCase));
-    }
-
-    [Fact]
     public void The_reward_of_a_watched_ad_adds_10_and_saves()
     {
         using var park = new ParkFixture();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Ads;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
@@ -93,6 +94,7 @@ public class RestartTests
         Assert.True(gm2.houseHandlerList[1].ActiveInHierarchy);
         Assert.False(gm2.expansionHandler.ActiveInHierarchy);
         Assert.Equal(0, again.FindObjectOfType<CharacterHandler>().MoneyCount);
-        Assert.DoesNotContain(log.Lines, line => line.IsError);
+        // The park has no attribution key, and says so at every start; nothing else may go wrong.
+        Assert.DoesNotContain(log.Lines, line => line.IsError && line.Text != AttributionInitEntry.EmptyKeyError);
     }
 }
