@@ -1,3 +1,4 @@
+using System.Reflection;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Engine;
@@ -15,6 +16,10 @@ public static class Program
     /// <summary>No data folder to use: no home folder, or another copy of the game holds it.</summary>
     public const int DataFolderExit = 1;
 
+    /// <summary>The version the build was given (the project's Version, with the commit it was built from when known).</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static int Main(string[] args) => Run(args, ParkScene.Build, Console.In, Console.Out, Console.Error);
 
     /// <summary>The whole program with its scene and standard streams passed in, so tests run it in-process.</summary>
@@ -29,6 +34,11 @@ public static class Program
         if (options.Help)
         {
             output.WriteLine(CommandLineParser.HelpText);
+            return NormalExit;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"spookhollow {Version}");
             return NormalExit;
         }
         return GameHost.Run(options, scene, input, output, error);

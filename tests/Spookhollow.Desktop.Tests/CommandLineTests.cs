@@ -62,7 +62,17 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--autoplay" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--autoplay" })
             Assert.Contains(flag, run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version_on_one_line_and_exits_0()
+    {
+        var run = HostRun.Program(_ => throw new InvalidOperationException("no park starts for --version"), "", "--version");
+
+        Assert.Equal(Program.NormalExit, run.Code);
+        Assert.Matches(@"^spookhollow \d+\.\d+\.\d+\S*\n$", run.Output.Replace("\r", ""));
+        Assert.Equal("", run.Error);
     }
 }

@@ -27,4 +27,16 @@ public class FrameTimingsTests
         Assert.Equal(99, timings.Frame.P99);
         Assert.Equal(100, timings.Frame.Max);
     }
+
+    [Fact]
+    public void The_slowest_frames_leave_out_the_first_and_come_slowest_first()
+    {
+        var timings = new FrameTimings();
+        foreach (double ms in new double[] { 90, 4, 17, 2, 17, 30 }) timings.Add(ms, 0);
+
+        Assert.Equal(90, timings.FirstFrameMs);
+        Assert.NotNull(timings.FirstFrameEnd);
+        Assert.Equal([new(5, 30), new(2, 17), new(4, 17)], timings.SlowestAfterFirst(3));
+        Assert.Equal(5, timings.SlowestAfterFirst(10).Count);
+    }
 }

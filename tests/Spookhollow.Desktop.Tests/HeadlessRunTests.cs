@@ -20,6 +20,12 @@ public class HeadlessRunTests
             Assert.True(r.GetProperty(spread).GetProperty(figure).GetDouble() >= 0);
         foreach (string gen in new[] { "gen0", "gen1", "gen2" })
             Assert.True(r.GetProperty("gc").GetProperty(gen).GetInt32() >= 0);
+        var startup = r.GetProperty("startup");
+        Assert.True(startup.GetProperty("launchToFirstFrameMs").GetDouble() > 0);
+        Assert.InRange(startup.GetProperty("firstFrameMs").GetDouble(), 0, r.GetProperty("frameMs").GetProperty("max").GetDouble());
+        var slow = r.GetProperty("slowFrames").EnumerateArray().ToList();
+        Assert.Equal(5, slow.Count);
+        Assert.All(slow, f => Assert.InRange(f.GetProperty("frame").GetInt32(), 1, 29));
         Assert.True(r.GetProperty("allocatedBytes").GetInt64() > 0);
         Assert.True(r.GetProperty("peakWorkingSetBytes").GetInt64() > 0);
         var counts = r.GetProperty("counts");

@@ -20,7 +20,7 @@ internal static class BusyScene
     public const int Contacts = 200;
 
     /// <summary>Counts the stay notices of a zone, as a purchase zone does with the character in it.</summary>
-    private sealed class Zone : Component
+    internal sealed class Zone : Component
     {
         public int Stays;
 
@@ -28,7 +28,7 @@ internal static class BusyScene
     }
 
     /// <summary>Works a little every frame and every physics step.</summary>
-    private sealed class Bobber : Component
+    internal sealed class Bobber : Component
     {
         private float _phase;
 
@@ -42,7 +42,7 @@ internal static class BusyScene
     }
 
     /// <summary>Waits in a routine with a cached wait, as a tomb's production timer does.</summary>
-    private sealed class Ticker : Component
+    internal sealed class Ticker : Component
     {
         private static readonly Wait Tick = Wait.Seconds(0.25f);
         public int Ticks;

@@ -31,7 +31,7 @@ public sealed class ParkProgress
     public sealed record Milestone(double Time, string What);
 
     /// <summary>What the report shows: the milestones in order and the money earned per minute in each five-minute window.</summary>
-    public sealed record Summary(IReadOnlyList<Milestone> Milestones, IReadOnlyList<double> EarnedPerMinute);
+    public sealed record ProgressSummary(IReadOnlyList<Milestone> Milestones, IReadOnlyList<double> EarnedPerMinute);
 
     public IReadOnlyList<Milestone> Milestones => _milestones;
 
@@ -65,7 +65,7 @@ public sealed class ParkProgress
         }
     }
 
-    public Summary Summarize(double gameSeconds)
+    public ProgressSummary Summarize(double gameSeconds)
     {
         var perMinute = new List<double>(_earned.Count);
         for (int w = 0; w < _earned.Count; w++)
@@ -74,7 +74,7 @@ public sealed class ParkProgress
             double length = Math.Min(WindowSeconds, gameSeconds - w * WindowSeconds);
             perMinute.Add(length > 0 ? Math.Round(_earned[w] * 60 / length, 1) : 0);
         }
-        return new Summary(_milestones, perMinute);
+        return new ProgressSummary(_milestones, perMinute);
     }
 
     // What changed between two looks, in the order a player would name it.

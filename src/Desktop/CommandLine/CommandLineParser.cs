@@ -29,6 +29,7 @@ public static class CommandLineParser
                               nofill (no ad is ever found) or off (no network at all)
           --autoplay          the game plays itself (in the window, any key or click hands control back)
           --help              show this text
+          --version           show the game's version
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
         left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen.
@@ -38,7 +39,7 @@ public static class CommandLineParser
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
     public readonly record struct Result(HostOptions? Options, string? Error);
 
-    private static readonly HashSet<string> Switches = ["--help", "--headless", "--driver", "--autoplay"];
+    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver", "--autoplay"];
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
@@ -69,6 +70,7 @@ public static class CommandLineParser
             switch (flag)
             {
                 case "--help": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--driver": options = options with { Driver = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;

@@ -28,6 +28,7 @@ public sealed record HostOptions
     /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
     public bool Autoplay { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// <summary>The fixed frame time of headless runs and of driver steps.</summary>
     public const float HeadlessFrameTime = 1f / 60f;

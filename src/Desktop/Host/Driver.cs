@@ -58,7 +58,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             "tap" => rest.Length > 0 ? Tap(rest) : throw Usage("tap NAME"),
             "objects" => Objects(rest.Length > 0 ? rest : null),
             "field" => words.Length >= 2 ? Field(rest[..rest.LastIndexOf(' ')].Trim(), words[^1]) : throw Usage("field PATH Component.member"),
-            "profile" => Ok("profile", JsonValues.Fields(SceneQuery.Profile(session.World))),
+            "profile" => Ok("profile", JsonValues.Profile(SceneQuery.Profile(session.World))),
             "screenshot" => rest.Length > 0 ? Screenshot(rest) : throw Usage("screenshot FILE"),
             "ads" => Ok("ads", AdsState()),
             "closead" => CloseAd(),
@@ -117,7 +117,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         foreach (GameObject o in found)
         {
             Vector3 p = o.Transform.Position;
-            list.Add(new JsonObject
+            list.Add((JsonNode)new JsonObject
             {
                 ["path"] = SceneQuery.PathOf(o), ["name"] = o.Name, ["tag"] = o.Tag, ["active"] = o.ActiveInHierarchy,
                 ["pos"] = new JsonArray(p.X, p.Y, p.Z),
@@ -133,12 +133,25 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         if (dot <= 0 || dot == member.Length - 1) throw Usage("field PATH Component.member");
         string type = member[..dot], name = member[(dot + 1)..];
         // The object's transform answers too, as "Transform" (or "RectTransform" on the canvas).
-        object c = o.Transform.GetType().Name == type ? o.Transform
-            : o.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == type)
-            ?? throw new DriverError($"'{path}' has no component {type}");
+        // Components and transforms keep their public members in a trimmed build, so the
+        // types read here by reflection have them.
+        object owner;
+        Type ownerType;
+        if (o.Transform.GetType().Name == type)
+        {
+            owner = o.Transform;
+            ownerType = o.Transform.GetType();
+        }
+        else
+        {
+            Component c = o.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == type)
+                ?? throw new DriverError($"'{path}' has no component {type}");
+            owner = c;
+            ownerType = c.GetType();
+        }
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        object? value = c.GetType().GetField(name, flags) is { } field ? field.GetValue(c)
-            : c.GetType().GetProperty(name, flags) is { CanRead: true } property ? property.GetValue(c)
+        object? value = ownerType.GetField(name, flags) is { } field ? field.GetValue(owner)
+            : ownerType.GetProperty(name, flags) is { CanRead: true } property ? property.GetValue(owner)
             : throw new DriverError($"{type} has no public field or property '{name}'");
         return Ok("value", JsonValues.From(value));
     }

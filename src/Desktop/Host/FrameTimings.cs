@@ -12,14 +12,29 @@ public sealed class FrameTimings(int expectedFrames = 1 << 16)
 
     public int Count => _frameMs.Count;
 
+    /// <summary>When the first frame ended (in the window: was shown), in UTC; null before it.</summary>
+    public DateTime? FirstFrameEnd { get; private set; }
+
     public void Add(double frameMs, double updateMs)
     {
+        if (_frameMs.Count == 0) FirstFrameEnd = DateTime.UtcNow;
         _frameMs.Add(frameMs);
         _updateMs.Add(updateMs);
     }
 
     public Spread Frame => Spread.Of(_frameMs);
     public Spread Update => Spread.Of(_updateMs);
+
+    /// <summary>The first frame's whole time (0 before it): it does the work of everything that runs for the first time.</summary>
+    public double FirstFrameMs => _frameMs.Count == 0 ? 0 : Math.Round(_frameMs[0], 4);
+
+    /// <summary>The <paramref name="count"/> slowest frames after the first, slowest first (the earlier of equal ones first).</summary>
+    public IReadOnlyList<SlowFrame> SlowestAfterFirst(int count) =>
+        [.. _frameMs.Select((ms, frame) => new SlowFrame(frame, Math.Round(ms, 4))).Skip(1)
+            .OrderByDescending(f => f.Ms).ThenBy(f => f.Frame).Take(count)];
+
+    /// <summary>One frame's number (from 0) and whole time.</summary>
+    public readonly record struct SlowFrame(int Frame, double Ms);
 
     /// <summary>Median, 99th percentile (nearest rank) and maximum; all zero for no frames.</summary>
     public readonly record struct Spread(double Median, double P99, double Max)

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Desktop.Host;
 
@@ -31,23 +35,17 @@ public static class JsonValues
         GameObject o => JsonValue.Create(o.IsDestroyed ? null : SceneQuery.PathOf(o)),
         Component c => JsonValue.Create(c.GameObject.IsDestroyed ? null : SceneQuery.PathOf(c.GameObject)),
         Template t => JsonValue.Create(t.Name),
+        // A small value of the engine (a rectangle, a colour, a box) shows its public members.
+        Rect or Color or Bounds => JsonSerializer.SerializeToNode(value, DriverJson.Default.GetTypeInfo(value.GetType())!),
         _ when depth >= MaxDepth => JsonValue.Create(value.ToString()),
         IDictionary map => Map(map, depth + 1),
         IEnumerable list => new JsonArray([.. list.Cast<object?>().Select(v => From(v, depth + 1))]),
-        _ when value.GetType().IsValueType => Members(value, depth + 1),
         _ => JsonValue.Create(value.ToString()),
     };
 
-    /// <summary>The public instance fields of an object, in declaration order, as one JSON object.</summary>
-    public static JsonObject Fields(object owner) => Fields(owner, 0);
-
-    private static JsonObject Fields(object owner, int depth)
-    {
-        var json = new JsonObject();
-        foreach (FieldInfo field in owner.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken))
-            json[field.Name] = From(field.GetValue(owner), depth);
-        return json;
-    }
+    /// <summary>The profile's 38 fields, in the order the save record declares them.</summary>
+    public static JsonNode Profile(UserData user) =>
+        JsonSerializer.SerializeToNode(new SaveData(user), DriverJson.Default.SaveData)!;
 
     private static JsonObject Map(IDictionary map, int depth)
     {
@@ -57,17 +55,43 @@ public static class JsonValues
         return json;
     }
 
-    // A small value (a rectangle, a colour) shows its public fields and properties.
-    private static JsonObject Members(object value, int depth)
-    {
-        var json = Fields(value, depth);
-        foreach (PropertyInfo property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (property.CanRead && property.GetIndexParameters().Length == 0)
-                json[property.Name] = From(property.GetValue(value), depth);
-        return json;
-    }
-
     // JSON has no NaN or infinity (an unknown remaining distance is infinite): those go as text.
     private static JsonNode Number(float f) => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString());
     private static JsonNode Number(double d) => double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString());
+}
+
+/// <summary>The driver's serializers for the profile and the engine's small values, written at build time so a trimmed build needs no reflection.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    Converters = [typeof(Vector2Json), typeof(Vector3Json)])]
+[JsonSerializable(typeof(SaveData))]
+[JsonSerializable(typeof(Rect))]
+[JsonSerializable(typeof(Color))]
+[JsonSerializable(typeof(Bounds))]
+internal sealed partial class DriverJson : JsonSerializerContext;
+
+/// <summary>A point or size as [x, y], as the driver writes every vector.</summary>
+internal sealed class Vector2Json : JsonConverter<Vector2>
+{
+    public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => throw new NotSupportedException();
+
+    public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options) => NumberArray.Write(writer, [value.X, value.Y]);
+}
+
+/// <summary>A point or size as [x, y, z], as the driver writes every vector.</summary>
+internal sealed class Vector3Json : JsonConverter<Vector3>
+{
+    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => throw new NotSupportedException();
+
+    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) => NumberArray.Write(writer, [value.X, value.Y, value.Z]);
+}
+
+/// <summary>Writes numbers as one JSON array.</summary>
+internal static class NumberArray
+{
+    public static void Write(Utf8JsonWriter writer, ReadOnlySpan<float> values)
+    {
+        writer.WriteStartArray();
+        foreach (float v in values) writer.WriteNumberValue(v);
+        writer.WriteEndArray();
+    }
 }

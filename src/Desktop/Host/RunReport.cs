@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Spookhollow.Desktop.Autoplay;
 
 namespace Spookhollow.Desktop.Host;
@@ -10,22 +11,29 @@ public sealed record RunReport(
     double WallSeconds,
     FrameTimings.Spread FrameMs,
     FrameTimings.Spread UpdateMs,
+    RunReport.StartTimes Startup,
+    IReadOnlyList<FrameTimings.SlowFrame> SlowFrames,
     RunReport.GcCounts Gc,
     long AllocatedBytes,
     long PeakWorkingSetBytes,
     RunReport.SceneCounts Counts,
     RunReport.ProfileSummary Profile,
-    ParkProgress.Summary Progress,
-    RunWatch.Summary Watch)
+    ParkProgress.ProgressSummary Progress,
+    RunWatch.WatchSummary Watch)
 {
+    /// <summary>How soon the park was on screen: from the process's launch to the end of the first frame, and that frame's own time.</summary>
+    public sealed record StartTimes(double LaunchToFirstFrameMs, double FirstFrameMs);
+
     public sealed record GcCounts(int Gen0, int Gen1, int Gen2);
 
     public sealed record SceneCounts(int Objects, int ActiveTweens, int Visitors, int Ghosts);
 
     public sealed record ProfileSummary(int PlayerMoneyCount, float HouseCount);
 
-    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
-
+    public string ToJson() => JsonSerializer.Serialize(this, RunReportJson.Default.RunReport);
 }
+
+/// <summary>The report's serializer, written at build time so a trimmed build needs no reflection.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(RunReport))]
+internal sealed partial class RunReportJson : JsonSerializerContext;

@@ -23,7 +23,7 @@ public sealed class RunWatch
     private double _headSince, _longestHead;
 
     /// <summary>What the report shows.</summary>
-    public sealed record Summary(RunReport.SceneCounts MaxCounts, IReadOnlyList<long> WorkingSetBytes, double LongestQueueHeadSeconds);
+    public sealed record WatchSummary(RunReport.SceneCounts MaxCounts, IReadOnlyList<long> WorkingSetBytes, double LongestQueueHeadSeconds);
 
     public void Sample(World world, double gameSeconds)
     {
@@ -53,5 +53,5 @@ public sealed class RunWatch
         }
     }
 
-    public Summary Summarize() => new(_max, _workingSet, Math.Round(_longestHead, 1));
+    public WatchSummary Summarize() => new(_max, _workingSet, Math.Round(_longestHead, 1));
 }

@@ -24,6 +24,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Spookhollow";
+    public const string IconPath = "assets/icon/spookhollow.png";
 
     private readonly GameSession _session;
     private readonly HostOptions _options;
@@ -85,12 +86,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         }
         // Esc belongs to the game (pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         try
         {
             using var session = new GameSession(options, replay, scene, Log.To(error));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
                 error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+            window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
                 error.WriteLine($"spookhollow: {failed}");
@@ -100,6 +103,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             Raylib.CloseWindow();
         }
         return Program.NormalExit;
+    }
+
+    // The title bar's and task bar's icon (macOS shows the application bundle's instead). A
+    // missing picture leaves the system's default icon.
+    private static void SetIcon()
+    {
+        Image icon = Raylib.LoadImage(Path.Combine(AppContext.BaseDirectory, IconPath));
+        unsafe
+        {
+            if (icon.Data == null) return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void Play(TextReader input, TextWriter output)
@@ -175,6 +191,22 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (folder != null && !Directory.Exists(folder)) return $"cannot save the screenshot: no folder {folder}";
         BeginFrame();
         return Draw(path) ? null : $"cannot save the screenshot to {path}";
+    }
+
+    // Before the first frame, every way the frames draw (the scene's shaders, text, the
+    // canvas's shapes, ground decals and motes) is used once, invisibly, so software GL has
+    // built its code for them all before the first frame is timed and shown. Nothing is
+    // shown: the first frame clears the screen before it draws.
+    private void PrepareDrawing()
+    {
+        _scene.PrepareDrawing();
+        Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
+        Raylib.DrawCircleV(Vector2.Zero, 1, Color.Blank);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawTriangle3D(Vector3.Zero, Vector3.Zero, Vector3.Zero, Color.Blank);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
     }
 
     // Window state that the game and the player change between frames: fullscreen,

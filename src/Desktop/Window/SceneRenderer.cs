@@ -27,7 +27,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureLooks _textures = new();
     private RayMaterial _material;
     private readonly Texture2D _plain;
-    private bool _texturedDrawingReady;
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
 
@@ -49,7 +48,6 @@ public sealed class SceneRenderer : IDisposable
 
         _batches.Update(_visible);
         Rlgl.DisableColorBlend();
-        if (!_texturedDrawingReady) PrepareTexturedDrawing();
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
@@ -140,13 +138,20 @@ public sealed class SceneRenderer : IDisposable
             shader.SetScene(direction, color, ambient, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
     }
 
-    // Software GL builds its code for a new way of drawing when that is first used: without
-    // this, the first visitor to come into view would stall a frame. An empty textured draw
-    // on the first frame, which is slow anyway, builds it then.
-    private void PrepareTexturedDrawing()
+    /// <summary>
+    /// Software GL builds its code for a way of drawing (a shader, with or without blending)
+    /// when that is first used: without this the first frame, and later the first visitor or
+    /// ghost to come into view, would stall. An empty draw each way the park draws (solid and
+    /// see-through lit meshes, textured figures), before the first frame, builds them then.
+    /// </summary>
+    public void PrepareDrawing()
     {
-        _texturedDrawingReady = true;
-        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, Matrix4x4.CreateScale(0), _textures.Plain);
+        var nothing = Matrix4x4.CreateScale(0);
+        Rlgl.DisableColorBlend();
+        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, nothing, null);
+        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, nothing, _textures.Plain);
+        Rlgl.EnableColorBlend();
+        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, nothing, null);
     }
 
     private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, Texture2D? texture)

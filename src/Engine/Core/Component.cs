@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Spookhollow.Engine.Loop;
 using Spookhollow.Engine.Physics;
 
@@ -17,6 +18,9 @@ namespace Spookhollow.Engine;
 /// <see cref="OnDestroy"/> when the object is destroyed. A component of an inactive object,
 /// or a disabled component, gets no frame hooks.
 /// </remarks>
+// Tools read public fields and properties by name (the automation driver's field command);
+// this keeps them, in every derived type too, when a build is trimmed.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract class Component
 {
     private GameObject? _gameObject;

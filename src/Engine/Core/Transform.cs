@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Spookhollow.Engine.Maths;
 
@@ -8,6 +9,9 @@ namespace Spookhollow.Engine;
 /// world values derived from them, and the ordered children. Left-handed: +x right, +y up,
 /// +z forward; Euler angles in degrees, applied roll (z), then pitch (x), then yaw (y).
 /// </summary>
+// Tools read public fields and properties by name (the automation driver's field command);
+// this keeps them, in every derived type too, when a build is trimmed.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)]
 public class Transform
 {
     private readonly List<Transform> _children = new();

@@ -409,12 +409,12 @@ public sealed class World
             if (component.IsStarted || !component.IsActiveAndEnabled)
                 continue;
             component.IsStarted = true;
-            var hooks = HookCache.Of(component.GetType());
-            if ((hooks & HookMask.FixedUpdate) != 0)
+            var hooks = ComponentHooks.Of(component.GetType());
+            if ((hooks & FrameHooks.FixedUpdate) != 0)
                 _fixedUpdaters.Add(component);
-            if ((hooks & HookMask.Update) != 0)
+            if ((hooks & FrameHooks.Update) != 0)
                 _updaters.Add(component);
-            if ((hooks & HookMask.LateUpdate) != 0)
+            if ((hooks & FrameHooks.LateUpdate) != 0)
                 _lateUpdaters.Add(component);
             RunHook(component, Hook.Start);
         }

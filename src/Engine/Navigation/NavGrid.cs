@@ -178,6 +178,9 @@ internal sealed class NavGrid
         return labels;
     }
 
+    /// <summary>Whether the parts for agents of <paramref name="radius"/> are worked out for the surface as it is now.</summary>
+    public bool IsLabelled(float radius) => components.Exists(c => c.Radius == radius && c.Version == Version);
+
     private void Label(int[] labels, float radius)
     {
         Array.Fill(labels, -1);

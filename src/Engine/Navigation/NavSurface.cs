@@ -10,7 +10,9 @@ namespace Spookhollow.Engine.Navigation;
 /// above the step and starts below <see cref="AgentHeight"/> is cut out. Each frame the
 /// surface lays the carving obstacles over it (a surface nobody built builds itself at the
 /// first update that has a path to find), re-routes agents whose paths a change has
-/// blocked, finds the asked-for paths, then moves every agent.
+/// blocked, finds the asked-for paths, then moves every agent. Which parts of the surface
+/// are connected for agents of each <see cref="Prepare"/>d size is worked out with every
+/// build and carve, so a path request never has to.
 /// </summary>
 public sealed class NavSurface
 {
@@ -18,6 +20,7 @@ public sealed class NavSurface
     private readonly List<NavAgent> agents = [];
     private readonly List<NavAgent> requests = [];
     private readonly List<NavObstacle> obstacles = [];
+    private readonly List<float> preparedRadii = [];
     private NavGrid? grid;
     private PathFinder? finder;
     private bool carvingChanged;
@@ -40,8 +43,23 @@ public sealed class NavSurface
     internal NavGrid? Grid => grid;
 
     /// <summary>
-    /// Builds the surface from the colliders registered now. Paths of agents already walking
-    /// are checked against it as after a carve. A scene without ground is a scene fault.
+    /// Keeps the surface ready for agents of <paramref name="radius"/>: the parts of it that
+    /// are connected for them are worked out now (if it is built), at every build and after
+    /// every change of the carving, not at the first path request after it. The agents that
+    /// exist when the surface is built are prepared for by the build; a scene names here the
+    /// sizes of the agents it makes later (its visitors).
+    /// </summary>
+    public void Prepare(float radius)
+    {
+        if (preparedRadii.Contains(radius)) return;
+        preparedRadii.Add(radius);
+        grid?.Components(radius);
+    }
+
+    /// <summary>
+    /// Builds the surface from the colliders registered now and lays the carving obstacles
+    /// over it. Paths of agents already walking are checked against it as after a carve. A
+    /// scene without ground is a scene fault.
     /// </summary>
     public void Build()
     {
@@ -73,7 +91,11 @@ public sealed class NavSurface
             if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) grid.AddSolid(shape);
         }
         finder = new PathFinder(grid);
-        carvingChanged = true;
+        foreach (NavAgent agent in agents)
+        {
+            if (!preparedRadii.Contains(agent.Radius)) preparedRadii.Add(agent.Radius);
+        }
+        Carve(grid);
         return true;
     }
 
@@ -83,6 +105,23 @@ public sealed class NavSurface
         if (!c.IsFixedSolid) return false;
         shape = c.ToWorld();
         return MathF.Abs(shape.Max.Y) <= StepHeight;
+    }
+
+    // Lays the carving obstacles over the fixed layer, re-routes the agents it blocks and
+    // labels the surface for every prepared size.
+    private void Carve(NavGrid grid)
+    {
+        carvingChanged = false;
+        grid.ResetCarving();
+        foreach (NavObstacle obstacle in obstacles)
+        {
+            if (obstacle.IsCarving) grid.Carve(obstacle.Carved);
+        }
+        foreach (NavAgent agent in agents)
+        {
+            if (!agent.PathIsClear(grid)) agent.Replan();
+        }
+        foreach (float radius in preparedRadii) grid.Components(radius);
     }
 
     internal void Add(NavAgent agent)
@@ -127,19 +166,7 @@ public sealed class NavSurface
             world.Log.Error(NoGround);
         }
         if (grid == null || finder == null) return;
-        if (carvingChanged)
-        {
-            carvingChanged = false;
-            grid.ResetCarving();
-            foreach (NavObstacle obstacle in obstacles)
-            {
-                if (obstacle.IsCarving) grid.Carve(obstacle.Carved);
-            }
-            foreach (NavAgent agent in agents)
-            {
-                if (!agent.PathIsClear(grid)) agent.Replan();
-            }
-        }
+        if (carvingChanged) Carve(grid);
         for (int i = 0; i < requests.Count; i++)
         {
             if (requests[i].PathPending) requests[i].Plan(finder);

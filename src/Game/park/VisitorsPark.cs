@@ -54,6 +54,9 @@ public static class VisitorsPark
     /// <summary>Walking pace in the line and on the way to it (an attraction's own pace is set by the visit).</summary>
     public const float LineSpeed = 3.5f;
 
+    /// <summary>How wide a berth a walking visitor keeps from walls and from solids; the walkable surface is prepared for it.</summary>
+    public const float AgentRadius = 0.3f;
+
     /// <summary>A visitor's body: a capsule 1.5 m tall, 0.5 m wide.</summary>
     const float BodyHeight = 1.5f, BodyRadius = 0.25f;
 
@@ -162,7 +165,7 @@ public static class VisitorsPark
         var guest = new GameObject(world, "Guest") { Tag = ParkTags.Guest };
         var agent = guest.AddComponent<NavAgent>();
         agent.Speed = LineSpeed;
-        agent.Radius = 0.3f;
+        agent.Radius = AgentRadius;
         agent.AngularSpeed = 360;
         agent.StoppingDistance = 0.05f;
         var animator = guest.AddComponent<Animator>();

@@ -197,6 +197,29 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void PreparedSizesAndTheAgentsAtTheBuildAreLabelledAtTheBuildAndAfterEachCarveBeforeAnyPathAsks()
+    {
+        World world = Park();
+        NavAgent staff = Agent(world, new Vector3(-12f, 0f, 0f));
+        world.Navigation.Prepare(0.3f);
+        world.Navigation.Build();
+        NavGrid grid = world.Navigation.Grid!;
+        Assert.True(grid.IsLabelled(0.3f));
+        Assert.True(grid.IsLabelled(staff.Radius));
+
+        var plot = new GameObject(world, "Plot");
+        var obstacle = plot.AddComponent<NavObstacle>();
+        obstacle.Size = new Vector3(3f, 1f, 6f);
+        obstacle.Carving = true;
+        for (int i = 0; i < 31; i++) world.Step(Frame);
+
+        Assert.True(obstacle.IsCarving);
+        Assert.True(grid.IsLabelled(0.3f));
+        Assert.True(grid.IsLabelled(staff.Radius));
+        Assert.False(grid.IsLabelled(0.7f));
+    }
+
+    [Fact]
     public void ObstacleThatKeepsMovingDoesNotCarveWhenOnlyStationaryCarvingIsOn()
     {
         World world = Park();
