@@ -7,8 +7,8 @@ namespace Spookhollow.Game.Visitors;
 
 /// <summary>
 /// A coin on the ground, or a pile of them. A thrown coin that lands where enough coins already
-/// lie joins the nearest of them instead of lying there on its own: that one's count grows and
-/// shows over it, and collecting it is worth all its coins. So an uncollected park keeps a few
+/// lie joins the biggest pile among them (the nearest of equals) instead of lying there on its
+/// own, so one pile grows per spot: its count shows over it, and collecting it is worth all its coins. So an uncollected park keeps a few
 /// coin objects per money point however long nobody comes by, and no coin is lost.
 /// </summary>
 public class CoinPile : Component
@@ -28,11 +28,11 @@ public class CoinPile : Component
     /// <summary>Set when the coin has come to rest on the ground.</summary>
     public bool hasLanded;
 
-    /// <summary>The throw has ended: the coin lies here, or joins the nearest coin when enough lie near.</summary>
+    /// <summary>The throw has ended: the coin lies here, or joins the biggest near pile when enough coins lie near.</summary>
     public void Land()
     {
         hasLanded = true;
-        CoinPile? nearest = null;
+        CoinPile? target = null;
         float best = float.MaxValue;
         int near = 0;
         var here = Flat(Transform.Position);
@@ -42,14 +42,14 @@ public class CoinPile : Component
             float distance = Vector2.Distance(Flat(other.Transform.Position), here);
             if (distance > Reach) continue;
             near++;
-            if (distance < best)
+            if (target == null || other.count > target.count || (other.count == target.count && distance < best))
             {
                 best = distance;
-                nearest = other;
+                target = other;
             }
         }
-        if (near < LooseCoins || nearest == null) return;
-        nearest.Add(count);
+        if (near < LooseCoins || target == null) return;
+        target.Add(count);
         count = 0;
         World.Destroy(GameObject);
     }

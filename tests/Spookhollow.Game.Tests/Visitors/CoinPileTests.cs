@@ -33,11 +33,10 @@ public class CoinPileTests
         var lying = Lying(park);
         Assert.Equal(CoinPile.LooseCoins, lying.Count);
         Assert.Equal(200, lying.Sum(c => c.count));
-        Assert.All(lying.Where(c => c.count > 1), pile =>
-        {
-            Assert.True(pile.countTxt.GameObject.ActiveInHierarchy);
-            Assert.Equal($"x{pile.count}", pile.countTxt.Text);
-        });
+        // One pile grows at the spot, with its count over it; the rest lie loose.
+        var pile = Assert.Single(lying, c => c.count > 1);
+        Assert.True(pile.countTxt.GameObject.ActiveInHierarchy);
+        Assert.Equal($"x{pile.count}", pile.countTxt.Text);
 
         int before = park.Character.MoneyCount;
         foreach (var coin in lying)
