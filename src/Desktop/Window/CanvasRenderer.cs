@@ -15,7 +15,7 @@ namespace Spookhollow.Desktop.Window;
 /// joystick, coins, pumpkin seeds) draw as circles, the rest as rounded panels; labels use
 /// the game's font.
 /// </summary>
-public sealed class CanvasRenderer(GameFont font)
+public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? affordability = null)
 {
     private readonly List<Canvas> _canvases = new(4);
     private readonly Stack<Transform> _walk = new(256);
@@ -47,7 +47,7 @@ public sealed class CanvasRenderer(GameFont font)
         var box = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
         if (o.TryGetComponent<Image>(out var image) && image.Enabled)
         {
-            bool dimmed = o.TryGetComponent<Button>(out var button) && !button.Interactable;
+            bool dimmed = o.TryGetComponent<Button>(out var button) && (!button.Interactable || affordability?.IsGreyed(o) == true);
             DrawImage(image, box, dimmed);
         }
         if (o.TryGetComponent<Label>(out var label) && label.Enabled && label.Text.Length > 0)
@@ -99,7 +99,7 @@ public sealed class CanvasRenderer(GameFont font)
             _ => box.X + (box.Width - extent.X) / 2,
         };
         var at = new Vector2(x, box.Y + (box.Height - extent.Y) / 2);
-        Color color = SceneRenderer.ToRay(label.Color);
+        Color color = SceneRenderer.ToRay(affordability?.LabelColor(label) ?? label.Color);
         Raylib.DrawTextEx(font.Font, label.Text, at + new Vector2(0, MathF.Max(1, size / 16)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.7f)));
         Raylib.DrawTextEx(font.Font, label.Text, at, size, 0, color);
     }

@@ -2,13 +2,16 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Flow;
 using Camera = Spookhollow.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 
@@ -34,6 +37,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
+    private readonly Affordability _affordability = new();
+    private readonly FeedbackOverlay _feedback;
+    private readonly AdCountdownWatch _adCountdown = new();
+    private readonly ParkAudio _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
@@ -49,12 +56,27 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _options = options;
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
-        _canvas = new CanvasRenderer(_font);
+        _canvas = new CanvasRenderer(_font, _affordability);
         _ads = new AdOverlay(_font);
         var stick = new StickPointer(session);
         _devices = new DeviceInput(session, stick);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
+        _feedback = new FeedbackOverlay(_font);
+        World world = session.World;
+        GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
+        _affordability.Attach(world, gm?.characterHandler);
+        _feedback.Attach(world, gm);
+        _adCountdown.Attach(world);
+        _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
+    }
+
+    // What the window adds to a played frame: the feedback and the sounds of what happened in it.
+    private void AfterFrame(float deltaTime)
+    {
+        if (_session.Paused) return;
+        _feedback.Update(_session.World, deltaTime);
+        _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
     }
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
@@ -143,6 +165,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
+            AfterFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
             Pace();
@@ -181,6 +204,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _workClock.Restart();
         BeginFrame();
         double updateMs = _session.PlayFrame(HostOptions.HeadlessFrameTime);
+        AfterFrame(HostOptions.HeadlessFrameTime);
         Draw(null);
         _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
     }
@@ -224,6 +248,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
             _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
+            if (key == KeyboardKey.M) _audio.ToggleMute();
+            if (key == KeyboardKey.Minus) _audio.StepVolume(-1);
+            if (key == KeyboardKey.Equal) _audio.StepVolume(1);
         }
         if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
@@ -257,8 +284,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _worldUi.DrawFills(_scene.Visible);
             Raylib.EndMode3D();
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
+            _feedback.DrawWorld(camera, _screen);
         }
+        _affordability.Update();
         _canvas.Draw(world, _screen.Y);
+        Span<Rectangle> covered = stackalloc Rectangle[2];
+        int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
+        _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
@@ -360,6 +392,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _scene.Dispose();
         _font.Dispose();
     }

@@ -156,6 +156,7 @@ public class CivilianHandler : Component
     public void GetChased()
     {
         isChased = true;
+        gameManager.events.Raise(ParkEventKind.ChaseStarted, Transform.Position, source: GameObject);
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
         LeaveForChase();
@@ -344,6 +345,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isInsideHouse = false;
         ShowBody(true);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
         var house = attraction!.GetComponentInChildren<HouseData>();
         house.UpdateGhost();
         house.houseAnim!.SetBool("hasGuest", false);
@@ -395,6 +397,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
         var forest = attraction!.GetComponentInChildren<ForestData>();
         forest.UpdateGhost();
         forest.DisableForest();
