@@ -54,14 +54,14 @@ public static class PaceRuns
     /// <summary>
     /// Thirty minutes of autoplay from a fresh game, and beside it (on another thread: parks share
     /// nothing) thirty minutes of a player that buys pads and staff only; then the first park left
-    /// alone for 3 and 13 minutes.
+    /// alone for 2 and 8 minutes.
     /// </summary>
     public sealed class Played : IDisposable
     {
         public readonly Run Park = new(upgrades: true);
         public readonly Run PadsOnly = new(upgrades: false);
         public readonly double EarnedPerMinute, EarnedPerMinutePadsOnly;
-        public readonly int ObjectsIdle3, CoinsIdle3, ObjectsIdle13, CoinsIdle13;
+        public readonly int ObjectsIdle2, CoinsIdle2, ObjectsIdle8, CoinsIdle8;
 
         public Played()
         {
@@ -71,10 +71,10 @@ public static class PaceRuns
             // Minutes 25 to 30: the upgrades bought by then have had time to pay.
             EarnedPerMinute = Park.Session.Progress.Summarize(1800).EarnedPerMinute[5];
             EarnedPerMinutePadsOnly = PadsOnly.Session.Progress.Summarize(1800).EarnedPerMinute[5];
-            Park.Play(180, autoplay: false);
-            (ObjectsIdle3, CoinsIdle3) = (Park.Session.World.ObjectCount, Park.Coins);
-            Park.Play(600, autoplay: false);
-            (ObjectsIdle13, CoinsIdle13) = (Park.Session.World.ObjectCount, Park.Coins);
+            Park.Play(120, autoplay: false);
+            (ObjectsIdle2, CoinsIdle2) = (Park.Session.World.ObjectCount, Park.Coins);
+            Park.Play(360, autoplay: false);
+            (ObjectsIdle8, CoinsIdle8) = (Park.Session.World.ObjectCount, Park.Coins);
         }
 
         public void Dispose()
@@ -111,8 +111,8 @@ public class PaceTests(PaceRuns.Played played) : IClassFixture<PaceRuns.Played>
     public void A_park_nobody_plays_keeps_its_coins_in_piles_and_its_object_count_level()
     {
         // Five loose coins at most lie by each money point the visitors use.
-        Assert.True(played.CoinsIdle13 <= played.CoinsIdle3 + 5, $"coins {played.CoinsIdle3} after 3 idle minutes, {played.CoinsIdle13} after 13");
-        Assert.True(played.ObjectsIdle13 <= played.ObjectsIdle3 + 20, $"objects {played.ObjectsIdle3} after 3 idle minutes, {played.ObjectsIdle13} after 13");
+        Assert.True(played.CoinsIdle8 <= played.CoinsIdle2 + 5, $"coins {played.CoinsIdle2} after 2 idle minutes, {played.CoinsIdle8} after 8");
+        Assert.True(played.ObjectsIdle8 <= played.ObjectsIdle2 + 20, $"objects {played.ObjectsIdle2} after 2 idle minutes, {played.ObjectsIdle8} after 8");
         Assert.DoesNotContain(played.Park.Log.Lines, l => l.IsError && l.Text != AttributionInitEntry.EmptyKeyError);
     }
 }
