@@ -20,7 +20,12 @@ public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? afford
     private readonly List<Canvas> _canvases = new(4);
     private readonly Stack<Transform> _walk = new(256);
 
-    public void Draw(World world, float screenHeight)
+    /// <summary>The joystick's ring, which the canvas shows while a finger is down.</summary>
+    public const string JoystickRing = "OuterJoyStick";
+
+    /// <param name="hideJoystick">Keys or a gamepad steer: their finger goes down at the
+    /// joystick's rest point, right over the character, where its ring would hide it.</param>
+    public void Draw(World world, float screenHeight, bool hideJoystick)
     {
         _canvases.Clear();
         _canvases.AddRange(world.Ui.Canvases);
@@ -33,7 +38,7 @@ public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? afford
             while (_walk.Count > 0)
             {
                 Transform t = _walk.Pop();
-                if (!t.GameObject.ActiveSelf) continue;
+                if (!t.GameObject.ActiveSelf || (hideJoystick && t.GameObject.Name == JoystickRing)) continue;
                 if (t is RectTransform rect) DrawObject(t.GameObject, rect, screenHeight);
                 for (int c = t.ChildCount - 1; c >= 0; c--) _walk.Push(t.GetChild(c));
             }

@@ -21,6 +21,9 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     private bool _focused = true;
     private bool _pausedByFocus;
 
+    /// <summary>Whether the keys or a gamepad hold the joystick now.</summary>
+    public bool Steering => stick.Holding;
+
     /// <summary>
     /// Sends this frame's input. <paramref name="renderSize"/> over <paramref name="windowSize"/>
     /// turns mouse positions into drawable pixels; <paramref name="escapePressed"/> comes from

@@ -45,6 +45,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
+    private StickPointer? _driverStick;
     private bool _closePressed;
 
     private GameWindow(GameSession session, HostOptions options)
@@ -169,7 +170,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             lines.Add(null);
         }) { IsBackground = true, Name = "driver input" };
         reader.Start();
-        var driver = new Driver(_session, this, new StickPointer(_session));
+        _driverStick = new StickPointer(_session);
+        var driver = new Driver(_session, this, _driverStick);
         while (!Raylib.WindowShouldClose())
         {
             if (lines.TryTake(out string? line, 15))
@@ -260,17 +262,21 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
-            Camera3D view = View(camera);
+            Camera3D view = View(camera, _screen);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
-            _scene.Draw(world, view, ViewVolume(view, camera), world.Time.TimeSinceStart);
+            // The fog begins a little way behind the ground the camera looks at.
+            Vector3 forward = camera.Transform.Forward;
+            float toGround = forward.Y < -0.1f ? camera.Transform.Position.Y / -forward.Y : 20;
+            float fogStart = camera.PullBack + toGround + 12;
+            _scene.Draw(world, view, ViewVolume(view, camera), camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
             _worldUi.DrawFills(_scene.Visible);
             Raylib.EndMode3D();
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
             _feedback.DrawWorld(camera, _screen);
         }
         _affordability.Update();
-        _canvas.Draw(world, _screen.Y);
+        _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
         Span<Rectangle> covered = stackalloc Rectangle[2];
         int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
         _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
@@ -303,15 +309,17 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         return saved;
     }
 
-    private static Camera3D View(Camera camera)
+    // The picture is taken from the camera's view position (pulled back along its axis) with
+    // the field of view the window's shape calls for.
+    private static Camera3D View(Camera camera, Vector2 screen)
     {
         Engine.Transform t = camera.Transform;
         return new Camera3D
         {
-            Position = Space.Point(t.Position),
-            Target = Space.Point(t.Position + t.Forward),
+            Position = Space.Point(camera.ViewPosition),
+            Target = Space.Point(camera.ViewPosition + t.Forward),
             Up = Space.Point(t.Up),
-            FovY = camera.FieldOfView,
+            FovY = camera.VerticalFieldOfView(screen),
             Projection = CameraProjection.Perspective,
         };
     }
@@ -320,7 +328,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            camera.FieldOfView * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
+            view.FovY * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
     }
 

@@ -90,7 +90,7 @@ public sealed class WorldUiRenderer(GameFont font)
             _labels.Add((at.Z, label, new Vector2(at.X, screen.Y - at.Y)));
         }
         _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        float focal = screen.Y / 2 / MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        float focal = screen.Y / 2 / MathF.Tan(camera.VerticalFieldOfView(screen) * MathF.PI / 360);
         foreach (var (depth, label, at) in _labels)
         {
             float size = MathF.Max(8, label.FontSize * label.Transform.LossyScale.Y * focal / depth);

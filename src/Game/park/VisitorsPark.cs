@@ -178,8 +178,9 @@ public static class VisitorsPark
         civilian.lightSkinList.AddRange(new[] { "skin-light-1", "skin-light-2", "skin-light-3" });
         civilian.darkSkinList.AddRange(new[] { "skin-dark-1", "skin-dark-2", "skin-dark-3" });
         civilian.yellowSkinList.AddRange(new[] { "skin-yellow-1", "skin-yellow-2" });
+        // White, so the body texture's skin and outfit show in their own colours.
         civilian.civilianRenderer = Shapes.Make(world, "Body", guest.Transform, Shape.Capsule, new Vector3(0, BodyHeight / 2, 0),
-            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Palette.Skin);
+            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Color.White);
 
         var top = BodyHeight + 0.05f;
         civilian.headAccList.Add(Hidden(Shapes.Make(world, "Hat", guest.Transform, Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), new Color(0.1f, 0.1f, 0.12f))));
