@@ -28,6 +28,8 @@ public sealed record HostOptions
 
     /// <summary>How the simulated ad network behaves.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Fill;
+    /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Audio;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
@@ -47,6 +48,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private bool _escapePressed;
     private StickPointer? _driverStick;
     private bool _closePressed;
+    private bool _anyKeyPressed;
+    private Autopilot? _autopilot;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -56,7 +59,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _worldUi = new WorldUiRenderer(_font);
         _canvas = new CanvasRenderer(_font, _affordability);
         _ads = new AdOverlay(_font);
-        _devices = new DeviceInput(session, new StickPointer(session));
+        var stick = new StickPointer(session);
+        _devices = new DeviceInput(session, stick);
+        // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
+        if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_font);
         World world = session.World;
         GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
@@ -137,6 +143,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     private void Play(TextReader input, TextWriter output)
     {
+        if (_autopilot != null) Raylib.SetWindowTitle(Title + " - autoplay (any key or click to play)");
         if (_options.Driver)
         {
             PlayDriven(input, output);
@@ -149,7 +156,15 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed);
+            // Any key or click hands the game back to the player.
+            if (_autopilot != null && (_anyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
+            {
+                _autopilot.Stop();
+                _autopilot = null;
+                Raylib.SetWindowTitle(Title);
+            }
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
+            _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             AfterFrame(dt);
             Draw(null);
@@ -228,8 +243,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         bool fullscreen = false;
         _escapePressed = false;
         _closePressed = false;
+        _anyKeyPressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            _anyKeyPressed = true;
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
             _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;

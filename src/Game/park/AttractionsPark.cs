@@ -21,14 +21,15 @@ public static class AttractionsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Price of house lot n (0..15). Until the tomb is upgraded a new player earns about 0.3 to
-    /// 0.4 a second whatever the number of houses, so every lot costs enough more than the purchase
-    /// before it to ask for more play: lot 0 is what the tutorial pile pays, and the lots after the
-    /// expansion (100) start above it.</summary>
+    /// <summary>Price of house lot n (0..15). A cabin earns at most about 14 coins a minute (three
+    /// ghosts, two seats, seven-second visits), so each of the first layer's lots costs a couple of
+    /// minutes of the houses before it: lot 0 is what the tutorial pile pays. The lots after the
+    /// expansion (100) start above it and rise by 10 a lot, so that with the house upgrades each
+    /// later house still comes within a few minutes of the one before (see docs/autoplay.md).</summary>
     public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
 
     private static readonly int[] HouseLotPrices =
-        [10, 20, 40, 55, 110, 125, 140, 155, 170, 185, 200, 215, 230, 245, 260, 275];
+        [10, 20, 40, 55, 110, 120, 130, 140, 150, 160, 170, 180, 190, 200, 210, 220];
 
     /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
     public const int ExpansionPrice = 100;

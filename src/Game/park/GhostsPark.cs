@@ -20,8 +20,11 @@ public static class GhostsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Seconds for one ghost at speed 1: the first house fills in about ten seconds.</summary>
-    public const float SpawnTime = 3f;
+    /// <summary>Seconds for one ghost at speed 1: the first house fills in six seconds, and an unupgraded
+    /// tomb (half a ghost a second) keeps up with the seats of three cabins (two seats each, a seat
+    /// turning over in about twelve seconds), so its first upgrades pay from the fourth house on
+    /// instead of costing the new player its next house (see docs/autoplay.md).</summary>
+    public const float SpawnTime = 2f;
 
     /// <summary>Price of the tomb lot of layer 1..3: each later layer's tomb costs more, as its houses earn more.</summary>
     public static int TombLotPrice(int layer) => 60 * layer;

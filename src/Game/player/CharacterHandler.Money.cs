@@ -7,6 +7,7 @@ using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Pumpkins;
 using Spookhollow.Game.State;
+using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Player;
 
@@ -32,19 +33,26 @@ public partial class CharacterHandler
     }
 
     /// <summary>One coin icon flies to the money counter and credits 2 when it lands.</summary>
-    public void spawnUIMoney()
+    public void spawnUIMoney() => spawnUIMoney(1);
+
+    /// <summary>One coin icon flies to the money counter and credits 2 for each of <paramref name="coins"/> when it lands (a pile flies as one icon).</summary>
+    public void spawnUIMoney(int coins)
     {
         FlyIcon(moneyUIPrefab, 0.45f, moneyTransform, moneyMoveDelay, () =>
         {
-            AddMoney(2);
+            AddMoney(2 * coins);
             moneyMoveDelay -= 0.05f;
         });
     }
 
     private void CollectCoin(Collider other)
     {
-        gameManager.events.Raise(ParkEventKind.CoinCollected, other.Transform.Position, 2);
-        spawnUIMoney();
+        // A pile is worth all its coins, once: one taken earlier in this frame gives nothing.
+        int coins = other.GameObject.TryGetComponent<CoinPile>(out var pile) ? pile.Take() : 1;
+        if (coins < 1)
+            return;
+        gameManager.events.Raise(ParkEventKind.CoinCollected, other.Transform.Position, 2 * coins);
+        spawnUIMoney(coins);
         moneyMoveDelay += 0.05f;
         World.Tweens.Kill(other.Transform);
         World.Destroy(other.GameObject);

@@ -473,7 +473,10 @@ public class CivilianHandler : Component
     void ThrowCoin(Vector3 landing)
     {
         var coin = World.Instantiate(money, Transform.Position, Quaternion.Identity);
-        World.Tweens.Jump(coin.Transform, landing, 1f, 1, 0.5f).SetEase(Ease.Linear);
+        var jump = World.Tweens.Jump(coin.Transform, landing, 1f, 1, 0.5f).SetEase(Ease.Linear);
+        // Where enough coins already lie, the landing one joins them in a pile (see CoinPile).
+        if (coin.TryGetComponent<CoinPile>(out var pile))
+            jump.OnComplete(pile.Land);
     }
 
     void ReturnToQueue(int ghostCount)
