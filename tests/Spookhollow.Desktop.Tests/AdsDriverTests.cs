@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Spookhollow.Desktop.Host;
+using Spookhollow.Game.Ads;
 using Spookhollow.Game.Park;
 
 namespace Spookhollow.Desktop.Tests;
@@ -91,5 +93,22 @@ public class AdsDriverTests
         var lines = File.ReadAllLines(input);
         int closed = Array.FindIndex(lines, l => l.Contains(" closead"));
         Assert.InRange(closed - 2, 65 * 60 - 3, 65 * 60 + 3);
+    }
+
+    [Theory]
+    [InlineData("a-key-of-the-player")]
+    [InlineData(null)]
+    public void The_attribution_key_comes_from_the_environment_and_is_never_written_out(string? key)
+    {
+        using var dir = new TempFolder();
+        using var game = new GameProcess(dir.Path, ["--headless", "--frames", "2", "--data-dir", dir.Path],
+            new Dictionary<string, string?> { [GameSession.AttributionKeyVariable] = key });
+        var (code, error) = game.Finish();
+
+        Assert.Equal(Program.NormalExit, code);
+        Assert.Equal(key != null, error.Contains("Attribution: connected"));
+        Assert.Equal(key == null, error.Contains(AttributionInitEntry.EmptyKeyError));
+        if (key != null)
+            Assert.DoesNotContain(key, error);
     }
 }

@@ -86,11 +86,13 @@ public sealed class AdServicesManager : Component
 
     protected override void Update() => AdOpenTime += World.Time.DeltaTime;
 
+    // A later manager never chose an MREC of its own, so it leaves the live one's alone.
     protected override void OnDestroy()
     {
+        if (!serving)
+            return;
         DestroyMRec();
-        if (serving)
-            Live.Remove(World);
+        Live.Remove(World);
     }
 
     private void InitMediation()
@@ -205,13 +207,13 @@ public sealed class AdServicesManager : Component
 
     public void InitializeMRecAds()
     {
+        network.CreateMRec(mrecAdUnitId, AdViewPosition.CenterRight);
         network.MRecEvents.Loaded += _ =>
         {
             World.Log.Debug("mrec Loaded");
             ShowMRec();
         };
         network.MRecEvents.LoadFailed += (_, _) => World.Log.Debug("mrec loadFail");
-        network.CreateMRec(mrecAdUnitId, AdViewPosition.CenterRight);
     }
 
     public void InitializeInterstitialAds()

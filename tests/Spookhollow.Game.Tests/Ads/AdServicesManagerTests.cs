@@ -27,6 +27,13 @@ public class AdServicesManagerTests
         Assert.True(first.IsRewardedAdReady());
         first.ShowRewardedAd();
         Assert.Equal(AdFormat.Rewarded, scene.Network.FullWindowAd?.Format);
+
+        // A manager in another world is that world's own and leaves this one serving.
+        var other = new AdScene();
+        other.Run(1);
+        Assert.Same(other.Manager, AdServicesManager.instance(other.World));
+        Assert.True(other.Manager.IsActiveAndEnabled);
+        Assert.Same(first, AdServicesManager.instance(scene.World));
     }
 
     [Fact]
