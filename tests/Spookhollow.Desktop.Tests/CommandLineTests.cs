@@ -23,6 +23,8 @@ public class CommandLineTests
     [InlineData("--replay a --record b", "--replay and --record")]
     [InlineData("--replay a --driver", "--replay and --driver")]
     [InlineData("--replay a --seed 3", "--seed")]
+    [InlineData("--autoplay --driver", "--autoplay and --driver")]
+    [InlineData("--autoplay --replay a", "--autoplay and --replay")]
     [InlineData("--ads always", "--ads needs off, fill or nofill, not 'always'")]
     [InlineData("--replay a --ads off", "--ads cannot be used with --replay")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
@@ -41,15 +43,17 @@ public class CommandLineTests
     {
         var parsed = CommandLineParser.Parse(
             ["--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--seed", "-7",
-             "--report", "r.json", "--record", "in.txt", "--driver", "--ads", "nofill"]);
+             "--report", "r.json", "--record", "in.txt", "--driver", "--ads", "nofill", "--mute"]);
 
         Assert.Null(parsed.Error);
         Assert.Equal(new HostOptions
         {
             DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
-            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Ads = AdsMode.NoFill,
+            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Ads = AdsMode.NoFill, Mute = true,
         }, parsed.Options);
         Assert.Equal(AdsMode.Fill, CommandLineParser.Parse([]).Options!.Ads);
+        // The autoplay steers, so it goes with neither the driver nor a replay.
+        Assert.Equal(new HostOptions { Autoplay = true, Headless = true }, CommandLineParser.Parse(["--autoplay", "--headless"]).Options);
     }
 
     [Fact]
@@ -58,7 +62,7 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--mute", "--autoplay" })
             Assert.Contains(flag, run.Output);
     }
 

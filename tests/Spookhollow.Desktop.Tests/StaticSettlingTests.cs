@@ -28,16 +28,19 @@ public class StaticSettlingTests
     }
 
     [Fact]
-    public void The_static_untextured_renderers_of_the_first_frame_are_merged_at_once()
+    public void The_static_solid_untextured_renderers_of_the_first_frame_are_merged_at_once()
     {
         var still = Renderer("Wall");
         var moving = Renderer("Visitor", isStatic: false);
         var textured = Renderer("Sign");
         textured.Material.Texture = "bark";
+        var seeThrough = Renderer("Pool");
+        seeThrough.Material.Color = new Color(1, 0.7f, 0.3f, 0.4f);
 
         Assert.Equal([1], Frames(StaticSettling.SettleFrames + 5));
         Assert.Equal([still], _settling.Merged);
         Assert.False(_settling.IsMerged(moving));
+        Assert.False(_settling.IsMerged(seeThrough));
         Assert.False(_settling.IsMerged(textured));
     }
 

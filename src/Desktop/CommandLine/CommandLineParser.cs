@@ -25,20 +25,23 @@ public static class CommandLineParser
           --replay FILE       play the input recorded in FILE instead of the devices
           --screenshot FILE   save a PNG of the last frame at exit (window only)
           --driver            read automation commands on standard input, answer on standard output
+          --mute              no sound for this run
           --ads MODE          the ad network: fill (ads after a short load; the default),
                               nofill (no ad is ever found) or off (no network at all)
+          --autoplay          the game plays itself (in the window, any key or click hands control back)
           --help              show this text
           --version           show the game's version
 
         Controls: drag with the left mouse button, or WASD, the arrow keys or a gamepad's
-        left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen.
+        left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen;
+        M turns the sound off and on, - and = turn it down and up.
         Esc, Enter, Space or a gamepad's A, B or Start close a full-window ad once it may close.
         """;
 
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
     public readonly record struct Result(HostOptions? Options, string? Error);
 
-    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver"];
+    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver", "--mute", "--autoplay"];
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
@@ -72,6 +75,8 @@ public static class CommandLineParser
                 case "--version": options = options with { Version = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--driver": options = options with { Driver = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--mute": options = options with { Mute = true }; break;
                 case "--data-dir": options = options with { DataDir = v }; break;
                 case "--report": options = options with { ReportFile = v }; break;
                 case "--record": options = options with { RecordFile = v }; break;
@@ -116,6 +121,10 @@ public static class CommandLineParser
             return Fail("--replay and --driver cannot be used together (both would steer)");
         if (o.ReplayFile != null && o.Seed != null)
             return Fail("--seed cannot be used with --replay (the recording holds its seed)");
+        if (o.Autoplay && o.Driver)
+            return Fail("--autoplay and --driver cannot be used together (both would steer)");
+        if (o.Autoplay && o.ReplayFile != null)
+            return Fail("--autoplay and --replay cannot be used together (both would steer)");
         return new Result(o, null);
     }
 

@@ -23,8 +23,13 @@ public sealed record HostOptions
     public string? ScreenshotFile { get; init; }
     public bool Driver { get; init; }
 
+    /// <summary>No sound for this run: the audio device is not opened (the settings file is left as it is).</summary>
+    public bool Mute { get; init; }
+
     /// <summary>How the simulated ad network behaves.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Fill;
+    /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 

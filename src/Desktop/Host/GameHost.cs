@@ -1,3 +1,4 @@
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Desktop.Window;
@@ -63,7 +64,7 @@ public static class GameHost
             return Program.NormalExit;
         }
         using var interrupt = new Interrupt();
-        host.Run(interrupt);
+        host.Run(interrupt, options.Autoplay ? new Autopilot(session, new StickPointer(session)) : null);
         return Program.NormalExit;
     }
 }

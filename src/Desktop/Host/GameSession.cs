@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
@@ -27,6 +28,11 @@ public sealed class GameSession : IDisposable
     public double GameSeconds { get; private set; }
     public bool Paused { get; private set; }
 
+    /// <summary>What the player has gained so far, with game times, for the report.</summary>
+    public ParkProgress Progress { get; } = new();
+
+    /// <summary>Largest counts, working set and queue watch over the run, for the report.</summary>
+    public RunWatch Watch { get; } = new();
     /// <summary>The player's machine may hold the attribution key here; the game ships none.</summary>
     public const string AttributionKeyVariable = "SPOOKHOLLOW_ATTRIBUTION_KEY";
 
@@ -135,10 +141,12 @@ public sealed class GameSession : IDisposable
         _recorder?.EndFrame(deltaTime);
         FramesPlayed++;
         GameSeconds += deltaTime;
+        Progress.Sample(World, GameSeconds);
+        Watch.Sample(World, GameSeconds);
         return _updateClock.Elapsed.TotalMilliseconds;
     }
 
-    public RunReport Report() => _meter.Report(World, Timings, GameSeconds);
+    public RunReport Report() => _meter.Report(World, Timings, GameSeconds, Progress.Summarize(GameSeconds), Watch.Summarize());
 
     /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
 
@@ -13,14 +14,16 @@ public sealed class HeadlessHost(GameSession session) : IFramePlayer
     private readonly Stopwatch _frameClock = new();
 
     /// <summary>
-    /// Plays until the run's limit or Ctrl+C. Nobody watches this run, so a full-window ad is
-    /// closed as soon as it may be (and the close is recorded like a player's).
+    /// Plays until the run's limit or Ctrl+C; with an <paramref name="autopilot"/>, it plays.
+    /// Nobody watches this run, so a full-window ad is closed as soon as it may be (and the
+    /// close is recorded like a player's).
     /// </summary>
-    public void Run(Interrupt interrupt)
+    public void Run(Interrupt interrupt, Autopilot? autopilot = null)
     {
         while (!session.Finished && !interrupt.Requested)
         {
             if (session.Ads?.FullWindowAd is { CanClose: true }) session.Send(new InputEvent(InputKind.CloseAd));
+            autopilot?.BeforeFrame();
             PlayDriverFrame();
         }
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Spookhollow.Desktop.Autoplay;
 
 namespace Spookhollow.Desktop.Host;
 
@@ -16,7 +17,9 @@ public sealed record RunReport(
     long AllocatedBytes,
     long PeakWorkingSetBytes,
     RunReport.SceneCounts Counts,
-    RunReport.ProfileSummary Profile)
+    RunReport.ProfileSummary Profile,
+    ParkProgress.ProgressSummary Progress,
+    RunWatch.WatchSummary Watch)
 {
     /// <summary>How soon the park was on screen: from the process's launch to the end of the first frame, and that frame's own time.</summary>
     public sealed record StartTimes(double LaunchToFirstFrameMs, double FirstFrameMs);

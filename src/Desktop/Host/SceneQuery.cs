@@ -59,15 +59,20 @@ public static class SceneQuery
         return siblings.Where(s => s.Name == part).Skip(place - 1).FirstOrDefault();
     }
 
+    /// <summary>The report's counts. The scene is walked by index, so a look allocates nothing (a long run's watch looks once a second).</summary>
     public static RunReport.SceneCounts Counts(World world)
     {
         int visitors = 0, ghosts = 0;
-        foreach (GameObject o in AllObjects(world))
-        {
-            if (o.CompareTag("Guest")) visitors++;
-            if (o.TryGetComponent<GhostHandler>(out _)) ghosts++;
-        }
+        var roots = world.Roots;
+        for (int r = 0; r < roots.Count; r++) Count(roots[r].Transform, ref visitors, ref ghosts);
         return new RunReport.SceneCounts(world.ObjectCount, world.Tweens.ActiveCount, visitors, ghosts);
+    }
+
+    private static void Count(Transform t, ref int visitors, ref int ghosts)
+    {
+        if (t.GameObject.CompareTag("Guest")) visitors++;
+        if (t.GameObject.TryGetComponent<GhostHandler>(out _)) ghosts++;
+        for (int c = 0; c < t.ChildCount; c++) Count(t.GetChild(c), ref visitors, ref ghosts);
     }
 
     public static UserData Profile(World world) => world.FindObjectOfType<UserData>();

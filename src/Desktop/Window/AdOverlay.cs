@@ -40,6 +40,21 @@ public sealed class AdOverlay(GameFont font)
         if (ads.Banner is { Visible: true } banner) DrawView(Place(banner.Position, BannerSize * s, screen), "Banner", "A simulated ad", s);
     }
 
+    /// <summary>
+    /// Where the banner and the MREC cover the park now, in drawable pixels with y down, so what
+    /// the window draws under them can keep clear. Writes them to <paramref name="boxes"/> (room
+    /// for two) and returns how many there are.
+    /// </summary>
+    public static int Covered(SimulatedAdNetwork ads, Vector2 screen, Span<Rectangle> boxes)
+    {
+        float s = Scale(screen);
+        int count = 0;
+        if (ads.FullWindowAd != null) return 0;
+        if (ads.MRec is { Visible: true } mrec) boxes[count++] = Place(mrec.Position, MRecSize * s, screen);
+        if (ads.Banner is { Visible: true } banner) boxes[count++] = Place(banner.Position, BannerSize * s, screen);
+        return count;
+    }
+
     /// <summary>Where the close control of a full-window ad sits: top right, in drawable pixels with y down.</summary>
     public static Rectangle CloseButton(Vector2 screen)
     {

@@ -15,12 +15,17 @@ namespace Spookhollow.Desktop.Window;
 /// joystick, coins, pumpkin seeds) draw as circles, the rest as rounded panels; labels use
 /// the game's font.
 /// </summary>
-public sealed class CanvasRenderer(GameFont font)
+public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? affordability = null)
 {
     private readonly List<Canvas> _canvases = new(4);
     private readonly Stack<Transform> _walk = new(256);
 
-    public void Draw(World world, float screenHeight)
+    /// <summary>The joystick's ring, which the canvas shows while a finger is down.</summary>
+    public const string JoystickRing = "OuterJoyStick";
+
+    /// <param name="hideJoystick">Keys or a gamepad steer: their finger goes down at the
+    /// joystick's rest point, right over the character, where its ring would hide it.</param>
+    public void Draw(World world, float screenHeight, bool hideJoystick)
     {
         _canvases.Clear();
         _canvases.AddRange(world.Ui.Canvases);
@@ -33,7 +38,7 @@ public sealed class CanvasRenderer(GameFont font)
             while (_walk.Count > 0)
             {
                 Transform t = _walk.Pop();
-                if (!t.GameObject.ActiveSelf) continue;
+                if (!t.GameObject.ActiveSelf || (hideJoystick && t.GameObject.Name == JoystickRing)) continue;
                 if (t is RectTransform rect) DrawObject(t.GameObject, rect, screenHeight);
                 for (int c = t.ChildCount - 1; c >= 0; c--) _walk.Push(t.GetChild(c));
             }
@@ -47,7 +52,7 @@ public sealed class CanvasRenderer(GameFont font)
         var box = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
         if (o.TryGetComponent<Image>(out var image) && image.Enabled)
         {
-            bool dimmed = o.TryGetComponent<Button>(out var button) && !button.Interactable;
+            bool dimmed = o.TryGetComponent<Button>(out var button) && (!button.Interactable || affordability?.IsGreyed(o) == true);
             DrawImage(image, box, dimmed);
         }
         if (o.TryGetComponent<Label>(out var label) && label.Enabled && label.Text.Length > 0)
@@ -99,7 +104,7 @@ public sealed class CanvasRenderer(GameFont font)
             _ => box.X + (box.Width - extent.X) / 2,
         };
         var at = new Vector2(x, box.Y + (box.Height - extent.Y) / 2);
-        Color color = SceneRenderer.ToRay(label.Color);
+        Color color = SceneRenderer.ToRay(affordability?.LabelColor(label) ?? label.Color);
         Raylib.DrawTextEx(font.Font, label.Text, at + new Vector2(0, MathF.Max(1, size / 16)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.7f)));
         Raylib.DrawTextEx(font.Font, label.Text, at, size, 0, color);
     }

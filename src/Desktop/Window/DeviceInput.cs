@@ -21,12 +21,16 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     private bool _focused = true;
     private bool _pausedByFocus;
 
+    /// <summary>Whether the keys or a gamepad hold the joystick now.</summary>
+    public bool Steering => stick.Holding;
+
     /// <summary>
     /// Sends this frame's input. <paramref name="renderSize"/> over <paramref name="windowSize"/>
     /// turns mouse positions into drawable pixels; <paramref name="escapePressed"/> comes from
     /// the frame's key queue, which keeps a press even when it was released within the frame.
+    /// With <paramref name="steer"/> false (the autoplay steers) only the pause is read.
     /// </summary>
-    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed, bool closePressed)
+    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed, bool closePressed, bool steer = true)
     {
         if (session.AdCoversGame)
         {
@@ -34,7 +38,7 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
             return;
         }
         PollPause(escapePressed);
-        if (session.Paused) return;
+        if (session.Paused || !steer) return;
         PollMouse(renderSize, windowSize);
         if (!_mouseDown) PollStick();
     }

@@ -2,12 +2,16 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Audio;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Flow;
 using Camera = Spookhollow.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 
@@ -33,12 +37,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
+    private readonly Affordability _affordability = new();
+    private readonly FeedbackOverlay _feedback;
+    private readonly AdCountdownWatch _adCountdown = new();
+    private readonly ParkAudio _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
+    private StickPointer? _driverStick;
     private bool _closePressed;
+    private bool _anyKeyPressed;
+    private Autopilot? _autopilot;
 
     private GameWindow(GameSession session, HostOptions options)
     {
@@ -46,9 +57,27 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _options = options;
         _font = new GameFont();
         _worldUi = new WorldUiRenderer(_font);
-        _canvas = new CanvasRenderer(_font);
+        _canvas = new CanvasRenderer(_font, _affordability);
         _ads = new AdOverlay(_font);
-        _devices = new DeviceInput(session, new StickPointer(session));
+        var stick = new StickPointer(session);
+        _devices = new DeviceInput(session, stick);
+        // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
+        if (options.Autoplay) _autopilot = new Autopilot(session, stick);
+        _feedback = new FeedbackOverlay(_font);
+        World world = session.World;
+        GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
+        _affordability.Attach(world, gm?.characterHandler);
+        _feedback.Attach(world, gm);
+        _adCountdown.Attach(world);
+        _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
+    }
+
+    // What the window adds to a played frame: the feedback and the sounds of what happened in it.
+    private void AfterFrame(float deltaTime)
+    {
+        if (_session.Paused) return;
+        _feedback.Update(_session.World, deltaTime);
+        _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
     }
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
@@ -114,6 +143,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     private void Play(TextReader input, TextWriter output)
     {
+        if (_autopilot != null) Raylib.SetWindowTitle(Title + " - autoplay (any key or click to play)");
         if (_options.Driver)
         {
             PlayDriven(input, output);
@@ -126,8 +156,17 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             float dt = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             BeginFrame();
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed);
+            // Any key or click hands the game back to the player.
+            if (_autopilot != null && (_anyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
+            {
+                _autopilot.Stop();
+                _autopilot = null;
+                Raylib.SetWindowTitle(Title);
+            }
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
+            _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
+            AfterFrame(dt);
             Draw(null);
             if (!_session.Paused) _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
             Pace();
@@ -146,7 +185,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             lines.Add(null);
         }) { IsBackground = true, Name = "driver input" };
         reader.Start();
-        var driver = new Driver(_session, this, new StickPointer(_session));
+        _driverStick = new StickPointer(_session);
+        var driver = new Driver(_session, this, _driverStick);
         while (!Raylib.WindowShouldClose())
         {
             if (lines.TryTake(out string? line, 15))
@@ -166,6 +206,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _workClock.Restart();
         BeginFrame();
         double updateMs = _session.PlayFrame(HostOptions.HeadlessFrameTime);
+        AfterFrame(HostOptions.HeadlessFrameTime);
         Draw(null);
         _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
     }
@@ -202,11 +243,16 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         bool fullscreen = false;
         _escapePressed = false;
         _closePressed = false;
+        _anyKeyPressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            _anyKeyPressed = true;
             fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
             _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
+            if (key == KeyboardKey.M) _audio.ToggleMute();
+            if (key == KeyboardKey.Minus) _audio.StepVolume(-1);
+            if (key == KeyboardKey.Equal) _audio.StepVolume(1);
         }
         if (fullscreen) Raylib.ToggleFullscreen();
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
@@ -233,15 +279,24 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
-            Camera3D view = View(camera);
+            Camera3D view = View(camera, _screen);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
-            _scene.Draw(world, view, ViewVolume(view, camera), world.Time.TimeSinceStart);
+            // The fog begins a little way behind the ground the camera looks at.
+            Vector3 forward = camera.Transform.Forward;
+            float toGround = forward.Y < -0.1f ? camera.Transform.Position.Y / -forward.Y : 20;
+            float fogStart = camera.PullBack + toGround + 12;
+            _scene.Draw(world, view, ViewVolume(view, camera), camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
             _worldUi.DrawFills(_scene.Visible);
             Raylib.EndMode3D();
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
+            _feedback.DrawWorld(camera, _screen);
         }
-        _canvas.Draw(world, _screen.Y);
+        _affordability.Update();
+        _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
+        Span<Rectangle> covered = stackalloc Rectangle[2];
+        int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
+        _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
@@ -271,15 +326,17 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         return saved;
     }
 
-    private static Camera3D View(Camera camera)
+    // The picture is taken from the camera's view position (pulled back along its axis) with
+    // the field of view the window's shape calls for.
+    private static Camera3D View(Camera camera, Vector2 screen)
     {
         Engine.Transform t = camera.Transform;
         return new Camera3D
         {
-            Position = Space.Point(t.Position),
-            Target = Space.Point(t.Position + t.Forward),
+            Position = Space.Point(camera.ViewPosition),
+            Target = Space.Point(camera.ViewPosition + t.Forward),
             Up = Space.Point(t.Up),
-            FovY = camera.FieldOfView,
+            FovY = camera.VerticalFieldOfView(screen),
             Projection = CameraProjection.Perspective,
         };
     }
@@ -288,7 +345,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            camera.FieldOfView * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
+            view.FovY * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
     }
 
@@ -343,6 +400,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _scene.Dispose();
         _font.Dispose();
     }

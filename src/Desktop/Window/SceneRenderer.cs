@@ -10,56 +10,73 @@ using RayMaterial = Raylib_cs.Material;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Draws the park's 3D objects from the engine's rendering data: mesh renderers through the
-/// lighting shader, sprite renderers as ground decals (or billboards), particle effects as
-/// drifting motes. Static renderers that have kept still for a moment are merged, per
-/// colour, into a few big meshes; everything else is drawn one by one unless the camera
-/// cannot see it.
+/// Draws the park's 3D objects from the engine's rendering data, in few draw calls: static
+/// renderers that have kept still for a moment are merged into a few big meshes (one per
+/// square of the park); everything else that the camera sees (people, ghosts, coins, what is
+/// being built) is gathered every frame into one solid and one see-through streamed mesh.
+/// People are drawn as rigs (<see cref="FigureRig"/>), ghosts with faces
+/// (<see cref="GhostLook"/>); their soft shadows and the ground's pools of light go in one
+/// flat pass. Sprite renderers lie on the ground (or face the camera), particle effects
+/// drift as motes, and <see cref="Bursts"/> mark arrivals and purchases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    public static readonly RayColor Sky = new(10, 12, 24, 255);
+    public static readonly RayColor Sky = new(18, 20, 40, 255);
 
     private readonly ShapeMeshes _shapes = new();
-    private readonly LitShader _lit = new(textured: false);
-    private readonly LitShader _litTextured = new(textured: true);
+    private readonly LitShader _lit = new();
     private readonly StaticBatches _batches;
+    private readonly FigureRig _figures;
+    private readonly GhostLook _ghosts;
     private readonly TextureLooks _textures = new();
+    private readonly Bursts _bursts = new();
     private RayMaterial _material;
-    private readonly Texture2D _plain;
+    private readonly MeshBuilder _solid = new(), _clear = new(), _flat = new();
+    private readonly StreamMesh _solidMesh = new(), _clearMesh = new(), _flatMesh = new();
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
+    private float _lastTime = -1;
+
+    /// <summary>A glowing see-through shape thinner than this (metres) is a pool of light on the ground.</summary>
+    private const float LightPoolHeight = 0.05f;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
-        unsafe { _plain = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _batches = new StaticBatches(_shapes);
+        _figures = new FigureRig(_shapes);
+        _ghosts = new GhostLook(_shapes);
     }
 
     /// <summary>The objects active in the hierarchy, collected by the last <see cref="Draw"/>; the world UI reuses them.</summary>
     public IReadOnlyList<GameObject> Visible => _visible;
 
-    public void Draw(World world, Camera3D camera, Frustum frustum, float time)
+    /// <param name="eye">Where the picture is taken from, in the game's space.</param>
+    /// <param name="fogStart">The depth in front of the eye where the fog begins.</param>
+    public void Draw(World world, Camera3D camera, Frustum frustum, Vector3 eye, float fogStart, float time)
     {
         Collect(world);
-        SetLight();
+        SetLight(camera.Position, fogStart);
+        _figures.BeginFrame(_lastTime < 0 ? 0 : MathF.Max(0, time - _lastTime));
+        _lastTime = time;
 
         _batches.Update(_visible);
+        _bursts.Watch(_visible, time);
+        _ghosts.BeginFrame(_visible);
+        Gather(frustum, eye, time);
         Rlgl.DisableColorBlend();
+        // What moves first, then the merged meshes smallest first, the ground last: the
+        // depth test then spares the colouring of the ground hidden under everything else.
+        _solidMesh.Draw(_solid, _material);
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
             var batch = _batches.Batches[i];
             if (frustum.Sees(batch.Centre, batch.Radius))
-                DrawMesh(batch.Mesh, batch.Color, batch.Emissive, Matrix4x4.Identity, null);
+                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
         }
-
-        // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
-        DrawRenderers(frustum, time, seeThrough: false);
-        Rlgl.EnableColorBlend();
-        DrawRenderers(frustum, time, seeThrough: true);
+        DrawBlended();
 
         Rlgl.DisableDepthMask();
         foreach (GameObject o in _visible)
@@ -69,19 +86,55 @@ public sealed class SceneRenderer : IDisposable
             if (o.TryGetComponent<ParticleEffect>(out var effect) && effect.IsPlaying)
                 DrawParticles(effect, camera, time);
         }
+        _bursts.Draw(camera, time);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderers(Frustum frustum, float time, bool seeThrough)
+    // Shadows and pools of light lie on the ground: they write no depth, so they never hide
+    // what stands on them. They blend premultiplied: a shadow (black, alpha a) darkens what is
+    // under it by a, a pool of light (alpha 0) adds its colour, both in the one draw.
+    // See-through things (ghosts) come after the solid ones, so what stands behind them shows.
+    private void DrawBlended()
     {
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _flatMesh.Draw(_flat, _material);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        _clearMesh.Draw(_clear, _material);
+    }
+
+    // Every renderer that is not merged and that the camera sees goes into this frame's streamed meshes.
+    private void Gather(Frustum frustum, Vector3 eye, float time)
+    {
+        _solid.Clear();
+        _clear.Clear();
+        _flat.Clear();
         foreach (GameObject o in _visible)
         {
             if (!o.TryGetComponent<MeshRenderer>(out var mr) || !mr.Enabled || _batches.Holds(mr)) continue;
+            if (!frustum.Sees(Space.Point(mr.Transform.Position), Radius(mr) + 1)) continue;
+            if (FigureRig.IsBody(mr, out var root, out var animator))
+            {
+                _figures.Append(mr, root, animator, time, _solid, _flat);
+                continue;
+            }
+            if (FigureRig.IsHead(mr) || GhostLook.IsTail(mr)) continue;
+            if (GhostLook.IsBody(mr))
+            {
+                _ghosts.Append(mr, eye, time, _solid, _clear, _flat);
+                continue;
+            }
             EngineColor color = mr.Material.Color;
-            if (color.A < 1 != seeThrough) continue;
+            if (mr.Material.Texture is { } texture) color = Tint(_textures[texture][0], color);
             Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
-            if (frustum.Sees(model.Translation, Radius(mr)))
-                DrawMesh(_shapes[mr.Shape], color, mr.Emissive ? 1 : 0, model, mr.Material.Texture is { } name ? _textures[name] : null);
+            if (color.A < 1 && mr.Emissive && mr.Size.Y < LightPoolHeight)
+                // A glowing see-through sheet on the ground (a lamp's pool) adds its light to
+                // what lies under it: its colour is premultiplied and its alpha 0 (see Draw).
+                _flat.AppendFaded(_shapes[mr.Shape], model, new EngineColor(color.R * color.A, color.G * color.A, color.B * color.A, 0), 1);
+            else
+                (color.A < 1 ? _clear : _solid).Append(_shapes[mr.Shape], model, color, mr.Emissive ? 1 : 0);
         }
     }
 
@@ -120,9 +173,10 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLight()
+    // The scene's key light (moonlight) and ambient; a cool rim; the fog in the sky's colour,
+    // from a little way behind what the camera looks at.
+    private void SetLight(Vector3 eye, float fogStart)
     {
-        // Moonlight from above, behind the camera's left shoulder; a cold dim ambient.
         var direction = Vector3.Normalize(new Vector3(0.35f, -1f, -0.45f));
         var color = new Vector3(0.75f, 0.78f, 0.95f);
         var ambient = new Vector3(0.30f, 0.30f, 0.42f);
@@ -134,39 +188,34 @@ public sealed class SceneRenderer : IDisposable
             ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
             break;
         }
-        foreach (LitShader shader in (ReadOnlySpan<LitShader>)[_lit, _litTextured])
-            shader.SetScene(direction, color, ambient, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
+        var scene = new SceneLight(direction, color, ambient, RimLight, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
+        _lit.SetScene(scene, eye, new Vector2(fogStart, 45));
     }
+
+    /// <summary>The cool light on the edges of what stands up, which lifts figures and buildings out of the night.</summary>
+    private static readonly Vector3 RimLight = new(0.22f, 0.3f, 0.55f);
 
     /// <summary>
     /// Software GL builds its code for a way of drawing (a shader, with or without blending)
-    /// when that is first used: without this the first frame, and later the first visitor or
-    /// ghost to come into view, would stall. An empty draw each way the park draws (solid and
-    /// see-through lit meshes, textured figures), before the first frame, builds them then.
+    /// when that is first used: without this the first frame, and later the first ghost to
+    /// come into view, would stall. An empty draw each way the park's meshes are drawn
+    /// (solid, flat and premultiplied, see-through), before the first frame, builds them then
+    /// and gives the streamed meshes their room on the GPU.
     /// </summary>
     public void PrepareDrawing()
     {
-        var nothing = Matrix4x4.CreateScale(0);
+        var nothing = Space.Model(Matrix4x4.CreateScale(0));
+        foreach (MeshBuilder builder in (ReadOnlySpan<MeshBuilder>)[_solid, _flat, _clear])
+            builder.Append(_shapes[Shape.Sphere], nothing, EngineColor.White, 0);
         Rlgl.DisableColorBlend();
-        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, nothing, null);
-        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, nothing, _textures.Plain);
-        Rlgl.EnableColorBlend();
-        DrawMesh(_shapes[Shape.Sphere], EngineColor.White, 0, nothing, null);
+        _solidMesh.Draw(_solid, _material);
+        DrawBlended();
+        _solid.Clear();
+        _flat.Clear();
+        _clear.Clear();
     }
 
-    private void DrawMesh(Mesh mesh, EngineColor color, float emissive, Matrix4x4 model, Texture2D? texture)
-    {
-        unsafe
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _plain;
-        }
-        LitShader shader = texture == null ? _lit : _litTextured;
-        _material.Shader = shader.Shader;
-        shader.SetEmissive(emissive);
-        // Raylib keeps its matrices column by column: the transpose of System.Numerics' layout.
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
-    }
+    private static EngineColor Tint(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static void DrawSprite(SpriteRenderer sprite, Camera3D camera)
     {
@@ -220,9 +269,9 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
-        _textures.Dispose();
+        _solidMesh.Dispose();
+        _clearMesh.Dispose();
+        _flatMesh.Dispose();
         _lit.Dispose();
-        _litTextured.Dispose();
-        _shapes.Dispose();
     }
 }

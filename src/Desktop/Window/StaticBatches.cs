@@ -9,9 +9,9 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// Draws the settled static renderers (see <see cref="StaticSettling"/>) as a few merged
 /// meshes, because under software GL the number of draw calls, not triangles, sets the frame
-/// time. A merged mesh holds one colour within one square of the park, so the camera can
-/// skip the squares it cannot see. When the settled set changes, only the meshes whose
-/// renderers changed are built again.
+/// time. A merged mesh holds every colour within one square of the park (the colours ride on
+/// the vertices), so the camera can skip the squares it cannot see. When the settled set
+/// changes, only the meshes whose renderers changed are built again.
 /// </summary>
 public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
 {
@@ -19,9 +19,11 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     public const float CellSize = 16;
 
     /// <summary>A merged mesh, with the sphere around it (drawing space) for culling.</summary>
-    public readonly record struct Batch(Mesh Mesh, EngineColor Color, float Emissive, Vector3 Centre, float Radius);
+    public readonly record struct Batch(Mesh Mesh, Vector3 Centre, float Radius);
 
-    private readonly record struct Key(EngineColor Color, bool Emissive, int CellX, int CellZ);
+    // A renderer wider than a square (the ground, the paths) is merged apart from the
+    // small things of its square, so that it can be drawn after them (see Batches).
+    private readonly record struct Key(int CellX, int CellZ, bool Wide);
 
     private sealed class Group
     {
@@ -34,6 +36,11 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     private readonly List<Batch> _batches = [];
     private readonly MeshBuilder _builder = new();
 
+    /// <summary>
+    /// The merged meshes, smallest first: what stands on the ground comes before the ground
+    /// and the paths, so software GL's depth test throws away the ground hidden under them
+    /// before it is coloured, and the paths hide the ground under them the same way.
+    /// </summary>
     public IReadOnlyList<Batch> Batches => _batches;
 
     /// <summary>The renderer is drawn as part of a merged mesh this frame.</summary>
@@ -47,7 +54,8 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     private static Key KeyOf(MeshRenderer mr)
     {
         Vector3 at = mr.Transform.Position;
-        return new Key(mr.Material.Color, mr.Emissive, (int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+        Vector3 size = Vector3.Abs(mr.Size * mr.Transform.LossyScale);
+        return new Key((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), MathF.Max(size.X, size.Z) > CellSize);
     }
 
     private void Rebuild()
@@ -70,15 +78,16 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         {
             if (_groups.ContainsKey(key)) continue;
             foreach (MeshRenderer mr in members)
-                _builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)));
+                _builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)), mr.Material.Color, mr.Emissive ? 1 : 0);
             var group = new Group();
             group.Members.UnionWith(members);
             (Vector3 low, Vector3 high) = _builder.Bounds;
-            group.Batch = new Batch(_builder.Upload(), key.Color, key.Emissive ? 1 : 0, (low + high) / 2, Vector3.Distance(low, high) / 2);
+            group.Batch = new Batch(_builder.Upload(), (low + high) / 2, Vector3.Distance(low, high) / 2);
             _groups[key] = group;
         }
         _batches.Clear();
         foreach (Group group in _groups.Values) _batches.Add(group.Batch);
+        _batches.Sort((a, b) => a.Radius.CompareTo(b.Radius));
     }
 
     public void Dispose()

@@ -41,8 +41,9 @@ public sealed class StaticSettling
         bool changed = false;
         for (int i = 0; i < activeObjects.Count; i++)
         {
-            // A merged mesh has one colour and no texture: a textured renderer is drawn alone.
-            if (!activeObjects[i].TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled || mr.Material.Texture != null) continue;
+            // A merged mesh is solid and untextured: a see-through or textured renderer is drawn with the moving things.
+            if (!activeObjects[i].TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled
+                || mr.Material.Texture != null || mr.Material.Color.A < 1) continue;
             int signature = Signature(mr);
             // On the first frame a renderer counts as still for long enough already (see above).
             if (!_entries.TryGetValue(mr, out var entry))
@@ -80,9 +81,15 @@ public sealed class StaticSettling
         return changed;
     }
 
+    // The renderer's own look and the local place of it and of every object above it: any
+    // change of where or how big it stands changes one of these. Reading the local values
+    // costs a fraction of working out the world position, rotation and scale, and a park has
+    // a thousand static renderers to look at every frame.
     private static int Signature(MeshRenderer mr)
     {
-        Transform t = mr.Transform;
-        return HashCode.Combine(t.Position, t.Rotation, t.LossyScale, mr.Size, mr.Shape, mr.Material.Color, mr.Emissive);
+        int hash = HashCode.Combine(mr.Size, mr.Shape, mr.Material.Color, mr.Emissive);
+        for (Transform? t = mr.Transform; t != null; t = t.Parent)
+            hash = HashCode.Combine(hash, t.LocalPosition, t.LocalRotation, t.LocalScale);
+        return hash;
     }
 }

@@ -1,60 +1,44 @@
-using Raylib_cs;
 using EngineColor = Spookhollow.Engine.Color;
 
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// The pictures behind the texture names the game gives its materials. The game ships no
-/// picture files, so each name is drawn as a small column of colours made from the name,
+/// The colours behind the texture names the game gives its materials. The game ships no
+/// picture files, so each name stands for a small column of colours made from the name,
 /// multiplied by the material's colour as any texture is. A visitor's body ("skin-dark-2":
-/// skin tone, then outfit number) gets its skin on the head and an outfit below it; any
-/// other name gets one colour of its own.
+/// skin tone, then outfit number) gets its skin on the head and hands and an outfit on the
+/// body (<see cref="FigureRig"/>); any other name gets one colour of its own.
 /// </summary>
-public sealed class TextureLooks : IDisposable
+public sealed class TextureLooks
 {
     /// <summary>Rows of a picture, top to bottom; the top <see cref="HeadRows"/> are a body's head.</summary>
     public const int Rows = 8, HeadRows = 3;
 
     private static readonly Dictionary<string, EngineColor> SkinTones = new()
     {
-        ["light"] = new(1f, 0.97f, 0.94f),
-        ["dark"] = new(0.52f, 0.4f, 0.34f),
-        ["yellow"] = new(1f, 0.93f, 0.6f),
+        ["light"] = new(1f, 0.86f, 0.74f),
+        ["dark"] = new(0.55f, 0.38f, 0.28f),
+        ["yellow"] = new(0.98f, 0.84f, 0.55f),
     };
 
-    // Outfits by number, each far from the others and from the skin tones.
+    // Outfits by number, each far from the others, from the skin tones and from the
+    // character's blue, so a visitor is never taken for the player.
     private static readonly EngineColor[] Outfits =
     [
-        new(0.3f, 0.5f, 1f), new(0.35f, 0.85f, 0.45f), new(1f, 0.35f, 0.35f),
-        new(0.7f, 0.45f, 1f), new(1f, 0.8f, 0.3f), new(0.3f, 0.9f, 0.9f),
+        new(0.88f, 0.4f, 0.78f), new(0.35f, 0.85f, 0.45f), new(1f, 0.35f, 0.3f),
+        new(0.7f, 0.5f, 1f), new(1f, 0.8f, 0.3f), new(0.3f, 0.88f, 0.85f),
     ];
 
-    private readonly Dictionary<string, Texture2D> _textures = [];
+    private readonly Dictionary<string, EngineColor[]> _made = [];
 
-    /// <summary>The picture of <paramref name="name"/>, made on first use.</summary>
-    public Texture2D this[string name]
+    /// <summary>The colours of <paramref name="name"/>, made on first use.</summary>
+    public EngineColor[] this[string name]
     {
         get
         {
-            if (!_textures.TryGetValue(name, out var texture)) _textures[name] = texture = Make(Pixels(name));
-            return texture;
+            if (!_made.TryGetValue(name, out var pixels)) _made[name] = pixels = Pixels(name);
+            return pixels;
         }
-    }
-
-    /// <summary>A white picture made like the named ones, to prepare their way of drawing before any is needed.</summary>
-    public Texture2D Plain => _plain ??= Make(Enumerable.Repeat(EngineColor.White, Rows).ToArray());
-
-    private Texture2D? _plain;
-
-    private static Texture2D Make(EngineColor[] pixels)
-    {
-        Image image = Raylib.GenImageColor(1, Rows, Raylib_cs.Color.White);
-        for (int row = 0; row < Rows; row++) Raylib.ImageDrawPixel(ref image, 0, row, SceneRenderer.ToRay(pixels[row]));
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     /// <summary>The picture's colours, top row first.</summary>
@@ -91,13 +75,5 @@ public sealed class TextureLooks : IDisposable
         uint hash = 2166136261;
         foreach (char c in name) hash = (hash ^ c) * 16777619;
         return hash;
-    }
-
-    public void Dispose()
-    {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
-        _textures.Clear();
-        if (_plain is { } plain) Raylib.UnloadTexture(plain);
-        _plain = null;
     }
 }

@@ -90,12 +90,15 @@ public sealed class WorldUiRenderer(GameFont font)
             _labels.Add((at.Z, label, new Vector2(at.X, screen.Y - at.Y)));
         }
         _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        float focal = screen.Y / 2 / MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        float focal = screen.Y / 2 / MathF.Tan(camera.VerticalFieldOfView(screen) * MathF.PI / 360);
         foreach (var (depth, label, at) in _labels)
         {
             float size = MathF.Max(8, label.FontSize * label.Transform.LossyScale.Y * focal / depth);
             Vector2 extent = Raylib.MeasureTextEx(font.Font, label.Text, size, 0);
             Vector2 corner = at - extent / 2;
+            // A label whose point is on the screen is kept whole inside it ("Pumpkin farm" at the edge).
+            if (at.X >= 0 && at.X <= screen.X && at.Y >= 0 && at.Y <= screen.Y)
+                corner = Vector2.Clamp(corner, new Vector2(2), Vector2.Max(new Vector2(2), screen - extent - new Vector2(2)));
             Color color = SceneRenderer.ToRay(label.Color);
             Raylib.DrawTextEx(font.Font, label.Text, corner + new Vector2(0, MathF.Max(1, size / 14)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.75f)));
             Raylib.DrawTextEx(font.Font, label.Text, corner, size, 0, color);

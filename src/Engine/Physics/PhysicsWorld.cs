@@ -112,7 +112,7 @@ public sealed class PhysicsWorld
             body.Lowest = float.PositiveInfinity;
         }
         MeasureShapes();
-        ResolveSolids();
+        ResolveSolids(fixedDelta);
         FindContacts();
         Notify();
     }
@@ -140,9 +140,10 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Pushes dynamic bodies out of fixed solids and the ground plane. Only bodies move here,
     /// so the grid stays right for everything else; the colliders of bodies and agents are
-    /// measured again afterwards and filed in a grid of their own.
+    /// measured again afterwards and filed in a grid of their own. A body pressing into a curve
+    /// (a round solid or a box's corner) glides round it (see <see cref="Rigidbody.Push"/>).
     /// </summary>
-    private void ResolveSolids()
+    private void ResolveSolids(float fixedDelta)
     {
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -158,7 +159,7 @@ public sealed class PhysicsWorld
                     Collider solid = colliders[j];
                     if (!solid.IsFixedSolid || !Overlap(shape, j)) continue;
                     if (!WorldShape.PushOut(shape, shapes[j], out Vector3 push)) continue;
-                    body.Push(push);
+                    body.Push(push, fixedDelta, shapes[j].IsCurveAt(push));
                     shape = collider.ToWorld();
                     moved = true;
                 }

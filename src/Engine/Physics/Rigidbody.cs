@@ -49,15 +49,30 @@ public sealed class Rigidbody : Component
         Transform.Position += v * dt;
     }
 
-    /// <summary>Moves the body out of a solid and takes away the part of its velocity that pressed into it.</summary>
-    internal void Push(Vector3 push)
+    /// <summary>
+    /// Moves the body out of a solid and takes away the part of its velocity that pressed into it.
+    /// Off a flat face the body keeps only the motion along the face, so it slides along a wall and
+    /// stops when it walks straight at it. Off a <paramref name="curve"/> (a post, a trunk, a house's
+    /// corner) the body is carried round it at the speed it had during the <paramref name="dt"/> step,
+    /// to the side it already leans to: walking straight at a post or a corner it would otherwise
+    /// stand there for ever, balanced on the point.
+    /// </summary>
+    internal void Push(Vector3 push, float dt = 0f, bool curve = false)
     {
         Transform.Position += push;
         float lengthSq = push.LengthSquared();
         if (lengthSq <= 0f) return;
         Vector3 normal = push / MathF.Sqrt(lengthSq);
         float into = Vector3.Dot(Velocity, normal);
-        if (into < 0f) Velocity -= normal * into;
+        if (into >= 0f) return;
+        float speed = new Vector2(Velocity.X, Velocity.Z).Length();
+        Velocity -= normal * into;
+        if (!curve) return;
+        var along = new Vector3(Velocity.X, 0f, Velocity.Z);
+        float kept = along.Length();
+        // Dead on: the right-hand side of the way in.
+        Vector3 side = kept > 1e-4f ? along / kept : Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitY));
+        Transform.Position += side * MathF.Max(0f, speed - kept) * dt;
     }
 
     protected internal override void OnEnable() => World.Physics.Add(this);

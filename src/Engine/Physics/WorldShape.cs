@@ -126,6 +126,19 @@ internal readonly struct WorldShape
     public static bool Overlaps(in WorldShape a, in WorldShape b) => PushOut(a, b, out _);
 
     /// <summary>
+    /// Whether a level push out of this solid comes off a curve (a round solid's side, a box's
+    /// upright edge) rather than a flat face or a top.
+    /// </summary>
+    public bool IsCurveAt(Vector3 push)
+    {
+        float length = push.Length();
+        if (length <= 0f || MathF.Abs(push.Y) > 1e-3f * length) return false;
+        if (!IsBox) return true;
+        Vector3 n = push / length;
+        return MathF.Abs(Vector3.Dot(n, Right)) < 0.999f && MathF.Abs(Vector3.Dot(n, Forward)) < 0.999f;
+    }
+
+    /// <summary>
     /// Whether <paramref name="mover"/> overlaps <paramref name="solid"/>, and the shortest
     /// move of the mover that takes it out again.
     /// </summary>

@@ -23,4 +23,7 @@ public enum Shape
 
     /// <summary>A flat ring on the ground.</summary>
     Torus,
+
+    /// <summary>A triangular prism lying along x with its ridge on top: a pitched roof.</summary>
+    Prism,
 }

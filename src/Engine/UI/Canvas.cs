@@ -35,6 +35,22 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// The scale is the smaller of the width's and the height's (the match is not used), so the
+    /// whole reference layout fits the window both ways and takes no more of it than it must.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => _shrink;
+        set
+        {
+            _shrink = value;
+            Layout();
+        }
+    }
+
+    private bool _shrink;
+
     /// <summary>Window pixels per canvas unit: the root's local scale.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -62,7 +78,7 @@ public sealed class Canvas : Component
         var screen = World.Ui.ScreenSize;
         var byWidth = MathF.Log2(screen.X / MathF.Max(1f, _referenceResolution.X));
         var byHeight = MathF.Log2(screen.Y / MathF.Max(1f, _referenceResolution.Y));
-        ScaleFactor = MathF.Pow(2f, byWidth + (byHeight - byWidth) * _match);
+        ScaleFactor = MathF.Pow(2f, _shrink ? MathF.Min(byWidth, byHeight) : byWidth + (byHeight - byWidth) * _match);
         root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
         root.SizeDelta = screen / ScaleFactor;
         root.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

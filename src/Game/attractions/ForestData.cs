@@ -73,6 +73,7 @@ public class ForestData : Component, IAttraction
             gameManager.queuedAttraction.Add(Root);
         }
         remainingGhostCount -= 1;
+        gameManager.events.Raise(ParkEventKind.GhostArrived, Transform.Position, ghostCount, GameObject);
         WriteLabel();
         if (ghostCount > 0)
         {

@@ -254,6 +254,7 @@ public class HouseData : Component, IAttraction
 
     private void CountArrivedGhost()
     {
+        gameManager.events.Raise(ParkEventKind.GhostArrived, Transform.Position, ghostCount, GameObject);
         remainingGhostCount -= 1;
         WriteLabel();
         EnableHouse();
@@ -342,6 +343,7 @@ public class HouseData : Component, IAttraction
 
         var newHouse = newRoot.GetComponentInChildren<HouseData>();
         newHouse.Attach(hauntedHouseGenerator, houseHandler, houseIndex);
+        gm.events.Raise(ParkEventKind.Upgraded, position, source: newRoot, text: step.TypeText);
         foreach (var guest in incomingGuestList)
         {
             guest.GetComponent<CivilianHandler>().attraction = newRoot;

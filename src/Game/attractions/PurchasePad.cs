@@ -1,6 +1,7 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Player;
+using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Game.Attractions;
 
@@ -22,6 +23,8 @@ public abstract class PurchasePad : Component, IPurchaseZone
 
     // Whether the pad is busy (isFilling) while a paid coin shows on its fill bar.
     private readonly bool busyWhileShowing;
+
+    private ParkEvents? events;
 
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
@@ -82,7 +85,11 @@ public abstract class PurchasePad : Component, IPurchaseZone
         if (busyWhileShowing)
             isFilling = true;
         if (cost <= 0)
+        {
+            events ??= World.Find("GameManager").GetComponent<GameManager>().events;
+            events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
             return false;
+        }
         price.Text = cost.ToString();
         costProgress += 1f / fullPrice;
         var shown = World.Tweens.Fill(myFill, costProgress, 0.1f);

@@ -130,6 +130,9 @@ public partial class GameManager : Component
     public HelperHandler helper = null!;
     public GameObject hirehelperArea = null!;
 
+    /// <summary>The moments of play the window shows and sounds; the game only raises them.</summary>
+    public readonly ParkEvents events = new();
+
     /// <summary>Frame pacing, the waiting line's spots, the stored tutorial state, the prices, the pumpkin progress.</summary>
     protected override void Start()
     {
@@ -207,6 +210,7 @@ public partial class GameManager : Component
             userData.isGetSeedTutorial = true;
             getSeedArrow.SetActive(true);
             OpenPumpkinArea();
+            events.Raise(ParkEventKind.AreaOpened, pumpkinStall.Transform.Position, source: pumpkinStall, text: "Pumpkin farm open");
         }
         SaveSystem.Save(userData);
     }

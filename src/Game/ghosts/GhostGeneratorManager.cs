@@ -169,6 +169,7 @@ public class GhostGeneratorManager : Component
                 }
             }
             characterHandler.AddMoney(-capacityCost);
+            gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "More ghost slots");
             capacityCost *= 2;
             tombCapacityUpgradeTxt.Text = capacityCost.ToString();
             // A full tomb has room again and produces.
@@ -194,6 +195,7 @@ public class GhostGeneratorManager : Component
             return;
         }
         characterHandler.AddMoney(-speedCost);
+        gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "Faster ghosts");
         speedCost *= 2;
         tombSpeedUpgradeTxt.Text = speedCost.ToString();
         speed += 0.2f;

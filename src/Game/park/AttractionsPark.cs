@@ -21,14 +21,15 @@ public static class AttractionsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Price of house lot n (0..15). Until the tomb is upgraded a new player earns about 0.3 to
-    /// 0.4 a second whatever the number of houses, so every lot costs enough more than the purchase
-    /// before it to ask for more play: lot 0 is what the tutorial pile pays, and the lots after the
-    /// expansion (100) start above it.</summary>
+    /// <summary>Price of house lot n (0..15). A cabin earns at most about 14 coins a minute (three
+    /// ghosts, two seats, seven-second visits), so each of the first layer's lots costs a couple of
+    /// minutes of the houses before it: lot 0 is what the tutorial pile pays. The lots after the
+    /// expansion (100) start above it and rise by 10 a lot, so that with the house upgrades each
+    /// later house still comes within a few minutes of the one before (see docs/autoplay.md).</summary>
     public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
 
     private static readonly int[] HouseLotPrices =
-        [10, 20, 40, 55, 110, 125, 140, 155, 170, 185, 200, 215, 230, 245, 260, 275];
+        [10, 20, 40, 55, 110, 120, 130, 140, 150, 160, 170, 180, 190, 200, 210, 220];
 
     /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
     public const int ExpansionPrice = 100;
@@ -69,6 +70,9 @@ public static class AttractionsPark
     private static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
     private static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
     private static readonly Color RingGlow = new(0.35f, 0.95f, 1f, 0.9f);
+    private static readonly Color LampIron = new(0.14f, 0.13f, 0.16f, 1f);
+    private static readonly Color LampGlow = new(1f, 0.82f, 0.48f, 1f);
+    private static readonly Color LampPool = new(1f, 0.72f, 0.35f, 0.45f);
 
     public static void Build(World world, GameManager gm)
     {
@@ -119,10 +123,13 @@ public static class AttractionsPark
             lamp.Transform.LocalPosition = new Vector3(LotX[k] + (LotX[k] < 0 ? 3.6f : -3.6f), 0f, -3.6f);
             var post = new GameObject(world, "Post", lamp.Transform);
             post.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-            Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), new Color(0.1f, 0.1f, 0.12f, 1f)).Static = true;
+            Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), LampIron).Static = true;
             var bulb = new GameObject(world, "Light", lamp.Transform);
             bulb.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
-            Mesh(bulb, Shape.Sphere, new Vector3(0.4f), new Color(1f, 0.8f, 0.45f, 1f), emissive: true).Static = true;
+            Mesh(bulb, Shape.Sphere, new Vector3(0.4f), LampGlow, emissive: true).Static = true;
+            // A little iron hood over the bulb and the warm pool the lamp casts.
+            Make(world, "Hood", bulb.Transform, Shape.Cone, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.3f, 0.55f), LampIron, isStatic: true);
+            Make(world, "Pool", lamp.Transform, Shape.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(4.2f, 0.01f, 4.2f), LampPool, emissive: true);
             lamp.SetActive(layer > 0 || k == 0);
         }
         lamps.SetActive(layer == 0);
@@ -159,10 +166,9 @@ public static class AttractionsPark
         var houseRenderer = body.AddComponent<MeshRenderer>();
         houseRenderer.Shape = Shape.Box;
         houseRenderer.Size = look.Size;
+        houseRenderer.Static = true;
         Solid(body, look.Size, Vector3.Zero);
-        var roof = new GameObject(world, "Roof", body.Transform);
-        roof.Transform.LocalPosition = new Vector3(0f, look.Size.Y / 2f + 0.6f, 0f);
-        Mesh(roof, type == HouseType.Castle ? Shape.Box : Shape.Cone, new Vector3(look.Size.X * 1.1f, 1.2f, look.Size.Z * 1.1f), look.Materials[type == HouseType.Castle ? 2 : 1]);
+        look.Dress(world, body.Transform, type);
         var window = new Material("Window", WindowDark);
         for (int m = 0; m < look.Materials.Length; m++)
         {
@@ -249,32 +255,6 @@ public static class AttractionsPark
     /// </summary>
     private static Vector3 ClosedDoorPose(HouseType type) => type == HouseType.Castle ? Vector3.Zero : new Vector3(90f, 0f, 0f);
 
-    // The shape of each type: its body, the colours of its materials (the window's place among
-    // them is the one the house pulses), and where its windows sit on the front.
-    private sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMaterial, Vector3[] Windows)
-    {
-        private static readonly Color Wood = new(0.32f, 0.2f, 0.12f, 1f);
-        private static readonly Color Roof = new(0.16f, 0.1f, 0.12f, 1f);
-        private static readonly Color Stone = new(0.36f, 0.36f, 0.4f, 1f);
-        private static readonly Color Plaster = new(0.55f, 0.55f, 0.5f, 1f);
-        private static readonly Color Trim = new(0.2f, 0.2f, 0.22f, 1f);
-        private static readonly Color Cross = new(0.6f, 0.08f, 0.08f, 1f);
-        // Stands in the list where the shared window material goes.
-        private static readonly Color WindowSlot = new(0f, 0f, 0f, 1f);
-
-        public static HouseLook Of(HouseType type) => type switch
-        {
-            HouseType.Cabin => new(new Vector3(3.4f, 2.4f, 3f), [Wood, Roof, WindowSlot], 2,
-                [new(-1f, 1.5f, 0f), new(1f, 1.5f, 0f)]),
-            HouseType.Mansion => new(new Vector3(4f, 3.4f, 3.4f), [Wood, Roof, Trim, WindowSlot], 3,
-                [new(-1.2f, 1.4f, 0f), new(1.2f, 1.4f, 0f), new(-1.2f, 2.6f, 0f), new(0f, 2.6f, 0f), new(1.2f, 2.6f, 0f)]),
-            HouseType.Hospital => new(new Vector3(4.4f, 4f, 3.4f), [Plaster, Roof, Trim, Cross, Trim, WindowSlot], 5,
-                [new(-1.4f, 1.5f, 0f), new(1.4f, 1.5f, 0f), new(-1.4f, 2.7f, 0f), new(1.4f, 2.7f, 0f), new(0f, 3.4f, 0f)]),
-            _ => new(new Vector3(4.6f, 4.6f, 3.8f), [Stone, WindowSlot, Trim], 1,
-                [new(-1.5f, 2f, 0f), new(1.5f, 2f, 0f), new(-1.5f, 3.5f, 0f), new(0f, 3.5f, 0f), new(1.5f, 3.5f, 0f)]),
-        };
-    }
-
     private static void Window(GameObject pane, Vector3 size, Material shared)
     {
         var renderer = pane.AddComponent<MeshRenderer>();
@@ -322,7 +302,11 @@ public static class AttractionsPark
             }
             var tree = new GameObject(world, $"Tree {placed}", trees.Transform);
             tree.Transform.LocalPosition = at;
-            Mesh(tree, Shape.Cone, new Vector3(1.4f, height, 1.4f), new Color(0.05f, 0.14f, 0.09f, 1f)).Static = true;
+            // A low-poly pine: two tiers of needles over a trunk; the collider is the tree's own.
+            Mesh(tree, Shape.Cone, new Vector3(1.9f, height * 0.6f, 1.9f), Pine).Static = true;
+            Make(world, "Crown", tree.Transform, Shape.Cone, new Vector3(0f, height * 0.3f, 0f), new Vector3(1.3f, height * 0.5f, 1.3f), PineLight, isStatic: true);
+            Make(world, "Trunk", tree.Transform, Shape.Cylinder, new Vector3(0f, -height * 0.38f, 0f), new Vector3(0.3f, height * 0.25f, 0.3f), Bark, isStatic: true);
+            Make(world, "Shade", tree.Transform, Shape.Plane, new Vector3(0.3f, -height / 2f + 0.01f, -0.3f), new Vector3(2.2f, 0f, 2.2f), ForestShade, isStatic: true);
             // The forest stands from the start, so the walkable surface already leaves its trunks out.
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = TrunkRadius;
@@ -373,6 +357,10 @@ public static class AttractionsPark
     // The trees stand clear of the visitors' walk through the forest: a visitor keeps half a metre
     // from a trunk, and this leaves the lowest branches of the cones off the walk as well.
     private const int ForestTrees = 18;
+    private static readonly Color Pine = new(0.1f, 0.3f, 0.2f, 1f);
+    private static readonly Color PineLight = new(0.14f, 0.38f, 0.24f, 1f);
+    private static readonly Color Bark = new(0.3f, 0.2f, 0.13f, 1f);
+    private static readonly Color ForestShade = new(0.1f, 0.18f, 0.12f, 1f);
     private const int ForestTreeAttempts = 200;
     private const float TrunkRadius = 0.35f;
     private const float TreeClearance = 1.2f;

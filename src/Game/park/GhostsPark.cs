@@ -20,8 +20,11 @@ public static class GhostsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Seconds for one ghost at speed 1: the first house fills in about ten seconds.</summary>
-    public const float SpawnTime = 3f;
+    /// <summary>Seconds for one ghost at speed 1: the first house fills in six seconds, and an unupgraded
+    /// tomb (half a ghost a second) keeps up with the seats of three cabins (two seats each, a seat
+    /// turning over in about twelve seconds), so its first upgrades pay from the fourth house on
+    /// instead of costing the new player its next house (see docs/autoplay.md).</summary>
+    public const float SpawnTime = 2f;
 
     /// <summary>Price of the tomb lot of layer 1..3: each later layer's tomb costs more, as its houses earn more.</summary>
     public static int TombLotPrice(int layer) => 60 * layer;
@@ -32,7 +35,11 @@ public static class GhostsPark
     /// <summary>The tomb stands at the east end of each layer's row.</summary>
     public const float TombX = 26f;
 
-    private static readonly Color StoneColor = new(0.42f, 0.42f, 0.46f, 1f);
+    private static readonly Color StoneColor = new(0.52f, 0.53f, 0.58f, 1f);
+    private static readonly Color LightStone = new(0.68f, 0.68f, 0.72f, 1f);
+    private static readonly Color RoofColor = new(0.3f, 0.3f, 0.38f, 1f);
+    private static readonly Color DoorColor = new(0.08f, 0.07f, 0.1f, 1f);
+    private static readonly Color ShadeColor = new(0.1f, 0.18f, 0.12f, 1f);
     private static readonly Color GhostColor = new(0.8f, 1f, 0.95f, 0.85f);
     private static readonly Color LightningColor = new(0.7f, 0.8f, 1f, 1f);
 
@@ -111,10 +118,8 @@ public static class GhostsPark
         Mesh(stone, Shape.Box, stoneSize, StoneColor).Static = true;
         // The slots, the ghost area and the helper's spots all lie in front of the stone, clear of it.
         Solid(stone, stoneSize, Vector3.Zero);
-        var cap = new GameObject(world, "Cap", stone.Transform);
-        cap.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        cap.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Mesh(cap, Shape.Cylinder, new Vector3(1.8f, 0.6f, 1.8f), StoneColor).Static = true;
+        Mausoleum(world, stone.Transform, stoneSize);
+        Gravestones(world, stone.Transform);
 
         var count = Label(world, "GhostCount", root.Transform, new Vector3(0f, 3.2f, 1.2f), "0/" + generator.capacity, 0.7f);
 
@@ -143,6 +148,38 @@ public static class GhostsPark
         generator.ghostCountTxt = count;
         generator.lightningFx = fx;
         return root;
+    }
+
+    // The stone is a small mausoleum facing the slots (local -z): a pediment roof, two columns
+    // either side of a dark doorway, a step; the parts hang under the stone, without colliders.
+    private static void Mausoleum(World world, Transform stone, Vector3 size)
+    {
+        float top = size.Y / 2, front = -size.Z / 2;
+        // The prism's ridge runs along its x; turned a quarter it runs front to back, gable forward.
+        var cap = Make(world, "Cap", stone, Shape.Prism, new Vector3(0f, top + 0.35f, 0f), new Vector3(size.Z + 0.5f, 0.7f, size.X + 0.4f), RoofColor, isStatic: true);
+        cap.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        Make(world, "Door", stone, Shape.Box, new Vector3(0f, -top + 0.75f, front - 0.02f), new Vector3(0.8f, 1.5f, 0.05f), DoorColor, isStatic: true);
+        Make(world, "Rune", stone, Shape.Box, new Vector3(0f, top - 0.3f, front - 0.03f), new Vector3(0.5f, 0.16f, 0.04f), GhostColor with { A = 1f }, isStatic: true, emissive: true);
+        foreach (float x in (float[])[-1f, 1f])
+            Make(world, "Column", stone, Shape.Cylinder, new Vector3(x * (size.X / 2 - 0.1f), 0f, front - 0.2f), new Vector3(0.3f, size.Y, 0.3f), LightStone, isStatic: true);
+        Make(world, "Step", stone, Shape.Box, new Vector3(0f, -top + 0.08f, front - 0.35f), new Vector3(size.X + 0.3f, 0.16f, 0.6f), LightStone, isStatic: true);
+    }
+
+    // Gravestones behind and beside the mausoleum, clear of the slots and the helpers' spots;
+    // they hang under the stone so the tomb's own children keep their numbers.
+    private static void Gravestones(World world, Transform stone)
+    {
+        var graves = new GameObject(world, "Graves", stone);
+        graves.Transform.LocalPosition = -stone.LocalPosition;
+        float ground = -GhostTombGenerator.TombHeight;
+        Make(world, "Shade", graves.Transform, Shape.Plane, new Vector3(0.3f, ground + 0.012f, 1.7f), new Vector3(3.6f, 0f, 2.6f), ShadeColor, isStatic: true);
+        foreach (var (x, z, tilt) in new[] { (-1.9f, 1.6f, 6f), (1.9f, 1.7f, -8f), (-2.6f, 0.4f, -4f), (2.6f, 0.5f, 10f), (0f, 2.5f, 3f) })
+        {
+            var grave = Make(world, "Gravestone", graves.Transform, Shape.Box, new Vector3(x, ground + 0.4f, z), new Vector3(0.55f, 0.8f, 0.15f), StoneColor, isStatic: true);
+            grave.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+            Make(world, "Top", grave.Transform, Shape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.55f, 0.15f, 0.55f), StoneColor, isStatic: true)
+                .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        }
     }
 
     // A ghost: a glowing body that floats with "Ghost_Move", with a tail below it.

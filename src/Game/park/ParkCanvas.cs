@@ -35,6 +35,9 @@ internal static class ParkCanvas
         var canvasObject = GameObject.CreateUi(world, "Main Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ParkTuning.ReferenceResolution;
+        // The UI keeps its reference layout and shrinks to fit a window of any shape: the counters
+        // and buttons never cover more of the park than at 1280x720, and a panel always fits.
+        canvas.ShrinkToFit = true;
         var root = canvasObject.Transform;
 
         BuildJoystick(world, root);
@@ -64,20 +67,21 @@ internal static class ParkCanvas
 
     private static void BuildCounters(World world, Transform root, GameManager gm, CharacterHandler character)
     {
-        var size = new Vector2(220, 64);
-        var money = Image(world, "MoneyCounter", root, TopLeft, new Vector2(134, -50), size, PanelColor, "panel").Transform;
-        character.moneyTransform = (RectTransform)Image(world, "MoneyIcon", money, Centre, new Vector2(-78, 0), new Vector2(48), Palette.Coin, "coin").Transform;
-        character.moneyTxt = Text(world, "MoneyTxt", money, Centre, new Vector2(28, 0), new Vector2(140, 56), "0", 34);
+        // Small and tucked into the corner, above the park's far edge rather than over its lots.
+        var size = new Vector2(200, 56);
+        var money = Image(world, "MoneyCounter", root, TopLeft, new Vector2(134, -44), size, PanelColor, "panel").Transform;
+        character.moneyTransform = (RectTransform)Image(world, "MoneyIcon", money, Centre, new Vector2(-70, 0), new Vector2(42), Palette.Coin, "coin").Transform;
+        character.moneyTxt = Text(world, "MoneyTxt", money, Centre, new Vector2(24, 0), new Vector2(130, 52), "0", 32);
 
-        var seeds = Image(world, "PumpkinUI", root, TopLeft, new Vector2(PumpkinUIHiddenX, -124), size, PanelColor, "panel").Transform;
+        var seeds = Image(world, "PumpkinUI", root, TopLeft, new Vector2(PumpkinUIHiddenX, -108), size, PanelColor, "panel").Transform;
         gm.pumpkinUI = (RectTransform)seeds;
-        character.pumpkinTransform = (RectTransform)Image(world, "SeedIcon", seeds, Centre, new Vector2(-78, 0), new Vector2(48), Palette.Pumpkin, "seed").Transform;
-        character.pumpkinTxt = Text(world, "PumpkinTxt", seeds, Centre, new Vector2(28, 0), new Vector2(140, 56), "0", 34);
+        character.pumpkinTransform = (RectTransform)Image(world, "SeedIcon", seeds, Centre, new Vector2(-70, 0), new Vector2(42), Palette.Pumpkin, "seed").Transform;
+        character.pumpkinTxt = Text(world, "PumpkinTxt", seeds, Centre, new Vector2(24, 0), new Vector2(130, 52), "0", 32);
     }
 
     private static void BuildButtons(World world, Transform root, GameManager gm)
     {
-        var upgrades = Button(world, "CharacterUpgBtn", root, TopLeft, new Vector2(CharacterUpgBtnHiddenX, -200), new Vector2(220, 64), "Upgrades");
+        var upgrades = Button(world, "CharacterUpgBtn", root, TopLeft, new Vector2(CharacterUpgBtnHiddenX, -166), new Vector2(170, 48), "Upgrades");
         gm.characterUpgBtn = (RectTransform)upgrades.Transform;
         // The button steps aside while its panel is open; the panel brings it back when it has closed.
         upgrades.OnClick.AddListener(() =>
@@ -85,7 +89,7 @@ internal static class ParkCanvas
             upgrades.GameObject.SetActive(false);
             gm.OpenCharacterUpgradePanel();
         });
-        Button(world, "AdMoneyBtn", root, TopRight, new Vector2(-120, -50), new Vector2(200, 64), "+10 AD", gm.AdMoney);
+        Button(world, "AdMoneyBtn", root, TopRight, new Vector2(-104, -44), new Vector2(168, 56), "+10 AD", gm.AdMoney);
     }
 
     // One column per house type; the house upgrades fill in pictures, texts and buttons per house.

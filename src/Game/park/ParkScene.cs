@@ -142,13 +142,17 @@ public static class ParkScene
         return handler;
     }
 
-    // The camera starts where its follow would put it, already at its 45 degrees of pitch.
+    // The camera starts where its follow would put it, already at its 45 degrees of pitch. Its
+    // picture is taken from 14 m further back along its axis with a narrow field of view: it
+    // frames a little more of the park than a wide lens close up, and nothing leans at the edges.
     private static CameraFollow BuildCamera(World world, GameManager gm, Transform character)
     {
         var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = character.Position + ParkTuning.CameraOffset;
         camera.Transform.EulerAngles = ParkTuning.CameraAngles;
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 32f;
+        lens.PullBack = 14f;
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = character;
         follow.gameManager = gm;

@@ -113,8 +113,8 @@ public static class StaffPark
         gm.hireKillerArea = area;
     }
 
-    // The park's hired scare reads at a glance: a head taller than anyone, a black coat and hood, a
-    // bone-white mask with glowing eyes, and a cleaver carried at its side.
+    // The park's hired scare reads at a glance: a head taller than anyone, a black coat and hood and
+    // a bone-white mask with glowing eyes (the window's figure rig puts the cleaver in its hand).
     private static void DressKiller(World world, Transform figure)
     {
         float head = KillerHeight * 0.3f;
@@ -123,10 +123,6 @@ public static class StaffPark
         Shapes.Make(world, "Mask", figure, Shape.Box, new Vector3(0, face - 0.02f, head * 0.52f), new Vector3(head * 0.6f, head * 0.75f, 0.05f), Palette.Bone);
         foreach (float side in new[] { -1f, 1f })
             Shapes.Make(world, "Eye", figure, Shape.Box, new Vector3(side * head * 0.13f, face + head * 0.06f, head * 0.52f + 0.03f), new Vector3(0.07f, 0.04f, 0.02f), Palette.Killer, emissive: true);
-        var cleaver = new GameObject(world, "Cleaver", figure);
-        cleaver.Transform.LocalPosition = new Vector3(0.62f, 0.75f, 0.15f);
-        Shapes.Make(world, "Handle", cleaver.Transform, Shape.Box, Vector3.Zero, new Vector3(0.07f, 0.45f, 0.07f), Palette.Wood);
-        Shapes.Make(world, "Blade", cleaver.Transform, Shape.Box, new Vector3(0, -0.4f, 0.1f), new Vector3(0.04f, 0.4f, 0.34f), Palette.Steel);
     }
 
     // A helper is hidden until its layer is ready; its hire zone and poster travel with it. It faces

@@ -154,6 +154,9 @@ public static class VisitorsPark
         var coin = new GameObject(world, "Money") { Tag = ParkTags.Money };
         Bodies.SphereTrigger(coin, 0.35f);
         Shapes.Make(world, "Coin", coin.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
+        var pile = coin.AddComponent<CoinPile>();
+        pile.countTxt = Props.Label(world, "CoinCount", coin.Transform, new Vector3(0, 0.8f, 0), "", 0.7f, Palette.Coin);
+        pile.countTxt.GameObject.SetActive(false);
         return coin;
     }
 
@@ -178,8 +181,9 @@ public static class VisitorsPark
         civilian.lightSkinList.AddRange(new[] { "skin-light-1", "skin-light-2", "skin-light-3" });
         civilian.darkSkinList.AddRange(new[] { "skin-dark-1", "skin-dark-2", "skin-dark-3" });
         civilian.yellowSkinList.AddRange(new[] { "skin-yellow-1", "skin-yellow-2" });
+        // White, so the body texture's skin and outfit show in their own colours.
         civilian.civilianRenderer = Shapes.Make(world, "Body", guest.Transform, Shape.Capsule, new Vector3(0, BodyHeight / 2, 0),
-            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Palette.Skin);
+            new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Color.White);
 
         var top = BodyHeight + 0.05f;
         civilian.headAccList.Add(Hidden(Shapes.Make(world, "Hat", guest.Transform, Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), new Color(0.1f, 0.1f, 0.12f))));

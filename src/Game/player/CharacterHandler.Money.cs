@@ -3,9 +3,11 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Pumpkins;
 using Spookhollow.Game.State;
+using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Player;
 
@@ -27,21 +29,30 @@ public partial class CharacterHandler
         userData.playerMoneyCount = MoneyCount;
         SaveSystem.Save(userData);
         updateMoney();
+        gameManager.events.Raise(ParkEventKind.MoneyChanged, Transform.Position, count);
     }
 
     /// <summary>One coin icon flies to the money counter and credits 2 when it lands.</summary>
-    public void spawnUIMoney()
+    public void spawnUIMoney() => spawnUIMoney(1);
+
+    /// <summary>One coin icon flies to the money counter and credits 2 for each of <paramref name="coins"/> when it lands (a pile flies as one icon).</summary>
+    public void spawnUIMoney(int coins)
     {
         FlyIcon(moneyUIPrefab, 0.45f, moneyTransform, moneyMoveDelay, () =>
         {
-            AddMoney(2);
+            AddMoney(2 * coins);
             moneyMoveDelay -= 0.05f;
         });
     }
 
     private void CollectCoin(Collider other)
     {
-        spawnUIMoney();
+        // A pile is worth all its coins, once: one taken earlier in this frame gives nothing.
+        int coins = other.GameObject.TryGetComponent<CoinPile>(out var pile) ? pile.Take() : 1;
+        if (coins < 1)
+            return;
+        gameManager.events.Raise(ParkEventKind.CoinCollected, other.Transform.Position, 2 * coins);
+        spawnUIMoney(coins);
         moneyMoveDelay += 0.05f;
         World.Tweens.Kill(other.Transform);
         World.Destroy(other.GameObject);
@@ -54,6 +65,7 @@ public partial class CharacterHandler
         var pile = other.GameObject;
         for (int i = 0; i < pile.Transform.ChildCount; i++)
         {
+            gameManager.events.Raise(ParkEventKind.CoinCollected, pile.Transform.GetChild(i).Position, 2);
             spawnUIMoney();
             moneyMoveDelay += 0.05f;
             if (userData.isStartMoneyTutorial)
@@ -84,20 +96,24 @@ public partial class CharacterHandler
     // balance are tested again right before every coin, so routines running side by side never
     // pay a pad past 0 nor the balance below 0. The routine does not need the character to stay.
     // The cost and the balance go down when the coin is thrown; only the pad's own bookkeeping
-    // may wait for the landing.
+    // may wait for the landing. A payment that ends with the pad not paid up tells the player why.
     private IEnumerator PayCoins(IPurchaseZone zone, Transform finalPos)
     {
+        var events = gameManager.events;
         while (zone.RemainingCost >= 1 && MoneyCount >= 1)
         {
             yield return null;
             if (zone.RemainingCost < 1 || MoneyCount < 1)
-                yield break;
+                break;
             ThrowCoin(finalPos, zone.CoinScaleTime, zone.CoinPaidOnLanding ? zone.CoinPaid : null);
             zone.RemainingCost -= 1;
             AddMoney(-1);
+            events.Raise(ParkEventKind.CoinPaid, finalPos.Position, zone.RemainingCost);
             if (!zone.CoinPaidOnLanding)
                 zone.CoinPaid();
         }
+        if (zone.RemainingCost >= 1)
+            events.Raise(ParkEventKind.PaymentStopped, finalPos.Position, zone.RemainingCost);
     }
 
     // A paid coin leaves the character's hand and lands on the zone at once.

@@ -1,5 +1,6 @@
 using Spookhollow.Engine;
 using Spookhollow.Game.State;
+using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Game.Player;
 
@@ -14,7 +15,7 @@ public partial class CharacterHandler
 
     public void UpgradeGhostCapacity()
     {
-        BuyCapacity(ref userData.CharacterGhostCapacity, ref userData.CharacterGhostCost, charactGhostCostTxt);
+        BuyCapacity(ref userData.CharacterGhostCapacity, ref userData.CharacterGhostCost, charactGhostCostTxt, "Carry one more ghost");
         if (userData.CharacterGhostCapacity > LastCapacityOnSale)
             ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
     }
@@ -22,7 +23,7 @@ public partial class CharacterHandler
     public void UpgradeSeedCapacity()
     {
         World.Log.Debug(MoneyCount >= userData.CharacterSeedCost ? "True" : "False");
-        BuyCapacity(ref userData.CharacterSeedCapacity, ref userData.CharacterSeedCost, charactSeedCostTxt);
+        BuyCapacity(ref userData.CharacterSeedCapacity, ref userData.CharacterSeedCost, charactSeedCostTxt, "Carry one more seed sack");
         if (userData.CharacterSeedCapacity > LastCapacityOnSale)
             ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
     }
@@ -40,12 +41,13 @@ public partial class CharacterHandler
     }
 
     // One more of a capacity for the current price, which then doubles.
-    private void BuyCapacity(ref int capacity, ref int cost, Engine.UI.Label costTxt)
+    private void BuyCapacity(ref int capacity, ref int cost, Engine.UI.Label costTxt, string what)
     {
         if (capacity > LastCapacityOnSale || MoneyCount < cost)
             return;
         capacity += 1;
         AddMoney(-cost);
+        gameManager.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: what);
         cost *= 2;
         costTxt.Text = Decimal(cost);
         SaveSystem.Save(userData);

@@ -152,6 +152,7 @@ public class HelperHandler : Component
         if (characterHandler.MoneyCount < hireHelperCost)
             return;
         characterHandler.AddMoney(-hireHelperCost);
+        gameManager.events.Raise(ParkEventKind.Hired, Transform.Position, source: GameObject, text: "Helper hired");
         hireHelperArea.SetActive(false);
         hireHelperPoster.SetActive(false);
         UserData.hiredHelperIndex.Add(HelperNumber);

@@ -69,6 +69,7 @@ public class KillerHandler : Component
         if (characterHandler.MoneyCount < hireKillerCost)
             return;
         characterHandler.AddMoney(-hireKillerCost);
+        gameManager.events.Raise(ParkEventKind.Hired, killer.Transform.Position, source: GameObject, text: "Killer hired");
         hireKillerArea.SetActive(false);
         hireKillerPoster.SetActive(false);
         UserData.hasHiredKiller = true;

@@ -156,6 +156,7 @@ public class CivilianHandler : Component
     public void GetChased()
     {
         isChased = true;
+        gameManager.events.Raise(ParkEventKind.ChaseStarted, Transform.Position, source: GameObject);
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
         LeaveForChase();
@@ -344,6 +345,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isInsideHouse = false;
         ShowBody(true);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
         var house = attraction!.GetComponentInChildren<HouseData>();
         house.UpdateGhost();
         house.houseAnim!.SetBool("hasGuest", false);
@@ -395,6 +397,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
         var forest = attraction!.GetComponentInChildren<ForestData>();
         forest.UpdateGhost();
         forest.DisableForest();
@@ -470,7 +473,10 @@ public class CivilianHandler : Component
     void ThrowCoin(Vector3 landing)
     {
         var coin = World.Instantiate(money, Transform.Position, Quaternion.Identity);
-        World.Tweens.Jump(coin.Transform, landing, 1f, 1, 0.5f).SetEase(Ease.Linear);
+        var jump = World.Tweens.Jump(coin.Transform, landing, 1f, 1, 0.5f).SetEase(Ease.Linear);
+        // Where enough coins already lie, the landing one joins them in a pile (see CoinPile).
+        if (coin.TryGetComponent<CoinPile>(out var pile))
+            jump.OnComplete(pile.Land);
     }
 
     void ReturnToQueue(int ghostCount)

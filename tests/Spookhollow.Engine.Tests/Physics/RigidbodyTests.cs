@@ -132,6 +132,53 @@ public class RigidbodyTests
         Assert.InRange(body.Transform.Position.Y, -1e-3f, 1e-3f);
     }
 
+    // A walker heading along +x at `heading` degrees towards +z meets a wall, a post or a box's
+    // corner straight in its way; in 3 s at 6 m/s it must have got past (x beyond 7) or, along
+    // the wall, kept going at the speed of its motion along the wall.
+    [Theory]
+    [InlineData("wall", 30f)]
+    [InlineData("post", 0f)]
+    [InlineData("post", 3f)]
+    [InlineData("corner", 0f)]
+    public void WalkerSlidesAlongAWallAndGlidesRoundPostsAndCorners(string obstacle, float heading)
+    {
+        World world = TestWorld.Make();
+        Scenery.Ground(world, 80f);
+        switch (obstacle)
+        {
+            case "wall":
+                Scenery.Solid(world, new Vector3(5f, 1.5f, 0f), new Vector3(1f, 3f, 60f));
+                break;
+            case "post":
+                var post = new GameObject(world, "Post");
+                post.Transform.Position = new Vector3(5f, 1.5f, 0f);
+                var round = post.AddComponent<CapsuleCollider>();
+                round.Radius = 0.2f;
+                round.Height = 3f;
+                break;
+            case "corner":
+                Scenery.Solid(world, new Vector3(6.5f, 1.5f, 0f), new Vector3(3f, 3f, 3f)).Transform.EulerAngles = new Vector3(0f, 45f, 0f);
+                break;
+        }
+        Rigidbody body = Walker(world, Vector3.Zero);
+        float a = heading * MathF.PI / 180f;
+        body.GameObject.AddComponent<Drive>().Wanted = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 6f;
+
+        for (int i = 0; i < 150; i++) world.Step(Step);
+
+        Vector3 end = body.Transform.Position;
+        if (obstacle == "wall")
+        {
+            // Held at the wall's face, moving along it at 6 x sin 30 = 3 m/s for the 2.2 s after contact.
+            Assert.InRange(end.X, 4f - 0.05f, 4f + 1e-3f);
+            Assert.InRange(end.Z, 3f * 2.2f, 9f);
+        }
+        else
+        {
+            Assert.True(end.X > 7f, $"stuck at {end} in front of the {obstacle}");
+        }
+    }
+
     [Fact]
     public void RayDownMeetsTheNearestSolidTopAndReportsItsObjectAndTag()
     {

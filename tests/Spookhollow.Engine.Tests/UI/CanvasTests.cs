@@ -33,6 +33,21 @@ public class CanvasTests
         Assert.Equal(new Vector3(w / 2, h / 2, 0), canvas.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(1920, 720, 1f)]
+    [InlineData(1280, 1440, 1f)]
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(640, 720, 0.5f)]
+    public void AShrinkingCanvasTakesTheSmallerOfTheTwoScales(float w, float h, float scale)
+    {
+        var (world, canvas) = MakeCanvas(new(w, h), new(1280, 720));
+        canvas.ShrinkToFit = true;
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+
+        world.Ui.SetScreenSize(new Vector2(h * 16 / 9, h));
+        Assert.Equal(h / 720, canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void AnchoredValuesAreCanvasUnitsAndWorldPositionsAreWindowPixelsWithYUp()
     {

@@ -341,7 +341,8 @@ public class HelperShiftTests(Xunit.Abstractions.ITestOutputHelper output)
             output.WriteLine($"helper {layer + 1}: ({p.X:F1}, {p.Z:F1}) {h.currentHelperState} run {h.currentRunCount} carrying {h.ghostList.Count - 1}"
                 + $" runs per 2 min [{string.Join(", ", Enumerable.Range(0, 10).Select(w => runsPerWindow[layer, w]))}]");
         }
-        var coins = park.World.FindObjectsOfType<Engine.Physics.Collider>().Count(c => c.CompareTag("Money") && c.GameObject.ActiveInHierarchy);
+        // Coins that nobody collects gather in piles: count the coins, not the objects.
+        var coins = park.World.FindObjectsOfType<Spookhollow.Game.Visitors.CoinPile>().Sum(c => c.count);
         output.WriteLine($"coins on the ground: {coins}; money {park.Character.MoneyCount}");
         for (int layer = 0; layer < Layers; layer++)
             for (int w = 0; w < 10; w++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Staff;
 using Spookhollow.Game.State;
@@ -21,6 +22,15 @@ public class KillerTests
     }
 
     static KillerHandler Killer(ParkFixture park) => park.GameManager.killerHandler;
+
+    // How many hires the park's feed told of since `cursor`.
+    private static int Hires(ParkEvents feed, long cursor)
+    {
+        int hires = 0;
+        while (feed.TryRead(ref cursor, out var moment))
+            hires += moment.Kind == ParkEventKind.Hired ? 1 : 0;
+        return hires;
+    }
 
     [Theory]
     [InlineData(ParkTuning.HireKillerCost, true)]
@@ -44,8 +54,10 @@ public class KillerTests
         player.WaitFor(() => park.Log.Lines.Any(l => l.Text == "Open Window"), "the hire panel");
         park.Step(30);
         Assert.Equal(-55, gm.hireKillerPanel.AnchoredPosition.Y, 1);
+        long moments = gm.events.Count;
         player.Tap("HireKillerBtn");
         park.Step(30);
+        Assert.Equal(hired ? 1 : 0, Hires(gm.events, moments));
 
         var saved = SaveSystem.Load(park.World)!;
         Assert.Equal(hired, saved.hasHiredKiller);

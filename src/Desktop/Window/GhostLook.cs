@@ -1,0 +1,91 @@
+using System.Numerics;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Rendering;
+using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Player;
+using Spookhollow.Game.Staff;
+using EngineColor = Spookhollow.Engine.Color;
+using Transform = Spookhollow.Engine.Transform;
+
+namespace Spookhollow.Desktop.Window;
+
+/// <summary>
+/// Draws a ghost's body (the "Body" of an object with a <see cref="GhostHandler"/>) with a
+/// face turned to the viewer, a wobble as it floats, and a faint shadow on the ground below
+/// it, so a ghost reads as a creature. A carried column (the character's or a helper's) is
+/// drawn as a stack: each ghost a little higher than the one before it, so the column reads
+/// as a neat pile of faces even where the trailing ghosts have closed up behind the carrier.
+/// </summary>
+public sealed class GhostLook(ShapeMeshes shapes)
+{
+    /// <summary>How much higher each carried ghost is drawn than the one before it, in metres.</summary>
+    public const float StackStep = 0.42f;
+
+    private readonly Dictionary<Transform, int> _stacked = [];
+
+    private static readonly EngineColor Face = new(0.05f, 0.08f, 0.12f);
+    private static readonly EngineColor Shadow = new(0, 0, 0, 0.4f);
+
+    /// <summary>Notes where each carried ghost stands in its column this frame.</summary>
+    public void BeginFrame(IReadOnlyList<GameObject> visible)
+    {
+        _stacked.Clear();
+        for (int i = 0; i < visible.Count; i++)
+        {
+            GameObject o = visible[i];
+            if (o.Name == "Character" && o.TryGetComponent<CharacterHandler>(out var character)) Stack(character.ghostList);
+            else if (o.Name.StartsWith("Helper", StringComparison.Ordinal) && o.TryGetComponent<HelperHandler>(out var helper)) Stack(helper.ghostList);
+        }
+    }
+
+    // Entry 0 is the carrier's anchor; the carried ghosts follow it, oldest first.
+    private void Stack(List<GameObject> column)
+    {
+        for (int k = 1; k < column.Count; k++) _stacked[column[k].Transform] = k - 1;
+    }
+
+    /// <summary>Whether <paramref name="mr"/> is a ghost's tail, drawn with its body.</summary>
+    public static bool IsTail(MeshRenderer mr) =>
+        mr.GameObject.Name == "Tail" && mr.Transform.Parent is { } body && body.GameObject.TryGetComponent<MeshRenderer>(out var b) && IsBody(b);
+
+    public static bool IsBody(MeshRenderer mr) =>
+        mr.Shape == Shape.Sphere && mr.GameObject.Name == "Body" && mr.Transform.Parent is { } root
+        && root.GameObject.TryGetComponent<GhostHandler>(out _);
+
+    /// <summary>Adds the body to <paramref name="clear"/>, its face to <paramref name="solid"/> and its shadow to <paramref name="flat"/>.</summary>
+    public void Append(MeshRenderer body, Vector3 eye, float time, MeshBuilder solid, MeshBuilder clear, MeshBuilder flat)
+    {
+        Transform t = body.Transform;
+        float beat = (t.GameObject.GetHashCode() & 1023) * 0.01f;
+        float wobble = MathF.Sin(time * 5.5f + beat);
+        Vector3 lift = Motion.Lift(t, time);
+        if (_stacked.TryGetValue(t.Parent!, out int place)) lift.Y += place * StackStep;
+        Vector3 at = t.Position + lift;
+        Vector3 size = body.Size * t.LossyScale * new Vector3(1 + 0.07f * wobble, 1 - 0.06f * wobble, 1 + 0.07f * wobble);
+
+        // Turned to the viewer across the ground, with a little sway.
+        Vector3 toEye = (eye - at) with { Y = 0 };
+        float yaw = toEye.LengthSquared() > 1e-6f ? MathF.Atan2(toEye.X, toEye.Z) : 0;
+        Matrix4x4 face = Matrix4x4.CreateRotationZ(0.12f * MathF.Sin(time * 2.7f + beat)) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
+        clear.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size) * face), body.Material.Color, body.Emissive ? 1 : 0);
+
+        if (t.FindChild("Tail") is { } tail && tail.GameObject.ActiveSelf && tail.GameObject.TryGetComponent<MeshRenderer>(out var tr) && tr.Enabled)
+            clear.Append(shapes[tr.Shape], Space.Model(SceneRenderer.ModelMatrix(tr) * Matrix4x4.CreateTranslation(lift)), tr.Material.Color, tr.Emissive ? 1 : 0);
+
+        Vector3 eyeSize = size * new Vector3(0.2f, 0.3f, 0.1f);
+        float blink = Fract(time * 0.3f + beat) < 0.04f ? 0.15f : 1;
+        foreach (float side in (ReadOnlySpan<float>)[-1, 1])
+            solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
+                * Matrix4x4.CreateTranslation(side * size.X * 0.19f, size.Y * 0.1f, size.Z * 0.44f) * face), Face, 0);
+        solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.11f, 0.1f + 0.04f * wobble, 0.08f))
+            * Matrix4x4.CreateTranslation(0, -size.Y * 0.14f, size.Z * 0.46f) * face), Face, 0);
+
+        // The shadow fades the higher the ghost floats.
+        float height = MathF.Max(0, at.Y);
+        var shadow = Shadow with { A = Shadow.A / (1 + 0.5f * height) };
+        flat.AppendFaded(shapes.Disc, Space.Model(Matrix4x4.CreateScale(size.X * 1.5f, 1, size.Z * 1.5f)
+            * Matrix4x4.CreateTranslation(at.X, 0.035f, at.Z)), shadow, 0);
+    }
+
+    private static float Fract(float x) => x - MathF.Floor(x);
+}
