@@ -24,7 +24,6 @@ public static class Palette
     public static readonly Color Killer = new(0.55f, 0.08f, 0.10f);
     public static readonly Color KillerCoat = new(0.10f, 0.09f, 0.12f);
     public static readonly Color Bone = new(0.90f, 0.90f, 0.85f);
-    public static readonly Color Steel = new(0.72f, 0.75f, 0.80f);
     public static readonly Color Helper = new(0.30f, 0.75f, 0.45f);
     public static readonly Color Moonlight = new(0.72f, 0.76f, 1f);
     public static readonly Color NightAmbient = new(0.3f, 0.3f, 0.44f);
