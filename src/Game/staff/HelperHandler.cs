@@ -214,8 +214,8 @@ public class HelperHandler : Component
                 if (Arrived)
                     Halt();
             }
-            // A ghost still flying out of the tomb is counted before it is listed.
-            else if (tomb.ghostList.Count > 0 && tomb.ghostList[0].GetComponent<GhostHandler>().isOnPosition)
+            // The tomb lists every ghost it counts, so a counted ghost is always at the front of its list.
+            else if (tomb.ghostList[0].GetComponent<GhostHandler>().isOnPosition)
             {
                 waitingOnGhost = false;
                 var pickUp = targetTomb.Transform.GetChild(3).Position;

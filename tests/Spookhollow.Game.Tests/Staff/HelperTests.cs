@@ -48,6 +48,8 @@ public class HelperTests
             }, "the helper to come home", maxFrames: 60 * 400);
 
             Assert.Equal([1, 2, 3, 4, 5], runs);
+            // Each hand-over logs the column's entries, the anchor counted, run into the word.
+            Assert.Contains(park.Log.Lines, l => System.Text.RegularExpressions.Regex.IsMatch(l.Text, "^[0-9]+ghostCOunt$"));
             Assert.True(FlatDistance(helper.Transform.Position, helper.initPos) < HelperHandler.HomeReach);
             Assert.Equal(helper.initRot.Y, helper.Transform.LocalEulerAngles.Y, 0.001f);
             Assert.False(helper.GetComponent<Engine.Animation.Animator>().GetBool("isRunning"));
@@ -146,6 +148,23 @@ public class HelperTests
         park.Step();
         Assert.Equal(HelperHandler.HelperState.deliverGhost, helper.currentHelperState);
         Assert.Same(Hub(park.World).houseHandlerList[0].GetComponent<HouseHandler>().houseList[0], helper.targetDropoff);
+    }
+
+    [Fact]
+    public void A_full_helper_that_does_not_deliver_to_houses_stays_at_its_tomb()
+    {
+        using var park = FirstLayerPark(p => p.hiredHelperIndex = [0]);
+        park.Step();
+        var helper = Helper(park.World);
+        helper.isHouseHelper = false;
+
+        park.StepUntil(() => Carried(helper) >= helper.ghostCapacity, "a full column");
+        park.Step(120);
+        // It chooses again every frame without a fault, and waits where it took its ghosts.
+        Assert.DoesNotContain(park.Log.Lines, l => l.IsError);
+        Assert.Equal(HelperHandler.HelperState.getGhost, helper.currentHelperState);
+        Assert.Null(helper.targetDropoff);
+        Assert.True(FlatDistance(helper.Transform.Position, helper.assignedTomb!.Transform.GetChild(3).Position) < 0.1f);
     }
 
     [Fact]
