@@ -35,7 +35,8 @@ public sealed class Autopilot
     private readonly GameSession _session;
     private readonly StickPointer _stick;
     private readonly Walker _walker;
-    private readonly bool _upgrades;
+    private readonly SupplyWatch _watch = new();
+    private readonly Func<Offer, bool> _buys;
     private IEnumerator<int>? _errand;
 
     // Offers whose purchase went through its motions but took no money (a button that does not
@@ -43,12 +44,13 @@ public sealed class Autopilot
     private readonly Dictionary<string, double> _refused = new();
     private const double RefusedSeconds = 120;
 
-    /// <param name="upgrades">False: buys pads and staff only, never an upgrade (to measure what the upgrades are worth).</param>
-    public Autopilot(GameSession session, StickPointer stick, bool upgrades = true)
+    /// <param name="buys">Which offers it may buy (all when null): to measure what an upgrade is
+    /// worth, a run that leaves it out is set beside one that buys it.</param>
+    public Autopilot(GameSession session, StickPointer stick, Func<Offer, bool>? buys = null)
     {
         _session = session;
         _stick = stick;
-        _upgrades = upgrades;
+        _buys = buys ?? (_ => true);
         _walker = new Walker(stick);
     }
 
@@ -75,6 +77,7 @@ public sealed class Autopilot
             if (_session.Ads?.FullWindowAd is { CanClose: true }) _session.Send(new InputEvent(InputKind.CloseAd));
             return;
         }
+        _watch.Look(World, _session.GameSeconds);
         _errand ??= Next().GetEnumerator();
         if (!_errand.MoveNext())
         {
@@ -132,8 +135,8 @@ public sealed class Autopilot
 
     private List<Offer> Offers()
     {
-        var offers = Offer.Offers(World);
-        offers.RemoveAll(o => (!_upgrades && o.IsUpgrade) || (_refused.TryGetValue(o.What, out double until) && _session.GameSeconds < until));
+        var offers = Offer.Offers(World, _watch);
+        offers.RemoveAll(o => !_buys(o) || (_refused.TryGetValue(o.What, out double until) && _session.GameSeconds < until));
         return offers;
     }
 

@@ -25,16 +25,24 @@ public enum OfferKind
 /// open) and which button buys it. <see cref="Offers"/> lists every one the park shows; the
 /// autoplay's rule (<see cref="Choose"/>) takes the cheapest the balance covers.
 /// </summary>
-public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand, GameObject Zone, string? Button, bool IsUpgrade)
+/// <param name="Gain">For an upgrade, the share by which it is judged to raise the park's income now.</param>
+public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand, GameObject Zone, string? Button, bool IsUpgrade, double Gain = 0)
 {
-    /// <summary>Seconds a visitor holds a seat of an attraction: the visit inside and the walks in and out.</summary>
-    public const float SeatTurnSeconds = 12f;
+    /// <summary>Share of the houses standing without ghosts, while visitors wait, above which the ghost supply holds income back.</summary>
+    public const double StarvedShare = 0.15;
+
+    /// <summary>Share of the time a tomb stands full from which its ghosts wait for a carrier rather than the carrier for them.</summary>
+    public const double FullShare = 0.25;
+
+    /// <summary>Speed a tomb's speed upgrade adds.</summary>
+    private const float SpeedStep = 0.2f;
 
     /// <summary>
-    /// Everything that raises the park's income and can be bought now, in a fixed order (pads,
+    /// Everything that raises the park's income and can be bought now (the ghost supply's upgrades
+    /// as <paramref name="watch"/> tells what holds it back), in a fixed order (pads,
     /// house upgrades, tomb upgrades, carry upgrades, staff), so that a tie goes to the first.
     /// </summary>
-    public static List<Offer> Offers(World world)
+    public static List<Offer> Offers(World world, SupplyWatch watch)
     {
         var gm = world.Find("GameManager").GetComponent<GameManager>();
         UserData p = gm.userData;
@@ -48,6 +56,12 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
             offers.Add(new Offer(OfferKind.Pad, pad.RemainingCost, PadName(pad), pad.Transform.Position, pad.GameObject, null, IsUpgrade: false));
         }
 
+        // Every type seats one more visitor than the last: its share of all the seats is what it adds.
+        double seats = 0;
+        foreach (var house in world.FindObjectsOfType<HouseData>()) seats += house.maxGuestCount;
+        if (gm.ghostForestArea.ActiveInHierarchy && gm.ghostForestArea.GetComponent<ForestData>() is { } forest)
+            seats += forest.maxGuestCount;
+
         // A house upgrades while it is empty (its upgrade zone shows only then).
         foreach (var house in world.FindObjectsOfType<HouseData>())
         {
@@ -59,51 +73,45 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
                 _ => (gm.castleUpgradeCost, "Castle"),
             };
             offers.Add(new Offer(OfferKind.Panel, price, $"{next} on lot {gm.lotList.IndexOf(house.hauntedHouseGenerator.Transform.Parent!.GameObject)}",
-                house.UpgradePortal.Transform.Position, house.UpgradePortal, $"Upg{next}Btn", IsUpgrade: true));
+                house.UpgradePortal.Transform.Position, house.UpgradePortal, $"Upg{next}Btn", IsUpgrade: true, 1 / seats));
         }
 
-        // The ghost supply raises income only where it falls short: while the attractions seat more
-        // visitors a second (a seat turns over about every SeatTurnSeconds) than the tombs make
-        // ghosts. Then the tombs' upgrades count, and the carry while the attractions hold more
-        // ghosts than the character carries.
-        float seats = 0, room = 0, ghostsPerSecond = 0;
-        foreach (var house in world.FindObjectsOfType<HouseData>())
+        // An upgrade of the ghost supply raises income only while the houses stand without ghosts
+        // with visitors waiting (the watch's averages over the last minute), and then only the one
+        // that relieves what holds the ghosts back: a tomb that is seldom full is emptied as fast
+        // as it makes ghosts, so its speed counts; a tomb that stands full waits for a carrier, so
+        // the carried column counts while the tomb can fill it, and the tomb's capacity counts once
+        // the column takes more than the tomb holds. A column longer than the houses' room is no use.
+        bool starved = watch.Starved > StarvedShare;
+        int carry = p.CharacterGhostCapacity - 1, room = 0;
+        foreach (var house in world.FindObjectsOfType<HouseData>()) room += house.maxGhost;
+        bool tombWaits = false;
+        float speeds = 0;
+        foreach (var tombObject in gm.activeTombList) speeds += tombObject.GetComponent<GhostGeneratorManager>().speed;
+        for (int n = 0; n < gm.activeTombList.Count; n++)
         {
-            seats += house.maxGuestCount;
-            room += house.maxGhost;
-        }
-        if (gm.ghostForestArea.ActiveInHierarchy && gm.ghostForestArea.GetComponent<ForestData>() is { } forest)
-        {
-            seats += forest.maxGuestCount;
-            room += forest.maxGhost;
-        }
-        foreach (var tombObject in gm.activeTombList)
-        {
-            var tomb = tombObject.GetComponent<GhostGeneratorManager>();
-            ghostsPerSecond += tomb.speed / tomb.spawnTime;
-        }
-        bool supplyShort = seats / SeatTurnSeconds > ghostsPerSecond;
-        bool carryShort = supplyShort && room > p.CharacterGhostCapacity - 1;
-
-        foreach (var tombObject in gm.activeTombList)
-        {
-            var tomb = tombObject.GetComponent<GhostGeneratorManager>();
-            var zone = tombObject.Transform.GetChild(6).GameObject;
-            if (!zone.ActiveInHierarchy || !supplyShort) continue;
+            var tomb = gm.activeTombList[n].GetComponent<GhostGeneratorManager>();
+            bool full = watch.TombFull(n) >= FullShare;
+            if (full && carry <= tomb.capacity) tombWaits = true;
+            var zone = gm.activeTombList[n].Transform.GetChild(6).GameObject;
+            if (!zone.ActiveInHierarchy || !starved) continue;
             int lot = gm.tombLotList.IndexOf(tomb.refOb);
-            if (tomb.speed < GhostGeneratorManager.MaxSpeed)
-                offers.Add(new Offer(OfferKind.Panel, tomb.speedCost, $"tomb {lot} speed", zone.Transform.Position, zone, "TombSpeedBtn", IsUpgrade: true));
-            if (tomb.capacity < GhostGeneratorManager.MaxCapacity)
-                offers.Add(new Offer(OfferKind.Panel, tomb.capacityCost, $"tomb {lot} capacity", zone.Transform.Position, zone, "TombCapacityBtn", IsUpgrade: true));
+            if (!full && tomb.speed < GhostGeneratorManager.MaxSpeed)
+                offers.Add(new Offer(OfferKind.Panel, tomb.speedCost, $"tomb {lot} speed", zone.Transform.Position, zone, "TombSpeedBtn", IsUpgrade: true, watch.Starved * SpeedStep / speeds));
+            if (full && carry > tomb.capacity && tomb.capacity < GhostGeneratorManager.MaxCapacity)
+                offers.Add(new Offer(OfferKind.Panel, tomb.capacityCost, $"tomb {lot} capacity", zone.Transform.Position, zone, "TombCapacityBtn", IsUpgrade: true, watch.Starved / tomb.capacity));
         }
+        bool carryShort = starved && tombWaits && room > carry;
 
         var upgrades = gm.characterUpgBtn.GameObject;
         if (upgrades.ActiveInHierarchy && p.houseCount >= 1)
         {
             if (p.CharacterGhostCapacity <= 10 && carryShort)
-                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterGhostCost, "carry ghosts", Vector3.Zero, upgrades, "CharacterGhostCapacityBtn", IsUpgrade: true));
+                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterGhostCost, "carry ghosts", Vector3.Zero, upgrades, "CharacterGhostCapacityBtn", IsUpgrade: true, watch.Starved / carry));
+            // The farm's gain is not judged: a longer sack column counts while it costs less than
+            // what is left to pay for the next pad.
             if (gm.userData.hasUnlockedPumpkinArea && p.CharacterSeedCapacity <= 10)
-                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterSeedCost, "carry seed sacks", Vector3.Zero, upgrades, "CharacterSeedCapacityBtn", IsUpgrade: true));
+                offers.Add(new Offer(OfferKind.CharacterPanel, p.CharacterSeedCost, "carry seed sacks", Vector3.Zero, upgrades, "CharacterSeedCapacityBtn", IsUpgrade: true, 1));
         }
 
         var killerZone = gm.hireKillerArea.Transform.GetChild(0).GameObject;
@@ -116,6 +124,17 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
             if (!helper.hireHelperArea.ActiveInHierarchy) continue;
             offers.Add(new Offer(OfferKind.Panel, helper.hireHelperCost, $"helper {gm.helperList.IndexOf(helperObject)}",
                 helper.hireHelperArea.Transform.Position, helper.hireHelperArea, "HireHelperBtn", IsUpgrade: false));
+        }
+        // An upgrade bought before the next pad delays that pad by its price and then brings it
+        // nearer by its gain: it counts only where the gain on what is left to pay for the pad
+        // covers its price. With no pad shown, every upgrade that raises income counts.
+        int nextPad = int.MaxValue;
+        foreach (var offer in offers)
+            if (offer.Kind == OfferKind.Pad) nextPad = Math.Min(nextPad, offer.Price);
+        if (nextPad < int.MaxValue)
+        {
+            int toPay = nextPad - gm.characterHandler.MoneyCount;
+            offers.RemoveAll(o => o.IsUpgrade && o.Price > o.Gain * toPay);
         }
         return offers;
     }
