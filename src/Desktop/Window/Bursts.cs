@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Spookhollow.Engine;
 using Spookhollow.Game.Attractions;
@@ -34,6 +35,7 @@ public sealed class Bursts
     private bool _started;
 
     /// <summary>Looks at this frame's active objects for ghosts that arrived and purchases that stand.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void Watch(IReadOnlyList<GameObject> visible, float time)
     {
         // The tags and names pick the few objects to look at: looking up components on every

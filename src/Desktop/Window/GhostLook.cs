@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Ghosts;
@@ -27,6 +28,7 @@ public sealed class GhostLook(ShapeMeshes shapes)
     private static readonly EngineColor Shadow = new(0, 0, 0, 0.4f);
 
     /// <summary>Notes where each carried ghost stands in its column this frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void BeginFrame(IReadOnlyList<GameObject> visible)
     {
         _stacked.Clear();

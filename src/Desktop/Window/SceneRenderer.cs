@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Transform = Spookhollow.Engine.Transform;
 using Spookhollow.Engine;
@@ -54,6 +55,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <param name="eye">Where the picture is taken from, in the game's space.</param>
     /// <param name="fogStart">The depth in front of the eye where the fog begins.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void Draw(World world, Camera3D camera, Frustum frustum, Vector3 eye, float fogStart, float time)
     {
         Collect(world);
@@ -106,6 +108,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // Every renderer that is not merged and that the camera sees goes into this frame's streamed meshes.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     private void Gather(Frustum frustum, Vector3 eye, float time)
     {
         _solid.Clear();
@@ -157,6 +160,7 @@ public sealed class SceneRenderer : IDisposable
         return 0.5f * s.Length();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     private void Collect(World world)
     {
         _visible.Clear();

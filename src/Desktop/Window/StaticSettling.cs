@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Transform = Spookhollow.Engine.Transform;
@@ -35,6 +36,7 @@ public sealed class StaticSettling
     public bool IsMerged(MeshRenderer renderer) => _entries.TryGetValue(renderer, out var e) && e.Merged;
 
     /// <summary>Looks at this frame's active objects; true when the merged set has changed and must be rebuilt.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public bool Update(IReadOnlyList<GameObject> activeObjects)
     {
         _frame++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
@@ -17,6 +18,7 @@ public sealed class WorldUiRenderer(GameFont font)
     private readonly List<(float Depth, WorldLabel Label, Vector2 At)> _labels = new(256);
 
     /// <summary>Inside the 3D pass: every visible fill pad.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void DrawFills(IReadOnlyList<GameObject> visible)
     {
         for (int i = 0; i < visible.Count; i++)
@@ -79,6 +81,7 @@ public sealed class WorldUiRenderer(GameFont font)
     }
 
     /// <summary>After the 3D pass: every visible world label, projected by the game's camera.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void DrawLabels(IReadOnlyList<GameObject> visible, Camera camera, Vector2 screen)
     {
         _labels.Clear();
