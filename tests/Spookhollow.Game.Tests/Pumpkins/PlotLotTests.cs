@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Pumpkins;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 using static Spookhollow.Game.Tests.Pumpkins.FarmParts;
@@ -19,19 +20,20 @@ public class PlotLotTests
         });
         park.Step();
         var lot = PlotLot(park, 2);
-        Assert.Equal(40, lot.maxLotCost);
+        int price = PumpkinPark.PlotLotPrice(2);
+        Assert.Equal(price, lot.maxLotCost);
 
         park.Teleport(lot.Transform.Position);
         park.Step(20);
         Assert.Equal(3, park.Profile.plotPaymentList[2]);
-        Assert.Equal(37, lot.lotCost);
-        Assert.Equal("37", lot.lotCostTxt.Text);
-        Assert.Equal(3 / 40f, lot.myFill.FillAmount, 4);
+        Assert.Equal(price - 3, lot.lotCost);
+        Assert.Equal((price - 3).ToString(), lot.lotCostTxt.Text);
+        Assert.Equal(3f / price, lot.myFill.FillAmount, 4);
 
         var again = Restart(park);
         var restored = Hub(again).DirtLotList[2].GetComponentInChildren<PumpkinGenerator>();
-        Assert.Equal("37", restored.lotCostTxt.Text);
-        Assert.Equal(3 / 40f, restored.myFill.FillAmount, 4);
+        Assert.Equal((price - 3).ToString(), restored.lotCostTxt.Text);
+        Assert.Equal(3f / price, restored.myFill.FillAmount, 4);
         Assert.Contains(((Engine.Services.Log)again.Log).Lines, line => line.Text == "3");
     }
 
@@ -51,7 +53,7 @@ public class PlotLotTests
         park.Teleport(zone);
         var character = park.Find("Character").Transform;
         park.StepUntil(() => !holder.ActiveSelf, "the lot to be bought", maxFrames: 60);
-        Assert.Equal(65, park.Character.MoneyCount);
+        Assert.Equal(100 - PumpkinPark.PlotLotPrice(1), park.Character.MoneyCount);
         Assert.Equal(zone.X - 1.5f, character.Position.X, 1);
         Assert.Equal(zone.Z, character.Position.Z, 1);
         Assert.Equal([1], park.Profile.dirtIndex);
