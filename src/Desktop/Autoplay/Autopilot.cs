@@ -58,7 +58,8 @@ public sealed class Autopilot
     public string Doing { get; private set; } = "starting";
 
     private World World => _session.World;
-    private GameManager Gm => World.Find("GameManager").GetComponent<GameManager>();
+    private GameManager? _gm;
+    private GameManager Gm => _gm ??= World.Find("GameManager").GetComponent<GameManager>();
     private CharacterHandler Character => Gm.characterHandler;
     private Vector3 Here => Character.Transform.Position;
     private int Carried => Character.ghostList.Count - 1;
@@ -66,7 +67,7 @@ public sealed class Autopilot
     // The column takes ghosts while it is shorter than the capacity, its anchor counted.
     private int CarryLimit => Character.userData.CharacterGhostCapacity - 1;
 
-    /// <summary>Acts for one frame: steers, waits or presses, through the session's input.</summary>
+    /// <summary>Acts for one frame: steers, waits or presses, through the same pointer a player uses.</summary>
     public void BeforeFrame()
     {
         // The joystick measures itself when it starts, with the park's first frame.

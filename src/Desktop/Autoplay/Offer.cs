@@ -51,19 +51,20 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
         // Pads: house lots, tomb lots, the expansion, the forest, and the plots once the farm is open.
         foreach (var pad in world.FindObjectsOfType<PurchasePad>())
         {
-            if (pad is Spookhollow.Game.Pumpkins.PumpkinGenerator && !gm.userData.hasUnlockedPumpkinArea) continue;
+            if (pad is Spookhollow.Game.Pumpkins.PumpkinGenerator && !p.hasUnlockedPumpkinArea) continue;
             if (pad.RemainingCost < 1) continue;
             offers.Add(new Offer(OfferKind.Pad, pad.RemainingCost, PadName(pad), pad.Transform.Position, pad.GameObject, null, IsUpgrade: false));
         }
 
         // Every type seats one more visitor than the last: its share of all the seats is what it adds.
+        List<HouseData> houses = world.FindObjectsOfType<HouseData>();
         double seats = 0;
-        foreach (var house in world.FindObjectsOfType<HouseData>()) seats += house.maxGuestCount;
+        foreach (var house in houses) seats += house.maxGuestCount;
         if (gm.ghostForestArea.ActiveInHierarchy && gm.ghostForestArea.GetComponent<ForestData>() is { } forest)
             seats += forest.maxGuestCount;
 
         // A house upgrades while it is empty (its upgrade zone shows only then).
-        foreach (var house in world.FindObjectsOfType<HouseData>())
+        foreach (var house in houses)
         {
             if (house.houseType == HouseData.HouseType.Castle || !house.UpgradePortal.ActiveInHierarchy) continue;
             var (price, next) = house.houseType switch
@@ -84,7 +85,7 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
         // the column takes more than the tomb holds. A column longer than the houses' room is no use.
         bool starved = watch.Starved > StarvedShare;
         int carry = p.CharacterGhostCapacity - 1, room = 0;
-        foreach (var house in world.FindObjectsOfType<HouseData>()) room += house.maxGhost;
+        foreach (var house in houses) room += house.maxGhost;
         bool tombWaits = false;
         float speeds = 0;
         foreach (var tombObject in gm.activeTombList) speeds += tombObject.GetComponent<GhostGeneratorManager>().speed;
