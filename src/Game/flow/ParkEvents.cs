@@ -49,8 +49,8 @@ public readonly record struct ParkEvent(ParkEventKind Kind, Vector3 Position, in
 /// the one place where it happens and never reads the feed; a reader keeps its own cursor and reads
 /// what came since. The feed keeps the last <see cref="Capacity"/> moments in a ring, so a game that
 /// nobody reads (headless) holds a fixed amount and allocates nothing. A moment names as its
-/// Source only what stays in the park (a pad, a house, a tomb, the character, the staff): a visitor
-/// is gone within a minute, and the ring would hold up to <see cref="Capacity"/> of them after.
+/// Source only what the park keeps for long (a pad, a house, a tomb, the character, the staff): a
+/// visitor is gone within a minute, and the ring would hold up to <see cref="Capacity"/> of them after.
 /// </summary>
 public sealed class ParkEvents
 {
