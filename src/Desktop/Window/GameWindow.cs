@@ -225,6 +225,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // shown: the first frame clears the screen before it draws.
     private void PrepareDrawing()
     {
+        WindowBuffer.Prepare();
         _scene.PrepareDrawing();
         Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
         Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
@@ -275,7 +276,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private bool Draw(string? screenshot)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.Sky);
+        WindowBuffer.Clear(SceneRenderer.Sky);
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
@@ -286,9 +287,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             Vector3 forward = camera.Transform.Forward;
             float toGround = forward.Y < -0.1f ? camera.Transform.Position.Y / -forward.Y : 20;
             float fogStart = camera.PullBack + toGround + 12;
-            _scene.Draw(world, view, ViewVolume(view, camera), camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
-            _worldUi.DrawFills(_scene.Visible);
+            Frustum volume = ViewVolume(view, camera);
+            _scene.Draw(world, view, volume, camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
+            _worldUi.DrawFills(_scene.Visible, volume);
             Raylib.EndMode3D();
+            // The park's pixels fill on the driver's threads while the labels and the canvas are made.
+            WindowBuffer.Submit();
             _worldUi.DrawLabels(_scene.Visible, camera, _screen);
             _feedback.DrawWorld(camera, _screen);
         }

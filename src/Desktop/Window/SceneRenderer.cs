@@ -60,17 +60,12 @@ public sealed class SceneRenderer : IDisposable
     {
         Collect(world);
         SetLight(camera.Position, fogStart);
-        _figures.BeginFrame(_lastTime < 0 ? 0 : MathF.Max(0, time - _lastTime));
-        _lastTime = time;
-
         _batches.Update(_visible);
-        _bursts.Watch(_visible, time);
-        _ghosts.BeginFrame(_visible);
-        Gather(frustum, eye, time);
+        // The merged meshes first, smallest first and the ground last, so the depth test
+        // spares the colouring of the ground hidden under what stands on it; they are handed
+        // to the driver at once, and its threads fill most of the frame's pixels while this
+        // one gathers what moves.
         Rlgl.DisableColorBlend();
-        // What moves first, then the merged meshes smallest first, the ground last: the
-        // depth test then spares the colouring of the ground hidden under everything else.
-        _solidMesh.Draw(_solid, _material);
         // Index loops over the shared lists: an interface foreach would allocate every frame.
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
@@ -78,6 +73,14 @@ public sealed class SceneRenderer : IDisposable
             if (frustum.Sees(batch.Centre, batch.Radius))
                 Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
         }
+        WindowBuffer.Submit();
+
+        _figures.BeginFrame(_lastTime < 0 ? 0 : MathF.Max(0, time - _lastTime));
+        _lastTime = time;
+        _bursts.Watch(_visible, time);
+        _ghosts.BeginFrame(_visible);
+        Gather(frustum, eye, time);
+        _solidMesh.Draw(_solid, _material);
         DrawBlended();
 
         Rlgl.DisableDepthMask();

@@ -17,13 +17,20 @@ public sealed class WorldUiRenderer(GameFont font)
 {
     private readonly List<(float Depth, WorldLabel Label, Vector2 At)> _labels = new(256);
 
-    /// <summary>Inside the 3D pass: every visible fill pad.</summary>
+    /// <summary>Inside the 3D pass: every visible fill pad that the camera sees.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
-    public void DrawFills(IReadOnlyList<GameObject> visible)
+    public void DrawFills(IReadOnlyList<GameObject> visible, Frustum frustum)
     {
         for (int i = 0; i < visible.Count; i++)
-            if (visible[i].TryGetComponent<WorldFill>(out var fill) && fill.Enabled)
+            if (visible[i].TryGetComponent<WorldFill>(out var fill) && fill.Enabled && Seen(fill, frustum))
                 DrawFill(fill);
+    }
+
+    private static bool Seen(WorldFill fill, Frustum frustum)
+    {
+        Engine.Transform t = fill.Transform;
+        Vector2 size = fill.Size * new Vector2(MathF.Abs(t.LossyScale.X), MathF.Abs(t.LossyScale.Z));
+        return frustum.Sees(Space.Point(t.Position), size.Length() / 2 + 0.1f);
     }
 
     private static void DrawFill(WorldFill fill)
@@ -97,6 +104,9 @@ public sealed class WorldUiRenderer(GameFont font)
         foreach (var (depth, label, at) in _labels)
         {
             float size = MathF.Max(8, label.FontSize * label.Transform.LossyScale.Y * focal / depth);
+            // Labels far off the screen are not laid out at all: no glyph is wider than its size.
+            float reach = size * label.Text.Length;
+            if (at.X < -reach || at.X > screen.X + reach || at.Y < -reach || at.Y > screen.Y + reach) continue;
             Vector2 extent = Raylib.MeasureTextEx(font.Font, label.Text, size, 0);
             Vector2 corner = at - extent / 2;
             // A label whose point is on the screen is kept whole inside it ("Pumpkin farm" at the edge).

@@ -105,7 +105,8 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                     Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Stone);
                     Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), TowerRoof);
                 }
-                Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.9f, front + 0.03f), new Vector3(0.7f, 1.1f, 0.04f), TowerRoof);
+                // Below the middle window of the upper row, so the two never fight over the same pixels.
+                Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.55f, front + 0.03f), new Vector3(0.7f, 0.95f, 0.04f), TowerRoof);
                 break;
         }
         // Shade on the ground round the foot of the house, longer on the side away from the moon.
