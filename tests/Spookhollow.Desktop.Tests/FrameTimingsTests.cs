@@ -72,7 +72,7 @@ public class FrameTimingsTests
             frames[i] = random.Next(10) switch { < 7 => 0.05 + random.NextDouble() * 0.3, < 9 => 5 + random.NextDouble() * 12, _ => 30 + random.NextDouble() * 70 };
             timings.Add(frames[i], frames[i]);
         }
-        var exact = FrameTimingsOfSorted(frames);
+        var exact = SpreadOfSorted(frames);
 
         Assert.Equal(exact.Median, timings.Frame.Median, 0.0001);
         Assert.Equal(exact.P99, timings.Frame.P99, 0.01);
@@ -80,7 +80,7 @@ public class FrameTimingsTests
         Assert.Equal(frames.Length, timings.Count);
     }
 
-    private static FrameTimings.Spread FrameTimingsOfSorted(double[] frames)
+    private static FrameTimings.Spread SpreadOfSorted(double[] frames)
     {
         double[] sorted = [.. frames];
         Array.Sort(sorted);

@@ -9,9 +9,10 @@ namespace Spookhollow.Desktop.Autoplay;
 /// Watches the profile of a running park and writes down, with its game time, everything the
 /// player gains: each house built or upgraded, each tomb and tomb upgrade, each carry upgrade,
 /// the areas, the plots and the staff. A helper hired again after its shifts ended is written
-/// down as such ("helper 0 hired again"): it is paid for, but the park gains nothing new. It also adds up the money earned (every rise of the
-/// balance: collected coins, chase coins) per five minutes of game time. It only reads; the
-/// run report shows what it saw. A scene without a profile gives an empty record.
+/// down as such ("helper 0 hired again"): it is paid for, but the park gains nothing new. It
+/// also adds up the money earned (every rise of the balance: collected coins, chase coins) per
+/// five minutes of game time. It only reads; the run report shows what it saw. A scene without
+/// a profile gives an empty record.
 /// </summary>
 public sealed class ParkProgress
 {

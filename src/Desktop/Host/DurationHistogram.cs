@@ -4,9 +4,9 @@ namespace Spookhollow.Desktop.Host;
 /// How many durations (in milliseconds) fell into each of a fixed set of fine bins, so that a run
 /// of any length keeps its frame times in the same room. A bin is a tenth of a microsecond wide
 /// below 1 ms, where a headless frame lies, a microsecond up to 20 ms, where a window's frames lie,
-/// ten microseconds up to 200 ms and a millisecond up to 10 s; a duration counts as the middle
-/// figure of its bin rounded to its width, so below 1 ms it is what the report prints anyway.
-/// Longer durations count as 10 s. The largest duration is kept exactly.
+/// ten microseconds up to 200 ms and a millisecond up to 10 s; a duration counts as the nearest
+/// multiple of its bin's width, so below 1 ms as the report prints it anyway. Longer durations
+/// count as 10 s. The largest duration is kept exactly.
 /// </summary>
 public sealed class DurationHistogram
 {
