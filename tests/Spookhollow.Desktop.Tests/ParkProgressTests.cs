@@ -11,6 +11,8 @@ public class ParkProgressTests
     [Theory]
     [InlineData(new int[0], "+0 -0 +0 +1 -0 +0", new[] { "helper 0 hired", "helper 0 hired again", "helper 1 hired", "helper 0 hired again" })]
     [InlineData(new[] { 2 }, "-2 +2 +0", new[] { "helper 2 hired again", "helper 0 hired" })]
+    // One helper goes home and another is hired between two looks: the number hired stays the same.
+    [InlineData(new int[0], "+0 -0+1 -1+0", new[] { "helper 0 hired", "helper 1 hired", "helper 0 hired again" })]
     public void A_helper_hired_once_before_is_written_down_as_hired_again(int[] working, string hires, string[] expected)
     {
         using var folder = new TempFolder();
@@ -27,11 +29,15 @@ public class ParkProgressTests
         }
 
         Look();
-        foreach (string hire in hires.Split(' '))
+        // Each word is what changes before one look: "+n" hires helper n, "-n" sends it home.
+        foreach (string look in hires.Split(' '))
         {
-            int helper = int.Parse(hire[1..]);
-            if (hire[0] == '+') profile.hiredHelperIndex.Add(helper);
-            else profile.hiredHelperIndex.Remove(helper);
+            for (int i = 0; i < look.Length; i += 2)
+            {
+                int helper = look[i + 1] - '0';
+                if (look[i] == '+') profile.hiredHelperIndex.Add(helper);
+                else profile.hiredHelperIndex.Remove(helper);
+            }
             Look();
         }
 
