@@ -93,7 +93,8 @@ public class PaceTests(PaceRuns.Played played) : IClassFixture<PaceRuns.Played>
     [Fact]
     public void The_autoplay_buys_something_at_least_every_three_minutes_and_its_upgrades_make_the_park_earn_more_than_pads_alone()
     {
-        var milestones = played.Park.Milestones.Where(m => m.Time <= 600).ToList();
+        // A helper hired again after its shifts is paid for but adds nothing new: it does not count.
+        var milestones = played.Park.Milestones.Where(m => m.Time <= 600 && !m.IsRehire).ToList();
         var times = milestones.Select(m => m.Time).Prepend(0).Append(600).ToList();
         Assert.All(times.Zip(times.Skip(1)), gap => Assert.True(gap.Second - gap.First <= 180, $"no purchase from {gap.First:0} s to {gap.Second:0} s"));
         var what = milestones.Select(m => m.What).ToList();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Spookhollow.Engine;
 using Spookhollow.Game.State;
 
@@ -7,9 +8,11 @@ namespace Spookhollow.Desktop.Autoplay;
 /// <summary>
 /// Watches the profile of a running park and writes down, with its game time, everything the
 /// player gains: each house built or upgraded, each tomb and tomb upgrade, each carry upgrade,
-/// the areas, the plots and the staff. It also adds up the money earned (every rise of the
-/// balance: collected coins, chase coins) per five minutes of game time. It only reads; the
-/// run report shows what it saw. A scene without a profile gives an empty record.
+/// the areas, the plots and the staff. A helper hired again after its shifts ended is written
+/// down as such ("helper 0 hired again"): it is paid for, but the park gains nothing new. It
+/// also adds up the money earned (every rise of the balance: collected coins, chase coins) per
+/// five minutes of game time. It only reads; the run report shows what it saw. A scene without
+/// a profile gives an empty record.
 /// </summary>
 public sealed class ParkProgress
 {
@@ -26,9 +29,19 @@ public sealed class ParkProgress
     private int _frames;
     private int _money;
     private Snapshot _last;
+    // Every helper seen hired in this run (or working when it began), one bit a helper.
+    private int _everHired;
+
+    /// <summary>How the milestone of a helper hired once before ends.</summary>
+    public const string Again = " again";
 
     /// <summary>One gain: when (game seconds from the start of the run) and what, in the park's words.</summary>
-    public sealed record Milestone(double Time, string What);
+    public sealed record Milestone(double Time, string What)
+    {
+        /// <summary>A helper hired again: a purchase that adds nothing the park did not have before.</summary>
+        [JsonIgnore]
+        public bool IsRehire => What.EndsWith(Again, StringComparison.Ordinal);
+    }
 
     /// <summary>What the report shows: the milestones in order and the money earned per minute in each five-minute window.</summary>
     public sealed record ProgressSummary(IReadOnlyList<Milestone> Milestones, IReadOnlyList<double> EarnedPerMinute);
@@ -46,6 +59,7 @@ public sealed class ParkProgress
             {
                 _money = _profile.playerMoneyCount;
                 _last = Snapshot.Of(_profile);
+                _everHired = _last.Helpers;
             }
         }
         if (_profile == null) return;
@@ -101,15 +115,24 @@ public sealed class ParkProgress
         if (now.Farm && !was.Farm) Add(time, "pumpkin area");
         for (int i = was.Plots; i < now.Plots; i++) Add(time, $"plot on plot lot {p.dirtIndex[i]}");
         if (now.Killer && !was.Killer) Add(time, "killer hired");
-        for (int i = was.Helpers; i < now.Helpers; i++) Add(time, $"helper {p.hiredHelperIndex[i]} hired");
+        foreach (int n in p.hiredHelperIndex)
+        {
+            int bit = HelperBit(n);
+            if (bit == 0 || (was.Helpers & bit) != 0) continue;
+            Add(time, (_everHired & bit) != 0 ? $"helper {n} hired{Again}" : $"helper {n} hired");
+            _everHired |= bit;
+        }
     }
 
     private void Add(double time, string what) => _milestones.Add(new Milestone(Math.Round(time, 1), what));
 
+    private static int HelperBit(int helper) => helper is >= 0 and < 32 ? 1 << helper : 0;
+
     private static int TypeBit(string type) => type switch { "Mansion" => 1, "Hospital" => 2, "Castle" => 3, _ => 0 };
 
     // The few numbers a gain changes, packed so that comparing two looks allocates nothing:
-    // two bits a house type (16 houses), four bits a tomb's capacity and speed step (4 tombs).
+    // two bits a house type (16 houses), four bits a tomb's capacity and speed step (4 tombs),
+    // one bit for each helper hired now.
     private readonly record struct Snapshot(
         int Houses, long HouseTypes, int Tombs, int TombCapacities, int TombSpeeds, int GhostCapacity, int SeedCapacity,
         bool Expanded, bool Forest, bool Farm, int Plots, bool Killer, int Helpers)
@@ -121,9 +144,11 @@ public sealed class ParkProgress
             int capacities = 0, speeds = 0;
             for (int i = 0; i < p.tombCapacityIndex.Count && i < 8; i++) capacities |= (p.tombCapacityIndex[i] & 15) << (4 * i);
             for (int i = 0; i < p.tombSpeedIndex.Count && i < 8; i++) speeds |= ((int)MathF.Round(p.tombSpeedIndex[i] * 5) & 15) << (4 * i);
+            int helpers = 0;
+            foreach (int n in p.hiredHelperIndex) helpers |= HelperBit(n);
             return new Snapshot(p.houseIndex.Count, types, p.tombGenIndex.Count, capacities, speeds,
                 p.CharacterGhostCapacity, p.CharacterSeedCapacity, p.hasExpandedArea, p.hasUnlockedForest,
-                p.hasUnlockedPumpkinArea, p.dirtIndex.Count, p.hasHiredKiller, p.hiredHelperIndex.Count);
+                p.hasUnlockedPumpkinArea, p.dirtIndex.Count, p.hasHiredKiller, helpers);
         }
     }
 }

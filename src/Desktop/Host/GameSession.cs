@@ -55,7 +55,7 @@ public sealed class GameSession : IDisposable
         _options = options;
         _replay = replay;
         int seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
-        Timings = new FrameTimings(options.Frames ?? 1 << 16);
+        Timings = new FrameTimings();
         // The output files are opened before the game starts, so a path that cannot be
         // written is refused at once rather than after the whole run.
         _reportFile = Create("--report", options.ReportFile);

@@ -33,10 +33,10 @@ public enum ParkEventKind
     /// <summary>A delivered ghost arrived in a house or the forest; Source is its drop zone.</summary>
     GhostArrived,
 
-    /// <summary>A scared visitor came out of a house or the forest.</summary>
+    /// <summary>A scared visitor came out of a house or the forest. No Source: the visitor soon leaves the park, and a moment that named it would keep it in memory.</summary>
     VisitorScared,
 
-    /// <summary>The killer caught a visitor, who runs from now on.</summary>
+    /// <summary>The killer caught a visitor, who runs from now on. No Source, as for a scared visitor.</summary>
     ChaseStarted,
 }
 
@@ -48,7 +48,9 @@ public readonly record struct ParkEvent(ParkEventKind Kind, Vector3 Position, in
 /// for whatever shows them: the window's sounds and on-screen feedback. The game raises each kind at
 /// the one place where it happens and never reads the feed; a reader keeps its own cursor and reads
 /// what came since. The feed keeps the last <see cref="Capacity"/> moments in a ring, so a game that
-/// nobody reads (headless) holds a fixed amount and allocates nothing.
+/// nobody reads (headless) holds a fixed amount and allocates nothing. A moment names as its
+/// Source only what the park keeps for long (a pad, a house, a tomb, the character, the staff): a
+/// visitor is gone within a minute, and the ring would hold up to <see cref="Capacity"/> of them after.
 /// </summary>
 public sealed class ParkEvents
 {

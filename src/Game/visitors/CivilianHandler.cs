@@ -156,7 +156,7 @@ public class CivilianHandler : Component
     public void GetChased()
     {
         isChased = true;
-        gameManager.events.Raise(ParkEventKind.ChaseStarted, Transform.Position, source: GameObject);
+        gameManager.events.Raise(ParkEventKind.ChaseStarted, Transform.Position);
         animator.SetBool(hasPumpkin ? "RunCarry" : "isChased", true);
         emoji.SetActive(true);
         LeaveForChase();
@@ -345,7 +345,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isInsideHouse = false;
         ShowBody(true);
-        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position);
         var house = attraction!.GetComponentInChildren<HouseData>();
         house.UpdateGhost();
         house.houseAnim!.SetBool("hasGuest", false);
@@ -397,7 +397,7 @@ public class CivilianHandler : Component
         isExiting = true;
         isEnteringForest = false;
         ShowBody(true);
-        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position, source: GameObject);
+        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position);
         var forest = attraction!.GetComponentInChildren<ForestData>();
         forest.UpdateGhost();
         forest.DisableForest();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
@@ -63,6 +64,31 @@ public class VisitTests
 
         scene.StepUntil(() => visitor.GameObject.IsDestroyed);
         Assert.Single(scene.Coins());
+    }
+
+    [Fact]
+    public void AVisitorThatHasLeftTheParkIsHeldByNothingInIt()
+    {
+        // A park left alone for hours sees thousands of visitors come and go: what remembers a
+        // visitor after it has gone (the feed of moments among others) would keep it in memory.
+        using var scene = new VisitorScene();
+        var house = scene.BuildHouse();
+        var gone = VisitAndLeave(scene, house);
+        scene.Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "a visitor that left the park is still held");
+    }
+
+    // Kept apart so that no reference of the test's own outlives the visit.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference VisitAndLeave(VisitorScene scene, HouseData house)
+    {
+        var visitor = SendToHouse(scene, house, ghosts: 3);
+        scene.StepUntil(() => visitor.GameObject.IsDestroyed, maxFrames: 60 * 60);
+        return new WeakReference(visitor.GameObject);
     }
 
     [Fact]
