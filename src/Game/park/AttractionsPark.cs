@@ -32,7 +32,7 @@ public static class AttractionsPark
     public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
 
     private static readonly int[] HouseLotPrices =
-        [10, 20, 40, 55, 110, 120, 130, 140, 150, 200, 250, 310, 380, 460, 540, 620];
+        [10, 20, 40, 55, 105, 110, 115, 120, 125, 130, 140, 145, 150, 170, 600, 2000];
 
     /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
     public const int ExpansionPrice = 100;

@@ -30,7 +30,7 @@ public static class GhostsPark
     /// The last comes in the second hour of play and is priced like the houses bought about then (see docs/autoplay.md).</summary>
     public static int TombLotPrice(int layer) => TombLotPrices[layer - 1];
 
-    private static readonly int[] TombLotPrices = [60, 120, 400];
+    private static readonly int[] TombLotPrices = [60, 120, 1500];
 
     /// <summary>Length of the ghosts' floating loop, in seconds; the phases are spread over it.</summary>
     public const float GhostFloatLength = 1f;

@@ -66,7 +66,7 @@ public static class ParkTuning
     /// <summary>The first plot costs what a few visits pay; each later one 15 more, so that the farm, opened by
     /// the 14th house, grows over the better part of an hour with the income of the full park (see docs/autoplay.md).</summary>
     public const int FirstPlotLotCost = 30;
-    public const int PlotLotCostStep = 15;
+    public const int PlotLotCostStep = 50;
 
     /// <summary>A sack every 3 s keeps the four-slot stall filling about as fast as a walk round the plots.</summary>
     public const float SeedSackSpawnTime = 3f;

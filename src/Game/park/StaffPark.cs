@@ -47,7 +47,7 @@ public static class StaffPark
     public const float HelperTrailDistance = 0.25f;
 
     /// <summary>A hire costs about a minute and a half of the first house's income and buys five runs.</summary>
-    public const int HireHelperCost = 30;
+    public const int HireHelperCost = 10;
 
     // The helpers' uniform: a green coverall and a dark green cap, unlike the character's and the
     // visitors' clothes, so a helper reads as staff at a glance.
