@@ -32,7 +32,7 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
     public const double StarvedShare = 0.15;
 
     /// <summary>Share of the time a tomb stands full from which its ghosts wait for a carrier rather than the carrier for them.</summary>
-    public const double FullShare = 0.25;
+    public const double FullShare = 0.5;
 
     /// <summary>Speed a tomb's speed upgrade adds.</summary>
     private const float SpeedStep = 0.2f;
