@@ -74,13 +74,15 @@ public sealed class GhostLook(ShapeMeshes shapes)
         if (t.FindChild("Tail") is { } tail && tail.GameObject.ActiveSelf && tail.GameObject.TryGetComponent<MeshRenderer>(out var tr) && tr.Enabled)
             clear.Append(shapes[tr.Shape], Space.Model(SceneRenderer.ModelMatrix(tr) * Matrix4x4.CreateTranslation(lift)), tr.Material.Color, tr.Emissive ? 1 : 0);
 
-        Vector3 eyeSize = size * new Vector3(0.2f, 0.3f, 0.1f);
+        // Round eyes set high and a round mouth, a ghost's "boo": tall dark eyes low on a
+        // white ball read as a skull from the park's camera.
+        Vector3 eyeSize = size * new Vector3(0.16f, 0.2f, 0.1f);
         float blink = Fract(time * 0.3f + beat) < 0.04f ? 0.15f : 1;
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
             solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
-                * Matrix4x4.CreateTranslation(side * size.X * 0.19f, size.Y * 0.1f, size.Z * 0.44f) * face), Face, 0);
-        solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.11f, 0.1f + 0.04f * wobble, 0.08f))
-            * Matrix4x4.CreateTranslation(0, -size.Y * 0.14f, size.Z * 0.46f) * face), Face, 0);
+                * Matrix4x4.CreateTranslation(side * size.X * 0.18f, size.Y * 0.13f, size.Z * 0.44f) * face), Face, 0);
+        solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.1f, 0.08f + 0.03f * wobble, 0.07f))
+            * Matrix4x4.CreateTranslation(0, -size.Y * 0.1f, size.Z * 0.46f) * face), Face, 0);
 
         // The shadow fades the higher the ghost floats.
         float height = MathF.Max(0, at.Y);
