@@ -18,7 +18,7 @@ public class AutoplayTests
         var milestones = played.GetProperty("progress").GetProperty("milestones").EnumerateArray()
             .Select(m => m.GetProperty("what").GetString()).ToList();
         Assert.Equal("house on lot 0", milestones[0]);
-        Assert.Contains("house on lot 1", milestones);
+        Assert.Contains("helper 0 hired", milestones);
         Assert.True(played.GetProperty("progress").GetProperty("earnedPerMinute")[0].GetDouble() > 0);
         // Everything the autoplay did reached the game as pointer events: replaying them alone rebuilds the same park.
         Assert.Equal(played.GetProperty("profile").ToString(), replayed.GetProperty("profile").ToString());

@@ -9,8 +9,9 @@ using Spookhollow.Game.Park;
 namespace Spookhollow.Desktop.Tests;
 
 /// <summary>
-/// The pace of the park's economy, as the autoplay meets it from a fresh game: the milestones of
-/// its first ten minutes (docs/autoplay.md has the whole tables), and the park left alone after.
+/// The pace of the park's economy, as the autoplay meets it from a fresh game: a purchase at least
+/// every three minutes of its first half hour, the milestones of its first ten minutes
+/// (docs/autoplay.md has the whole tables), and the park left alone after.
 /// </summary>
 public static class PaceRuns
 {
@@ -94,9 +95,10 @@ public class PaceTests(PaceRuns.Played played) : IClassFixture<PaceRuns.Played>
     public void The_autoplay_buys_something_at_least_every_three_minutes_and_its_upgrades_make_the_park_earn_more_than_pads_alone()
     {
         // A helper hired again after its shifts is paid for but adds nothing new: it does not count.
-        var milestones = played.Park.Milestones.Where(m => m.Time <= 600 && !m.IsRehire).ToList();
-        var times = milestones.Select(m => m.Time).Prepend(0).Append(600).ToList();
+        var purchases = played.Park.Milestones.Where(m => m.Time <= 1800 && !m.IsRehire).ToList();
+        var times = purchases.Select(m => m.Time).Prepend(0).Append(1800).ToList();
         Assert.All(times.Zip(times.Skip(1)), gap => Assert.True(gap.Second - gap.First <= 180, $"no purchase from {gap.First:0} s to {gap.Second:0} s"));
+        var milestones = purchases.Where(m => m.Time <= 600).ToList();
         var what = milestones.Select(m => m.What).ToList();
         Assert.Equal("house on lot 0", what[0]);
         Assert.True(milestones[0].Time < 15, $"the first house came at {milestones[0].Time} s");

@@ -25,8 +25,8 @@ namespace Spookhollow.Desktop.Autoplay;
 /// </summary>
 public sealed class Autopilot
 {
-    // Coins lying about that are worth a walk on their own, before any other work.
-    private const int CoinsWorthAWalk = 8;
+    // What a coin picked up adds to the balance.
+    private const int CoinWorth = 2;
 
     // Longest waits, in frames, before an errand gives up and the autopilot looks again.
     private const int ZoneWait = 6 * 60;
@@ -103,12 +103,15 @@ public sealed class Autopilot
         if (gm.tutorialMoney.ActiveInHierarchy)
             return Errand("the tutorial pile", WalkOver(gm.tutorialMoney.Transform.Position).Concat(Wait(60)));
 
-        var offer = Offer.Choose(Offers(), Character.MoneyCount);
+        var offers = Offers();
+        var offer = Offer.Choose(offers, Character.MoneyCount);
         if (offer != null)
             return Errand("buy " + offer.What, Buy(offer));
 
+        // Coins on the ground are kept, but ghosts not carried leave the houses empty: the coins
+        // come first only once they pay for the cheapest offer.
         var coins = RestingCoins(out int lying);
-        if (lying >= CoinsWorthAWalk)
+        if (offers.Count > 0 && Character.MoneyCount + lying * CoinWorth >= offers.Min(o => o.Price))
             return Errand("coins", Collect(coins));
 
         var room = DropZones();
@@ -266,10 +269,11 @@ public sealed class Autopilot
     {
         var area = tomb.Transform.GetChild(2).Position;
         foreach (int f in _walker.To(Character.Transform, area)) yield return f;
-        // An attraction that empties meanwhile is served with what the column holds.
+        // Once the column holds half the load and the tomb is empty, the attractions with room are
+        // served with what it holds; a shorter one waits for the tomb, which is not worth a walk.
         for (int i = 0; i < GhostWait && Carried < load; i++)
         {
-            if (i % 30 == 29 && (CanBuy() || (Carried > 0 && tomb.ghostList.Count == 0 && DropZones().Count > 0))) yield break;
+            if (i % 30 == 29 && (CanBuy() || (Carried > load / 2 && tomb.ghostList.Count == 0 && DropZones().Count > 0))) yield break;
             yield return 0;
         }
     }
@@ -330,12 +334,13 @@ public sealed class Autopilot
         return coins;
     }
 
-    // Walks over the coins, nearest first.
+    // Walks over the coins, nearest first, until the balance covers an offer.
     private IEnumerable<int> Collect(List<Vector3> coins)
     {
         var left = new List<Vector3>(coins);
         for (int n = 0; n < 24 && left.Count > 0; n++)
         {
+            if (n > 0 && CanBuy()) yield break;
             var here = Here;
             var coin = left.OrderBy(c => Vector3.DistanceSquared(c, here)).First();
             left.RemoveAll(c => Vector3.DistanceSquared(c, coin) < 0.8f);

@@ -31,8 +31,9 @@ public sealed record Offer(OfferKind Kind, int Price, string What, Vector3 Stand
     /// <summary>Share of the houses standing without ghosts, while visitors wait, above which the ghost supply holds income back.</summary>
     public const double StarvedShare = 0.15;
 
-    /// <summary>Share of the time a tomb stands full from which its ghosts wait for a carrier rather than the carrier for them.</summary>
-    public const double FullShare = 0.25;
+    /// <summary>Share of the time a tomb stands full from which its ghosts wait for a carrier rather than the carrier for
+    /// them: half the time, since a helper empties the same tomb and a tomb full less often keeps a longer column waiting.</summary>
+    public const double FullShare = 0.5;
 
     /// <summary>Speed a tomb's speed upgrade adds.</summary>
     private const float SpeedStep = 0.2f;

@@ -24,15 +24,15 @@ public static class AttractionsPark
     /// <summary>Price of house lot n (0..15). A cabin earns at most about 14 coins a minute (three
     /// ghosts, two seats, seven-second visits), so each of the first layer's lots costs a couple of
     /// minutes of the houses before it: lot 0 is what the tutorial pile pays. The lots after the
-    /// expansion (100) start above it and rise by 10 a lot up to lot 8, the house a new player
-    /// reaches at about three quarters of an hour, so that each of those houses comes within a few
-    /// minutes of the one before. From lot 9 on each lot asks 50 to 80 more than the one before: the
-    /// last layers are the long game, and the whole park takes between two and three hours of play
-    /// instead of an hour and a half (see docs/autoplay.md).</summary>
+    /// expansion (100) start just above it and rise by 5 to 20 a lot up to lot 13, the 14th house,
+    /// which opens the farm at about 40 minutes: the park's income grows little with each house
+    /// (the carried ghosts hold it back), so each of those houses comes about two minutes after the
+    /// one before. The last two lots are the long game with the farm and the last tomb: the whole
+    /// park takes a little under three hours of play (see docs/autoplay.md).</summary>
     public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
 
     private static readonly int[] HouseLotPrices =
-        [10, 20, 40, 55, 110, 120, 130, 140, 150, 200, 250, 310, 380, 460, 540, 620];
+        [10, 20, 40, 55, 105, 110, 115, 120, 125, 130, 140, 145, 150, 170, 600, 2000];
 
     /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
     public const int ExpansionPrice = 100;

@@ -27,10 +27,10 @@ public static class GhostsPark
     public const float SpawnTime = 2f;
 
     /// <summary>Price of the tomb lot of layer 1..3: each later layer's tomb costs more, as its houses earn more.
-    /// The last comes in the second hour of play and is priced like the houses bought about then (see docs/autoplay.md).</summary>
+    /// The last is part of the long game after the farm opens, priced like the last houses (see docs/autoplay.md).</summary>
     public static int TombLotPrice(int layer) => TombLotPrices[layer - 1];
 
-    private static readonly int[] TombLotPrices = [60, 120, 400];
+    private static readonly int[] TombLotPrices = [60, 120, 1500];
 
     /// <summary>Length of the ghosts' floating loop, in seconds; the phases are spread over it.</summary>
     public const float GhostFloatLength = 1f;

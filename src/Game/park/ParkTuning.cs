@@ -63,10 +63,10 @@ public static class ParkTuning
 
     // The pumpkin farm.
 
-    /// <summary>The first plot costs what a few visits pay; each later one 15 more, so that the farm, opened by
-    /// the 14th house, grows over the better part of an hour with the income of the full park (see docs/autoplay.md).</summary>
+    /// <summary>The first plot costs what a few visits pay; each later one 50 more, so that the farm, opened by
+    /// the 14th house at about 40 minutes, grows over more than an hour with the income of the park (see docs/autoplay.md).</summary>
     public const int FirstPlotLotCost = 30;
-    public const int PlotLotCostStep = 15;
+    public const int PlotLotCostStep = 50;
 
     /// <summary>A sack every 3 s keeps the four-slot stall filling about as fast as a walk round the plots.</summary>
     public const float SeedSackSpawnTime = 3f;

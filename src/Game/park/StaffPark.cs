@@ -46,8 +46,10 @@ public static class StaffPark
     /// </summary>
     public const float HelperTrailDistance = 0.25f;
 
-    /// <summary>A hire costs about a minute and a half of the first house's income and buys five runs.</summary>
-    public const int HireHelperCost = 30;
+    /// <summary>A hire buys five runs (twenty ghosts carried) for less than a minute of the first house's
+    /// income; the helpers are hired again and again, so their price is a steady share of the income,
+    /// about an eighth in the first 45 minutes (see docs/autoplay.md).</summary>
+    public const int HireHelperCost = 10;
 
     // The helpers' uniform: a green coverall and a dark green cap, unlike the character's and the
     // visitors' clothes, so a helper reads as staff at a glance.

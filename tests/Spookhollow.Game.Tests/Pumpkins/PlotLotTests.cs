@@ -52,7 +52,8 @@ public class PlotLotTests
 
         park.Teleport(zone);
         var character = park.Find("Character").Transform;
-        park.StepUntil(() => !holder.ActiveSelf, "the lot to be bought", maxFrames: 60);
+        // The pad takes a coin a frame.
+        park.StepUntil(() => !holder.ActiveSelf, "the lot to be bought", maxFrames: PumpkinPark.PlotLotPrice(1) + 30);
         Assert.Equal(100 - PumpkinPark.PlotLotPrice(1), park.Character.MoneyCount);
         Assert.Equal(zone.X - 1.5f, character.Position.X, 1);
         Assert.Equal(zone.Z, character.Position.Z, 1);

@@ -3,6 +3,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
 using Spookhollow.Game.Staff;
 using Spookhollow.Game.Tests.Scenarios;
@@ -69,9 +70,9 @@ public class HelperTests
     }
 
     [Theory]
-    [InlineData(29, false)]
-    [InlineData(30, true)]
-    public void The_hire_panel_hires_the_helper_of_the_zone_that_opened_it_for_thirty_coins(int money, bool hired)
+    [InlineData(StaffPark.HireHelperCost - 1, false)]
+    [InlineData(StaffPark.HireHelperCost, true)]
+    public void The_hire_panel_hires_the_helper_of_the_zone_that_opened_it_for_its_price(int money, bool hired)
     {
         using var park = FirstLayerPark(p => p.playerMoneyCount = money);
         var player = new ParkPlayer(park);
@@ -83,7 +84,7 @@ public class HelperTests
         player.WalkInFront(zone);
         park.StepUntil(() => gm.hireHelperPanel.AnchoredPosition.Y == -55, "the hire panel to slide in");
         Assert.Contains(park.Log.Lines, l => l.Text == "Open Window");
-        Assert.Equal("30", gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
+        Assert.Equal(StaffPark.HireHelperCost.ToString(), gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
         player.Tap("HireHelperBtn");
         park.Step(30);
 
