@@ -25,9 +25,6 @@ namespace Spookhollow.Desktop.Autoplay;
 /// </summary>
 public sealed class Autopilot
 {
-    // What a coin picked up adds to the balance.
-    private const int CoinWorth = 2;
-
     // Longest waits, in frames, before an errand gives up and the autopilot looks again.
     private const int ZoneWait = 6 * 60;
     private const int GhostWait = 12 * 60;
@@ -111,7 +108,7 @@ public sealed class Autopilot
         // Coins on the ground are kept, but ghosts not carried leave the houses empty: the coins
         // come first only once they pay for the cheapest offer.
         var coins = RestingCoins(out int lying);
-        if (offers.Count > 0 && Character.MoneyCount + lying * CoinWorth >= offers.Min(o => o.Price))
+        if (offers.Count > 0 && Character.MoneyCount + lying * CharacterHandler.CoinWorth >= offers.Min(o => o.Price))
             return Errand("coins", Collect(coins));
 
         var room = DropZones();

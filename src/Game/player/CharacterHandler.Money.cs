@@ -15,6 +15,9 @@ namespace Spookhollow.Game.Player;
 // are worth 1 and leave one per frame.
 public partial class CharacterHandler
 {
+    /// <summary>What a coin picked up adds to the balance.</summary>
+    public const int CoinWorth = 2;
+
     /// <summary>Shows the balance on the money counter.</summary>
     public void updateMoney() => moneyTxt.Text = Decimal(MoneyCount);
 
@@ -40,7 +43,7 @@ public partial class CharacterHandler
     {
         FlyIcon(moneyUIPrefab, 0.45f, moneyTransform, moneyMoveDelay, () =>
         {
-            AddMoney(2 * coins);
+            AddMoney(CoinWorth * coins);
             moneyMoveDelay -= 0.05f;
         });
     }
