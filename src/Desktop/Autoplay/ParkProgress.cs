@@ -33,7 +33,7 @@ public sealed class ParkProgress
     private int _everHired;
 
     /// <summary>How the milestone of a helper hired once before ends.</summary>
-    public const string Again = " again";
+    private const string Again = " again";
 
     /// <summary>One gain: when (game seconds from the start of the run) and what, in the park's words.</summary>
     public sealed record Milestone(double Time, string What)

@@ -82,7 +82,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     }
 
     /// <summary>The list of methods compiled in the last windowed run, in the data folder.</summary>
-    public const string StartupProfile = "startup.jitprofile";
+    private const string StartupProfile = "startup.jitprofile";
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
     public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)

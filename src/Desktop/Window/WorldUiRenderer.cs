@@ -22,21 +22,15 @@ public sealed class WorldUiRenderer(GameFont font)
     public void DrawFills(IReadOnlyList<GameObject> visible, Frustum frustum)
     {
         for (int i = 0; i < visible.Count; i++)
-            if (visible[i].TryGetComponent<WorldFill>(out var fill) && fill.Enabled && Seen(fill, frustum))
-                DrawFill(fill);
+            if (visible[i].TryGetComponent<WorldFill>(out var fill) && fill.Enabled)
+                DrawFill(fill, frustum);
     }
 
-    private static bool Seen(WorldFill fill, Frustum frustum)
-    {
-        Engine.Transform t = fill.Transform;
-        Vector2 size = fill.Size * new Vector2(MathF.Abs(t.LossyScale.X), MathF.Abs(t.LossyScale.Z));
-        return frustum.Sees(Space.Point(t.Position), size.Length() / 2 + 0.1f);
-    }
-
-    private static void DrawFill(WorldFill fill)
+    private static void DrawFill(WorldFill fill, Frustum frustum)
     {
         Engine.Transform t = fill.Transform;
         Vector2 size = fill.Size * new Vector2(t.LossyScale.X, t.LossyScale.Z);
+        if (!frustum.Sees(Space.Point(t.Position), size.Length() / 2 + 0.1f)) return;
         Vector3 centre = t.Position + new Vector3(0, 0.04f, 0);
         Vector3 right = t.Right with { Y = 0 }, forward = t.Forward with { Y = 0 };
         if (right == Vector3.Zero || forward == Vector3.Zero) { right = Vector3.UnitX; forward = Vector3.UnitZ; }
