@@ -85,7 +85,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private const string StartupProfile = "startup.jitprofile";
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
-    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
         const string noWindow = "spookhollow: cannot open a window (is there a display?); use --headless to play without one";
         if (!DisplayProbe.WindowPossible())
@@ -122,14 +122,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         SetIcon();
         try
         {
-            using var session = new GameSession(options, replay, scene, Log.To(error));
+            using var session = new GameSession(options, replay, scene, Log.To(log));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
-                error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+                log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
             window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
-                error.WriteLine($"spookhollow: {failed}");
+                log.Warning(failed);
         }
         finally
         {
