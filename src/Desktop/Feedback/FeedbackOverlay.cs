@@ -5,6 +5,7 @@ using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
@@ -113,7 +114,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
                 AddPopup(moment.Position + new Vector3(0, 2.2f, 0), $"Need {moment.Value.ToString(CultureInfo.InvariantCulture)} more coins", Warn, 0.8f, 2.4f, boxed: true);
                 break;
             case ParkEventKind.Purchased:
-                Celebrate(moment.Position, PurchaseText(moment.Source?.Tag));
+                Celebrate(moment.Position, moment.Source!.GetComponent<PurchasePad>().PurchasedText);
                 break;
             case ParkEventKind.Upgraded:
                 Celebrate(moment.Position, UpgradeText(moment.Text));
@@ -123,16 +124,6 @@ public sealed class FeedbackOverlay(ScreenText screenText)
                 break;
         }
     }
-
-    private static string PurchaseText(string? tag) => tag switch
-    {
-        ParkTags.HouseLot => "New house!",
-        ParkTags.TombLot => "New tomb!",
-        ParkTags.PlotLot => "New pumpkin plot!",
-        ParkTags.Expansion => "The park grows!",
-        ParkTags.ForestZone => "Haunted forest open!",
-        _ => "Bought!",
-    };
 
     private static string UpgradeText(string what) => what switch
     {
@@ -199,8 +190,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private void DrawCarried(Camera camera, Vector2 screen, float unit)
     {
         if (_character == null) return;
-        int count = _character.ghostList.Count - 1;
-        int limit = _character.userData.CharacterGhostCapacity - 1;
+        int count = _character.Carried;
+        int limit = _character.GhostLimit;
         if (count <= 0 || !Project(camera, screen, _character.Transform.Position + new Vector3(0, 2.5f, 0), out Vector2 at)) return;
         if ((count, limit) != _carriedShown)
         {
@@ -226,10 +217,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             }
             Pill(_pumpkinLockText, p, 22 * unit, Pale);
         }
-        // The farm's plot pads show their price before the farm opens; each says it is locked.
-        if (_gm.hasUnlockedPumpkinArea) return;
+        // Pads that show their price before they sell (the farm's plots before it opens) say they are locked.
         foreach (var pad in _guidance.Pads)
-            if (pad.IsActiveAndEnabled && pad.GameObject.Tag == ParkTags.PlotLot
+            if (pad.IsActiveAndEnabled && !pad.OnSale
                 && Project(camera, screen, pad.Transform.Position + new Vector3(0, 0, -1.3f), out Vector2 at))
                 Pill("Locked", at, 18 * unit, Pale);
     }

@@ -10,6 +10,7 @@ using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
@@ -44,6 +45,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly FeedbackOverlay _feedback;
     private readonly AdCountdownWatch _adCountdown = new();
     private readonly ParkAudio _audio;
+    private readonly SettingsStore _settings;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
@@ -67,7 +69,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _canvas = new CanvasRenderer(_text, _affordability);
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
-        _devices = new DeviceInput(session, stick);
+        _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
+        _devices = new DeviceInput(session, stick, _settings);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_text);
@@ -76,7 +79,18 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _affordability.Attach(world, gm?.characterHandler);
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
-        _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
+        _audio = new ParkAudio(_settings, options.Mute, Console.Error);
+        ApplyWindow(_settings.Current);
+        _settings.Changed += ApplyWindow;
+    }
+
+    // The window's size and fullscreen follow the settings at once; the drawable size reaches
+    // the canvas with the next frame.
+    private void ApplyWindow(PlayerSettings settings)
+    {
+        if (settings.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (!settings.Fullscreen && (Raylib.GetScreenWidth() != settings.WindowWidth || Raylib.GetScreenHeight() != settings.WindowHeight))
+            Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
     }
 
     // What the window adds to a played frame: the feedback and the sounds of what happened in it.
@@ -91,7 +105,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private const string StartupProfile = "startup.jitprofile";
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
-    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
         const string noWindow = "spookhollow: cannot open a window (is there a display?); use --headless to play without one";
         if (!DisplayProbe.WindowPossible())
@@ -128,14 +142,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         SetIcon();
         try
         {
-            using var session = new GameSession(options, replay, scene, Log.To(error));
+            using var session = new GameSession(options, replay, scene, Log.To(log));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
-                error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+                log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
             window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
-                error.WriteLine($"spookhollow: {failed}");
+                log.Warning(failed);
         }
         finally
         {
@@ -261,20 +275,26 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         // The key queue keeps a press that was released again within the same frame.
         bool fullscreen = false;
+        PlayerSettings settings = _settings.Current;
+        KeyBindings keys = settings.Keys;
         _escapePressed = false;
         _closePressed = false;
         _anyKeyPressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _anyKeyPressed = true;
-            fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
             _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
-            if (key == KeyboardKey.M) _audio.ToggleMute();
-            if (key == KeyboardKey.Minus) _audio.StepVolume(-1);
-            if (key == KeyboardKey.Equal) _audio.StepVolume(1);
+            switch (keys.ActionOf(key))
+            {
+                case KeyAction.Fullscreen: fullscreen ^= true; break;
+                case KeyAction.Mute: settings = settings with { Muted = !settings.Muted }; break;
+                case KeyAction.VolumeDown: settings = settings.WithVolumeStep(-1); break;
+                case KeyAction.VolumeUp: settings = settings.WithVolumeStep(1); break;
+            }
         }
-        if (fullscreen) Raylib.ToggleFullscreen();
+        if (fullscreen) settings = settings with { Fullscreen = !settings.Fullscreen };
+        _settings.Change(settings);
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screen != _screen && screen.X > 0 && screen.Y > 0)
@@ -424,6 +444,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     public void Dispose()
     {
+        _settings.Changed -= ApplyWindow;
         _audio.Dispose();
         _scene.Dispose();
         _font.Dispose();
