@@ -41,6 +41,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
+    private readonly InputSampler _input = new();
     private readonly Affordability _affordability = new();
     private readonly FeedbackOverlay _feedback;
     private readonly AdCountdownWatch _adCountdown = new();
@@ -70,7 +71,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
-        _devices = new DeviceInput(session, stick, _settings);
+        _devices = new DeviceInput(session, stick, _settings, _input);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_text);
@@ -187,13 +188,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _frameClock.Restart();
             BeginFrame();
             // Any key or click hands the game back to the player.
-            if (_autopilot != null && (_anyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
+            if (_autopilot != null && (_anyKeyPressed || _input.AnyClick))
             {
                 _autopilot.Stop();
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
             if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
+            _input.EndFrame();
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             AfterFrame(dt);
@@ -273,14 +275,16 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
     {
-        // The key queue keeps a press that was released again within the same frame.
+        // The key queue keeps a press that was released again within the same frame; the
+        // sampler keeps the queues of the polls while the last frame waited as well.
+        _input.Sample();
         bool fullscreen = false;
         PlayerSettings settings = _settings.Current;
         KeyBindings keys = settings.Keys;
         _escapePressed = false;
         _closePressed = false;
         _anyKeyPressed = false;
-        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        for (KeyboardKey key = _input.NextKey(); key != KeyboardKey.Null; key = _input.NextKey())
         {
             _anyKeyPressed = true;
             _escapePressed ^= key == KeyboardKey.Escape;
@@ -309,6 +313,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        // Under the driver the devices are not read: nothing of theirs waits for a frame.
+        if (_options.Driver) _input.EndFrame();
     }
 
     /// <summary>Draws the frame; with a path, also saves it as a PNG (before the buffers swap). False if saving failed.</summary>
@@ -431,14 +437,18 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
     // as fast as the machine can. Sleeping here, rather than inside Raylib, keeps the wait
-    // out of the measured frame time.
+    // out of the measured frame time. While it waits, the window's events are polled about
+    // every millisecond, so a quick click inside the frame is seen as a press and a release.
     private void Pace()
     {
         int rate = _session.World.Time.TargetFrameRate;
         if (rate <= 0) return;
         double frameSeconds = 1.0 / rate;
-        double left = frameSeconds - _frameClock.Elapsed.TotalSeconds;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (frameSeconds - _frameClock.Elapsed.TotalSeconds > 0.002)
+        {
+            Thread.Sleep(1);
+            _input.PollBetweenFrames();
+        }
         while (_frameClock.Elapsed.TotalSeconds < frameSeconds) Thread.SpinWait(50);
     }
 
