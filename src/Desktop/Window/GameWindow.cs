@@ -44,6 +44,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly ParkAudio _audio;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
+    private readonly FramePacer _pacer;
     private Vector2 _screen;
     private int _vsync = -1;
     private bool _escapePressed;
@@ -71,6 +72,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
         _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
+        _pacer = FramePacer.ForClock(_frameClock);
     }
 
     // What the window adds to a played frame: the feedback and the sounds of what happened in it.
@@ -193,7 +195,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         {
             for (string? line = input.ReadLine(); line != null; line = input.ReadLine()) lines.Add(line);
             lines.Add(null);
-        }) { IsBackground = true, Name = "driver input" };
+        })
+        { IsBackground = true, Name = "driver input" };
         reader.Start();
         _driverStick = new StickPointer(_session);
         var driver = new Driver(_session, this, _driverStick);
@@ -400,16 +403,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     }
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
-    // as fast as the machine can. Sleeping here, rather than inside Raylib, keeps the wait
+    // as fast as the machine can. Waiting here, rather than inside Raylib, keeps the wait
     // out of the measured frame time.
     private void Pace()
     {
         int rate = _session.World.Time.TargetFrameRate;
-        if (rate <= 0) return;
-        double frameSeconds = 1.0 / rate;
-        double left = frameSeconds - _frameClock.Elapsed.TotalSeconds;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
-        while (_frameClock.Elapsed.TotalSeconds < frameSeconds) Thread.SpinWait(50);
+        if (rate > 0) _pacer.Wait(1.0 / rate);
     }
 
     public void Dispose()
