@@ -99,7 +99,7 @@ public class AwayRunTests
         Seen(dir, TimeSpan.FromMinutes(10));
         int offered;
         // A windowed run's session: the sample plays on its own thread and the panel waits for an answer.
-        using (var session = new GameSession(new HostOptions { DataDir = dir.Path, Seed = 3 }, null, ParkScene.Build, Log.To(TextWriter.Null)))
+        using (var session = new GameSession(new HostOptions { DataDir = dir.Path, Seed = 3 }, null, ParkScene.Build, Log.Capture()))
         {
             session.Send(HeadlessHost.DefaultScreen);
             for (int frame = 0; frame < 60 * 30 && !session.WelcomeBackOpen; frame++)
@@ -122,5 +122,5 @@ public class AwayRunTests
         Assert.Equal(expected, Money(next));
     }
 
-    private static Engine.World World(TempFolder dir) => new(new Engine.WorldOptions { DataFolder = dir.Path, Log = Log.To(TextWriter.Null) });
+    private static Engine.World World(TempFolder dir) => new(new Engine.WorldOptions { DataFolder = dir.Path, Log = Log.Capture() });
 }

@@ -49,7 +49,7 @@ public static class ParkSample
                 Seed = seed,
                 DataFolder = folder.FullName,
                 LocalStart = localStart,
-                Log = Log.To(TextWriter.Null),
+                Log = Log.To(Unheard),
             });
             world.LoadScene(scene);
             foreach (var network in world.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true))
@@ -73,6 +73,16 @@ public static class ParkSample
                 // A copy left in the system's temporary folder harms nothing.
             }
         }
+    }
+
+    // The copy's log lines are nobody's business: the player's park says all there is to say.
+    private static readonly ILogSink Unheard = new Silence();
+
+    private sealed class Silence : ILogSink
+    {
+        public void Debug(string text) { }
+
+        public void Error(string text) { }
     }
 
     // Every coin a visitor threw and nobody picked up: loose coins, piles, and coins still in the air.
