@@ -78,9 +78,10 @@ public sealed class GameSession : IDisposable
         }
         // The park has loaded its save: the time away is counted from it. A replay gets its
         // welcome back from the recording instead, and leaves the record alone. Headless and
-        // driven runs take the offer at once, so their runs stay the same under the seed.
+        // driven runs take the offer at once, so their runs stay the same under the seed; so
+        // does the autoplay, which would otherwise wait under the panel for a player.
         _welcome = TimeAway.FindWelcome(World);
-        _takeOfferAtOnce = options.Headless || options.Driver;
+        _takeOfferAtOnce = options.Headless || options.Driver || options.Autoplay;
         if (replay == null)
             _away = new TimeAway(World, buildScene, seed, _takeOfferAtOnce);
     }

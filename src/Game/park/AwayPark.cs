@@ -9,20 +9,20 @@ using static Spookhollow.Game.Park.UiParts;
 namespace Spookhollow.Game.Park;
 
 /// <summary>
-/// The welcome back, last on "Main Canvas" so it lies over everything else: a dim backdrop over
+/// The welcome back, last on "Main Canvas" so it lies over everything else: a clear backdrop over
 /// the whole screen that takes every touch (the park is not steered while it is open), with the
-/// panel in the middle. Hidden until the host opens it on return.
+/// panel in the middle. Hidden until the host opens it on return. The backdrop is not dimmed: a
+/// see-through layer over the whole window cost every frame a few milliseconds of blending
+/// under software drawing (docs/away.md).
 /// </summary>
 internal static class AwayPark
 {
-    private static readonly Color Backdrop = new(0.02f, 0.01f, 0.05f, 0.55f);
-
     public static void Build(World world, GameManager gm)
     {
         var root = world.Find("Main Canvas").Transform;
         var backdrop = Stretch(world, "WelcomeBack", root);
         var dim = backdrop.GameObject.AddComponent<Image>();
-        dim.Color = Backdrop;
+        dim.Color = Color.Clear;
         dim.RaycastTarget = true;
         var panel = Panel(world, "WelcomeBackPanel", backdrop, Vector2.Zero, new Vector2(680, 380), "Welcome back");
 
