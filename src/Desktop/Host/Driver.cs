@@ -119,7 +119,10 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             Vector3 p = o.Transform.Position;
             list.Add((JsonNode)new JsonObject
             {
-                ["path"] = SceneQuery.PathOf(o), ["name"] = o.Name, ["tag"] = o.Tag, ["active"] = o.ActiveInHierarchy,
+                ["path"] = SceneQuery.PathOf(o),
+                ["name"] = o.Name,
+                ["tag"] = o.Tag,
+                ["active"] = o.ActiveInHierarchy,
                 ["pos"] = new JsonArray(p.X, p.Y, p.Z),
             });
         }
@@ -157,7 +160,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
     }
 
     // What the ad network shows: the banner and the MREC, and the full-window ad with its clock.
-    private JsonNode? AdsState()
+    private JsonObject? AdsState()
     {
         if (session.Ads is not { } ads) return null;
         static JsonNode? View(AdSlot? slot) => slot == null ? null
@@ -169,8 +172,10 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             ["mrec"] = View(ads.MRec),
             ["fullWindow"] = full == null ? null : new JsonObject
             {
-                ["format"] = full.Format.ToString(), ["unit"] = full.AdUnitId,
-                ["remaining"] = Math.Round(full.Remaining, 3), ["canClose"] = full.CanClose,
+                ["format"] = full.Format.ToString(),
+                ["unit"] = full.AdUnitId,
+                ["remaining"] = Math.Round(full.Remaining, 3),
+                ["canClose"] = full.CanClose,
             },
         };
     }
