@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
@@ -20,7 +21,7 @@ namespace Spookhollow.Desktop.Feedback;
 /// hire and opened area; the carried ghosts over the character; readable lock signs; and the
 /// guidance of <see cref="Guidance"/>. It reads the park's feed and state and changes nothing.
 /// </summary>
-public sealed class FeedbackOverlay(GameFont font)
+public sealed class FeedbackOverlay(ScreenText screenText)
 {
     private const int MaxPopups = 48, MaxSparks = 96;
     private const float PopupLife = 0.9f, BannerLife = 2.2f, PulseLife = 0.35f, SparkLife = 1.1f;
@@ -172,8 +173,8 @@ public sealed class FeedbackOverlay(GameFont font)
             float k = p.Age / p.Life;
             if (!Project(camera, screen, p.At + new Vector3(0, 1.2f * k, 0), out Vector2 at)) continue;
             var color = Fade(p.Color, 1 - k * k);
-            if (p.Boxed) Pill(p.Text, at, 30 * p.Size * unit, color);
-            else Text(p.Text, at, 30 * p.Size * unit, color);
+            if (p.Boxed) Pill(p.Text, at, 30 * p.Size * unit, color, place: TextPlace.Park);
+            else Text(p.Text, at, 30 * p.Size * unit, color, TextPlace.Park);
         }
         foreach (ref readonly Spark s in _sparks.AsSpan())
         {
@@ -197,7 +198,7 @@ public sealed class FeedbackOverlay(GameFont font)
             _carriedShown = (count, limit);
             _carriedText = count >= limit ? $"{count}/{limit} 满" : $"{count}/{limit}";
         }
-        Pill(_carriedText, at, 26 * unit, count >= limit ? Warn : Pale);
+        Pill(_carriedText, at, 26 * unit, count >= limit ? Warn : Pale, place: TextPlace.Park);
     }
 
     // The lock signs say what they wait for in letters a player can read.
@@ -337,24 +338,23 @@ public sealed class FeedbackOverlay(GameFont font)
         Raylib.DrawTriangle(tip, notch, b, color);
     }
 
-    private void Pill(string text, Vector2 centre, float size, Color color, Color? back = null)
+    private void Pill(string text, Vector2 centre, float size, Color color, Color? back = null, TextPlace place = TextPlace.Screen)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = screenText.Measure(text, size, 0, place);
         var pad = new Vector2(size * 0.45f, size * 0.15f);
         var box = new Rectangle(centre.X - extent.X / 2 - pad.X, centre.Y - extent.Y / 2 - pad.Y, extent.X + 2 * pad.X, extent.Y + 2 * pad.Y);
         // Kept inside the screen, whatever it labels.
         box.X = Math.Clamp(box.X, 2, MathF.Max(2, Raylib.GetRenderWidth() - box.Width - 2));
         box.Y = Math.Clamp(box.Y, 2, MathF.Max(2, Raylib.GetRenderHeight() - box.Height - 2));
         Raylib.DrawRectangleRounded(box, 0.5f, 6, back ?? Fade(Back, color.A / 255f));
-        Raylib.DrawTextEx(font.Font, text, new Vector2(box.X + pad.X, box.Y + pad.Y), size, 0, color);
+        screenText.Draw(text, new Vector2(box.X + pad.X, box.Y + pad.Y), size, color, 0, place);
     }
 
-    private void Text(string text, Vector2 centre, float size, Color color)
+    private void Text(string text, Vector2 centre, float size, Color color, TextPlace place = TextPlace.Screen)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = screenText.Measure(text, size, 0, place);
         Vector2 corner = centre - extent / 2;
-        Raylib.DrawTextEx(font.Font, text, corner + new Vector2(0, MathF.Max(1, size / 14)), size, 0, Fade(new Color(0, 0, 0, 255), color.A / 255f * 0.75f));
-        Raylib.DrawTextEx(font.Font, text, corner, size, 0, color);
+        screenText.Draw(text, corner, size, color, 0, place, Fade(new Color(0, 0, 0, 255), color.A / 255f * 0.75f), MathF.Max(1, size / 14));
     }
 
     private static Color Fade(Color c, float alpha) => c with { A = (byte)(Math.Clamp(alpha, 0, 1) * c.A) };
