@@ -62,9 +62,8 @@ public sealed class InputSampler
         _rightPressed |= right && !_rightDown;
         _rightDown = right;
         uint pad = 0;
-        if (Raylib.IsGamepadAvailable(0))
-            for (int b = 1; b < GamepadButtons; b++)
-                if (Raylib.IsGamepadButtonDown(0, (GamepadButton)b)) pad |= 1u << b;
+        for (int b = 1; b < GamepadButtons && Raylib.IsGamepadAvailable(0); b++)
+            if (Raylib.IsGamepadButtonDown(0, (GamepadButton)b)) pad |= 1u << b;
         _padPressed |= pad & ~_padDown;
         _padDown = pad;
     }
