@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spookhollow.Engine.Services;
 
 namespace Spookhollow.Desktop.Audio;
 
@@ -15,17 +16,14 @@ public sealed record SoundSettings(float Volume, bool Muted)
     /// <summary>The settings in <paramref name="folder"/>, or the defaults when there are none or they are damaged (said once on <paramref name="log"/>).</summary>
     public static SoundSettings Load(string folder, TextWriter log)
     {
-        string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return Default;
-        try
-        {
-            return Parse(File.ReadAllLines(path)) ?? Damaged(path, log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Damaged(path, log);
-        }
+        var files = Beside(folder, log);
+        if (files.ReadText(FileName) is not { } text) return Default;
+        return Parse(text.Split('\n')) ?? Damaged(files.PathOf(FileName), log);
     }
+
+    // The settings file is one of the small files beside the save: read with a bound, written
+    // only as a regular file in the data folder; each problem is one line on the log.
+    private static SideFiles Beside(string folder, TextWriter log) => new(folder, line => log.WriteLine($"spookhollow: {line}"));
 
     private static SoundSettings Damaged(string path, TextWriter log)
     {
@@ -62,21 +60,7 @@ public sealed record SoundSettings(float Volume, bool Muted)
     }
 
     /// <summary>Writes the settings whole (a temporary file, then moved over the old one); a failure is said once on <paramref name="log"/>.</summary>
-    public void Save(string folder, TextWriter log)
-    {
-        string path = Path.Combine(folder, FileName);
-        string temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(temporary, ToText());
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.WriteLine($"spookhollow: cannot save the sound settings to {path}: {e.Message}");
-        }
-    }
+    public void Save(string folder, TextWriter log) => Beside(folder, log).WriteText(FileName, ToText());
 
     public string ToText() =>
         $"volume {Volume.ToString("0.##", CultureInfo.InvariantCulture)}\nmute {(Muted ? "on" : "off")}\n";

@@ -26,8 +26,11 @@ public sealed class GameFiles
         return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
     }
 
-    /// <summary>Opens an existing file for reading.</summary>
-    public Stream OpenRead(string path) => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+    /// <summary>
+    /// Opens an existing regular file for reading; anything else there (a link, a pipe, a
+    /// device) is refused with <see cref="NotAFileException"/> without waiting on it.
+    /// </summary>
+    public Stream OpenRead(string path) => UnixFiles.OpenRegular(path, write: false);
 
     /// <summary>Moves a file, replacing the target when <paramref name="overwrite"/> is set.</summary>
     public void Move(string from, string to, bool overwrite)
@@ -58,7 +61,7 @@ public sealed class GameFiles
     /// </summary>
     public string? Notice { get; set; }
 
-    /// <summary>What stands at <paramref name="path"/>: nothing, a file, a folder or something else.</summary>
+    /// <summary>What stands at <paramref name="path"/> itself: nothing, a file, a folder or something else (a link among them).</summary>
     public EntryKind KindOf(string path) => UnixFiles.KindOf(path);
 
     /// <summary>
@@ -70,7 +73,9 @@ public sealed class GameFiles
     /// that discards freed blocks is what makes a plain replace slow.
     /// The new bytes reach the disk before they take the file's place when
     /// <paramref name="flushNow"/> is set or <see cref="FlushInterval"/> has passed since
-    /// the last flush; otherwise at the next flush.
+    /// the last flush; otherwise at the next flush. Only regular files are written: a link,
+    /// a folder, a pipe or a device at either path is refused with <see cref="NotAFileException"/>
+    /// naming it, before a byte is written through it.
     /// </summary>
     public void ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
@@ -78,7 +83,9 @@ public sealed class GameFiles
         try
         {
             EnsureFolderOf(path);
-            using (var file = new FileStream(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 1))
+            if (KindOf(path) is EntryKind.Folder or EntryKind.Other)
+                throw new NotAFileException(path);
+            using (FileStream file = UnixFiles.OpenRegular(temporaryPath, write: true))
             {
                 file.Write(bytes);
                 file.SetLength(bytes.Length);
@@ -148,13 +155,7 @@ public sealed class GameFiles
     }
 
     /// <summary>Moves whatever stands at <paramref name="from"/> (a file, a folder, a pipe) to <paramref name="to"/>.</summary>
-    public void MoveAside(string from, string to)
-    {
-        if (KindOf(from) == EntryKind.Folder)
-            Directory.Move(from, to);
-        else
-            File.Move(from, to, overwrite: false);
-    }
+    public void MoveAside(string from, string to) => SideFiles.MoveEntry(from, to);
 
     /// <summary>A failed write in the few words a player understands.</summary>
     public static string Describe(Exception fault)

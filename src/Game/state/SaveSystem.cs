@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 
@@ -98,7 +97,7 @@ public static class SaveSystem
     /// </summary>
     private static SaveData? Refused(World world, string path, string reason, byte[]? kept = null, SaveData? mended = null, bool membersWhole = false)
     {
-        string aside = AsidePath(path);
+        string aside = SideFiles.AsidePath(path);
         string keptAs;
         try
         {
@@ -158,7 +157,7 @@ public static class SaveSystem
         string path = BackupPathIn(world);
         try
         {
-            world.Files.ReplaceWhole(path, path + ".tmp", bytes, flushNow: true);
+            Replace(world, path, path + ".tmp", bytes, flushNow: true);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -175,7 +174,7 @@ public static class SaveSystem
         bool failing = world.Files.WriteFault is not null;
         try
         {
-            Replace(world, buffer.Written);
+            Replace(world, PathIn(world), TemporaryPathIn(world), buffer.Written);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -189,21 +188,23 @@ public static class SaveSystem
             world.Log.Error($"The game is saved again to {PathIn(world)}.");
     }
 
-    /// <summary>Replaces the save; something other than a file in the temporary file's place is moved aside first.</summary>
-    private static void Replace(World world, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Replaces <paramref name="path"/> whole through <paramref name="temporary"/>; something
+    /// other than a regular file in either place (a link, a folder, a pipe) is moved aside
+    /// first, with one line, and never written through.
+    /// </summary>
+    private static void Replace(World world, string path, string temporary, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
-        string path = PathIn(world), temporary = TemporaryPathIn(world);
         try
         {
-            world.Files.ReplaceWhole(path, temporary, bytes);
+            world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException
-                                      && world.Files.KindOf(temporary) is EntryKind.Folder or EntryKind.Other)
+        catch (NotAFileException fault)
         {
-            string aside = AsidePath(temporary);
-            world.Files.MoveAside(temporary, aside);
-            world.Log.Error($"{temporary} was not a file and stood in the way of saving; it was moved to {aside}.");
-            world.Files.ReplaceWhole(path, temporary, bytes);
+            string aside = SideFiles.AsidePath(fault.Path);
+            world.Files.MoveAside(fault.Path, aside);
+            world.Log.Error($"{fault.Path} was not a file and stood in the way of saving; it was moved to {aside}.");
+            world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
         }
     }
 
@@ -215,15 +216,5 @@ public static class SaveSystem
         var bytes = new byte[file.Length];
         file.ReadExactly(bytes);
         return bytes;
-    }
-
-    /// <summary>A new name beside <paramref name="path"/> for keeping it aside, stamped with the time in UTC.</summary>
-    private static string AsidePath(string path)
-    {
-        string stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = stamp + "-" + n;
-        return aside;
     }
 }
