@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Spookhollow.Desktop.Audio;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
@@ -19,7 +19,7 @@ public class SideFileTests
 
     private static readonly string[] Names =
     [
-        SoundSettings.FileName, SoundSettings.FileName + ".tmp", DataFolderLock.FileName, StartupList.FileName,
+        PlayerSettings.FileName, PlayerSettings.FileName + ".tmp", DataFolderLock.FileName, StartupList.FileName,
         "logs.olvro", "logs.olvro.tmp", "logs.olvro.bak", "logs.olvro.bak.tmp",
     ];
 
@@ -78,9 +78,8 @@ public class SideFileTests
         var log = new LinesWriter(lines);
         switch (name)
         {
-            case SoundSettings.FileName or SoundSettings.FileName + ".tmp":
-                SoundSettings.Load(data, log);
-                new SoundSettings(0.3f, true).Save(data, log);
+            case PlayerSettings.FileName or PlayerSettings.FileName + ".tmp":
+                new SettingsStore(data, log).Change(PlayerSettings.Default with { Volume = 0.3f });
                 return null;
             case DataFolderLock.FileName:
                 using (DataFolderLock? held = DataFolderLock.Take(data, log.WriteLine, out string? refusal))
@@ -138,7 +137,7 @@ public class SideFileTests
     public void Settings_read_from_an_endless_or_huge_file_cost_a_small_bound_and_give_the_defaults(string what)
     {
         using var dir = new TempFolder();
-        string place = dir.File(SoundSettings.FileName);
+        string place = dir.File(PlayerSettings.FileName);
         if (what == "zeros")
             File.CreateSymbolicLink(place, "/dev/zero");
         else
@@ -147,10 +146,10 @@ public class SideFileTests
         var lines = new List<string>();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        SoundSettings settings = SoundSettings.Load(dir.Path, new LinesWriter(lines));
+        PlayerSettings settings = SettingsStore.Load(dir.Path, new LinesWriter(lines));
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(SoundSettings.Default, settings);
+        Assert.Equal(PlayerSettings.Default, settings);
         Assert.True(allocated < 1 << 20, $"{allocated} bytes allocated to read the settings");
         Assert.Single(lines);
     }

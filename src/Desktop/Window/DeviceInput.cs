@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Settings;
 
 namespace Spookhollow.Desktop.Window;
 
@@ -12,7 +13,7 @@ namespace Spookhollow.Desktop.Window;
 /// full-window ad nothing reaches the game: Esc, Enter, Space, a gamepad's A, B or Start, or a
 /// click on the close control close the ad once it may close.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick)
+public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings)
 {
     private const float GamepadDeadZone = 0.2f;
 
@@ -64,6 +65,12 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
 
     private void PollPause(bool escapePressed)
     {
+        // Esc takes an open welcome back away like any panel, its coins collected.
+        if (escapePressed && session.WelcomeBackOpen && !session.Paused)
+        {
+            session.Send(new InputEvent(InputKind.Collect));
+            escapePressed = false;
+        }
         if (escapePressed)
         {
             _pausedByFocus = false;
@@ -133,10 +140,11 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     private void PollStick()
     {
         Vector2 d = Vector2.Zero;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
+        KeyBindings keys = settings.Current.Keys;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkLeft]) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkRight]) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkUp]) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkDown]) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
         if (d == Vector2.Zero && Raylib.IsGamepadAvailable(0))
         {
             // The gamepad's y axis points down.
