@@ -151,6 +151,51 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.NotNull(again.World.Files.Notice);
     }
 
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("a flipped bit in a member name")]
+    public void ASaveDamagedAfterALongRunLosesAtMostAboutOneFlushIntervalOfPlay(string damage)
+    {
+        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        UserData user = folder.WakeProfile();
+        user.playerMoneyCount = 1;
+        SaveSystem.Save(user);
+        // The run goes on past a flush: that save reaches the disk, and so does the last good save.
+        Thread.Sleep(GameFiles.FlushInterval + TimeSpan.FromMilliseconds(100));
+        user.playerMoneyCount = 2;
+        SaveSystem.Save(user);
+        user.playerMoneyCount = 3;
+        SaveSystem.Save(user);
+        byte[] file = damage == "emptied" ? [] : RenamedMoney(new SaveData(user));
+        folder.WriteSaveFile(file);
+
+        var again = new SaveFolder(folder);
+        UserData back = again.WakeProfile();
+
+        Assert.InRange(back.playerMoneyCount, 2, 3);
+        LogLine line = Assert.Single(again.Lines, l => l.IsError);
+        Assert.Contains("the game starts from the last good save", line.Text);
+    }
+
+    [Fact]
+    public void AWholeSaveLeftInTheTemporaryFileByAStopBeforeItsSwapIsTakenWhenItIsTheNewest()
+    {
+        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        folder.WakeProfile();
+        SaveData newer = Profiles.LateGame();
+        newer.playerMoneyCount = 250_000;
+        string temporary = SaveSystem.TemporaryPathIn(folder.World);
+        File.WriteAllBytes(temporary, Profiles.Encode(newer));
+        File.SetLastWriteTimeUtc(temporary, DateTime.UtcNow.AddSeconds(1));
+        folder.WriteSaveFile([]);
+
+        var again = new SaveFolder(folder);
+        UserData back = again.WakeProfile();
+
+        Profiles.AssertSame(newer, new SaveData(back));
+        Assert.Contains(temporary, Assert.Single(again.Lines, l => l.IsError).Text);
+    }
+
     [Fact]
     public void ARecordWithARenamedMemberAndNoLastGoodSaveLoadsWhatItHoldsAndKeepsTheFileAside()
     {
