@@ -50,10 +50,16 @@ public sealed class GameFiles
     private long _lastFlush = Stopwatch.GetTimestamp();
 
     /// <summary>
-    /// Why the last <see cref="ReplaceWhole"/> failed, in a few words ("disk full"), or
-    /// null when it succeeded (or none has run yet).
+    /// Why the last save failed, in a few words (<see cref="Describe"/>: "disk full"), or
+    /// null when it went through (or none has run yet). The game sets it; the host shows it.
     /// </summary>
-    public string? WriteFault { get; private set; }
+    public string? WriteFault { get; set; }
+
+    /// <summary>
+    /// Why the last copy of the last good generation failed, in a few words, or null. The
+    /// game sets it, so that a run of such failures is said once.
+    /// </summary>
+    public string? GenerationFault { get; set; }
 
     /// <summary>
     /// A line the player should see when the game starts, about what was found in the
@@ -77,30 +83,22 @@ public sealed class GameFiles
     /// a folder, a pipe or a device at either path is refused with <see cref="NotAFileException"/>
     /// naming it, before a byte is written through it.
     /// </summary>
-    public void ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes, bool flushNow = false)
+    /// <returns>Whether the new bytes reached the disk before they took the file's place.</returns>
+    public bool ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
         bool flush = flushNow || FlushDue;
-        try
+        EnsureFolderOf(path);
+        if (KindOf(path) is EntryKind.Folder or EntryKind.Other)
+            throw new NotAFileException(path);
+        using (FileStream file = UnixFiles.OpenRegular(temporaryPath, write: true))
         {
-            EnsureFolderOf(path);
-            if (KindOf(path) is EntryKind.Folder or EntryKind.Other)
-                throw new NotAFileException(path);
-            using (FileStream file = UnixFiles.OpenRegular(temporaryPath, write: true))
-            {
-                file.Write(bytes);
-                file.SetLength(bytes.Length);
-                if (flush)
-                    file.Flush(flushToDisk: true);
-            }
-            if (!UnixFiles.SwapPlaces(temporaryPath, path))
-                File.Move(temporaryPath, path, overwrite: true);
+            file.Write(bytes);
+            file.SetLength(bytes.Length);
+            if (flush)
+                file.Flush(flushToDisk: true);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            WriteFault = Describe(fault);
-            throw;
-        }
-        WriteFault = null;
+        if (!UnixFiles.SwapPlaces(temporaryPath, path))
+            File.Move(temporaryPath, path, overwrite: true);
         if (flush)
         {
             UnixFiles.FlushFolder(FolderOf(path));
@@ -113,6 +111,7 @@ public sealed class GameFiles
         {
             _unflushed.Add(path);
         }
+        return flush;
     }
 
     /// <summary>Flushes the files replaced since the last flush when <see cref="FlushInterval"/> has passed.</summary>
