@@ -1,7 +1,7 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
-using Spookhollow.Game.Player;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Attractions;
 
@@ -25,6 +25,9 @@ public abstract class PurchasePad : Component, IPurchaseZone
     private readonly bool busyWhileShowing;
 
     private ParkEvents? events;
+
+    // A pad is bought once: two last coins landing in one frame raise one purchase.
+    private bool purchaseRaised;
 
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
@@ -99,7 +102,9 @@ public abstract class PurchasePad : Component, IPurchaseZone
         if (cost <= 0)
         {
             events ??= World.Find("GameManager").GetComponent<GameManager>().events;
-            events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            if (!purchaseRaised)
+                events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            purchaseRaised = true;
             return false;
         }
         price.Text = cost.ToString();
