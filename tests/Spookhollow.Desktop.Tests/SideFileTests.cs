@@ -27,8 +27,12 @@ public class SideFileTests
     {
         var cases = new TheoryData<string, Stand>();
         foreach (string name in Names)
+        {
             foreach (Stand stand in Enum.GetValues<Stand>())
+            {
                 cases.Add(name, stand);
+            }
+        }
         return cases;
     }
 
@@ -139,10 +143,14 @@ public class SideFileTests
         using var dir = new TempFolder();
         string place = dir.File(PlayerSettings.FileName);
         if (what == "zeros")
+        {
             File.CreateSymbolicLink(place, "/dev/zero");
+        }
         else
-            using (var file = File.Create(place))
-                file.SetLength(100L << 20);
+        {
+            using var file = File.Create(place);
+            file.SetLength(100L << 20);
+        }
         var lines = new List<string>();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
