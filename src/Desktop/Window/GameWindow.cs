@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime;
 using Raylib_cs;
 using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
@@ -104,9 +103,6 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
     }
 
-    /// <summary>The list of methods compiled in the last windowed run, in the data folder.</summary>
-    private const string StartupProfile = "startup.jitprofile";
-
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
     public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
@@ -119,9 +115,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The methods a windowed run compiles are listed in the data folder, and the next run
         // compiles them on spare cores from here on, while the window opens and the park
         // loads, instead of on the frame's thread at their first call (the first frames and
-        // the first visitor's walk). Code compiled ahead of time has nothing to list.
-        ProfileOptimization.SetProfileRoot(options.DataDir!);
-        ProfileOptimization.StartProfile(StartupProfile);
+        // the first visitor's walk).
+        using var startupList = StartupList.Start(options.DataDir!, error);
         try
         {
             // Raylib's own messages go to standard output, which the driver keeps for its answers.
