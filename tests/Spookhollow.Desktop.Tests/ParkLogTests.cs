@@ -18,6 +18,8 @@ public class ParkLogTests
             log.Debug("going here");
             log.Error("Tween dropped after a fault: System.Exception: broken\n   at Somewhere()");
             log.Warning("could not load the font");
+            log.Warnings.WriteLine("spookhollow: no audio device; the game runs silent");
+            log.Warnings.Write("the settings cannot be read\n");
         }
 
         string file = LogIn(dir);
@@ -26,11 +28,14 @@ public class ParkLogTests
         Assert.Contains("error: Tween dropped after a fault: System.Exception: broken", file);
         Assert.Contains("   at Somewhere()", file);
         Assert.Contains("warning: could not load the font", file);
+        Assert.Contains("warning: no audio device; the game runs silent", file);
         string[] shown = error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(
             [.. echoDebug ? new[] { "going here" } : [],
              $"error: Tween dropped after a fault: System.Exception: broken (the whole of it is in {dir.File(ParkLog.FileName)})",
-             "spookhollow: could not load the font"],
+             "spookhollow: could not load the font",
+             "spookhollow: no audio device; the game runs silent",
+             "spookhollow: the settings cannot be read"],
             shown);
     }
 

@@ -29,6 +29,7 @@ public sealed class ParkLog : ILogSink, IDisposable
     private readonly StreamWriter? _file;
     private readonly long _started = Stopwatch.GetTimestamp();
     private long _written;
+    private WarningWriter? _warnings;
 
     private ParkLog(string path, StreamWriter? file, TextWriter error, bool echoDebug)
     {
@@ -99,6 +100,12 @@ public sealed class ParkLog : ILogSink, IDisposable
         _error.WriteLine("spookhollow: " + OneLine(text));
     }
 
+    /// <summary>
+    /// The warnings as a writer, for the parts that say their troubles on one (the settings, the
+    /// sound): each line written is one <see cref="Warning"/>, without its "spookhollow: ".
+    /// </summary>
+    public TextWriter Warnings => _warnings ??= new WarningWriter(this);
+
     /// <summary>The first line of <paramref name="text"/>; a longer text (a fault's trace) is kept whole in the file.</summary>
     private string OneLine(string text)
     {
@@ -135,4 +142,27 @@ public sealed class ParkLog : ILogSink, IDisposable
     }
 
     public void Dispose() => _file?.Dispose();
+
+    private sealed class WarningWriter(ParkLog log) : TextWriter
+    {
+        private const string Prefix = "spookhollow: ";
+        private readonly StringBuilder _line = new();
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (value == '\n')
+                WriteLine(_line.ToString().TrimEnd('\r'));
+            else
+                _line.Append(value);
+        }
+
+        public override void WriteLine(string? value)
+        {
+            _line.Clear();
+            string text = value ?? "";
+            log.Warning(text.StartsWith(Prefix, StringComparison.Ordinal) ? text[Prefix.Length..] : text);
+        }
+    }
 }
