@@ -6,6 +6,7 @@ using Raylib_cs;
 using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
@@ -34,6 +35,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly GameSession _session;
     private readonly HostOptions _options;
     private readonly GameFont _font;
+    private readonly ScreenText _text;
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
@@ -58,16 +60,20 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         _session = session;
         _options = options;
-        _font = new GameFont();
-        _worldUi = new WorldUiRenderer(_font);
-        _canvas = new CanvasRenderer(_font, _affordability);
-        _ads = new AdOverlay(_font);
+        // Every text the player reads goes through the display step, in the system's language.
+        var languages = LanguageCatalog.BuiltIn();
+        var display = new DisplayText(languages) { Language = languages.FromEnvironment(Environment.GetEnvironmentVariable) };
+        _font = new GameFont(languages.Languages.SelectMany(l => l.Characters()));
+        _text = new ScreenText(_font, display);
+        _worldUi = new WorldUiRenderer(_text);
+        _canvas = new CanvasRenderer(_text, _affordability);
+        _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = new SettingsStore(session.World.Files.PersistentDataPath, log.Warnings);
         _devices = new DeviceInput(session, stick, _settings);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
-        _feedback = new FeedbackOverlay(_font);
+        _feedback = new FeedbackOverlay(_text);
         World world = session.World;
         GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
         _affordability.Attach(world, gm?.characterHandler);
@@ -236,6 +242,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
     }
 
+    public IReadOnlyList<DrawnText> DrawnTexts => _text.Drawn;
+
     public string? Screenshot(string path)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -308,6 +316,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         Raylib.BeginDrawing();
         WindowBuffer.Clear(SceneRenderer.Sky);
+        _text.BeginFrame();
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
@@ -405,10 +414,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             : world.Files.Notice is { } notice && world.Time.TimeSinceStart < StartNoticeSeconds ? notice : "";
         if (text.Length == 0) return;
         float size = MathF.Max(18, _screen.Y / 36);
-        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
+        Vector2 extent = _text.Measure(text, size, 1);
         var at = new Vector2((_screen.X - extent.X) / 2, size * 0.6f);
         Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.3f, extent.X + size * 1.2f, extent.Y + size * 0.6f), 0.4f, 6, new Color(60, 10, 20, 210));
-        Raylib.DrawTextEx(_font.Font, text, at, size, 1, new Color(255, 230, 200, 255));
+        _text.Draw(text, at, size, new Color(255, 230, 200, 255), 1);
     }
 
     private void DrawPauseOverlay()
@@ -416,8 +425,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         Raylib.DrawRectangle(0, 0, (int)_screen.X, (int)_screen.Y, new Color(0, 0, 0, 150));
         const string text = "Paused - press Esc to resume";
         float size = MathF.Max(24, _screen.Y / 16);
-        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
-        Raylib.DrawTextEx(_font.Font, text, (_screen - extent) / 2, size, 1, Color.White);
+        Vector2 extent = _text.Measure(text, size, 1);
+        _text.Draw(text, (_screen - extent) / 2, size, Color.White, 1);
     }
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
