@@ -66,10 +66,13 @@ public sealed class GameProcess : IDisposable
         return (_process.ExitCode, Error);
     }
 
-    /// <summary>Ends the process at once, as a power switch or kill -9 would: no code of the game runs.</summary>
+    /// <summary>
+    /// Ends the process at once, as a power switch or kill -9 would: no code of the game runs.
+    /// The whole tree goes, so a virtual screen started for the game does not outlive it.
+    /// </summary>
     public void Kill()
     {
-        _process.Kill();
+        _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
     }
 
@@ -79,7 +82,8 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited) Kill();
+        // A game told to quit gets a moment to end by itself (and to close its virtual screen).
+        if (!_process.HasExited && !_process.WaitForExit(10_000)) Kill();
         _process.Dispose();
     }
 }
