@@ -29,6 +29,7 @@ public sealed class ParkLog : ILogSink, IDisposable
     private readonly StreamWriter? _file;
     private readonly long _started = Stopwatch.GetTimestamp();
     private long _written;
+    private bool _closed;
     private WarningWriter? _warnings;
 
     private ParkLog(string path, StreamWriter? file, TextWriter error, bool echoDebug)
@@ -80,24 +81,34 @@ public sealed class ParkLog : ILogSink, IDisposable
     public static string Numbered(string path, int back) =>
         back == 0 ? path : path + "." + back.ToString(CultureInfo.InvariantCulture);
 
+    // Lines may come from more than one thread (the sound's, a park sampled aside): one at a time.
     public void Debug(string text)
     {
-        Keep(text, "");
-        if (_echoDebug)
-            _error.WriteLine(text);
+        lock (_error)
+        {
+            Keep(text, "");
+            if (_echoDebug)
+                _error.WriteLine(text);
+        }
     }
 
     public void Error(string text)
     {
-        Keep(text, "error: ");
-        _error.WriteLine("error: " + OneLine(text));
+        lock (_error)
+        {
+            Keep(text, "error: ");
+            _error.WriteLine("error: " + OneLine(text));
+        }
     }
 
     /// <summary>A warning of the host's own (a missing font, a screenshot not saved): standard error and the file.</summary>
     public void Warning(string text)
     {
-        Keep(text, "warning: ");
-        _error.WriteLine("spookhollow: " + OneLine(text));
+        lock (_error)
+        {
+            Keep(text, "warning: ");
+            _error.WriteLine("spookhollow: " + OneLine(text));
+        }
     }
 
     /// <summary>
@@ -115,7 +126,7 @@ public sealed class ParkLog : ILogSink, IDisposable
 
     private void Keep(string text, string kind)
     {
-        if (_file == null || _written > MaxBytes)
+        if (_file == null || _closed || _written > MaxBytes)
             return;
         try
         {
@@ -141,7 +152,14 @@ public sealed class ParkLog : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_error)
+        {
+            _closed = true;
+            _file?.Dispose();
+        }
+    }
 
     private sealed class WarningWriter(ParkLog log) : TextWriter
     {
