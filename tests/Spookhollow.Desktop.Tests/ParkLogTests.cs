@@ -40,6 +40,28 @@ public class ParkLogTests
     }
 
     [Fact]
+    public void A_line_said_again_and_again_is_written_once_and_counted()
+    {
+        using var dir = new TempFolder();
+        var error = new StringWriter();
+        using (var log = ParkLog.Open(dir.Path, error, true, "1"))
+        {
+            for (int frame = 0; frame < 500; frame++)
+                log.Debug("going here > maxghost");
+            log.Debug("Entered");
+            log.Debug("Entered");
+            log.Error("Entered");
+            log.Debug("going here > maxghost");
+            log.Debug("going here > maxghost");
+        }
+
+        string[] lines = [.. LogIn(dir).ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l[(l.IndexOf(' ') + 1)..])];
+        Assert.Equal(["going here > maxghost", "(499 times more)", "Entered", "(1 time more)", "error: Entered", "going here > maxghost", "(1 time more)"], lines);
+        // The terminal of a script still gets every line, as the park said it.
+        Assert.Equal(505, error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
     public void Each_run_starts_a_new_file_and_the_last_runs_are_kept()
     {
         using var dir = new TempFolder();
@@ -62,7 +84,7 @@ public class ParkLogTests
         using (var log = ParkLog.Open(dir.Path, TextWriter.Null, false, "1"))
         {
             for (int i = 0; i < 2 * ParkLog.MaxBytes / line.Length; i++)
-                log.Debug(line);
+                log.Debug(line + i);
             log.Error("still shown");
         }
 

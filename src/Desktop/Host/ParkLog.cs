@@ -7,7 +7,8 @@ namespace Spookhollow.Desktop.Host;
 
 /// <summary>
 /// Where the park's log goes on the desktop. Every line goes to <see cref="FileName"/> in the
-/// data folder, each after the seconds since the start; the file of each of the last few runs
+/// data folder, each after the seconds since the start (a line said again at once is counted,
+/// not written again: the park says some every frame); the file of each of the last few runs
 /// is kept (<c>spookhollow.log.1</c> is the run before, up to <see cref="KeptRuns"/>), and one
 /// run writes at most <see cref="MaxBytes"/>. Errors also go to standard error, one line each;
 /// debug lines too only when asked (<c>--verbose</c>, and the automation modes, whose scripts
@@ -30,6 +31,8 @@ public sealed class ParkLog : ILogSink, IDisposable
     private readonly long _started = Stopwatch.GetTimestamp();
     private long _written;
     private bool _closed;
+    private string? _lastText, _lastKind;
+    private int _repeats;
     private WarningWriter? _warnings;
 
     private ParkLog(string path, StreamWriter? file, TextWriter error, bool echoDebug)
@@ -128,22 +131,26 @@ public sealed class ParkLog : ILogSink, IDisposable
     {
         if (_file == null || _closed || _written > MaxBytes)
             return;
+        // A line the park says every frame while a state lasts is written once, then counted.
+        if (ReferenceEquals(kind, _lastKind) && text == _lastText)
+        {
+            _repeats++;
+            return;
+        }
         try
         {
-            if (_written + text.Length > MaxBytes)
+            WriteRepeats();
+            _lastText = text;
+            _lastKind = kind;
+            if (_written + text.Length + 16 > MaxBytes)
             {
                 _file.WriteLine($"(this run has written {MaxBytes / 1024} KiB of log; the rest of its lines are left out)");
                 _written = MaxBytes + 1;
                 return;
             }
-            // The time goes through a span so that a line costs no more than its own text.
-            Span<char> seconds = stackalloc char[24];
-            Stopwatch.GetElapsedTime(_started).TotalSeconds.TryFormat(seconds, out int length, "0.000", CultureInfo.InvariantCulture);
-            _file.Write(seconds[..length]);
-            _file.Write(' ');
+            _written += WriteSeconds() + kind.Length + Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
             _file.Write(kind);
             _file.WriteLine(text);
-            _written += length + 2 + kind.Length + Encoding.UTF8.GetByteCount(text);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -152,10 +159,44 @@ public sealed class ParkLog : ILogSink, IDisposable
         }
     }
 
+    // "(N times more)" after a line said again and again, with the time of the last.
+    private void WriteRepeats()
+    {
+        if (_repeats == 0)
+            return;
+        _written += WriteSeconds() + 20;
+        Span<char> count = stackalloc char[12];
+        _repeats.TryFormat(count, out int length, default, CultureInfo.InvariantCulture);
+        _file!.Write('(');
+        _file.Write(count[..length]);
+        _file.WriteLine(_repeats == 1 ? " time more)" : " times more)");
+        _repeats = 0;
+    }
+
+    // The seconds since the start and a space; the time goes through a span so that a line costs no more than its own text.
+    private int WriteSeconds()
+    {
+        Span<char> seconds = stackalloc char[24];
+        Stopwatch.GetElapsedTime(_started).TotalSeconds.TryFormat(seconds, out int length, "0.000", CultureInfo.InvariantCulture);
+        _file!.Write(seconds[..length]);
+        _file.Write(' ');
+        return length + 1;
+    }
+
     public void Dispose()
     {
         lock (_error)
         {
+            if (_file != null && !_closed && _written <= MaxBytes)
+            {
+                try
+                {
+                    WriteRepeats();
+                }
+                catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
             _closed = true;
             _file?.Dispose();
         }
