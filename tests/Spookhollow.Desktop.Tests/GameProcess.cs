@@ -68,7 +68,7 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Ends the process at once, as a power switch or kill -9 would: no code of the game runs.
-    /// The whole tree goes, so a virtual screen started for the game does not outlive it.
+    /// The whole tree goes, so a virtual screen started for the game is never left behind.
     /// </summary>
     public void Kill()
     {
@@ -82,8 +82,7 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        // A game told to quit gets a moment to end by itself (and to close its virtual screen).
-        if (!_process.HasExited && !_process.WaitForExit(10_000)) Kill();
+        if (!_process.HasExited) Kill();
         _process.Dispose();
     }
 }
