@@ -12,8 +12,9 @@ namespace Spookhollow.Desktop.Host;
 /// is kept (<c>spookhollow.log.1</c> is the run before, up to <see cref="KeptRuns"/>), and one
 /// run writes at most <see cref="MaxBytes"/>. Errors also go to standard error, one line each;
 /// debug lines too only when asked (<c>--verbose</c>, and the automation modes, whose scripts
-/// read them there). A folder where the file cannot be made costs the file, never the game:
-/// one line on standard error says so.
+/// read them there). The files are side files (<see cref="SideFiles"/>): a link or a folder at
+/// one of their names is moved aside, and a folder where the file cannot be made costs the
+/// file, never the game, with one line on standard error.
 /// </summary>
 public sealed class ParkLog : ILogSink, IDisposable
 {
@@ -48,24 +49,28 @@ public sealed class ParkLog : ILogSink, IDisposable
 
     /// <summary>
     /// Starts this run's log in <paramref name="folder"/>: the earlier runs' files move one
-    /// place down (the oldest goes), and a new file is made. The new file is always created
-    /// afresh, so a link left at its name is never written through.
+    /// place down (the oldest goes), and a new file is made. The files go through the side
+    /// files' rules: anything but a regular file at one of their names (a link, a folder) is
+    /// moved aside with one line, never written through.
     /// </summary>
     public static ParkLog Open(string folder, TextWriter error, bool echoDebug, string version)
     {
-        string path = System.IO.Path.Combine(folder, FileName);
+        var beside = new SideFiles(folder, line => error.WriteLine($"spookhollow: {line}"));
+        string path = beside.PathOf(FileName);
         StreamWriter? file = null;
         try
         {
             for (int run = KeptRuns - 1; run >= 1; run--)
             {
-                string older = Numbered(path, run - 1);
-                if (Present(older) is { } present)
-                    File.Move(present, Numbered(path, run), overwrite: true);
+                string older = Numbered(FileName, run - 1), newer = Numbered(FileName, run);
+                if (beside.Clear(older) && beside.Clear(newer) && File.Exists(beside.PathOf(older)))
+                    File.Move(beside.PathOf(older), beside.PathOf(newer), overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            file.WriteLine($"spookhollow {version}, started {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC");
+            if (beside.OpenToAppend(FileName) is { } stream)
+            {
+                file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                file.WriteLine($"spookhollow {version}, started {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC");
+            }
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -74,10 +79,6 @@ public sealed class ParkLog : ILogSink, IDisposable
             error.WriteLine($"spookhollow: cannot keep the log in {path} ({GameFiles.Describe(fault)}); errors still show here");
         }
         return new ParkLog(path, file, error, echoDebug);
-
-        // A file or a link at that name (a link is moved, never followed); null when nothing is there.
-        static string? Present(string candidate) =>
-            File.Exists(candidate) || new FileInfo(candidate).LinkTarget != null ? candidate : null;
     }
 
     /// <summary>The file of the run <paramref name="back"/> runs before this one (0 is this run's).</summary>
