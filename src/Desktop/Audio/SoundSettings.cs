@@ -1,13 +1,16 @@
 using System.Globalization;
+using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Audio;
 
 /// <summary>
-/// The player's sound settings, kept in a small text file beside the save (never in the save):
-/// <c>volume 0.8</c> and <c>mute off</c>, one a line. A file that cannot be read or makes no
-/// sense is ignored with one line in the log, and the defaults stand.
+/// The player's settings, kept in a small text file beside the save (never in the save):
+/// <c>volume 0.8</c>, <c>mute off</c> and <c>ads rewarded</c> (which ads the park opens, as
+/// <c>--ads</c> names them), one a line. A file that cannot be read or makes no sense is ignored
+/// with one line in the log, and the defaults stand.
 /// </summary>
-public sealed record SoundSettings(float Volume, bool Muted)
+public sealed record SoundSettings(float Volume, bool Muted, AdsMode Ads = AdsMode.Rewarded)
 {
     public const string FileName = "settings.txt";
     public static readonly SoundSettings Default = new(0.8f, false);
@@ -38,6 +41,7 @@ public sealed record SoundSettings(float Volume, bool Muted)
     {
         float? volume = null;
         bool? muted = null;
+        AdsMode? ads = null;
         foreach (string raw in lines)
         {
             string line = raw.Trim();
@@ -54,11 +58,14 @@ public sealed record SoundSettings(float Volume, bool Muted)
                 case "mute" when muted == null && parts[1] is "on" or "off":
                     muted = parts[1] == "on";
                     break;
+                case "ads" when ads == null && AdsModeNames.TryParse(parts[1], out AdsMode mode):
+                    ads = mode;
+                    break;
                 default:
                     return null;
             }
         }
-        return new SoundSettings(volume ?? Default.Volume, muted ?? Default.Muted);
+        return new SoundSettings(volume ?? Default.Volume, muted ?? Default.Muted, ads ?? Default.Ads);
     }
 
     /// <summary>Writes the settings whole (a temporary file, then moved over the old one); a failure is said once on <paramref name="log"/>.</summary>
@@ -79,5 +86,5 @@ public sealed record SoundSettings(float Volume, bool Muted)
     }
 
     public string ToText() =>
-        $"volume {Volume.ToString("0.##", CultureInfo.InvariantCulture)}\nmute {(Muted ? "on" : "off")}\n";
+        $"volume {Volume.ToString("0.##", CultureInfo.InvariantCulture)}\nmute {(Muted ? "on" : "off")}\nads {AdsModeNames.Name(Ads)}\n";
 }

@@ -1,3 +1,4 @@
+using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
@@ -39,7 +40,8 @@ public static class GameHost
             error.WriteLine($"spookhollow: the data folder {folder} is in use by another copy of the game");
             return Program.DataFolderExit;
         }
-        options = options with { DataDir = folder };
+        // Without --ads, the ad mode the player keeps in the settings file beside the save.
+        options = options with { DataDir = folder, Ads = options.Ads ?? SoundSettings.Load(folder, error).Ads };
         try
         {
             return options.Headless

@@ -10,12 +10,21 @@ namespace Spookhollow.Desktop.Window;
 /// game's input: the left button is the touch pointer; WASD, the arrows and the left
 /// stick steer through <see cref="StickPointer"/>; Esc and losing focus pause. Under a
 /// full-window ad nothing reaches the game: Esc, Enter, Space, a gamepad's A, B or Start, or a
-/// click on the close control close the ad once it may close.
+/// click on the close control close the ad once it may close. A mouse press that begins under
+/// the ad (the one that closes it too) is the ad's to its release, and the park ignores new
+/// presses for <see cref="QuietSeconds"/> after the ad has gone, so no click meant for the ad
+/// lands on the button under it.
 /// </summary>
 public sealed class DeviceInput(GameSession session, StickPointer stick)
 {
     private const float GamepadDeadZone = 0.2f;
 
+    /// <summary>How long after a full-window ad closes the park takes no new mouse press.</summary>
+    public const double QuietSeconds = 0.35;
+
+    private bool _adPress;
+    private bool _adWasCovering;
+    private double _quietUntil = double.NegativeInfinity;
     private bool _mouseDown;
     private Vector2 _mouseAt;
     private bool _focused = true;
@@ -26,20 +35,24 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
 
     /// <summary>
     /// Sends this frame's input. <paramref name="renderSize"/> over <paramref name="windowSize"/>
-    /// turns mouse positions into drawable pixels; <paramref name="escapePressed"/> comes from
+    /// turns mouse positions into drawable pixels, and the canvas, <paramref name="parkHeight"/>
+    /// tall at the top of the window, counts them up from its bottom; <paramref name="escapePressed"/> comes from
     /// the frame's key queue, which keeps a press even when it was released within the frame.
     /// With <paramref name="steer"/> false (the autoplay steers) only the pause is read.
     /// </summary>
-    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed, bool closePressed, bool steer = true)
+    public void Poll(Vector2 renderSize, Vector2 windowSize, float parkHeight, bool escapePressed, bool closePressed, bool steer = true)
     {
-        if (session.AdCoversGame)
+        bool covered = session.AdCoversGame;
+        if (_adWasCovering && !covered) _quietUntil = Raylib.GetTime() + QuietSeconds;
+        _adWasCovering = covered;
+        if (covered)
         {
             PollAd(renderSize, windowSize, escapePressed || closePressed);
             return;
         }
         PollPause(escapePressed);
         if (session.Paused || !steer) return;
-        PollMouse(renderSize, windowSize);
+        PollMouse(renderSize, windowSize, parkHeight);
         if (!_mouseDown) PollStick();
     }
 
@@ -47,6 +60,8 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     {
         PollFocus();
         ReleaseHeld();
+        // Any press under the ad is the ad's, wherever it lands, until the button is let go.
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)) _adPress = true;
         if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
         bool clicked = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -99,18 +114,27 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
         if (_mouseDown) { session.Send(new InputEvent(InputKind.Up, _mouseAt.X, _mouseAt.Y)); _mouseDown = false; }
     }
 
-    private void PollMouse(Vector2 renderSize, Vector2 windowSize)
+    private void PollMouse(Vector2 renderSize, Vector2 windowSize, float parkHeight)
     {
-        // Mouse positions are in window units; the canvas is in drawable pixels, y up.
+        // Mouse positions are in window units; the canvas is in drawable pixels, y up from its bottom.
         Vector2 m = Raylib.GetMousePosition();
         if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-        Vector2 at = new(m.X, renderSize.Y - m.Y);
+        Vector2 at = new(m.X, parkHeight - m.Y);
 
         // Our own button state, compared with the device's each frame, so a press is
         // never lost between the frame's pressed and released queries.
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_mouseDown);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && _mouseDown);
+
+        // The press that closed an ad, or one begun just after it went, never reaches the park.
+        if (pressed && !_mouseDown && Raylib.GetTime() < _quietUntil) _adPress = true;
+        if (_adPress)
+        {
+            _adPress = down;
+            _mouseAt = at;
+            return;
+        }
 
         if (pressed && !_mouseDown)
         {
