@@ -1,5 +1,4 @@
 using System.Numerics;
-using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
@@ -96,38 +95,5 @@ public class FeedbackTests
         world.Ui.PointerDown(centre);
         world.Ui.PointerUp(centre);
         world.Step(1f / 60);
-    }
-
-    [Fact]
-    public void SoundSettingsGoRoundTheFileBesideTheSave()
-    {
-        using var folder = new TempFolder();
-        var log = new StringWriter();
-        Assert.Equal(SoundSettings.Default, SoundSettings.Load(folder.Path, log));
-
-        new SoundSettings(0.3f, true).Save(folder.Path, log);
-
-        Assert.Equal(new SoundSettings(0.3f, true), SoundSettings.Load(folder.Path, log));
-        Assert.Equal("", log.ToString());
-        Assert.Equal([SoundSettings.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
-    }
-
-    [Theory]
-    [InlineData("volume 7\nmute off\n")]
-    [InlineData("volume loud\n")]
-    [InlineData("mute maybe\n")]
-    [InlineData("volume 0.5\nvolume 0.6\n")]
-    [InlineData("colour red\n")]
-    [InlineData("\u0000\u0001binary")]
-    public void DamagedSoundSettingsAreIgnoredWithOneLogLine(string text)
-    {
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File(SoundSettings.FileName), text);
-        var log = new StringWriter();
-
-        Assert.Equal(SoundSettings.Default, SoundSettings.Load(folder.Path, log));
-
-        Assert.Single(log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(SoundSettings.FileName, log.ToString());
     }
 }

@@ -1,20 +1,19 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Desktop.Audio;
 
 /// <summary>
 /// The park's sounds in the window: the effects of <see cref="Synth"/> played for the moments of
-/// the park's feed, a quiet night ambience under them, and the player's volume and mute (M). With
+/// the park's feed, a quiet night ambience under them, and the player's volumes and mute from the
+/// settings, applied whenever they change. With
 /// no audio device, or under <c>--mute</c>, nothing is opened and every call does nothing; the
 /// game is the same either way.
 /// </summary>
 public sealed class ParkAudio : IDisposable
 {
-    // Volume steps of the - and = keys.
-    private const float VolumeStep = 0.1f;
-
     // How often one effect may start again: a burst of coins or ghosts is one quick run of sounds, not a buzz.
     // A chase that catches several visitors is one sting.
     private const double PaidEvery = 0.05, CollectedEvery = 0.06, WhooshEvery = 0.12, ScreamEvery = 0.4, StingEvery = 2.5;
@@ -23,24 +22,21 @@ public sealed class ParkAudio : IDisposable
     private const float PaidPitchStep = 0.02f, PaidPitchTop = 1.8f;
     private const double PaymentGap = 0.4;
 
-    private readonly string _folder;
-    private readonly TextWriter _log;
+    private readonly SettingsStore _settings;
     private readonly bool _ready;
     private readonly Sound _pickUp, _paid, _fanfare, _chime, _whoosh, _scream, _sting, _beep, _ambience;
+    private readonly (Sound Sound, float Level)[] _levels = [];
     private readonly double[] _lastPlayed = new double[8];
-    private SoundSettings _settings;
     private double _now, _lastPaid = double.NegativeInfinity;
     private int _paidRun;
     private long _cursor;
 
-    /// <param name="folder">The data folder: the settings file lives beside the save.</param>
+    /// <param name="settings">The player's volumes and mute, applied now and at every change.</param>
     /// <param name="silent">No sound for this run (<c>--mute</c>): the device is never opened.</param>
-    public ParkAudio(string folder, bool silent, TextWriter log)
+    public ParkAudio(SettingsStore settings, bool silent, TextWriter log)
     {
-        _folder = folder;
-        _log = log;
+        _settings = settings;
         Array.Fill(_lastPlayed, double.NegativeInfinity);
-        _settings = SoundSettings.Load(folder, log);
         if (silent) return;
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
@@ -58,30 +54,22 @@ public sealed class ParkAudio : IDisposable
         _scream = Load(Synth.Scream(), 0.35f);
         _sting = Load(Synth.ChaseSting(), 0.55f);
         _beep = Load(Synth.Beep(), 0.5f);
-        _ambience = Load(Synth.NightAmbience(), 0.25f);
-        Apply();
+        _ambience = Load(Synth.NightAmbience(), AmbienceLevel);
+        _levels = [(_pickUp, 0.5f), (_paid, 0.35f), (_fanfare, 0.7f), (_chime, 0.7f), (_whoosh, 0.45f), (_scream, 0.35f), (_sting, 0.55f), (_beep, 0.5f)];
+        Apply(settings.Current);
+        settings.Changed += Apply;
     }
 
-    public SoundSettings Settings => _settings;
-
-    /// <summary>M: sound off or on again; remembered in the settings file.</summary>
-    public void ToggleMute() => Change(_settings with { Muted = !_settings.Muted });
-
-    /// <summary>- and =: the volume one step down or up; remembered in the settings file.</summary>
-    public void StepVolume(int steps) =>
-        Change(_settings with { Volume = Math.Clamp(MathF.Round((_settings.Volume + steps * VolumeStep) * 10) / 10, 0, 1), Muted = false });
-
-    private void Change(SoundSettings settings)
+    // Each effect keeps its own level within the effects' volume; the ambience has its own.
+    private void Apply(PlayerSettings settings)
     {
-        _settings = settings;
-        _settings.Save(_folder, _log);
-        Apply();
+        if (!_ready) return;
+        Raylib.SetMasterVolume(settings.Muted ? 0 : settings.Volume);
+        foreach (var (sound, level) in _levels) Raylib.SetSoundVolume(sound, level * settings.Effects);
+        Raylib.SetSoundVolume(_ambience, AmbienceLevel * settings.Ambience);
     }
 
-    private void Apply()
-    {
-        if (_ready) Raylib.SetMasterVolume(_settings.Muted ? 0 : _settings.Volume);
-    }
+    private const float AmbienceLevel = 0.25f;
 
     /// <summary>
     /// One played frame of <paramref name="deltaTime"/> seconds: the sounds of the feed's new
@@ -158,6 +146,7 @@ public sealed class ParkAudio : IDisposable
     public void Dispose()
     {
         if (!_ready) return;
+        _settings.Changed -= Apply;
         foreach (Sound s in new[] { _pickUp, _paid, _fanfare, _chime, _whoosh, _scream, _sting, _beep, _ambience })
             Raylib.UnloadSound(s);
         Raylib.CloseAudioDevice();

@@ -60,10 +60,11 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             "field" => words.Length >= 2 ? Field(rest[..rest.LastIndexOf(' ')].Trim(), words[^1]) : throw Usage("field PATH Component.member"),
             "profile" => Ok("profile", JsonValues.Profile(SceneQuery.Profile(session.World))),
             "screenshot" => rest.Length > 0 ? Screenshot(rest) : throw Usage("screenshot FILE"),
+            "texts" => Ok("texts", Texts()),
             "ads" => Ok("ads", AdsState()),
             "closead" => CloseAd(),
             "quit" => Ok(),
-            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, ads, closead, quit)"),
+            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, texts, ads, closead, quit)"),
         };
     }
 
@@ -119,7 +120,10 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             Vector3 p = o.Transform.Position;
             list.Add((JsonNode)new JsonObject
             {
-                ["path"] = SceneQuery.PathOf(o), ["name"] = o.Name, ["tag"] = o.Tag, ["active"] = o.ActiveInHierarchy,
+                ["path"] = SceneQuery.PathOf(o),
+                ["name"] = o.Name,
+                ["tag"] = o.Tag,
+                ["active"] = o.ActiveInHierarchy,
                 ["pos"] = new JsonArray(p.X, p.Y, p.Z),
             });
         }
@@ -169,8 +173,10 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             ["mrec"] = View(ads.MRec),
             ["fullWindow"] = full == null ? null : new JsonObject
             {
-                ["format"] = full.Format.ToString(), ["unit"] = full.AdUnitId,
-                ["remaining"] = Math.Round(full.Remaining, 3), ["canClose"] = full.CanClose,
+                ["format"] = full.Format.ToString(),
+                ["unit"] = full.AdUnitId,
+                ["remaining"] = Math.Round(full.Remaining, 3),
+                ["canClose"] = full.CanClose,
             },
         };
     }
@@ -185,6 +191,24 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
 
     private JsonObject Screenshot(string path) =>
         player.Screenshot(path) is { } error ? throw new DriverError(error) : Ok();
+
+    // What the player read in the last frame: each text with its rectangle (pixels from the top
+    // left) and its colour (red, green, blue, alpha from 0 to 255).
+    private JsonArray Texts()
+    {
+        var drawn = player.DrawnTexts ?? throw new DriverError("texts needs the window (this run is --headless)");
+        var list = new JsonArray();
+        foreach (var t in drawn)
+            list.Add((JsonNode)new JsonObject
+            {
+                ["text"] = t.Text,
+                ["rect"] = new JsonArray(Pixel(t.Rect.X), Pixel(t.Rect.Y), Pixel(t.Rect.Width), Pixel(t.Rect.Height)),
+                ["colour"] = new JsonArray(t.Colour.R, t.Colour.G, t.Colour.B, t.Colour.A),
+            });
+        return list;
+
+        static double Pixel(float v) => Math.Round(v, 1);
+    }
 
     private static JsonObject Ok(string? key = null, JsonNode? value = null)
     {

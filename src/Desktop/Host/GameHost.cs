@@ -1,7 +1,7 @@
-using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
@@ -41,12 +41,15 @@ public static class GameHost
             return Program.DataFolderExit;
         }
         // Without --ads, the ad mode the player keeps in the settings file beside the save.
-        options = options with { DataDir = folder, Ads = options.Ads ?? SoundSettings.Load(folder, error).Ads };
+        options = options with { DataDir = folder, Ads = options.Ads ?? SettingsStore.Load(folder, error).Ads };
+        // Scripts that drive or replay the game read its debug lines on standard error, as a player asks for them with --verbose.
+        bool echoDebug = options.Verbose || options.Headless || options.Driver || options.ReplayFile != null;
+        using var log = ParkLog.Open(folder, error, echoDebug, Program.Version);
         try
         {
             return options.Headless
-                ? RunHeadless(options, replay, scene, input, output, error)
-                : GameWindow.Run(options, replay, scene, input, output, error);
+                ? RunHeadless(options, replay, scene, input, output, log)
+                : GameWindow.Run(options, replay, scene, input, output, error, log);
         }
         catch (UsageError e)
         {
@@ -55,9 +58,9 @@ public static class GameHost
         }
     }
 
-    private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, ParkLog log)
     {
-        using var session = new GameSession(options, replay, scene, Log.To(error));
+        using var session = new GameSession(options, replay, scene, Log.To(log));
         session.Send(HeadlessHost.DefaultScreen);
         var host = new HeadlessHost(session);
         if (options.Driver)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Game.Ads;
 using Color = Raylib_cs.Color;
 
@@ -16,7 +17,7 @@ namespace Spookhollow.Desktop.Window;
 /// size (Esc, Enter, Space or a gamepad's A, B or Start press it as well). Sizes are in units of
 /// the 1280 x 720 layout, scaled with the window.
 /// </summary>
-public sealed class AdOverlay(GameFont font)
+public sealed class AdOverlay(ScreenText text)
 {
     private static readonly Vector2 BannerSize = new(640, 64);
     // The MREC's 6:5 box, shrunk from 300 x 250 so its column leaves the park most of the window.
@@ -117,8 +118,8 @@ public sealed class AdOverlay(GameFont font)
         AdPosterArt.Draw(creative.Poster, picture);
         DrawTag(new Vector2(picture.X + 4 * s, picture.Y + 4 * s), 0.7f * s);
         float x = picture.X + picture.Width + 12 * s;
-        Raylib.DrawTextEx(font.Font, creative.Title, new Vector2(x, box.Y + 6 * s), 24 * s, 0, Title);
-        Raylib.DrawTextEx(font.Font, creative.Line, new Vector2(x, box.Y + 36 * s), 17 * s, 0, Line);
+        text.Draw(creative.Title, new Vector2(x, box.Y + 6 * s), 24 * s, Title);
+        text.Draw(creative.Line, new Vector2(x, box.Y + 36 * s), 17 * s, Line);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), CardEdge);
     }
 
@@ -130,7 +131,7 @@ public sealed class AdOverlay(GameFont font)
         AdPosterArt.Draw(creative.Poster, picture);
         DrawTag(new Vector2(box.X + 6 * s, box.Y + 6 * s), 0.8f * s);
         float y = picture.Y + picture.Height + 6 * s;
-        Raylib.DrawTextEx(font.Font, creative.Title, new Vector2(box.X + 10 * s, y), 22 * s, 0, Title);
+        text.Draw(creative.Title, new Vector2(box.X + 10 * s, y), 22 * s, Title);
         DrawWrapped(creative.Line, new Vector2(box.X + 10 * s, y + 26 * s), box.Width - 20 * s, 15 * s, Line);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), CardEdge);
     }
@@ -140,8 +141,8 @@ public sealed class AdOverlay(GameFont font)
     {
         var box = new Rectangle(at.X, at.Y, 44 * s, 26 * s);
         Raylib.DrawRectangleRounded(box, 0.3f, 4, TagBack);
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, "AD", 22 * s, 0);
-        Raylib.DrawTextEx(font.Font, "AD", new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), 22 * s, 0, TagText);
+        Vector2 extent = text.Measure("AD", 22 * s);
+        text.Draw("AD", new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), 22 * s, TagText);
     }
 
     private void DrawFullWindow(FullWindowAd ad, Vector2 screen, float s)
@@ -168,11 +169,11 @@ public sealed class AdOverlay(GameFont font)
         float statusY = card.Y + card.Height + 14 * s;
         float size = 30 * s;
         string number = ad.CanClose ? "" : Seconds[Math.Min(left, Seconds.Length - 1)];
-        Vector2 a = Raylib.MeasureTextEx(font.Font, status, size, 0);
-        Vector2 b = number.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(font.Font, number, size, 0);
+        Vector2 a = text.Measure(status, size);
+        Vector2 b = number.Length == 0 ? Vector2.Zero : text.Measure(number, size);
         float x = (screen.X - a.X - b.X - (number.Length == 0 ? 0 : 10 * s)) / 2;
-        Raylib.DrawTextEx(font.Font, status, new Vector2(x, statusY), size, 0, Accent);
-        if (number.Length > 0) Raylib.DrawTextEx(font.Font, number, new Vector2(x + a.X + 10 * s, statusY), size, 0, Color.White);
+        text.Draw(status, new Vector2(x, statusY), size, Accent);
+        if (number.Length > 0) text.Draw(number, new Vector2(x + a.X + 10 * s, statusY), size, Color.White);
 
         Rectangle close = CloseButton(screen);
         if (ad.CanClose)
@@ -194,35 +195,37 @@ public sealed class AdOverlay(GameFont font)
         Raylib.DrawRectangleRec(track with { Width = track.Width * progress }, Accent);
     }
 
-    private void Centred(string text, float y, float size, Color color, Vector2 screen)
+    private void Centred(string words, float y, float size, Color color, Vector2 screen)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Raylib.DrawTextEx(font.Font, text, new Vector2((screen.X - extent.X) / 2, y), size, 0, color);
+        Vector2 extent = text.Measure(words, size);
+        text.Draw(words, new Vector2((screen.X - extent.X) / 2, y), size, color);
     }
 
-    private void DrawIn(Rectangle box, string text, float size, Color color)
+    private void DrawIn(Rectangle box, string words, float size, Color color)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Raylib.DrawTextEx(font.Font, text, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, 0, color);
+        Vector2 extent = text.Measure(words, size);
+        text.Draw(words, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, color);
     }
 
-    private void DrawWrapped(string text, Vector2 at, float width, float size, Color color)
+    // The line is broken as the player reads it, in their language.
+    private void DrawWrapped(string words, Vector2 at, float width, float size, Color color)
     {
-        var key = (text, (int)width, (int)(size * 10));
+        string shown = text.Display.Show(words);
+        var key = (shown, (int)width, (int)(size * 10));
         if (!_wrapped.TryGetValue(key, out string[]? lines))
-            _wrapped[key] = lines = Wrap(text, width, size);
+            _wrapped[key] = lines = Wrap(shown, width, size);
         for (int i = 0; i < lines.Length; i++)
-            Raylib.DrawTextEx(font.Font, lines[i], at with { Y = at.Y + i * size * 1.2f }, size, 0, color);
+            text.Draw(lines[i], at with { Y = at.Y + i * size * 1.2f }, size, color);
     }
 
-    private string[] Wrap(string text, float width, float size)
+    private string[] Wrap(string shown, float width, float size)
     {
         var lines = new List<string>();
         string line = "";
-        foreach (string word in text.Split(' '))
+        foreach (string word in shown.Split(' '))
         {
             string longer = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureTextEx(font.Font, longer, size, 0).X > width)
+            if (line.Length > 0 && Raylib.MeasureTextEx(text.Font, longer, size, 0).X > width)
             {
                 lines.Add(line);
                 line = word;

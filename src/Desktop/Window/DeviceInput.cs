@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Settings;
 
 namespace Spookhollow.Desktop.Window;
 
@@ -15,7 +16,7 @@ namespace Spookhollow.Desktop.Window;
 /// presses for <see cref="QuietSeconds"/> after the ad has gone, so no click meant for the ad
 /// lands on the button under it.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick)
+public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings)
 {
     private const float GamepadDeadZone = 0.2f;
 
@@ -157,10 +158,11 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     private void PollStick()
     {
         Vector2 d = Vector2.Zero;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
+        KeyBindings keys = settings.Current.Keys;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkLeft]) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkRight]) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkUp]) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
+        if (Raylib.IsKeyDown(keys[KeyAction.WalkDown]) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
         if (d == Vector2.Zero && Raylib.IsGamepadAvailable(0))
         {
             // The gamepad's y axis points down.

@@ -6,9 +6,11 @@ using Raylib_cs;
 using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.Services;
@@ -33,6 +35,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly GameSession _session;
     private readonly HostOptions _options;
     private readonly GameFont _font;
+    private readonly ScreenText _text;
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
@@ -42,6 +45,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly FeedbackOverlay _feedback;
     private readonly AdCountdownWatch _adCountdown = new();
     private readonly ParkAudio _audio;
+    private readonly SettingsStore _settings;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
@@ -58,21 +62,37 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         _session = session;
         _options = options;
-        _font = new GameFont();
-        _worldUi = new WorldUiRenderer(_font);
-        _canvas = new CanvasRenderer(_font, _affordability);
-        _ads = new AdOverlay(_font);
+        // Every text the player reads goes through the display step, in the system's language.
+        var languages = LanguageCatalog.BuiltIn();
+        var display = new DisplayText(languages) { Language = languages.FromEnvironment(Environment.GetEnvironmentVariable) };
+        _font = new GameFont(languages.Languages.SelectMany(l => l.Characters()));
+        _text = new ScreenText(_font, display);
+        _worldUi = new WorldUiRenderer(_text);
+        _canvas = new CanvasRenderer(_text, _affordability);
+        _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
-        _devices = new DeviceInput(session, stick);
+        _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
+        _devices = new DeviceInput(session, stick, _settings);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
-        _feedback = new FeedbackOverlay(_font);
+        _feedback = new FeedbackOverlay(_text);
         World world = session.World;
         GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
         _affordability.Attach(world, gm?.characterHandler);
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
-        _audio = new ParkAudio(world.Files.PersistentDataPath, options.Mute, Console.Error);
+        _audio = new ParkAudio(_settings, options.Mute, Console.Error);
+        ApplyWindow(_settings.Current);
+        _settings.Changed += ApplyWindow;
+    }
+
+    // The window's size and fullscreen follow the settings at once; the drawable size reaches
+    // the canvas with the next frame.
+    private void ApplyWindow(PlayerSettings settings)
+    {
+        if (settings.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (!settings.Fullscreen && (Raylib.GetScreenWidth() != settings.WindowWidth || Raylib.GetScreenHeight() != settings.WindowHeight))
+            Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
     }
 
     // What the window adds to a played frame: the feedback and the sounds of what happened in it.
@@ -87,7 +107,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private const string StartupProfile = "startup.jitprofile";
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
-    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
         const string noWindow = "spookhollow: cannot open a window (is there a display?); use --headless to play without one";
         if (!DisplayProbe.WindowPossible())
@@ -124,14 +144,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         SetIcon();
         try
         {
-            using var session = new GameSession(options, replay, scene, Log.To(error));
+            using var session = new GameSession(options, replay, scene, Log.To(log));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
-                error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+                log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
             window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
-                error.WriteLine($"spookhollow: {failed}");
+                log.Warning(failed);
         }
         finally
         {
@@ -200,7 +220,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         {
             for (string? line = input.ReadLine(); line != null; line = input.ReadLine()) lines.Add(line);
             lines.Add(null);
-        }) { IsBackground = true, Name = "driver input" };
+        })
+        { IsBackground = true, Name = "driver input" };
         reader.Start();
         _driverStick = new StickPointer(_session);
         var driver = new Driver(_session, this, _driverStick);
@@ -227,6 +248,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         Draw(null);
         _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
     }
+
+    public IReadOnlyList<DrawnText> DrawnTexts => _text.Drawn;
 
     public string? Screenshot(string path)
     {
@@ -259,20 +282,26 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         // The key queue keeps a press that was released again within the same frame.
         bool fullscreen = false;
+        PlayerSettings settings = _settings.Current;
+        KeyBindings keys = settings.Keys;
         _escapePressed = false;
         _closePressed = false;
         _anyKeyPressed = false;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _anyKeyPressed = true;
-            fullscreen ^= key == KeyboardKey.F11;
             _escapePressed ^= key == KeyboardKey.Escape;
             _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
-            if (key == KeyboardKey.M) _audio.ToggleMute();
-            if (key == KeyboardKey.Minus) _audio.StepVolume(-1);
-            if (key == KeyboardKey.Equal) _audio.StepVolume(1);
+            switch (keys.ActionOf(key))
+            {
+                case KeyAction.Fullscreen: fullscreen ^= true; break;
+                case KeyAction.Mute: settings = settings with { Muted = !settings.Muted }; break;
+                case KeyAction.VolumeDown: settings = settings.WithVolumeStep(-1); break;
+                case KeyAction.VolumeUp: settings = settings.WithVolumeStep(1); break;
+            }
         }
-        if (fullscreen) Raylib.ToggleFullscreen();
+        if (fullscreen) settings = settings with { Fullscreen = !settings.Fullscreen };
+        _settings.Change(settings);
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screen.X > 0 && screen.Y > 0) _screen = screen;
@@ -297,6 +326,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         Raylib.BeginDrawing();
         WindowBuffer.Clear(SceneRenderer.Sky);
+        _text.BeginFrame();
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
@@ -410,10 +440,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             : world.Files.Notice is { } notice && world.Time.TimeSinceStart < StartNoticeSeconds ? notice : "";
         if (text.Length == 0) return;
         float size = MathF.Max(18, _screen.Y / 36);
-        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
+        Vector2 extent = _text.Measure(text, size, 1);
         var at = new Vector2((_screen.X - extent.X) / 2, size * 0.6f);
         Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.3f, extent.X + size * 1.2f, extent.Y + size * 0.6f), 0.4f, 6, new Color(60, 10, 20, 210));
-        Raylib.DrawTextEx(_font.Font, text, at, size, 1, new Color(255, 230, 200, 255));
+        _text.Draw(text, at, size, new Color(255, 230, 200, 255), 1);
     }
 
     private void DrawPauseOverlay()
@@ -421,8 +451,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         Raylib.DrawRectangle(0, 0, (int)_screen.X, (int)_screen.Y, new Color(0, 0, 0, 150));
         const string text = "Paused - press Esc to resume";
         float size = MathF.Max(24, _screen.Y / 16);
-        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
-        Raylib.DrawTextEx(_font.Font, text, (_screen - extent) / 2, size, 1, Color.White);
+        Vector2 extent = _text.Measure(text, size, 1);
+        _text.Draw(text, (_screen - extent) / 2, size, Color.White, 1);
     }
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
@@ -440,6 +470,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     public void Dispose()
     {
+        _settings.Changed -= ApplyWindow;
         _audio.Dispose();
         _scene.Dispose();
         _font.Dispose();

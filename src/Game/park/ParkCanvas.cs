@@ -27,6 +27,10 @@ internal static class ParkCanvas
     private const float PumpkinUIHiddenX = -134;
     private const float CharacterUpgBtnHiddenX = -165;
 
+    /// <summary>The buy button's place among the hire panels' children (after the title; the killer's after its price too).</summary>
+    public const int HireKillerButtonChild = 2, HireHelperButtonChild = 1;
+
+
     // The ad break's notice: a small card in the bottom left corner, away from the character in
     // the middle and from the panels, which hang from the top.
     private static readonly Vector2 AdBreakPanelPosition = new(150, 56);
@@ -179,7 +183,7 @@ internal static class ParkCanvas
 
         var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire a helper", TopCentre);
         gm.hireHelperPanel = helper;
-        // The hire zone binds the button as the panel's child 1, so it comes right after the title.
+        // The hire zone binds the button as the panel's child HireHelperButtonChild, right after the title.
         Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire");
         Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
     }
