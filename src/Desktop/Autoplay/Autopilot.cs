@@ -68,11 +68,9 @@ public sealed class Autopilot
     {
         // The joystick measures itself when it starts, with the park's first frame.
         if (_session.FramesPlayed == 0 || _session.Paused) return;
-        // A full-window ad holds the game and takes the finger off the joystick: close it once it
-        // may be closed, as a player does, and press anew after it.
+        // A full-window ad holds the game: close it once it may be closed, as a player does.
         if (_session.AdCoversGame)
         {
-            _stick.Release();
             if (_session.Ads?.FullWindowAd is { CanClose: true }) _session.Send(new InputEvent(InputKind.CloseAd));
             return;
         }

@@ -125,9 +125,13 @@ public sealed class GameSession : IDisposable
     private void Apply(InputEvent e)
     {
         if (e.Kind is InputKind.Down or InputKind.Up) PointerHeld = e.Kind == InputKind.Down;
-        if (_adGate.Admits(e.Kind)) Handle(e);
+        switch (_adGate.Judge(e.Kind))
+        {
+            case AdPointerGate.Verdict.Pass: Handle(e); break;
+            case AdPointerGate.Verdict.Cancel: World.Ui.PointerCancel(); break;
+        }
         // A click can open an ad ("+10 AD") and a close ends one: the gate hears of either at once.
-        _adGate.Watch(AdCoversGame, World.Ui);
+        _adGate.Watch(AdCoversGame, World.Ui.IsPointerDown);
     }
 
     private void Handle(InputEvent e)
@@ -163,7 +167,7 @@ public sealed class GameSession : IDisposable
         _updateClock.Restart();
         if (AdCoversGame) Ads!.AdvanceFullWindowAd(deltaTime);
         else World.Step(deltaTime);
-        _adGate.Watch(AdCoversGame, World.Ui);
+        _adGate.Watch(AdCoversGame, World.Ui.IsPointerDown);
         _updateClock.Stop();
         // Saves wait in memory at most a few seconds before they are flushed to disk.
         World.Files.FlushIfDue();

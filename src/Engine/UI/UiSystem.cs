@@ -91,7 +91,7 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// The press is taken away from the UI (something covered the screen while it was held): the
+    /// The press ends without a click (something covered the screen while it was held): the
     /// objects that took it hear the release at the last position, and nothing is clicked.
     /// </summary>
     public void PointerCancel()
