@@ -22,6 +22,7 @@ internal static class AdPosterArt
     private static readonly Color GhostGlow = new(89, 242, 255, 70);
     private static readonly Color Face = new(30, 34, 48, 255);
     private static readonly Color Pumpkin = new(245, 140, 30, 255);
+    private static readonly Color PumpkinRib = new(200, 100, 20, 255);
     private static readonly Color Stem = new(70, 130, 50, 255);
     private static readonly Color Coat = new(22, 20, 26, 255);
     private static readonly Color Mask = new(236, 230, 214, 255);
@@ -54,13 +55,13 @@ internal static class AdPosterArt
     // A figure in a blue shirt with a column of three ghosts held over its head.
     private static void Helper(Vector2 foot, float u)
     {
-        float h = u * 0.42f;
+        float h = u * 0.36f;
         Raylib.DrawRectangleRounded(new Rectangle(foot.X - h * 0.16f, foot.Y - h * 0.62f, h * 0.32f, h * 0.62f), 0.5f, 6, Shirt);
         Raylib.DrawCircleV(new Vector2(foot.X, foot.Y - h * 0.74f), h * 0.14f, Skin);
         Raylib.DrawLineEx(new Vector2(foot.X - h * 0.14f, foot.Y - h * 0.55f), new Vector2(foot.X - h * 0.2f, foot.Y - h * 0.95f), h * 0.07f, Skin);
         Raylib.DrawLineEx(new Vector2(foot.X + h * 0.14f, foot.Y - h * 0.55f), new Vector2(foot.X + h * 0.2f, foot.Y - h * 0.95f), h * 0.07f, Skin);
         for (int i = 0; i < 3; i++)
-            GhostAt(new Vector2(foot.X, foot.Y - h * (1.08f + 0.3f * i)), h * 0.16f);
+            GhostAt(new Vector2(foot.X, foot.Y - h * (1.22f + 0.36f * i)), h * 0.16f);
     }
 
     private static void GhostAt(Vector2 centre, float r)
@@ -75,20 +76,20 @@ internal static class AdPosterArt
         Raylib.DrawCircleV(new Vector2(centre.X, centre.Y + r * 0.35f), r * 0.12f, Face);
     }
 
-    // Three rows of pumpkins on dark soil, the back row smaller.
+    // Three rows of pumpkins on dark soil, the back row smaller, each row set off from the next.
     private static void Farm(Rectangle box, float ground, float u)
     {
-        float soilTop = ground - box.Height * 0.06f;
-        Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width * 0.12f, soilTop, box.Width * 0.76f, box.Y + box.Height - soilTop - box.Height * 0.02f), Soil);
+        float soilTop = ground - box.Height * 0.14f;
+        Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width * 0.1f, soilTop, box.Width * 0.8f, box.Y + box.Height - soilTop - box.Height * 0.03f), Soil);
         for (int row = 0; row < 3; row++)
         {
-            float r = u * (0.05f + 0.018f * row);
-            float y = soilTop + box.Height * (0.02f + 0.075f * row);
+            float r = u * (0.035f + 0.012f * row);
+            float y = soilTop + box.Height * (0.04f + 0.075f * row);
             for (int k = 0; k < 4; k++)
             {
-                var c = new Vector2(box.X + box.Width * (0.24f + 0.17f * k), y);
-                Raylib.DrawEllipse((int)c.X, (int)c.Y, r * 1.25f, r, Pumpkin);
-                Raylib.DrawEllipseLines((int)c.X, (int)c.Y, r * 0.5f, r, new Color(200, 100, 20, 255));
+                var c = new Vector2(box.X + box.Width * (0.2f + 0.18f * k + (row % 2) * 0.06f), y);
+                Raylib.DrawEllipse((int)c.X, (int)c.Y, r * 1.3f, r, Pumpkin);
+                Raylib.DrawEllipseLines((int)c.X, (int)c.Y, r * 0.5f, r, PumpkinRib);
                 Raylib.DrawRectangleV(new Vector2(c.X - r * 0.12f, c.Y - r * 1.3f), new Vector2(r * 0.24f, r * 0.4f), Stem);
             }
         }
