@@ -180,6 +180,38 @@ public class AdsModeTests
     }
 
     [Theory]
+    [InlineData(AdsMode.Rewarded)]
+    [InlineData(AdsMode.All)]
+    public void The_close_control_lies_clear_of_every_button_of_the_game_at_every_window_size(AdsMode mode)
+    {
+        using var park = new Park(mode);
+        park.Play(5);
+        var world = park.Session.World;
+        // Every panel open, at the lowest its slide reaches (the overshoot of its ease included).
+        foreach (var panel in world.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.GameObject)
+            .Where(o => o.Name.EndsWith("Panel", StringComparison.Ordinal) && o.Name is not ("AdTestPanel" or "AdBreakPanel")))
+        {
+            panel.SetActive(true);
+            var rect = (RectTransform)panel.Transform;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = -150 };
+        }
+        foreach (var size in new Vector2[] { new(1280, 720), new(640, 360), new(1920, 1080), new(800, 600), new(720, 1280), new(2560, 1080), new(400, 400) })
+        {
+            // The canvas is laid out in the park's part of the window, from the window's top left.
+            Vector2 area = Window.AdOverlay.ParkArea(park.Ads, size);
+            park.Session.Send(new InputEvent(InputKind.Screen, area.X, area.Y));
+            var close = Window.AdOverlay.CloseButton(size);
+            foreach (var button in world.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+            {
+                Rect r = ((RectTransform)button.Transform).Rect;
+                float top = area.Y - (r.Y + r.Height);
+                bool overlaps = r.X < close.X + close.Width && close.X < r.X + r.Width && top < close.Y + close.Height && close.Y < top + r.Height;
+                Assert.False(overlaps, $"{button.GameObject.Name} at {size}: {r} under the close control {close.X},{close.Y} {close.Width}x{close.Height}");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(AdsMode.All, new string[0], true)]
     [InlineData(AdsMode.All, new[] { "--ads", "rewarded" }, false)]
     [InlineData(null, new string[0], false)]
