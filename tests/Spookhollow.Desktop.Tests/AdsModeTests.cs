@@ -187,13 +187,14 @@ public class AdsModeTests
         using var park = new Park(mode);
         park.Play(5);
         var world = park.Session.World;
-        // Every panel open, at the lowest its slide reaches (the overshoot of its ease included).
+        // Every panel open (the welcome back too, over which "Double it" plays its ad), a sliding
+        // one at the lowest its slide reaches, the overshoot of its ease included.
         foreach (var panel in world.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.GameObject)
             .Where(o => o.Name.EndsWith("Panel", StringComparison.Ordinal) && o.Name is not ("AdTestPanel" or "AdBreakPanel")))
         {
-            panel.SetActive(true);
+            for (var t = panel.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
             var rect = (RectTransform)panel.Transform;
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = -150 };
+            if (rect.Pivot.Y == 1) rect.AnchoredPosition = rect.AnchoredPosition with { Y = -150 };
         }
         foreach (var size in new Vector2[] { new(1280, 720), new(640, 360), new(1920, 1080), new(800, 600), new(720, 1280), new(2560, 1080), new(400, 400) })
         {

@@ -19,6 +19,10 @@ public enum InputKind
     Screen,
     /// <summary>The player closed the full-window ad (it had run long enough to close).</summary>
     CloseAd,
+    /// <summary>The welcome back opened: the park offers X coins for Y seconds away.</summary>
+    Away,
+    /// <summary>The welcome back's offer was taken as it stands (Esc on the panel, or a run that takes it at once).</summary>
+    Collect,
 }
 
 public readonly record struct InputEvent(InputKind Kind, float X = 0, float Y = 0)

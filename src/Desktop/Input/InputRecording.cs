@@ -96,6 +96,8 @@ public sealed class InputRecording
                 "resume" => InputKind.Resume,
                 "screen" => InputKind.Screen,
                 "closead" => InputKind.CloseAd,
+                "away" => InputKind.Away,
+                "collect" => InputKind.Collect,
                 _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
             };
             events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number()) : new InputEvent(kind));
@@ -103,7 +105,7 @@ public sealed class InputRecording
         return new Frame(dt, [.. events]);
     }
 
-    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd);
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd or InputKind.Collect);
 
     /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
     public sealed class Writer : IDisposable

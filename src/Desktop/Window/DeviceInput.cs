@@ -80,6 +80,12 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
 
     private void PollPause(bool escapePressed)
     {
+        // Esc takes an open welcome back away like any panel, its coins collected.
+        if (escapePressed && session.WelcomeBackOpen && !session.Paused)
+        {
+            session.Send(new InputEvent(InputKind.Collect));
+            escapePressed = false;
+        }
         if (escapePressed)
         {
             _pausedByFocus = false;
