@@ -1,7 +1,7 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
-using Spookhollow.Game.Flow;
 using Spookhollow.Game.Player;
+using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Game.Attractions;
 

@@ -4,8 +4,8 @@ using Spookhollow.Engine.Navigation;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Park;
-using Spookhollow.Game.Staff;
 using Spookhollow.Game.State;
+using Spookhollow.Game.Staff;
 using Spookhollow.Game.Tests.Scenarios;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 

@@ -34,8 +34,7 @@ public sealed class SaveRecoveryTests : IDisposable
                 Assert.Equal([20, 5], u.tombCapacityCostIndex);
                 Assert.Equal([1.4f, 1f], u.tombSpeedIndex);
                 Assert.Equal([20, 5], u.tombSpeedCostIndex);
-            }
-        ),
+            }),
         ["houseType shorter than houseIndex"] = (
             p => p.houseType = ["Mansion"],
             u => Assert.Equal(["Mansion", "Cabin", "Cabin", "Cabin"], u.houseType)),
@@ -44,19 +43,16 @@ public sealed class SaveRecoveryTests : IDisposable
             u => Assert.Equal(["Cabin", "Castle", "Cabin", "Cabin"], u.houseType)),
         ["a house lot out of range and one twice"] = (
             p => { p.houseIndex = [0, 40, 1, 1, 2, 3]; p.houseType = ["Cabin", "Castle", "Mansion", "Castle", "Cabin", "Hospital"]; },
-            u => { Assert.Equal([0, 1, 2, 3], u.houseIndex); Assert.Equal(["Cabin", "Mansion", "Cabin", "Hospital"], u.houseType); }
-        ),
+            u => { Assert.Equal([0, 1, 2, 3], u.houseIndex); Assert.Equal(["Cabin", "Mansion", "Cabin", "Hospital"], u.houseType); }),
         ["a payment list of five lots"] = (
             p => p.lotPaymentList = [9, 19, 29, 39, 4],
             u => Assert.Equal([9, 19, 29, 39, 4, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], u.lotPaymentList)),
         ["negative money and prices"] = (
             p => { p.playerMoneyCount = -5; p.CharacterGhostCost = -40; p.plotPaymentList[3] = -1; },
-            u => { Assert.Equal(0, u.playerMoneyCount); Assert.Equal(5, u.CharacterGhostCost); Assert.Equal(0, u.plotPaymentList[3]); }
-        ),
+            u => { Assert.Equal(0, u.playerMoneyCount); Assert.Equal(5, u.CharacterGhostCost); Assert.Equal(0, u.plotPaymentList[3]); }),
         ["speeds and counts that are not numbers"] = (
             p => { p.tombGenIndex = [0]; p.tombCapacityIndex = [40]; p.tombCapacityCostIndex = [5]; p.tombSpeedIndex = [float.NaN]; p.tombSpeedCostIndex = [5]; p.houseCount = float.PositiveInfinity; },
-            u => { Assert.Equal([9], u.tombCapacityIndex); Assert.Equal([1f], u.tombSpeedIndex); Assert.Equal(4f, u.houseCount); }
-        ),
+            u => { Assert.Equal([9], u.tombCapacityIndex); Assert.Equal([1f], u.tombSpeedIndex); Assert.Equal(4f, u.houseCount); }),
         ["half a megabyte of numbers that no behaviour reads"] = (
             p => p.houseIndexType = [.. Enumerable.Repeat(0.5f, 120_000)],
             u => Assert.Equal(Enumerable.Repeat(0.5f, 16), u.houseIndexType)),
