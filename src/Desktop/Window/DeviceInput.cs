@@ -16,7 +16,7 @@ namespace Spookhollow.Desktop.Window;
 /// presses for <see cref="QuietSeconds"/> after the ad has gone, so no click meant for the ad
 /// lands on the button under it.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings)
+public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings, InputSampler input)
 {
     private const float GamepadDeadZone = 0.2f;
 
@@ -62,19 +62,20 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
         PollFocus();
         ReleaseHeld();
         // Any press under the ad is the ad's, wherever it lands, until the button is let go.
-        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)) _adPress = true;
+        _adPress = input.LeftDown;
         if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
         bool clicked = false;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        for (int i = 0; i < input.MouseChanges.Count; i++)
         {
-            Vector2 m = Raylib.GetMousePosition();
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            if (!change.Down) continue;
+            Vector2 m = change.At;
             if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-            clicked = Raylib.CheckCollisionPointRec(m, AdOverlay.CloseButton(renderSize));
+            clicked |= Raylib.CheckCollisionPointRec(m, AdOverlay.CloseButton(renderSize));
         }
-        bool pad = Raylib.IsGamepadAvailable(0)
-            && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
-                || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
-                || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+        bool pad = input.GamepadPressed(GamepadButton.RightFaceDown)
+            || input.GamepadPressed(GamepadButton.RightFaceRight)
+            || input.GamepadPressed(GamepadButton.MiddleRight);
         if (closePressed || clicked || pad) session.Send(new InputEvent(InputKind.CloseAd));
     }
 
@@ -123,42 +124,63 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
 
     private void PollMouse(Vector2 renderSize, Vector2 windowSize, float parkHeight)
     {
-        // Mouse positions are in window units; the canvas is in drawable pixels, y up from its bottom.
-        Vector2 m = Raylib.GetMousePosition();
-        if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-        Vector2 at = new(m.X, parkHeight - m.Y);
-
-        // Our own button state, compared with the device's each frame, so a press is
-        // never lost between the frame's pressed and released queries.
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_mouseDown);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && _mouseDown);
-
-        // The press that closed an ad, or one begun just after it went, never reaches the park.
-        if (pressed && !_mouseDown && Raylib.GetTime() < _quietUntil) _adPress = true;
-        if (_adPress)
+        // Every change of the button since the last frame, in order, where it happened: a quick
+        // click inside one frame is a press and a release before the frame, which clicks.
+        for (int i = 0; i < input.MouseChanges.Count; i++)
         {
-            _adPress = down;
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            Vector2 at = Canvas(change.At, renderSize, windowSize, parkHeight);
+            // The press that closed an ad, or one begun just after it went, never reaches the park.
+            if (TakenByAd(change.Down))
+            {
+                _mouseAt = at;
+                continue;
+            }
+            if (change.Down && !_mouseDown)
+            {
+                stick.Release();
+                session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+                _mouseDown = true;
+            }
+            else if (!change.Down && _mouseDown)
+            {
+                if (at != _mouseAt) session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
+                session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
+                _mouseDown = false;
+            }
             _mouseAt = at;
-            return;
         }
-
-        if (pressed && !_mouseDown)
+        // Then where the held pointer is now.
+        Vector2 now = Canvas(Raylib.GetMousePosition(), renderSize, windowSize, parkHeight);
+        if (_mouseDown && now != _mouseAt) session.Send(new InputEvent(InputKind.Move, now.X, now.Y));
+        _mouseAt = now;
+        // A button still down that the game never saw pressed (the window got it before the
+        // first frame, or the pointer was let go while the game paused) is pressed now, unless
+        // the press is an ad's.
+        if (input.LeftDown && !_mouseDown && !TakenByAd(true))
         {
             stick.Release();
-            session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+            session.Send(new InputEvent(InputKind.Down, now.X, now.Y));
             _mouseDown = true;
         }
-        else if (_mouseDown && at != _mouseAt)
-        {
-            session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
-        }
-        _mouseAt = at;
-        if (released && _mouseDown)
-        {
-            session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
-            _mouseDown = false;
-        }
+    }
+
+    // Whether a change of the button to down or up belongs to an ad's press: the press an ad
+    // took, to its release, or a new one in the quiet moment after a full-window ad.
+    private bool TakenByAd(bool down)
+    {
+        if (down && !_mouseDown && !_adPress && Raylib.GetTime() < _quietUntil) _adPress = true;
+        if (!_adPress) return false;
+        if (!down) _adPress = false;
+        return true;
+    }
+
+    // Mouse positions are in window units; the canvas is in drawable pixels, y up from its
+    // bottom, and fills the park's part of the window, <paramref name="parkHeight"/> tall at its top.
+    private static Vector2 Canvas(Vector2 mouse, Vector2 renderSize, Vector2 windowSize, float parkHeight)
+    {
+        if (windowSize.X > 0 && windowSize.Y > 0) mouse *= renderSize / windowSize;
+        return new Vector2(mouse.X, parkHeight - mouse.Y);
     }
 
     private void PollStick()
