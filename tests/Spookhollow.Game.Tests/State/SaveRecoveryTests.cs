@@ -59,7 +59,7 @@ public sealed class SaveRecoveryTests : IDisposable
         ),
         ["half a megabyte of numbers that no behaviour reads"] = (
             p => p.houseIndexType = [.. Enumerable.Repeat(0.5f, 120_000)],
-            u => Assert.Equal(Enumerable.Repeat(0.5f, 16), u.houseIndexType)),
+            u => Assert.Equal(Enumerable.Repeat(0.5f, SaveData.HouseLotCount), u.houseIndexType)),
     };
 
     [Theory]
