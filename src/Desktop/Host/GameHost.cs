@@ -1,6 +1,7 @@
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
@@ -33,13 +34,21 @@ public static class GameHost
             error.WriteLine($"spookhollow: {DataFolder.NoHomeMessage}");
             return Program.DataFolderExit;
         }
-        using DataFolderLock? folderLock = DataFolderLock.Take(folder);
-        if (folderLock == null)
+        // A name that is not valid UTF-8 reaches the game with its bad bytes replaced, which
+        // names another folder: the game refuses it rather than open a new game elsewhere.
+        if (folder.Contains('\uFFFD'))
         {
-            error.WriteLine($"spookhollow: the data folder {folder} is in use by another copy of the game");
+            error.WriteLine($"spookhollow: the data folder {folder} has a name that is not valid UTF-8; give one that is with --data-dir DIR");
             return Program.DataFolderExit;
         }
-        options = options with { DataDir = folder };
+        using DataFolderLock? folderLock = DataFolderLock.Take(folder, line => error.WriteLine($"spookhollow: {line}"), out string? refusal);
+        if (folderLock == null)
+        {
+            error.WriteLine($"spookhollow: {refusal}");
+            return Program.DataFolderExit;
+        }
+        // Without --ads, the ad mode the player keeps in the settings file beside the save.
+        options = options with { DataDir = folder, Ads = options.Ads ?? SettingsStore.Load(folder, error).Ads };
         // Scripts that drive or replay the game read its debug lines on standard error, as a player asks for them with --verbose.
         bool echoDebug = options.Verbose || options.Headless || options.Driver || options.ReplayFile != null;
         using var log = ParkLog.Open(folder, error, echoDebug, Program.Version);

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime;
 using Raylib_cs;
 using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
@@ -41,6 +40,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
+    private readonly InputSampler _input = new();
     private readonly Affordability _affordability = new();
     private readonly FeedbackOverlay _feedback;
     private readonly AdCountdownWatch _adCountdown = new();
@@ -50,6 +50,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly Stopwatch _workClock = new();
     private readonly FramePacer _pacer;
     private Vector2 _screen;
+    // The part of the window the park is drawn in: the window less the strips a shown banner and MREC take.
+    private Vector2 _park;
     private int _vsync = -1;
     private bool _escapePressed;
     private StickPointer? _driverStick;
@@ -71,7 +73,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
-        _devices = new DeviceInput(session, stick, _settings);
+        _devices = new DeviceInput(session, stick, _settings, _input);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_text);
@@ -81,7 +83,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
         _audio = new ParkAudio(_settings, options.Mute, Console.Error);
-        _pacer = FramePacer.ForClock(_frameClock);
+        _pacer = FramePacer.ForClock(_frameClock, _input.PollBetweenFrames);
         ApplyWindow(_settings.Current);
         _settings.Changed += ApplyWindow;
     }
@@ -103,9 +105,6 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
     }
 
-    /// <summary>The list of methods compiled in the last windowed run, in the data folder.</summary>
-    private const string StartupProfile = "startup.jitprofile";
-
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
     public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
@@ -118,9 +117,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The methods a windowed run compiles are listed in the data folder, and the next run
         // compiles them on spare cores from here on, while the window opens and the park
         // loads, instead of on the frame's thread at their first call (the first frames and
-        // the first visitor's walk). Code compiled ahead of time has nothing to list.
-        ProfileOptimization.SetProfileRoot(options.DataDir!);
-        ProfileOptimization.StartProfile(StartupProfile);
+        // the first visitor's walk).
+        using var startupList = StartupList.Start(options.DataDir!, error);
         try
         {
             // Raylib's own messages go to standard output, which the driver keeps for its answers.
@@ -189,13 +187,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _frameClock.Restart();
             BeginFrame();
             // Any key or click hands the game back to the player.
-            if (_autopilot != null && (_anyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
+            if (_autopilot != null && (_anyKeyPressed || _input.AnyClick))
             {
                 _autopilot.Stop();
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
+            if (!_session.Replaying)
+            {
+                _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _park.Y, _escapePressed, _closePressed, steer: _autopilot == null);
+                // Nobody may be watching: an ad break's interstitial closes itself a little after it may.
+                _session.CloseUnwatchedInterstitial();
+            }
+            _input.EndFrame();
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             AfterFrame(dt);
@@ -275,14 +279,16 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
     {
-        // The key queue keeps a press that was released again within the same frame.
+        // The key queue keeps a press that was released again within the same frame; the
+        // sampler keeps the queues of the polls while the last frame waited as well.
+        _input.Sample();
         bool fullscreen = false;
         PlayerSettings settings = _settings.Current;
         KeyBindings keys = settings.Keys;
         _escapePressed = false;
         _closePressed = false;
         _anyKeyPressed = false;
-        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        for (KeyboardKey key = _input.NextKey(); key != KeyboardKey.Null; key = _input.NextKey())
         {
             _anyKeyPressed = true;
             _escapePressed ^= key == KeyboardKey.Escape;
@@ -299,10 +305,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _settings.Change(settings);
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (screen != _screen && screen.X > 0 && screen.Y > 0)
+        if (screen.X > 0 && screen.Y > 0) _screen = screen;
+        // The canvas is laid out in the park's part of the window, above and beside the ads' strips.
+        Vector2 park = AdOverlay.ParkArea(_session.Ads, _screen);
+        if (park != _park && park.X > 0 && park.Y > 0)
         {
-            _screen = screen;
-            _session.Send(new InputEvent(InputKind.Screen, screen.X, screen.Y));
+            _park = park;
+            _session.Send(new InputEvent(InputKind.Screen, park.X, park.Y));
         }
         int vsync = _session.World.Time.VSyncCount;
         if (vsync != _vsync)
@@ -311,6 +320,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        // Under the driver the devices are not read: nothing of theirs waits for a frame.
+        if (_options.Driver) _input.EndFrame();
     }
 
     /// <summary>Draws the frame; with a path, also saves it as a PNG (before the buffers swap). False if saving failed.</summary>
@@ -322,9 +333,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
-            Camera3D view = View(camera, _screen);
+            Camera3D view = View(camera, _park);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
+            bool inset = _park != _screen;
+            if (inset) Inset(view, camera);
             // The fog begins a little way behind the ground the camera looks at.
             Vector3 forward = camera.Transform.Forward;
             float toGround = forward.Y < -0.1f ? camera.Transform.Position.Y / -forward.Y : 20;
@@ -333,16 +346,17 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _scene.Draw(world, view, volume, camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
             _worldUi.DrawFills(_scene.Visible, volume);
             Raylib.EndMode3D();
+            if (inset) Rlgl.Viewport(0, 0, (int)_screen.X, (int)_screen.Y);
             // The park's pixels fill on the driver's threads while the labels and the canvas are made.
             WindowBuffer.Submit();
-            _worldUi.DrawLabels(_scene.Visible, camera, _screen);
-            _feedback.DrawWorld(camera, _screen);
+            _worldUi.DrawLabels(_scene.Visible, camera, _park);
+            _feedback.DrawWorld(camera, _park);
         }
         _affordability.Update();
-        _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
+        _canvas.Draw(world, _park.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
         Span<Rectangle> covered = stackalloc Rectangle[2];
         int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
-        _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
+        _feedback.DrawScreen(world, _park, covered[..coveredCount]);
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
@@ -391,8 +405,21 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            view.FovY * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
+            view.FovY * MathF.PI / 180, _park.X / MathF.Max(1, _park.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
+    }
+
+    // The park's picture fills only its part of the window (the top left, beside the ads' strips):
+    // the viewport is that part (GL counts from the bottom) and the projection takes its shape.
+    private void Inset(Camera3D view, Camera camera)
+    {
+        Rlgl.Viewport(0, (int)(_screen.Y - _park.Y), (int)_park.X, (int)_park.Y);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = camera.NearClip * Math.Tan(view.FovY * Math.PI / 360);
+        double right = top * _park.X / Math.Max(1, _park.Y);
+        Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>How long the notice about a damaged save stays on screen after the start.</summary>
@@ -433,7 +460,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
     // as fast as the machine can. Waiting here, rather than inside Raylib, keeps the wait
-    // out of the measured frame time.
+    // out of the measured frame time. While it waits, the window's events are polled about
+    // every millisecond, so a quick click inside the frame is seen as a press and a release.
     private void Pace()
     {
         int rate = _session.World.Time.TargetFrameRate;

@@ -22,9 +22,11 @@ public abstract class PurchasePad : Component, IPurchaseZone
     /// <summary>Set while a paid coin is still being shown, for the pads whose routing row looks at it.</summary>
     public bool isFilling;
 
-
     /// <summary>The park's hub, given by the builder that lays the pad.</summary>
     protected internal GameManager gameManager = null!;
+
+    // A pad is bought once: two last coins landing in one frame raise one purchase.
+    private bool purchaseRaised;
 
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
@@ -110,7 +112,9 @@ public abstract class PurchasePad : Component, IPurchaseZone
             isFilling = true;
         if (cost <= 0)
         {
-            gameManager.events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            if (!purchaseRaised)
+                gameManager.events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            purchaseRaised = true;
             return false;
         }
         price.Text = cost.ToString(CultureInfo.InvariantCulture);

@@ -68,7 +68,7 @@ public partial class CharacterHandler
         var pile = other.GameObject;
         for (int i = 0; i < pile.Transform.ChildCount; i++)
         {
-            gameManager.events.Raise(ParkEventKind.CoinCollected, pile.Transform.GetChild(i).Position, 2);
+            gameManager.events.Raise(ParkEventKind.CoinCollected, pile.Transform.GetChild(i).Position, CoinWorth);
             spawnUIMoney();
             moneyMoveDelay += 0.05f;
             if (userData.isStartMoneyTutorial)
