@@ -69,7 +69,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Ends the process at once, as a power switch or kill -9 would: no code of the game runs.</summary>
     public void Kill()
     {
-        _process.Kill();
+        // The whole tree: on a virtual screen the process is xvfb-run, and the X server and the
+        // game under it would otherwise live on (holding whatever files the test run had open).
+        _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
     }
 
