@@ -28,6 +28,7 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
     private static readonly Color Chimney = new(0.42f, 0.36f, 0.34f);
     private static readonly Color LitPane = new(1f, 0.85f, 0.5f);
     private static readonly Color Shade = new(0.1f, 0.18f, 0.12f);
+    private static readonly Color Gravel = new(0.33f, 0.31f, 0.3f);
     // Stands in the list where the shared window material goes.
     private static readonly Color WindowSlot = new(0f, 0f, 0f, 1f);
 
@@ -46,7 +47,7 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
     /// <summary>
     /// Dresses the house body <paramref name="body"/> (a box of <see cref="Size"/> centred on
     /// it, front to local +z): child 0 is the roof, then the type's own parts, then a patch
-    /// of shade on the ground where the house keeps the moonlight off.
+    /// of shade on the ground where the house keeps the moonlight off and the gravel under it.
     /// </summary>
     public void Dress(World world, Transform body, HouseType type)
     {
@@ -85,8 +86,8 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                 Part(world, body, "CrossAcross", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.8f, 0.26f, 0.06f), Cross, emissive: true);
                 Part(world, body, "CrossUp", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.26f, 0.8f, 0.06f), Cross, emissive: true);
                 foreach (float x in (float[])[-0.7f, 0.7f])
-                foreach (float y in (float[])[1.5f, 2.7f])
-                    Part(world, body, "Pane", Shape.Box, new Vector3(x * 1.02f, floor + y, front + 0.02f), new Vector3(0.4f, 0.5f, 0.04f), LitPane, emissive: true);
+                    foreach (float y in (float[])[1.5f, 2.7f])
+                        Part(world, body, "Pane", Shape.Box, new Vector3(x * 1.02f, floor + y, front + 0.02f), new Vector3(0.4f, 0.5f, 0.04f), LitPane, emissive: true);
                 Part(world, body, "Canopy", Shape.Box, new Vector3(0, floor + 1.85f, front + 0.45f), new Vector3(1.8f, 0.1f, 0.9f), Trim);
                 break;
             default:
@@ -99,18 +100,20 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                     Part(world, body, "Merlon", Shape.Box, new Vector3(x, top + 0.4f, -front + 0.2f), new Vector3(0.45f, 0.5f, 0.4f), Stone);
                 }
                 foreach (float x in (float[])[-1, 1])
-                foreach (float z in (float[])[-1, 1])
-                {
-                    var at = new Vector3(x * s.X / 2, 0, z * s.Z / 2);
-                    Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Stone);
-                    Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), TowerRoof);
-                }
+                    foreach (float z in (float[])[-1, 1])
+                    {
+                        var at = new Vector3(x * s.X / 2, 0, z * s.Z / 2);
+                        Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Stone);
+                        Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), TowerRoof);
+                    }
                 // Below the middle window of the upper row, so the two never fight over the same pixels.
                 Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.55f, front + 0.03f), new Vector3(0.7f, 0.95f, 0.04f), TowerRoof);
                 break;
         }
         // Shade on the ground round the foot of the house, longer on the side away from the moon.
         Part(world, body, "Shade", Shape.Plane, new Vector3(0.5f, floor + 0.012f, -0.5f), new Vector3(s.X + 1.4f, 0, s.Z + 1.4f), Shade);
+        // A bed of gravel the house stands on, wider than its shade.
+        Part(world, body, "Gravel", Shape.Plane, new Vector3(0, floor + 0.008f, 0.2f), new Vector3(s.X + 2.6f, 0, s.Z + 2.4f), Gravel);
     }
 
     private static void Place(MeshRenderer part, Vector3 at, Vector3 size)
