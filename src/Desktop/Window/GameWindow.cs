@@ -67,7 +67,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _font = new GameFont(languages.Languages.SelectMany(l => l.Characters()));
         _text = new ScreenText(_font, display);
         _worldUi = new WorldUiRenderer(_text);
-        _canvas = new CanvasRenderer(_text, _affordability);
+        _canvas = new CanvasRenderer(_text, _affordability, _scene.Previews);
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
@@ -262,6 +262,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         WindowBuffer.Prepare();
         _scene.PrepareDrawing();
+        _scene.RenderPreviews(_session.World);
         Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
         Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
         Raylib.DrawCircleV(Vector2.Zero, 1, Color.Blank);
@@ -323,6 +324,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (world.MainCamera is { } camera)
         {
             Camera3D view = View(camera, _screen);
+            if (NightSky.Shows(camera, _screen)) NightSky.Draw(_screen, SceneRenderer.Sky, world.Time.TimeSinceStart);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
             // The fog begins a little way behind the ground the camera looks at.
