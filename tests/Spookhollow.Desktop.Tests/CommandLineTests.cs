@@ -48,8 +48,17 @@ public class CommandLineTests
         Assert.Null(parsed.Error);
         Assert.Equal(new HostOptions
         {
-            DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
-            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Ads = AdsMode.NoFill, Mute = true, Verbose = true,
+            DataDir = "d",
+            Headless = true,
+            Frames = 30,
+            Seconds = 1.5,
+            Seed = -7,
+            ReportFile = "r.json",
+            RecordFile = "in.txt",
+            Driver = true,
+            Ads = AdsMode.NoFill,
+            Mute = true,
+            Verbose = true,
         }, parsed.Options);
         Assert.Equal(AdsMode.Fill, CommandLineParser.Parse([]).Options!.Ads);
         // The autoplay steers, so it goes with neither the driver nor a replay.

@@ -66,11 +66,12 @@ public sealed class GameProcess : IDisposable
         return (_process.ExitCode, Error);
     }
 
-    /// <summary>Ends the process at once, as a power switch or kill -9 would: no code of the game runs.</summary>
+    /// <summary>
+    /// Ends the process at once, as a power switch or kill -9 would: no code of the game runs.
+    /// The whole tree goes, so a virtual screen started for the game is never left behind.
+    /// </summary>
     public void Kill()
     {
-        // The whole tree: on a virtual screen the process is xvfb-run, and the X server and the
-        // game under it would otherwise live on (holding whatever files the test run had open).
         _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
     }

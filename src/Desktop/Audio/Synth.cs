@@ -125,8 +125,11 @@ public static class Synth
         }
         // A cricket: a few bursts of a high tone, each a quick train of pulses.
         foreach (float at in new[] { 0.8f, 1.1f, 3.9f, 4.2f, 4.5f, 6.6f })
+        {
             for (int pulse = 0; pulse < 4; pulse++)
                 Tone(s, at + pulse * 0.025f, 0.018f, 4400, 0.05f, Wave.Sine, decay: 0);
+        }
+
         return s;
     }
 

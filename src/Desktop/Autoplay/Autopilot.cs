@@ -160,24 +160,24 @@ public sealed class Autopilot
     {
         if (offer.Kind == OfferKind.Pad)
         {
-                foreach (int f in _walker.To(Character.Transform, offer.Zone.Transform.Position)) yield return f;
-                // Standing still, the pad takes a coin a frame until it is paid or the balance runs out.
-                for (int i = 0; i < ZoneWait && offer.Zone.ActiveInHierarchy && Character.MoneyCount > 0; i++) yield return 0;
-                foreach (int f in Wait(10)) yield return f;
+            foreach (int f in _walker.To(Character.Transform, offer.Zone.Transform.Position)) yield return f;
+            // Standing still, the pad takes a coin a frame until it is paid or the balance runs out.
+            for (int i = 0; i < ZoneWait && offer.Zone.ActiveInHierarchy && Character.MoneyCount > 0; i++) yield return 0;
+            foreach (int f in Wait(10)) yield return f;
         }
         else if (offer.AtCharacterPanel)
         {
-                foreach (int f in Press(offer.Zone.Name)) yield return f;
-                foreach (int f in Press(offer.Button!.Name)) yield return f;
-                foreach (int f in Press("CloseCharacterUpgBtn")) yield return f;
-                foreach (int f in Wait(30)) yield return f;
+            foreach (int f in Press(offer.Zone.Name)) yield return f;
+            foreach (int f in Press(offer.Button!.Name)) yield return f;
+            foreach (int f in Press("CloseCharacterUpgBtn")) yield return f;
+            foreach (int f in Wait(30)) yield return f;
         }
         else
         {
-                foreach (int f in _walker.To(Character.Transform, offer.Zone.Transform.Position)) yield return f;
-                foreach (int f in Press(offer.Button!.Name)) yield return f;
-                // A house is rebuilt as its new type over a few seconds; its zone comes back afterwards.
-                foreach (int f in Wait(30)) yield return f;
+            foreach (int f in _walker.To(Character.Transform, offer.Zone.Transform.Position)) yield return f;
+            foreach (int f in Press(offer.Button!.Name)) yield return f;
+            // A house is rebuilt as its new type over a few seconds; its zone comes back afterwards.
+            foreach (int f in Wait(30)) yield return f;
         }
     }
 
@@ -231,7 +231,10 @@ public sealed class Autopilot
         var forestZone = Gm.ghostForestArea;
         if (forestZone.ActiveInHierarchy && forestZone.GetComponent<ForestData>() is { } forest
             && forest.GetComponent<Collider>().Enabled && forest.ghostCount < forest.maxGhost)
+        {
             zones.Add((forest, forestZone.Transform.Position, forest.maxGhost - forest.ghostCount));
+        }
+
         return zones;
     }
 

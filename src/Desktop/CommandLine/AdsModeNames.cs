@@ -8,7 +8,9 @@ public static class AdsModeNames
 {
     private static readonly Dictionary<string, AdsMode> Modes = new()
     {
-        ["off"] = AdsMode.Off, ["fill"] = AdsMode.Fill, ["nofill"] = AdsMode.NoFill,
+        ["off"] = AdsMode.Off,
+        ["fill"] = AdsMode.Fill,
+        ["nofill"] = AdsMode.NoFill,
     };
 
     public static bool TryParse(string name, out AdsMode mode) => Modes.TryGetValue(name, out mode);

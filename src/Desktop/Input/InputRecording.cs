@@ -46,7 +46,9 @@ public sealed class InputRecording
         string[] seedLine = (reader.ReadLine() ?? "").Split(' ');
         if (seedLine.Length != 2 || seedLine[0] != "seed"
             || !int.TryParse(seedLine[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
             throw new FormatException("line 2: expected 'seed N'");
+        }
 
         var frames = new List<Frame>();
         var ads = AdsMode.Fill;
@@ -125,8 +127,10 @@ public sealed class InputRecording
         {
             _line.Append(' ').Append(e.Kind.ToString().ToLowerInvariant());
             if (HasPosition(e.Kind))
+            {
                 _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture))
                      .Append(' ').Append(e.Y.ToString("R", CultureInfo.InvariantCulture));
+            }
         }
 
         /// <summary>Writes the played frame with the events noted since the last one.</summary>

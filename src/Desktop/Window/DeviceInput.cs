@@ -13,7 +13,7 @@ namespace Spookhollow.Desktop.Window;
 /// full-window ad nothing reaches the game: Esc, Enter, Space, a gamepad's A, B or Start, or a
 /// click on the close control close the ad once it may close.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings)
+public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings, InputSampler input)
 {
     private const float GamepadDeadZone = 0.2f;
 
@@ -50,16 +50,17 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
         ReleaseHeld();
         if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
         bool clicked = false;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        for (int i = 0; i < input.MouseChanges.Count; i++)
         {
-            Vector2 m = Raylib.GetMousePosition();
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            if (!change.Down) continue;
+            Vector2 m = change.At;
             if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-            clicked = Raylib.CheckCollisionPointRec(m, AdOverlay.CloseButton(renderSize));
+            clicked |= Raylib.CheckCollisionPointRec(m, AdOverlay.CloseButton(renderSize));
         }
-        bool pad = Raylib.IsGamepadAvailable(0)
-            && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
-                || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
-                || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+        bool pad = input.GamepadPressed(GamepadButton.RightFaceDown)
+            || input.GamepadPressed(GamepadButton.RightFaceRight)
+            || input.GamepadPressed(GamepadButton.MiddleRight);
         if (closePressed || clicked || pad) session.Send(new InputEvent(InputKind.CloseAd));
     }
 
@@ -108,33 +109,45 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
 
     private void PollMouse(Vector2 renderSize, Vector2 windowSize)
     {
-        // Mouse positions are in window units; the canvas is in drawable pixels, y up.
-        Vector2 m = Raylib.GetMousePosition();
-        if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-        Vector2 at = new(m.X, renderSize.Y - m.Y);
-
-        // Our own button state, compared with the device's each frame, so a press is
-        // never lost between the frame's pressed and released queries.
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_mouseDown);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && _mouseDown);
-
-        if (pressed && !_mouseDown)
+        // Every change of the button since the last frame, in order, where it happened: a quick
+        // click inside one frame is a press and a release before the frame, which clicks.
+        for (int i = 0; i < input.MouseChanges.Count; i++)
+        {
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            Vector2 at = Canvas(change.At, renderSize, windowSize);
+            if (change.Down && !_mouseDown)
+            {
+                stick.Release();
+                session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+                _mouseDown = true;
+            }
+            else if (!change.Down && _mouseDown)
+            {
+                if (at != _mouseAt) session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
+                session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
+                _mouseDown = false;
+            }
+            _mouseAt = at;
+        }
+        // Then where the held pointer is now.
+        Vector2 now = Canvas(Raylib.GetMousePosition(), renderSize, windowSize);
+        if (_mouseDown && now != _mouseAt) session.Send(new InputEvent(InputKind.Move, now.X, now.Y));
+        _mouseAt = now;
+        // A button still down that the game never saw pressed (the window got it before the
+        // first frame, or the pointer was let go while the game paused) is pressed now.
+        if (input.LeftDown && !_mouseDown)
         {
             stick.Release();
-            session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+            session.Send(new InputEvent(InputKind.Down, now.X, now.Y));
             _mouseDown = true;
         }
-        else if (_mouseDown && at != _mouseAt)
-        {
-            session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
-        }
-        _mouseAt = at;
-        if (released && _mouseDown)
-        {
-            session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
-            _mouseDown = false;
-        }
+    }
+
+    // Mouse positions are in window units; the canvas is in drawable pixels, y up.
+    private static Vector2 Canvas(Vector2 mouse, Vector2 renderSize, Vector2 windowSize)
+    {
+        if (windowSize.X > 0 && windowSize.Y > 0) mouse *= renderSize / windowSize;
+        return new Vector2(mouse.X, renderSize.Y - mouse.Y);
     }
 
     private void PollStick()

@@ -103,8 +103,10 @@ public sealed class GhostLook(ShapeMeshes shapes)
             solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
                 * Matrix4x4.CreateTranslation(eyeAt) * face), Face, 0);
             if (blink == 1)
+            {
                 solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * 0.07f)
                     * Matrix4x4.CreateTranslation(eyeAt + new Vector3(side * size.X * 0.03f, size.Y * 0.06f, size.Z * 0.06f)) * face), Glint, 1);
+            }
         }
         solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.14f, 0.13f + 0.04f * wobble, 0.08f))
             * Matrix4x4.CreateTranslation(0, -size.Y * 0.12f, size.Z * 0.45f) * face), Face, 0);

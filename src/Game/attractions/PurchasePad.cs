@@ -1,7 +1,8 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
-using Spookhollow.Game.Player;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Attractions;
 
@@ -25,6 +26,9 @@ public abstract class PurchasePad : Component, IPurchaseZone
     private readonly bool busyWhileShowing;
 
     private ParkEvents? events;
+
+    // A pad is bought once: two last coins landing in one frame raise one purchase.
+    private bool purchaseRaised;
 
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
@@ -99,10 +103,12 @@ public abstract class PurchasePad : Component, IPurchaseZone
         if (cost <= 0)
         {
             events ??= World.Find("GameManager").GetComponent<GameManager>().events;
-            events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            if (!purchaseRaised)
+                events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            purchaseRaised = true;
             return false;
         }
-        price.Text = cost.ToString();
+        price.Text = cost.ToString(CultureInfo.InvariantCulture);
         costProgress += 1f / fullPrice;
         var shown = World.Tweens.Fill(myFill, costProgress, 0.1f);
         if (busyWhileShowing)
@@ -127,12 +133,12 @@ public abstract class PurchasePad : Component, IPurchaseZone
         {
             int paid = payments[lot];
             // The park's own debug line: the part payment found in the save, kept as the log has it.
-            World.Log.Debug(paid.ToString());
+            World.Log.Debug(paid.ToString(CultureInfo.InvariantCulture));
             RestorePayment(price, ref cost, paid, fullPrice);
         }
         else
         {
-            price.Text = cost.ToString();
+            price.Text = cost.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -140,7 +146,7 @@ public abstract class PurchasePad : Component, IPurchaseZone
     protected void RestorePayment(WorldLabel price, ref int cost, int paid, int fullPrice)
     {
         cost -= paid;
-        price.Text = cost.ToString();
+        price.Text = cost.ToString(CultureInfo.InvariantCulture);
         costProgress = paid / (float)fullPrice;
         myFill.FillAmount = costProgress;
     }

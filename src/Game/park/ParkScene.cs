@@ -87,7 +87,9 @@ public static class ParkScene
             ("SouthWall", new Vector3(0, 0, -half.Y), new Vector3(half.X * 2, 1, 0.4f)),
             ("NorthWall", new Vector3(0, 0, half.Y), new Vector3(half.X * 2, 1, 0.4f)),
         })
+        {
             Bodies.Wall(world, name, boundary.Transform, centre + at, size, Palette.Stone);
+        }
     }
 
     private static void BuildGround(World world)
@@ -101,8 +103,10 @@ public static class ParkScene
         // The grass is laid in strips round the paving and the farm's soil, never under them, so
         // no pixel of the ground is coloured twice or even looked at twice.
         foreach (var (x0, z0, x1, z1) in GrassStrips)
+        {
             Shapes.Make(world, "Grass", ground.Transform, Shape.Plane, new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2) - ParkTuning.GroundCentre,
                 new Vector3(x1 - x0, 0, z1 - z0), Palette.Grass, isStatic: true);
+        }
         // Stone paving where people walk: the plaza with the entrance, and the path north between the house rows.
         Shapes.Make(world, "Plaza", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, -33.5f), new Vector3(20, 0, 21), Palette.Path, isStatic: true);
         Shapes.Make(world, "Path", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, 8.5f), new Vector3(7, 0, 63), Palette.Path, isStatic: true);

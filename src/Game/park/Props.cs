@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
@@ -29,7 +30,7 @@ public static class Props
         Shapes.Make(world, "PadFace", background.Transform, Shape.Box, new Vector3(0, PadHeight / 2 + 0.01f, 0), new Vector3(size * 0.86f, 0.04f, size * 0.86f), Palette.PadBase);
         Icon(world, background.Transform, icon, size * 0.3f, new Vector3(0, PadHeight / 2 + 0.03f, -size * 0.16f));
         var fill = Bar(world, "Fill", zone.Transform, new Vector3(0, PadHeight + 0.03f, -size / 2 + 0.3f), new Vector2(size * 0.8f, 0.25f), Palette.Fill);
-        var label = Label(world, "Price", zone.Transform, new Vector3(0, PadHeight + 1.3f, size * 0.1f), price.ToString(), 0.8f);
+        var label = Label(world, "Price", zone.Transform, new Vector3(0, PadHeight + 1.3f, size * 0.1f), price.ToString(CultureInfo.InvariantCulture), 0.8f);
         var pad = zone.AddComponent<T>();
         pad.Wire(background.Transform, fill, label, price);
         return pad;

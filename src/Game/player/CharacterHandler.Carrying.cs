@@ -1,9 +1,9 @@
 using System.Numerics;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Physics;
-using Spookhollow.Engine.UI;
 using Spookhollow.Engine.Maths;
+using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Tweens;
+using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Pumpkins;

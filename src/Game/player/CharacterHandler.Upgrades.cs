@@ -1,6 +1,6 @@
 using Spookhollow.Engine;
-using Spookhollow.Game.State;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Player;
 

@@ -167,6 +167,8 @@ public class CivilianHandler : Component
     {
         hasPumpkin = true;
         animator.SetBool("isPickUp", false);
+        if (attraction != null && attraction.TryGetComponentInChildren<PumpkinAttractionHandler>(out var patch))
+            patch.Picked();
         Destroy(targetPumpkin!);
         targetPumpkin = null;
         pumpkin.SetActive(true);
@@ -192,7 +194,9 @@ public class CivilianHandler : Component
             var z = World.Random.Range(-20f, 20f);
             if (World.Physics.RaycastDown(new Vector3(x, 100, z), float.PositiveInfinity, out var hit)
                 && hit.GameObject.CompareTag(ParkTags.Floor))
+            {
                 return new Vector3(x, 0, z);
+            }
         }
     }
 
@@ -315,7 +319,9 @@ public class CivilianHandler : Component
             exitForest();
         }
         else
+        {
             HeadForFirst(forestWayPointList);
+        }
     }
 
     /// <summary>Arrived at a house: the door opens, the visitor walks in and is hidden inside.</summary>

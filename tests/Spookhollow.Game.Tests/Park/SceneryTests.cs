@@ -88,11 +88,13 @@ public class SceneryTests
         {
             var points = park.Find(route).Transform.Children.Select(c => c.Position).ToList();
             for (int i = 1; i < points.Count; i++)
+            {
                 for (float s = 0; s <= 1; s += 0.1f)
                 {
                     var p = Vector3.Lerp(points[i - 1], points[i], s);
                     taken.Add((route, new Bounds(new Vector3(p.X - 1, 0, p.Z - 1), new Vector3(p.X + 1, 0, p.Z + 1))));
                 }
+            }
         }
 
         foreach (var (prop, bounds) in props)
