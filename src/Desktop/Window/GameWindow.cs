@@ -50,6 +50,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly Stopwatch _workClock = new();
     private readonly FramePacer _pacer;
     private Vector2 _screen;
+    // The part of the window the park is drawn in: the window less the strips a shown banner and MREC take.
+    private Vector2 _park;
     private int _vsync = -1;
     private bool _escapePressed;
     private StickPointer? _driverStick;
@@ -191,7 +193,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
+            if (!_session.Replaying)
+            {
+                _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _park.Y, _escapePressed, _closePressed, steer: _autopilot == null);
+                // Nobody may be watching: an ad break's interstitial closes itself a little after it may.
+                _session.CloseUnwatchedInterstitial();
+            }
             _input.EndFrame();
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
@@ -299,10 +306,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _settings.Change(settings);
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (screen != _screen && screen.X > 0 && screen.Y > 0)
+        if (screen.X > 0 && screen.Y > 0) _screen = screen;
+        // The canvas is laid out in the park's part of the window, above and beside the ads' strips.
+        Vector2 park = AdOverlay.ParkArea(_session.Ads, _screen);
+        if (park != _park && park.X > 0 && park.Y > 0)
         {
-            _screen = screen;
-            _session.Send(new InputEvent(InputKind.Screen, screen.X, screen.Y));
+            _park = park;
+            _session.Send(new InputEvent(InputKind.Screen, park.X, park.Y));
         }
         int vsync = _session.World.Time.VSyncCount;
         if (vsync != _vsync)
@@ -324,10 +334,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
-            Camera3D view = View(camera, _screen);
-            if (NightSky.Shows(camera, _screen)) NightSky.Draw(_screen, SceneRenderer.Sky, world.Time.TimeSinceStart);
+            Camera3D view = View(camera, _park);
+            if (NightSky.Shows(camera, _park)) NightSky.Draw(_park, SceneRenderer.Sky, world.Time.TimeSinceStart);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
+            bool inset = _park != _screen;
+            if (inset) Inset(view, camera);
             // The fog begins a little way behind the ground the camera looks at.
             Vector3 forward = camera.Transform.Forward;
             float toGround = forward.Y < -0.1f ? camera.Transform.Position.Y / -forward.Y : 20;
@@ -336,16 +348,17 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _scene.Draw(world, view, volume, camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
             _worldUi.DrawFills(_scene.Visible, volume);
             Raylib.EndMode3D();
+            if (inset) Rlgl.Viewport(0, 0, (int)_screen.X, (int)_screen.Y);
             // The park's pixels fill on the driver's threads while the labels and the canvas are made.
             WindowBuffer.Submit();
-            _worldUi.DrawLabels(_scene.Visible, camera, _screen);
-            _feedback.DrawWorld(camera, _screen);
+            _worldUi.DrawLabels(_scene.Visible, camera, _park);
+            _feedback.DrawWorld(camera, _park);
         }
         _affordability.Update();
-        _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
+        _canvas.Draw(world, _park.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
         Span<Rectangle> covered = stackalloc Rectangle[2];
         int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
-        _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
+        _feedback.DrawScreen(world, _park, covered[..coveredCount]);
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
@@ -394,8 +407,21 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            view.FovY * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
+            view.FovY * MathF.PI / 180, _park.X / MathF.Max(1, _park.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
+    }
+
+    // The park's picture fills only its part of the window (the top left, beside the ads' strips):
+    // the viewport is that part (GL counts from the bottom) and the projection takes its shape.
+    private void Inset(Camera3D view, Camera camera)
+    {
+        Rlgl.Viewport(0, (int)(_screen.Y - _park.Y), (int)_park.X, (int)_park.Y);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = camera.NearClip * Math.Tan(view.FovY * Math.PI / 360);
+        double right = top * _park.X / Math.Max(1, _park.Y);
+        Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>How long the notice about a damaged save stays on screen after the start.</summary>
