@@ -86,6 +86,8 @@ public class CommandLineTests
         Assert.Equal(Program.NormalExit, run.Code);
         foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--mute", "--autoplay", "--verbose", "spookhollow.log" })
             Assert.Contains(flag, run.Output);
+        using var dir = new TempFolder();
+        Assert.Contains($"On this machine the log is {dir.File("spookhollow.log")}.", HostRun.Program(_ => { }, "", "--help", "--data-dir", dir.Path).Output);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
 
-    private GameWindow(GameSession session, HostOptions options)
+    private GameWindow(GameSession session, HostOptions options, ParkLog log)
     {
         _session = session;
         _options = options;
@@ -72,7 +72,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _canvas = new CanvasRenderer(_text, _affordability, _scene.Previews);
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
-        _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
+        _settings = new SettingsStore(session.World.Files.PersistentDataPath, log.Warnings);
         _devices = new DeviceInput(session, stick, _settings, _input);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
@@ -82,7 +82,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _affordability.Attach(world, gm?.characterHandler);
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
-        _audio = new ParkAudio(_settings, options.Mute, Console.Error);
+        _audio = new ParkAudio(_settings, options.Mute, log.Warnings);
         _pacer = FramePacer.ForClock(_frameClock, _input.PollBetweenFrames);
         ApplyWindow(_settings.Current);
         _settings.Changed += ApplyWindow;
@@ -143,7 +143,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         try
         {
             using var session = new GameSession(options, replay, scene, Log.To(log));
-            using var window = new GameWindow(session, options);
+            using var window = new GameWindow(session, options, log);
             if (!window._font.Loaded)
                 log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
             window.PrepareDrawing();

@@ -26,6 +26,15 @@ public static class ParkTuning
     /// <summary>Trailing scale of the carried column: ghosts settle about 1.1 m apart (the square root) while walking.</summary>
     public const float GhostTrailDistance = 1.2f;
 
+    /// <summary>
+    /// How far round a coin lying on the ground the character picks it up (the coin's trigger):
+    /// 0.8 m centre to centre with the body's 0.45 m, so walking past with the coin up to about
+    /// half a metre beside the character's path takes it, without stepping on it; a pile is one
+    /// coin object and still pays all its coins. A wider reach (0.5 m, 0.95 m centre to centre)
+    /// moved the autoplay's purchases after its fourth house by up to a minute.
+    /// </summary>
+    public const float CoinReach = 0.35f;
+
     /// <summary>Collected-coin icons start at once; a burst staggers itself by 0.05 s per coin.</summary>
     public const float MoneyMoveDelay = 0f;
 

@@ -176,7 +176,7 @@ public static class VisitorsPark
     static GameObject BuildCoin(World world)
     {
         var coin = new GameObject(world, "Money") { Tag = ParkTags.Money };
-        Bodies.SphereTrigger(coin, 0.35f);
+        Bodies.SphereTrigger(coin, ParkTuning.CoinReach);
         Shapes.Make(world, "Coin", coin.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.08f, 0.45f), Palette.Coin, emissive: true);
         var pile = coin.AddComponent<CoinPile>();
         pile.countTxt = Props.Label(world, "CoinCount", coin.Transform, new Vector3(0, 0.8f, 0), "", 0.7f, Palette.Coin);
