@@ -29,7 +29,7 @@ public static class SceneryPark
     private static readonly Color FlagLight = new(0.4f, 0.33f, 0.26f);
 
     /// <summary>Flagstones set into the plaza and the path.</summary>
-    private const int Flagstones = 60;
+    private const int Flagstones = 40;
     private static readonly Color Headstone = new(0.46f, 0.46f, 0.5f);
     private static readonly Color Mound = new(0.25f, 0.19f, 0.13f);
     private static readonly Color Bush = new(0.1f, 0.28f, 0.16f);
@@ -140,7 +140,7 @@ public static class SceneryPark
     // ---- Lawns: patches of another green, tufts of grass ----
 
     private const int Patches = 46;
-    private const int Tufts = 170;
+    private const int Tufts = 140;
 
     private static void BuildLawns(World world, Transform parent, Random random)
     {
@@ -158,15 +158,10 @@ public static class SceneryPark
         {
             var (x, z) = Anywhere(random);
             if (!IsLawn(x, z)) continue;
-            var tuft = new GameObject(world, "Tuft", lawns);
-            tuft.Transform.LocalPosition = new Vector3(x, 0, z);
-            tuft.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 360, 0);
-            float h = 0.3f + (float)random.NextDouble() * 0.25f;
-            // Two blades leaning apart, one darker.
-            var a = Make(world, "Blade", tuft.Transform, Shape.Cone, new Vector3(-0.06f, h / 2, 0), new Vector3(0.16f, h, 0.12f), Blade, isStatic: true);
-            a.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
-            var b = Make(world, "Blade", tuft.Transform, Shape.Cone, new Vector3(0.07f, h * 0.4f, 0.03f), new Vector3(0.14f, h * 0.8f, 0.12f), BladeDark, isStatic: true);
-            b.Transform.LocalEulerAngles = new Vector3(8, 0, -18);
+            // A tuft is one spiky clump, leaning a little; one in three darker.
+            float h = 0.35f + (float)random.NextDouble() * 0.25f;
+            var tuft = Make(world, "Tuft", lawns, Shape.Cone, new Vector3(x, h / 2, z), new Vector3(0.34f, h, 0.3f), placed % 3 == 0 ? BladeDark : Blade, isStatic: true);
+            tuft.Transform.LocalEulerAngles = new Vector3((float)random.NextDouble() * 16 - 8, (float)random.NextDouble() * 360, (float)random.NextDouble() * 16 - 8);
             placed++;
         }
     }
@@ -303,12 +298,12 @@ public static class SceneryPark
         // camera looks over them into the park.
         for (int row = 0; row < 3; row++)
         {
-            for (float x = west - 12; x <= east + 12; x += 3.6f)
+            for (float x = west - 12; x <= east + 12; x += 4.2f)
             {
                 FarPine(world, edge, random, x, north + 2.2f + row * 3.4f, 4.6f - row * 0.5f);
                 if (row < 2) FarPine(world, edge, random, x, south - 5.5f - row * 3.4f, 3.6f);
             }
-            for (float z = south - 4; z <= north + 4; z += 3.6f)
+            for (float z = south - 4; z <= north + 4; z += 4.2f)
             {
                 FarPine(world, edge, random, west - 2.2f - row * 3.4f, z, 4.5f + row * 0.6f);
                 FarPine(world, edge, random, east + 2.2f + row * 3.4f, z, 4.5f + row * 0.6f);
@@ -327,8 +322,6 @@ public static class SceneryPark
         float h = 1.2f + (float)random.NextDouble() * 0.25f;
         Vector3 size = alongZ ? new Vector3(1.1f, h, length + 0.05f) : new Vector3(length + 0.05f, h, 1.1f);
         Make(world, "Hedge", edge, Shape.Box, at + new Vector3(0, h / 2, 0), size, Hedge, isStatic: true);
-        Vector3 lump = alongZ ? new Vector3(1.2f, 0.5f, length * 0.9f) : new Vector3(length * 0.9f, 0.5f, 1.2f);
-        Make(world, "HedgeTop", edge, Shape.Sphere, at + new Vector3(0, h, 0), lump, HedgeTop, isStatic: true);
     }
 
     // One pine of the woods beyond: two tiers, no trunk (the tiers reach the ground).
