@@ -4,6 +4,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Game.Park;
 
@@ -18,7 +19,7 @@ public static class Props
     /// with the pad's behaviour <typeparamref name="T"/>, wired to its swelling background, fill bar
     /// and price label.
     /// </summary>
-    public static T Pad<T>(World world, string name, Transform parent, Vector3 localPosition, float size, int price, string tag, PadIcon icon)
+    public static T Pad<T>(World world, GameManager gm, string name, Transform parent, Vector3 localPosition, float size, int price, string tag, PadIcon icon)
         where T : PurchasePad, new()
     {
         var zone = new GameObject(world, name, parent) { Tag = tag };
@@ -32,6 +33,7 @@ public static class Props
         var fill = Bar(world, "Fill", zone.Transform, new Vector3(0, PadHeight + 0.03f, -size / 2 + 0.3f), new Vector2(size * 0.8f, 0.25f), Palette.Fill);
         var label = Label(world, "Price", zone.Transform, new Vector3(0, PadHeight + 1.3f, size * 0.1f), price.ToString(CultureInfo.InvariantCulture), 0.8f);
         var pad = zone.AddComponent<T>();
+        pad.gameManager = gm;
         pad.Wire(background.Transform, fill, label, price);
         return pad;
     }

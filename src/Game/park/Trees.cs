@@ -17,7 +17,6 @@ public static class Trees
     private static readonly Color NeedlesTop = new(0.16f, 0.41f, 0.26f);
     private static readonly Color Bark = new(0.3f, 0.2f, 0.13f);
     private static readonly Color DeadWood = new(0.33f, 0.29f, 0.27f);
-    private static readonly Color Shade = new(0.1f, 0.18f, 0.12f);
 
     /// <summary>A pine <paramref name="height"/> tall; <paramref name="shade"/> lays its patch of shade on the ground.</summary>
     public static void Pine(World world, Transform holder, float height, bool shade = true)
@@ -27,7 +26,7 @@ public static class Trees
         Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.36f, 0), new Vector3(w, height * 0.46f, w), Needles, isStatic: true);
         Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.6f, 0), new Vector3(w * 0.76f, height * 0.38f, w * 0.76f), NeedlesMid, isStatic: true);
         Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.82f, 0), new Vector3(w * 0.5f, height * 0.36f, w * 0.5f), NeedlesTop, isStatic: true);
-        if (shade) Make(world, "Shade", holder, Shape.Plane, new Vector3(0.3f, 0.01f, -0.3f), new Vector3(w * 1.15f, 0f, w * 1.15f), Shade, isStatic: true);
+        if (shade) Make(world, "Shade", holder, Shape.Plane, new Vector3(0.3f, 0.01f, -0.3f), new Vector3(w * 1.15f, 0f, w * 1.15f), Palette.Shade, isStatic: true);
     }
 
     /// <summary>A bare dead tree <paramref name="height"/> tall, its branches turned by <paramref name="turn"/> degrees.</summary>
