@@ -30,9 +30,10 @@ public sealed class CoinLook(ShapeMeshes shapes)
         // Standing on its edge: the disc's axis lies flat and turns with the spin.
         Vector3 at = t.Position + Motion.Lift(t, time) + new Vector3(0, radius + 0.08f + 0.05f * MathF.Sin(time * 2.4f + phase), 0);
         Matrix4x4 frame = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateRotationY(time * Spin + phase) * Matrix4x4.CreateTranslation(at);
-        solid.Append(shapes[Shape.Cylinder], Space.Model(Matrix4x4.CreateScale(size.X, size.Y, size.Z) * frame), coin.Material.Color, 1);
-        // The glint: a short flash on the upper rim, once every couple of seconds.
-        float flash = Fract(time * 0.45f + phase);
+        // Half its glow, so the moonlight on its face brightens and fades as it turns.
+        solid.Append(shapes[Shape.Cylinder], Space.Model(Matrix4x4.CreateScale(size.X, size.Y, size.Z) * frame), coin.Material.Color, 0.5f);
+        // The glint: a short flash on the upper rim, about once a second and a half.
+        float flash = Fract(time * 0.7f + phase);
         if (flash < 0.08f)
         {
             float s = MathF.Sin(flash / 0.08f * MathF.PI) * radius * 0.55f;

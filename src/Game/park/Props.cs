@@ -121,8 +121,12 @@ public static class Props
             default:
                 Part("SignGhost", Shape.Sphere, new Vector3(0, 0.08f, 0), new Vector3(0.42f, 0.46f, 0.3f));
                 Part("SignSkirt", Shape.Cone, new Vector3(0, -0.16f, 0), new Vector3(0.42f, 0.3f, 0.3f));
+                // Eyes on both faces: a ring's sign may stand in a house turned either way.
                 foreach (float x in (ReadOnlySpan<float>)[-0.08f, 0.08f])
-                    Part("SignEye", Shape.Sphere, new Vector3(x, 0.12f, -0.14f), new Vector3(0.08f, 0.11f, 0.05f), new Color(0.05f, 0.08f, 0.12f));
+                {
+                    foreach (float z in (ReadOnlySpan<float>)[-0.14f, 0.14f])
+                        Part("SignEye", Shape.Sphere, new Vector3(x, 0.12f, z), new Vector3(0.08f, 0.11f, 0.05f), new Color(0.05f, 0.08f, 0.12f));
+                }
                 break;
         }
     }

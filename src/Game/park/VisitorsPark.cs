@@ -84,12 +84,15 @@ public static class VisitorsPark
     private static readonly Color GateIron = new(0.12f, 0.11f, 0.14f);
     private static readonly Color GateLantern = new(0.7f, 1f, 0.6f);
 
-    // The way in: two stone pillars either side of the entrance, solid, with an iron arch
-    // across and a green lantern on each, so visitors are seen to come in through a gate.
+    /// <summary>Where the gate stands (world z): over the spawn point, by the southern wall, so its arch never hides the waiting line.</summary>
+    private const float GateZ = -22.8f;
+
+    // The way in: two solid stone pillars either side of the entrance with an iron arch across and a
+    // green lantern on each, so visitors are seen to come in through a gate.
     private static void BuildGate(World world)
     {
         var gate = new GameObject(world, "EntranceGate");
-        gate.Transform.Position = EntrancePosition;
+        gate.Transform.Position = EntrancePosition with { Z = GateZ };
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
         {
             var pillar = Bodies.Wall(world, "GatePillar", gate.Transform, new Vector3(side * 4.7f, 0, 0), new Vector3(0.9f, 3.2f, 0.9f), GateStone);
