@@ -37,7 +37,7 @@ public sealed class CoinLook(ShapeMeshes shapes)
         if (flash < 0.08f)
         {
             float s = MathF.Sin(flash / 0.08f * MathF.PI) * radius * 0.55f;
-            solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(s, s, s * 0.4f)
+            solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(s, s, s * 0.4f)
                 * Matrix4x4.CreateTranslation(radius * 0.45f, radius * 0.55f, 0) * Matrix4x4.CreateRotationY(time * Spin + phase) * Matrix4x4.CreateTranslation(at)), Glint, 1);
         }
     }

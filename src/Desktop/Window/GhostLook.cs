@@ -88,7 +88,7 @@ public sealed class GhostLook(ShapeMeshes shapes)
                 float angle = MathF.Tau * k / HemLobes;
                 float ripple = MathF.Sin(time * 7f + beat + k * 1.9f);
                 var lobe = new Vector3(MathF.Sin(angle) * size.X * 0.4f, -size.Y * (0.56f + 0.07f * ripple), MathF.Cos(angle) * size.Z * 0.4f);
-                clear.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.3f, 0.26f, 0.3f))
+                clear.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.3f, 0.26f, 0.3f))
                     * Matrix4x4.CreateTranslation(lobe) * face), sheet, glow);
             }
         }
@@ -100,15 +100,15 @@ public sealed class GhostLook(ShapeMeshes shapes)
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
         {
             var eyeAt = new Vector3(side * size.X * 0.19f, size.Y * 0.12f, size.Z * 0.43f);
-            solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
+            solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
                 * Matrix4x4.CreateTranslation(eyeAt) * face), Face, 0);
             if (blink == 1)
             {
-                solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * 0.07f)
+                solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(size * 0.07f)
                     * Matrix4x4.CreateTranslation(eyeAt + new Vector3(side * size.X * 0.03f, size.Y * 0.06f, size.Z * 0.06f)) * face), Glint, 1);
             }
         }
-        solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.14f, 0.13f + 0.04f * wobble, 0.08f))
+        solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.14f, 0.13f + 0.04f * wobble, 0.08f))
             * Matrix4x4.CreateTranslation(0, -size.Y * 0.12f, size.Z * 0.45f) * face), Face, 0);
 
         // The shadow fades the higher the ghost floats.

@@ -27,9 +27,13 @@ public sealed class ShapeMeshes
         _shapes[Shape.Torus] = Ring(20, 5);
         _shapes[Shape.Prism] = Prism();
         Disc = MakeDisc(14);
+        SmallSphere = FromRaylib(Raylib.GenMeshSphere(0.5f, 4, 6), Matrix4x4.Identity);
     }
 
     public UnitShape this[Shape shape] => _shapes[shape];
+
+    /// <summary>A sphere of half the segments, for parts a few pixels across (a ghost's eyes and hem), where the round one's triangles would not show.</summary>
+    public UnitShape SmallSphere { get; }
 
     /// <summary>A flat disc of diameter 1 lying on y = 0, facing up.</summary>
     public UnitShape Disc { get; }

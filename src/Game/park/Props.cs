@@ -125,7 +125,7 @@ public static class Props
                 foreach (float x in (ReadOnlySpan<float>)[-0.08f, 0.08f])
                 {
                     foreach (float z in (ReadOnlySpan<float>)[-0.14f, 0.14f])
-                        Part("SignEye", Shape.Sphere, new Vector3(x, 0.12f, z), new Vector3(0.08f, 0.11f, 0.05f), new Color(0.05f, 0.08f, 0.12f));
+                        Part("SignEye", Shape.Box, new Vector3(x, 0.12f, z), new Vector3(0.07f, 0.1f, 0.04f), new Color(0.05f, 0.08f, 0.12f));
                 }
                 break;
         }
