@@ -8,8 +8,13 @@ public static class AdsModeNames
 {
     private static readonly Dictionary<string, AdsMode> Modes = new()
     {
-        ["off"] = AdsMode.Off, ["fill"] = AdsMode.Fill, ["nofill"] = AdsMode.NoFill,
+        ["off"] = AdsMode.Off,
+        ["fill"] = AdsMode.Fill,
+        ["nofill"] = AdsMode.NoFill,
     };
+
+    /// <summary>Every mode, in the order the settings screen offers them.</summary>
+    public static IEnumerable<AdsMode> All => Modes.Values;
 
     public static bool TryParse(string name, out AdsMode mode) => Modes.TryGetValue(name, out mode);
 

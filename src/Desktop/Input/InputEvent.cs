@@ -19,9 +19,18 @@ public enum InputKind
     Screen,
     /// <summary>The player closed the full-window ad (it had run long enough to close).</summary>
     CloseAd,
+    /// <summary>A key was pressed and released: X is its code (Raylib's <c>KeyboardKey</c>).</summary>
+    Key,
+    /// <summary>A gamepad button was pressed and released: X is the button (Raylib's <c>GamepadButton</c>).</summary>
+    Button,
+    /// <summary>The pointer clicked the pause menu's item X; Y is -1 or 1 for the arrows beside its value, 0 for the item itself.</summary>
+    Pick,
 }
 
 public readonly record struct InputEvent(InputKind Kind, float X = 0, float Y = 0)
 {
     public Vector2 Position => new(X, Y);
 }
+
+/// <summary>Which device the player used last: the on-screen prompts name its buttons.</summary>
+public enum InputDevice { Mouse, Keyboard, Gamepad }

@@ -8,40 +8,101 @@ namespace Spookhollow.Desktop.Window;
 
 /// <summary>
 /// Reads the mouse, the keyboard and the gamepad once a frame and turns them into the
-/// game's input: the left button is the touch pointer; WASD, the arrows and the left
-/// stick steer through <see cref="StickPointer"/>; Esc and losing focus pause. Under a
-/// full-window ad nothing reaches the game: Esc, Enter, Space, a gamepad's A, B or Start, or a
-/// click on the close control close the ad once it may close.
+/// game's input: the left button is the touch pointer; the walking keys, the arrows and the
+/// left stick steer through <see cref="StickPointer"/>; the keys and buttons the game knows
+/// go to it as presses (<see cref="Presses"/>: the pause menu, the focused button, the sound
+/// keys); losing focus pauses. In the menu the mouse clicks its items and the stick moves
+/// like the d-pad. Under a full-window ad nothing reaches the game: Esc, Enter, Space, a
+/// gamepad's A, B or Start, or a click on the close control close the ad once it may close.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick, SettingsStore settings)
+public sealed class DeviceInput(GameSession session, StickPointer stick)
 {
     private const float GamepadDeadZone = 0.2f;
 
+    // The stick moves the menu's focus once as it leaves the middle, then again every
+    // StickRepeat seconds while it is held over.
+    private const float StickMenuThreshold = 0.5f;
+    private const double StickRepeat = 0.3;
+
     private bool _mouseDown;
     private Vector2 _mouseAt;
+    private Vector2 _mouseSeen = new(float.NaN);
     private bool _focused = true;
     private bool _pausedByFocus;
+    private GamepadButton? _stickHeld;
+    private double _stickRepeatAt;
 
     /// <summary>Whether the keys or a gamepad hold the joystick now.</summary>
     public bool Steering => stick.Holding;
 
+
     /// <summary>
     /// Sends this frame's input. <paramref name="renderSize"/> over <paramref name="windowSize"/>
-    /// turns mouse positions into drawable pixels; <paramref name="escapePressed"/> comes from
-    /// the frame's key queue, which keeps a press even when it was released within the frame.
+    /// turns mouse positions into drawable pixels; <paramref name="keys"/> are the frame's key
+    /// queue, which keeps a press even when it was released within the frame;
+    /// <paramref name="menuHit"/> finds the menu's item under a point (drawable pixels, y down).
     /// With <paramref name="steer"/> false (the autoplay steers) only the pause is read.
     /// </summary>
-    public void Poll(Vector2 renderSize, Vector2 windowSize, bool escapePressed, bool closePressed, bool steer = true)
+    public void Poll(Vector2 renderSize, Vector2 windowSize, ReadOnlySpan<KeyboardKey> keys, Func<Vector2, (int Item, int Direction)?> menuHit, bool steer = true)
     {
+        if (keys.Length > 0) session.LastDevice = InputDevice.Keyboard;
         if (session.AdCoversGame)
         {
-            PollAd(renderSize, windowSize, escapePressed || closePressed);
+            bool close = false;
+            foreach (KeyboardKey k in keys) close |= k is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
+            PollAd(renderSize, windowSize, close);
             return;
         }
-        PollPause(escapePressed);
-        if (session.Paused || !steer) return;
+        PollFocus();
+        if (!steer)
+        {
+            foreach (KeyboardKey k in keys)
+                if (k == KeyboardKey.Escape) SendKey(k);
+            if (session.Paused) ReleaseHeld();
+            return;
+        }
+        SendKeys(keys);
+        SendButtons();
+        if (session.Paused)
+        {
+            ReleaseHeld();
+            PollMenuMouse(renderSize, windowSize, menuHit);
+            PollMenuStick();
+            return;
+        }
         PollMouse(renderSize, windowSize);
         if (!_mouseDown) PollStick();
+    }
+
+    // The menu's keys, the bound keys, and while the menu waits for a new key, any key.
+    private void SendKeys(ReadOnlySpan<KeyboardKey> keys)
+    {
+        KeyBindings bound = session.Settings.Current.Keys;
+        foreach (KeyboardKey k in keys)
+        {
+            // In play the arrows only walk.
+            if (!session.Paused && k is KeyboardKey.Up or KeyboardKey.Down or KeyboardKey.Left or KeyboardKey.Right) continue;
+            if (KeyBindings.Reserved.Contains(k) || bound.ActionOf(k) != null || (session.Paused && session.Menu.Capturing != null))
+                SendKey(k);
+        }
+    }
+
+    private void SendKey(KeyboardKey key)
+    {
+        if (key == KeyboardKey.Escape) _pausedByFocus = false;
+        session.Send(new InputEvent(InputKind.Key, (int)key));
+    }
+
+    private void SendButtons()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (GamepadButton b in PadButtons.All)
+        {
+            if (!Raylib.IsGamepadButtonPressed(0, b)) continue;
+            session.LastDevice = InputDevice.Gamepad;
+            if (b == GamepadButton.MiddleRight) _pausedByFocus = false;
+            session.Send(new InputEvent(InputKind.Button, (int)b));
+        }
     }
 
     private void PollAd(Vector2 renderSize, Vector2 windowSize, bool closePressed)
@@ -52,26 +113,14 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
         bool clicked = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            Vector2 m = Raylib.GetMousePosition();
-            if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-            clicked = Raylib.CheckCollisionPointRec(m, AdOverlay.CloseButton(renderSize));
+            clicked = Raylib.CheckCollisionPointRec(MouseAt(renderSize, windowSize), AdOverlay.CloseButton(renderSize));
         }
         bool pad = Raylib.IsGamepadAvailable(0)
             && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
                 || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
                 || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+        if (pad) session.LastDevice = InputDevice.Gamepad;
         if (closePressed || clicked || pad) session.Send(new InputEvent(InputKind.CloseAd));
-    }
-
-    private void PollPause(bool escapePressed)
-    {
-        if (escapePressed)
-        {
-            _pausedByFocus = false;
-            session.Send(new InputEvent(session.Paused ? InputKind.Resume : InputKind.Pause));
-        }
-        PollFocus();
-        if (session.Paused) ReleaseHeld();
     }
 
     private void PollFocus()
@@ -100,11 +149,52 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
         if (_mouseDown) { session.Send(new InputEvent(InputKind.Up, _mouseAt.X, _mouseAt.Y)); _mouseDown = false; }
     }
 
-    private void PollMouse(Vector2 renderSize, Vector2 windowSize)
+    // Mouse positions are in window units; the drawing is in drawable pixels.
+    private static Vector2 MouseAt(Vector2 renderSize, Vector2 windowSize)
     {
-        // Mouse positions are in window units; the canvas is in drawable pixels, y up.
         Vector2 m = Raylib.GetMousePosition();
         if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
+        return m;
+    }
+
+    private void NoteMouse(Vector2 m)
+    {
+        if (m != _mouseSeen && !float.IsNaN(_mouseSeen.X)) session.LastDevice = InputDevice.Mouse;
+        _mouseSeen = m;
+    }
+
+    private void PollMenuMouse(Vector2 renderSize, Vector2 windowSize, Func<Vector2, (int Item, int Direction)?> menuHit)
+    {
+        Vector2 m = MouseAt(renderSize, windowSize);
+        NoteMouse(m);
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
+        session.LastDevice = InputDevice.Mouse;
+        if (menuHit(m) is { } hit) session.Send(new InputEvent(InputKind.Pick, hit.Item, hit.Direction));
+    }
+
+    // The stick in the menu stands for the d-pad.
+    private void PollMenuStick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        var pad = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        GamepadButton? way = pad.Length() < StickMenuThreshold ? null
+            : MathF.Abs(pad.Y) >= MathF.Abs(pad.X) ? (pad.Y < 0 ? GamepadButton.LeftFaceUp : GamepadButton.LeftFaceDown)
+            : (pad.X < 0 ? GamepadButton.LeftFaceLeft : GamepadButton.LeftFaceRight);
+        double now = Raylib.GetTime();
+        if (way is { } w && (way != _stickHeld || now >= _stickRepeatAt))
+        {
+            session.LastDevice = InputDevice.Gamepad;
+            session.Send(new InputEvent(InputKind.Button, (int)w));
+            _stickRepeatAt = now + StickRepeat;
+        }
+        _stickHeld = way;
+    }
+
+    private void PollMouse(Vector2 renderSize, Vector2 windowSize)
+    {
+        // The canvas is in drawable pixels, y up.
+        Vector2 m = MouseAt(renderSize, windowSize);
+        NoteMouse(m);
         Vector2 at = new(m.X, renderSize.Y - m.Y);
 
         // Our own button state, compared with the device's each frame, so a press is
@@ -115,6 +205,7 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
 
         if (pressed && !_mouseDown)
         {
+            session.LastDevice = InputDevice.Mouse;
             stick.Release();
             session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
             _mouseDown = true;
@@ -134,16 +225,21 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, Setting
     private void PollStick()
     {
         Vector2 d = Vector2.Zero;
-        KeyBindings keys = settings.Current.Keys;
+        KeyBindings keys = session.Settings.Current.Keys;
         if (Raylib.IsKeyDown(keys[KeyAction.WalkLeft]) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
         if (Raylib.IsKeyDown(keys[KeyAction.WalkRight]) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
         if (Raylib.IsKeyDown(keys[KeyAction.WalkUp]) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
         if (Raylib.IsKeyDown(keys[KeyAction.WalkDown]) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
+        if (d != Vector2.Zero) session.LastDevice = InputDevice.Keyboard;
         if (d == Vector2.Zero && Raylib.IsGamepadAvailable(0))
         {
             // The gamepad's y axis points down.
             var pad = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (pad.Length() > GamepadDeadZone) d = pad;
+            if (pad.Length() > GamepadDeadZone)
+            {
+                d = pad;
+                session.LastDevice = InputDevice.Gamepad;
+            }
         }
         if (d == Vector2.Zero) { stick.Release(); return; }
         if (d.Length() > 1) d = Vector2.Normalize(d);

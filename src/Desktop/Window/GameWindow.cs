@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime;
 using Raylib_cs;
@@ -9,6 +10,7 @@ using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Menu;
 using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
@@ -44,13 +46,15 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly AdCountdownWatch _adCountdown = new();
     private readonly ParkAudio _audio;
     private readonly SettingsStore _settings;
+    private readonly MenuOverlay _menu;
+    private readonly HudMarks _marks;
+    private readonly KeyboardKey[] _keys = new KeyboardKey[32];
+    private int _keyCount;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
     private int _vsync = -1;
-    private bool _escapePressed;
     private StickPointer? _driverStick;
-    private bool _closePressed;
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
 
@@ -63,8 +67,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _canvas = new CanvasRenderer(_font, _affordability);
         _ads = new AdOverlay(_font);
         var stick = new StickPointer(session);
-        _settings = new SettingsStore(session.World.Files.PersistentDataPath, Console.Error);
-        _devices = new DeviceInput(session, stick, _settings);
+        _settings = session.Settings;
+        _devices = new DeviceInput(session, stick);
+        _menu = new MenuOverlay(_font);
+        _marks = new HudMarks(_font);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_font);
@@ -187,7 +193,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _escapePressed, _closePressed, steer: _autopilot == null);
+            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys.AsSpan(0, _keyCount), _menu.Hit, steer: _autopilot == null);
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             AfterFrame(dt);
@@ -266,27 +272,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private void BeginFrame()
     {
         // The key queue keeps a press that was released again within the same frame.
-        bool fullscreen = false;
-        PlayerSettings settings = _settings.Current;
-        KeyBindings keys = settings.Keys;
-        _escapePressed = false;
-        _closePressed = false;
-        _anyKeyPressed = false;
+        _keyCount = 0;
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            _anyKeyPressed = true;
-            _escapePressed ^= key == KeyboardKey.Escape;
-            _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
-            switch (keys.ActionOf(key))
-            {
-                case KeyAction.Fullscreen: fullscreen ^= true; break;
-                case KeyAction.Mute: settings = settings with { Muted = !settings.Muted }; break;
-                case KeyAction.VolumeDown: settings = settings.WithVolumeStep(-1); break;
-                case KeyAction.VolumeUp: settings = settings.WithVolumeStep(1); break;
-            }
+            if (_keyCount < _keys.Length) _keys[_keyCount++] = key;
         }
-        if (fullscreen) settings = settings with { Fullscreen = !settings.Fullscreen };
-        _settings.Change(settings);
+        _anyKeyPressed = _keyCount > 0;
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screen != _screen && screen.X > 0 && screen.Y > 0)
@@ -335,7 +326,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
-        if (_session.Paused) DrawPauseOverlay();
+        PlayerSettings settings = _settings.Current;
+        _marks.Draw(world, _screen, settings.Muted || settings.Volume <= 0 || _options.Mute, MenuTexts.Muted, _session.Focus, _session.LastDevice, _session.Paused);
+        if (_session.Paused) _menu.Draw(_session.Menu, _screen, _session.LastDevice, Raylib.GetMousePosition() * MouseScale(), static t => t, CultureInfo.CurrentCulture);
         bool saved = true;
         if (screenshot != null)
         {
@@ -411,13 +404,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         Raylib.DrawTextEx(_font.Font, text, at, size, 1, new Color(255, 230, 200, 255));
     }
 
-    private void DrawPauseOverlay()
+    // Mouse positions are in window units, the drawing in drawable pixels.
+    private Vector2 MouseScale()
     {
-        Raylib.DrawRectangle(0, 0, (int)_screen.X, (int)_screen.Y, new Color(0, 0, 0, 150));
-        const string text = "Paused - press Esc to resume";
-        float size = MathF.Max(24, _screen.Y / 16);
-        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
-        Raylib.DrawTextEx(_font.Font, text, (_screen - extent) / 2, size, 1, Color.White);
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return window.X > 0 && window.Y > 0 ? _screen / window : Vector2.One;
     }
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
