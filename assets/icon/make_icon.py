@@ -1,5 +1,6 @@
 """Draws the game's icon (a ghost under a harvest moon on the night sky) and writes it as
-spookhollow.png, spookhollow.ico (Windows) and spookhollow.icns (macOS). Run it again after
+spookhollow.png, spookhollow.ico (Windows), spookhollow.icns (macOS) and the Linux package's
+menu icons in src/Desktop/Packaging/linux/icons/. Run it again, from this folder, after
 changing the picture: python3 make_icon.py"""
 import math, struct, zlib
 
@@ -38,16 +39,39 @@ def pixel(x, y):
     return colour + (255,)
 
 
+def sample(x, y, size):
+    # A smaller picture averages 4 x 4 points of the full one in each of its pixels.
+    if size == SIZE:
+        return pixel(x, y)
+    points = [pixel(min(SIZE - 1, int((x + (i + 0.5) / 4) * SIZE / size)), min(SIZE - 1, int((y + (j + 0.5) / 4) * SIZE / size)))
+              for i in range(4) for j in range(4)]
+    alpha = sum(p[3] for p in points)
+    if alpha == 0:
+        return (0, 0, 0, 0)
+    return tuple(round(sum(p[c] * p[3] for p in points) / alpha) for c in range(3)) + (round(alpha / len(points)),)
+
+
 def png(size):
-    rows = b"".join(b"\0" + bytes(v for x in range(size) for v in pixel(x * SIZE // size, y * SIZE // size)) for y in range(size))
+    rows = b"".join(b"\0" + bytes(v for x in range(size) for v in sample(x, y, size)) for y in range(size))
     chunk = lambda kind, data: struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data))
     return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0))
             + chunk(b"IDAT", zlib.compress(rows, 9)) + chunk(b"IEND", b""))
 
 
-picture = png(SIZE)
-open("spookhollow.png", "wb").write(picture)
-# An icon file holding the one 256-pixel picture as PNG (a width and height of 0 mean 256).
-open("spookhollow.ico", "wb").write(struct.pack("<HHH", 0, 1, 1) + struct.pack("<BBBBHHII", 0, 0, 0, 0, 1, 32, len(picture), 22) + picture)
-# An Apple icon file with the same picture as its 256-pixel entry.
-open("spookhollow.icns", "wb").write(b"icns" + struct.pack(">I", 16 + len(picture)) + b"ic08" + struct.pack(">I", 8 + len(picture)) + picture)
+pictures = {size: png(size) for size in (16, 32, 48, 64, 128, SIZE)}
+open("spookhollow.png", "wb").write(pictures[SIZE])
+# A Windows icon file with a picture for each size the shell asks for (a width and height of 0 mean 256).
+ico_sizes = (16, 32, 48, SIZE)
+offset = 6 + 16 * len(ico_sizes)
+entries, images = b"", b""
+for size in ico_sizes:
+    entries += struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(pictures[size]), offset + len(images))
+    images += pictures[size]
+open("spookhollow.ico", "wb").write(struct.pack("<HHH", 0, 1, len(ico_sizes)) + entries + images)
+# An Apple icon file: PNG entries of 16, 32, 64, 128 and 256 pixels.
+icns = b"".join(kind + struct.pack(">I", 8 + len(pictures[size])) + pictures[size]
+                for kind, size in ((b"icp4", 16), (b"icp5", 32), (b"icp6", 64), (b"ic07", 128), (b"ic08", SIZE)))
+open("spookhollow.icns", "wb").write(b"icns" + struct.pack(">I", 8 + len(icns)) + icns)
+# The freedesktop icon theme's sizes for the Linux package's menu entry.
+for size in (16, 32, 48, 64, 128, SIZE):
+    open(f"../../src/Desktop/Packaging/linux/icons/{size}.png", "wb").write(pictures[size])

@@ -43,13 +43,22 @@ public class CommandLineTests
     {
         var parsed = CommandLineParser.Parse(
             ["--data-dir", "d", "--headless", "--frames", "30", "--seconds", "1.5", "--seed", "-7",
-             "--report", "r.json", "--record", "in.txt", "--driver", "--ads", "nofill", "--mute"]);
+             "--report", "r.json", "--record", "in.txt", "--driver", "--ads", "nofill", "--mute", "--verbose"]);
 
         Assert.Null(parsed.Error);
         Assert.Equal(new HostOptions
         {
-            DataDir = "d", Headless = true, Frames = 30, Seconds = 1.5, Seed = -7,
-            ReportFile = "r.json", RecordFile = "in.txt", Driver = true, Ads = AdsMode.NoFill, Mute = true,
+            DataDir = "d",
+            Headless = true,
+            Frames = 30,
+            Seconds = 1.5,
+            Seed = -7,
+            ReportFile = "r.json",
+            RecordFile = "in.txt",
+            Driver = true,
+            Ads = AdsMode.NoFill,
+            Mute = true,
+            Verbose = true,
         }, parsed.Options);
         Assert.Equal(AdsMode.Fill, CommandLineParser.Parse([]).Options!.Ads);
         // The autoplay steers, so it goes with neither the driver nor a replay.
@@ -62,7 +71,7 @@ public class CommandLineTests
         var run = HostRun.Program(_ => { }, "", "--help");
 
         Assert.Equal(Program.NormalExit, run.Code);
-        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--mute", "--autoplay" })
+        foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--mute", "--autoplay", "--verbose", "spookhollow.log" })
             Assert.Contains(flag, run.Output);
     }
 

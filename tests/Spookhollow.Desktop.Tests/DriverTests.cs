@@ -133,6 +133,7 @@ public class DriverTests
     [InlineData("field UserData UserData.nothing", "no public field or property 'nothing'")]
     [InlineData("field UserData", "usage: field")]
     [InlineData("screenshot shot.png", "needs the window")]
+    [InlineData("texts", "needs the window")]
     public void A_bad_command_answers_an_error_and_the_driver_goes_on(string command, string error)
     {
         var answers = Drive(command, "step");

@@ -13,15 +13,17 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly System.Text.StringBuilder _error = new();
 
-    public GameProcess(string workingFolder, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <param name="onScreen">Runs the game on a virtual screen of its own (xvfb-run), for the window's drawing.</param>
+    public GameProcess(string workingFolder, IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool onScreen = false)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(onScreen ? "xvfb-run" : "dotnet")
         {
             WorkingDirectory = workingFolder,
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (onScreen) foreach (string arg in (string[])["-a", "dotnet"]) start.ArgumentList.Add(arg);
         start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (string arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -70,6 +72,10 @@ public sealed class GameProcess : IDisposable
         _process.Kill();
         _process.WaitForExit();
     }
+
+    /// <summary>Whether this machine can give the game a virtual screen (xvfb-run on the path).</summary>
+    public static bool CanRunOnScreen =>
+        OperatingSystem.IsLinux() && (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
 
     public void Dispose()
     {

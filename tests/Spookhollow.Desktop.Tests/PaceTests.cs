@@ -4,6 +4,7 @@ using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.Ads;
+using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 
 namespace Spookhollow.Desktop.Tests;
@@ -62,7 +63,7 @@ public static class PaceRuns
     {
         public readonly Run Park = new();
         public readonly Run PadsOnly = new(o => !o.IsUpgrade);
-        public readonly Run NoCarry = new(o => o.What != "carry ghosts");
+        public readonly Run NoCarry = new(o => o.Kind != OfferKind.CarryGhosts);
         public readonly double Earned, EarnedPadsOnly;
         public readonly int ObjectsIdle2, CoinsIdle2, ObjectsIdle8, CoinsIdle8;
 

@@ -18,7 +18,7 @@ namespace Spookhollow.Desktop.Autoplay;
 /// A player of the game's own (<c>--autoplay</c>): it looks at the park and plays it through the
 /// same joystick and buttons a person uses, never by setting a field. Before every frame the host
 /// calls <see cref="BeforeFrame"/>; the autopilot then goes on with its errand (a walk, a wait in
-/// a zone, a press of a button) or picks the next one: buy what the rule of <see cref="Offer.Choose"/>
+/// a zone, a press of a button) or picks the next one: buy what the rule of <see cref="BuyingRule.Choose"/>
 /// picks, else deliver the ghosts it carries, plant its seeds, fetch ghosts for the attractions
 /// with room, fetch seeds for empty plots, and pick up the coins that lie about.
 /// docs/autoplay.md tells the whole order.
@@ -59,10 +59,9 @@ public sealed class Autopilot
     private GameManager Gm => _gm ??= World.Find("GameManager").GetComponent<GameManager>();
     private CharacterHandler Character => Gm.characterHandler;
     private Vector3 Here => Character.Transform.Position;
-    private int Carried => Character.ghostList.Count - 1;
+    private int Carried => Character.Carried;
 
-    // The column takes ghosts while it is shorter than the capacity, its anchor counted.
-    private int CarryLimit => Character.userData.CharacterGhostCapacity - 1;
+    private int CarryLimit => Character.GhostLimit;
 
     /// <summary>Acts for one frame: steers, waits or presses, through the same pointer a player uses.</summary>
     public void BeforeFrame()
@@ -100,10 +99,10 @@ public sealed class Autopilot
         if (gm.tutorialMoney.ActiveInHierarchy)
             return Errand("the tutorial pile", WalkOver(gm.tutorialMoney.Transform.Position).Concat(Wait(60)));
 
-        var offers = Offers();
-        var offer = Offer.Choose(offers, Character.MoneyCount);
+        var offers = Picks();
+        var offer = BuyingRule.Choose(offers, Character.MoneyCount);
         if (offer != null)
-            return Errand("buy " + offer.What, Buy(offer));
+            return Errand("buy " + offer.Offer.Name, Buy(offer.Offer));
 
         // Coins on the ground are kept, but ghosts not carried leave the houses empty: the coins
         // come first only once they pay for the cheapest offer.
@@ -132,13 +131,13 @@ public sealed class Autopilot
     }
 
     // Whether the balance now covers an offer: a wait is cut short for it.
-    private bool CanBuy() => Offer.Choose(Offers(), Character.MoneyCount) != null;
+    private bool CanBuy() => BuyingRule.Choose(Picks(), Character.MoneyCount) != null;
 
-    private List<Offer> Offers()
+    private List<Pick> Picks()
     {
-        var offers = Offer.Offers(World, _watch);
-        offers.RemoveAll(o => !_buys(o) || (_refused.TryGetValue(o.What, out double until) && _session.GameSeconds < until));
-        return offers;
+        var picks = BuyingRule.Picks(Gm, _watch);
+        picks.RemoveAll(o => !_buys(o.Offer) || (_refused.TryGetValue(o.Offer.Name, out double until) && _session.GameSeconds < until));
+        return picks;
     }
 
     private IEnumerable<int> Errand(string what, IEnumerable<int> steps)
@@ -154,31 +153,31 @@ public sealed class Autopilot
         int before = Character.MoneyCount;
         foreach (int f in Purchase(offer)) yield return f;
         if (Character.MoneyCount >= before)
-            _refused[offer.What] = _session.GameSeconds + RefusedSeconds;
+            _refused[offer.Name] = _session.GameSeconds + RefusedSeconds;
     }
 
     private IEnumerable<int> Purchase(Offer offer)
     {
-        switch (offer.Kind)
+        if (offer.Kind == OfferKind.Pad)
         {
-            case OfferKind.Pad:
-                foreach (int f in _walker.To(Character.Transform, offer.Stand)) yield return f;
-                // Standing still, the pad takes a coin a frame until it is paid or the balance runs out.
-                for (int i = 0; i < ZoneWait && offer.Zone.ActiveInHierarchy && Character.MoneyCount > 0; i++) yield return 0;
-                foreach (int f in Wait(10)) yield return f;
-                break;
-            case OfferKind.Panel:
-                foreach (int f in _walker.To(Character.Transform, offer.Stand)) yield return f;
-                foreach (int f in Press(offer.Button!)) yield return f;
-                // A house is rebuilt as its new type over a few seconds; its zone comes back afterwards.
-                foreach (int f in Wait(30)) yield return f;
-                break;
-            case OfferKind.CharacterPanel:
-                foreach (int f in Press(offer.Zone.Name)) yield return f;
-                foreach (int f in Press(offer.Button!)) yield return f;
-                foreach (int f in Press("CloseCharacterUpgBtn")) yield return f;
-                foreach (int f in Wait(30)) yield return f;
-                break;
+            foreach (int f in _walker.To(Character.Transform, offer.Zone.Transform.Position)) yield return f;
+            // Standing still, the pad takes a coin a frame until it is paid or the balance runs out.
+            for (int i = 0; i < ZoneWait && offer.Zone.ActiveInHierarchy && Character.MoneyCount > 0; i++) yield return 0;
+            foreach (int f in Wait(10)) yield return f;
+        }
+        else if (offer.AtCharacterPanel)
+        {
+            foreach (int f in Press(offer.Zone.Name)) yield return f;
+            foreach (int f in Press(offer.Button!.Name)) yield return f;
+            foreach (int f in Press("CloseCharacterUpgBtn")) yield return f;
+            foreach (int f in Wait(30)) yield return f;
+        }
+        else
+        {
+            foreach (int f in _walker.To(Character.Transform, offer.Zone.Transform.Position)) yield return f;
+            foreach (int f in Press(offer.Button!.Name)) yield return f;
+            // A house is rebuilt as its new type over a few seconds; its zone comes back afterwards.
+            foreach (int f in Wait(30)) yield return f;
         }
     }
 
@@ -264,7 +263,7 @@ public sealed class Autopilot
     // has been empty for a while.
     private IEnumerable<int> Fetch(GhostGeneratorManager tomb, int load)
     {
-        var area = tomb.Transform.GetChild(2).Position;
+        var area = tomb.Transform.GetChild(GhostsPark.TombGhostAreaChild).Position;
         foreach (int f in _walker.To(Character.Transform, area)) yield return f;
         // Once the column holds half the load and the tomb is empty, the attractions with room are
         // served with what it holds; a shorter one waits for the tomb, which is not worth a walk.

@@ -29,6 +29,7 @@ public static class CommandLineParser
           --ads MODE          the ad network: fill (ads after a short load; the default),
                               nofill (no ad is ever found) or off (no network at all)
           --autoplay          the game plays itself (in the window, any key or click hands control back)
+          --verbose           the park's debug lines on standard error too
           --help              show this text
           --version           show the game's version
 
@@ -36,12 +37,18 @@ public static class CommandLineParser
         left stick, to walk; click the buttons; Esc pauses and resumes; F11 toggles fullscreen;
         M turns the sound off and on, - and = turn it down and up.
         Esc, Enter, Space or a gamepad's A, B or Start close a full-window ad once it may close.
+
+        The log: spookhollow.log in the data folder (the last runs as spookhollow.log.1 to .3).
+        Errors also show on standard error; debug lines too with --verbose, --headless, --driver
+        or --replay. The data folder: $XDG_DATA_HOME/Spookhollow or ~/.local/share/Spookhollow
+        on Linux, %LOCALAPPDATA%\Spookhollow on Windows, ~/Library/Application Support/Spookhollow
+        on macOS.
         """;
 
     /// <summary>The parsed options, or the one-line complaint about the first bad argument.</summary>
     public readonly record struct Result(HostOptions? Options, string? Error);
 
-    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver", "--mute", "--autoplay"];
+    private static readonly HashSet<string> Switches = ["--help", "--version", "--headless", "--driver", "--mute", "--autoplay", "--verbose"];
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--ads"];
 
@@ -77,6 +84,7 @@ public static class CommandLineParser
                 case "--driver": options = options with { Driver = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--mute": options = options with { Mute = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
                 case "--data-dir": options = options with { DataDir = v }; break;
                 case "--report": options = options with { ReportFile = v }; break;
                 case "--record": options = options with { RecordFile = v }; break;

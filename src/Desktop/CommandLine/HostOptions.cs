@@ -30,6 +30,8 @@ public sealed record HostOptions
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The park's debug lines on standard error too (they always go to the log file).</summary>
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 

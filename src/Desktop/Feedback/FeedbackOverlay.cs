@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
@@ -19,7 +21,7 @@ namespace Spookhollow.Desktop.Feedback;
 /// hire and opened area; the carried ghosts over the character; readable lock signs; and the
 /// guidance of <see cref="Guidance"/>. It reads the park's feed and state and changes nothing.
 /// </summary>
-public sealed class FeedbackOverlay(GameFont font)
+public sealed class FeedbackOverlay(ScreenText screenText)
 {
     private const int MaxPopups = 48, MaxSparks = 96;
     private const float PopupLife = 0.9f, BannerLife = 2.2f, PulseLife = 0.35f, SparkLife = 1.1f;
@@ -112,7 +114,7 @@ public sealed class FeedbackOverlay(GameFont font)
                 AddPopup(moment.Position + new Vector3(0, 2.2f, 0), $"Need {moment.Value.ToString(CultureInfo.InvariantCulture)} more coins", Warn, 0.8f, 2.4f, boxed: true);
                 break;
             case ParkEventKind.Purchased:
-                Celebrate(moment.Position, PurchaseText(moment.Source?.Tag));
+                Celebrate(moment.Position, moment.Source!.GetComponent<PurchasePad>().PurchasedText);
                 break;
             case ParkEventKind.Upgraded:
                 Celebrate(moment.Position, UpgradeText(moment.Text));
@@ -122,16 +124,6 @@ public sealed class FeedbackOverlay(GameFont font)
                 break;
         }
     }
-
-    private static string PurchaseText(string? tag) => tag switch
-    {
-        ParkTags.HouseLot => "New house!",
-        ParkTags.TombLot => "New tomb!",
-        ParkTags.PlotLot => "New pumpkin plot!",
-        ParkTags.Expansion => "The park grows!",
-        ParkTags.ForestZone => "Haunted forest open!",
-        _ => "Bought!",
-    };
 
     private static string UpgradeText(string what) => what switch
     {
@@ -181,8 +173,8 @@ public sealed class FeedbackOverlay(GameFont font)
             float k = p.Age / p.Life;
             if (!Project(camera, screen, p.At + new Vector3(0, 1.2f * k, 0), out Vector2 at)) continue;
             var color = Fade(p.Color, 1 - k * k);
-            if (p.Boxed) Pill(p.Text, at, 30 * p.Size * unit, color);
-            else Text(p.Text, at, 30 * p.Size * unit, color);
+            if (p.Boxed) Pill(p.Text, at, 30 * p.Size * unit, color, place: TextPlace.Park);
+            else Text(p.Text, at, 30 * p.Size * unit, color, TextPlace.Park);
         }
         foreach (ref readonly Spark s in _sparks.AsSpan())
         {
@@ -198,15 +190,15 @@ public sealed class FeedbackOverlay(GameFont font)
     private void DrawCarried(Camera camera, Vector2 screen, float unit)
     {
         if (_character == null) return;
-        int count = _character.ghostList.Count - 1;
-        int limit = _character.userData.CharacterGhostCapacity - 1;
+        int count = _character.Carried;
+        int limit = _character.GhostLimit;
         if (count <= 0 || !Project(camera, screen, _character.Transform.Position + new Vector3(0, 2.5f, 0), out Vector2 at)) return;
         if ((count, limit) != _carriedShown)
         {
             _carriedShown = (count, limit);
             _carriedText = count >= limit ? $"{count}/{limit} 满" : $"{count}/{limit}";
         }
-        Pill(_carriedText, at, 26 * unit, count >= limit ? Warn : Pale);
+        Pill(_carriedText, at, 26 * unit, count >= limit ? Warn : Pale, place: TextPlace.Park);
     }
 
     // The lock signs say what they wait for in letters a player can read.
@@ -225,10 +217,9 @@ public sealed class FeedbackOverlay(GameFont font)
             }
             Pill(_pumpkinLockText, p, 22 * unit, Pale);
         }
-        // The farm's plot pads show their price before the farm opens; each says it is locked.
-        if (_gm.hasUnlockedPumpkinArea) return;
+        // Pads that show their price before they sell (the farm's plots before it opens) say they are locked.
         foreach (var pad in _guidance.Pads)
-            if (pad.IsActiveAndEnabled && pad.GameObject.Tag == ParkTags.PlotLot
+            if (pad.IsActiveAndEnabled && !pad.OnSale
                 && Project(camera, screen, pad.Transform.Position + new Vector3(0, 0, -1.3f), out Vector2 at))
                 Pill("Locked", at, 18 * unit, Pale);
     }
@@ -343,24 +334,23 @@ public sealed class FeedbackOverlay(GameFont font)
         Raylib.DrawTriangle(tip, notch, b, color);
     }
 
-    private void Pill(string text, Vector2 centre, float size, Color color, Color? back = null)
+    private void Pill(string text, Vector2 centre, float size, Color color, Color? back = null, TextPlace place = TextPlace.Screen)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = screenText.Measure(text, size, 0, place);
         var pad = new Vector2(size * 0.45f, size * 0.15f);
         var box = new Rectangle(centre.X - extent.X / 2 - pad.X, centre.Y - extent.Y / 2 - pad.Y, extent.X + 2 * pad.X, extent.Y + 2 * pad.Y);
         // Kept inside the screen, whatever it labels.
         box.X = Math.Clamp(box.X, 2, MathF.Max(2, Raylib.GetRenderWidth() - box.Width - 2));
         box.Y = Math.Clamp(box.Y, 2, MathF.Max(2, Raylib.GetRenderHeight() - box.Height - 2));
         Raylib.DrawRectangleRounded(box, 0.5f, 6, back ?? Fade(Back, color.A / 255f));
-        Raylib.DrawTextEx(font.Font, text, new Vector2(box.X + pad.X, box.Y + pad.Y), size, 0, color);
+        screenText.Draw(text, new Vector2(box.X + pad.X, box.Y + pad.Y), size, color, 0, place);
     }
 
-    private void Text(string text, Vector2 centre, float size, Color color)
+    private void Text(string text, Vector2 centre, float size, Color color, TextPlace place = TextPlace.Screen)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = screenText.Measure(text, size, 0, place);
         Vector2 corner = centre - extent / 2;
-        Raylib.DrawTextEx(font.Font, text, corner + new Vector2(0, MathF.Max(1, size / 14)), size, 0, Fade(new Color(0, 0, 0, 255), color.A / 255f * 0.75f));
-        Raylib.DrawTextEx(font.Font, text, corner, size, 0, color);
+        screenText.Draw(text, corner, size, color, 0, place, Fade(new Color(0, 0, 0, 255), color.A / 255f * 0.75f), MathF.Max(1, size / 14));
     }
 
     private static Color Fade(Color c, float alpha) => c with { A = (byte)(Math.Clamp(alpha, 0, 1) * c.A) };

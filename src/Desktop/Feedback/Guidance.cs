@@ -87,7 +87,7 @@ public sealed class Guidance
         if (_sinceLook >= LookEvery)
         {
             _sinceLook = 0;
-            Look(world);
+            Look();
         }
         if (_hint is { } hint)
         {
@@ -98,60 +98,29 @@ public sealed class Guidance
 
     private Vector3? _hint;
 
-    // The cheapest thing the balance pays for now: a pad's rest, a house's next type, a tomb's cheaper upgrade.
-    private void Look(World world)
+    // The cheapest thing in the park the balance pays for now (a pad's rest, a house's next type, a
+    // tomb's upgrade), from what the park has on sale; the hint points at the pad or zone to stand in.
+    private void Look()
     {
-        var gm = _gm!;
-        int money = gm.characterHandler.MoneyCount;
         int best = int.MaxValue;
         string whatBest = "";
         _hint = null;
-        foreach (var pad in _pads)
+        foreach (var offer in Offers.Now(_gm!))
         {
-            if (!pad.IsActiveAndEnabled || pad.RemainingCost <= 0) continue;
-            if (pad.GameObject.Tag == ParkTags.PlotLot && !gm.hasUnlockedPumpkinArea) continue;
-            Consider(pad.RemainingCost, pad.Transform.Position, "Buy");
+            if (!offer.CanBuy || offer.Price >= best || !Pointed(offer.Kind)) continue;
+            best = offer.Price;
+            whatBest = offer.IsUpgrade ? "Upgrade" : "Buy";
+            _hint = offer.Zone.Transform.Position;
         }
-        // The upgrade zones come and go with the houses and tombs, which the game manager lists;
-        // the hint points at the zone to stand in.
-        foreach (var root in gm.activeHouseList)
-            if (root.TryGetComponentInChildren<HouseData>(out var house) && HousePrice(gm, house) is { } p
-                && root.TryGetComponentInChildren<UpgradeData>(out var zone))
-                Consider(p, zone.Transform.Position, "Upgrade");
-        foreach (var tomb in gm.activeTombList)
-            if (tomb.TryGetComponent<GhostGeneratorManager>(out var manager) && TombPrice(manager) is { } p
-                && tomb.TryGetComponentInChildren<UpgradeData>(out var zone))
-                Consider(p, zone.Transform.Position, "Upgrade");
         if (_hint != null && (whatBest, best) != _hintShown)
         {
             _hintShown = (whatBest, best);
             HintText = $"{whatBest} here: {best}";
         }
-
-        void Consider(int price, Vector3 at, string what)
-        {
-            if (price > money || price >= best) return;
-            best = price;
-            whatBest = what;
-            _hint = at;
-        }
     }
 
-    private static int? HousePrice(GameManager gm, HouseData house) => house.ghostCount > 0 ? null : house.houseType switch
-    {
-        HouseData.HouseType.Cabin => gm.mansionUpgradeCost,
-        HouseData.HouseType.Mansion => gm.hospitalUpgradeCost,
-        HouseData.HouseType.Hospital => gm.castleUpgradeCost,
-        _ => null,
-    };
-
-    private static int? TombPrice(GhostGeneratorManager? tomb)
-    {
-        if (tomb == null) return null;
-        int? capacity = tomb.capacity < GhostGeneratorManager.MaxCapacity ? tomb.capacityCost : null;
-        int? speed = tomb.speed < GhostGeneratorManager.MaxSpeed ? tomb.speedCost : null;
-        return capacity is { } c && speed is { } s ? Math.Min(c, s) : capacity ?? speed;
-    }
+    // The hint points at pads and at the houses' and tombs' upgrade zones.
+    private static bool Pointed(OfferKind kind) => kind is OfferKind.Pad or OfferKind.HouseUpgrade or OfferKind.TombSpeed or OfferKind.TombCapacity;
 
     /// <summary>Whether one of the sliding panels is in view (nothing then points over it).</summary>
     public static bool PanelOpen(GameManager gm, float screenHeight)

@@ -63,13 +63,14 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             "field" => words.Length >= 2 ? Field(rest[..rest.LastIndexOf(' ')].Trim(), words[^1]) : throw Usage("field PATH Component.member"),
             "profile" => Ok("profile", JsonValues.Profile(SceneQuery.Profile(session.World))),
             "screenshot" => rest.Length > 0 ? Screenshot(rest) : throw Usage("screenshot FILE"),
+            "texts" => Ok("texts", Texts()),
             "ads" => Ok("ads", AdsState()),
             "closead" => CloseAd(),
             "key" => words.Length == 1 ? Key(words[0]) : throw Usage("key NAME"),
             "button" => words.Length == 1 ? Button(words[0]) : throw Usage("button NAME"),
             "menu" => Ok("menu", MenuState()),
             "quit" => Ok(),
-            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, ads, closead, key, button, menu, quit)"),
+            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, texts, ads, closead, key, button, menu, quit)"),
         };
     }
 
@@ -228,7 +229,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             items.Add((JsonNode)new JsonObject
             {
                 ["label"] = MenuTexts.Label(item),
-                ["value"] = MenuTexts.Value(item, menu.Settings, CultureInfo.InvariantCulture),
+                ["value"] = MenuTexts.Value(item, menu.Settings),
             });
         }
         return new JsonObject
@@ -244,6 +245,24 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
 
     private JsonObject Screenshot(string path) =>
         player.Screenshot(path) is { } error ? throw new DriverError(error) : Ok();
+
+    // What the player read in the last frame: each text with its rectangle (pixels from the top
+    // left) and its colour (red, green, blue, alpha from 0 to 255).
+    private JsonArray Texts()
+    {
+        var drawn = player.DrawnTexts ?? throw new DriverError("texts needs the window (this run is --headless)");
+        var list = new JsonArray();
+        foreach (var t in drawn)
+            list.Add((JsonNode)new JsonObject
+            {
+                ["text"] = t.Text,
+                ["rect"] = new JsonArray(Pixel(t.Rect.X), Pixel(t.Rect.Y), Pixel(t.Rect.Width), Pixel(t.Rect.Height)),
+                ["colour"] = new JsonArray(t.Colour.R, t.Colour.G, t.Colour.B, t.Colour.A),
+            });
+        return list;
+
+        static double Pixel(float v) => Math.Round(v, 1);
+    }
 
     private static JsonObject Ok(string? key = null, JsonNode? value = null)
     {

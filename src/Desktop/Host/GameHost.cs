@@ -40,11 +40,14 @@ public static class GameHost
             return Program.DataFolderExit;
         }
         options = options with { DataDir = folder };
+        // Scripts that drive or replay the game read its debug lines on standard error, as a player asks for them with --verbose.
+        bool echoDebug = options.Verbose || options.Headless || options.Driver || options.ReplayFile != null;
+        using var log = ParkLog.Open(folder, error, echoDebug, Program.Version);
         try
         {
             return options.Headless
-                ? RunHeadless(options, replay, scene, input, output, error)
-                : GameWindow.Run(options, replay, scene, input, output, error);
+                ? RunHeadless(options, replay, scene, input, output, log)
+                : GameWindow.Run(options, replay, scene, input, output, error, log);
         }
         catch (UsageError e)
         {
@@ -53,9 +56,9 @@ public static class GameHost
         }
     }
 
-    private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, ParkLog log)
     {
-        using var session = new GameSession(options, replay, scene, Log.To(error));
+        using var session = new GameSession(options, replay, scene, Log.To(log));
         session.Send(HeadlessHost.DefaultScreen);
         var host = new HeadlessHost(session);
         if (options.Driver)

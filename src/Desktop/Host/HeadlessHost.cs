@@ -36,4 +36,6 @@ public sealed class HeadlessHost(GameSession session) : IFramePlayer
     }
 
     public string? Screenshot(string path) => "screenshot needs the window (this run is --headless)";
+
+    public IReadOnlyList<Display.DrawnText>? DrawnTexts => null;
 }

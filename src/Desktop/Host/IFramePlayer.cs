@@ -8,4 +8,7 @@ public interface IFramePlayer
 
     /// <summary>Saves a PNG of the current picture; null when done, else why not.</summary>
     string? Screenshot(string path);
+
+    /// <summary>Every text drawn in the last frame as the player read it; null without a window.</summary>
+    IReadOnlyList<Display.DrawnText>? DrawnTexts { get; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Settings;
 
 namespace Spookhollow.Desktop.Menu;
@@ -48,18 +49,18 @@ public static class MenuTexts
         _ => "Back",
     };
 
-    /// <summary>The item's value as the player reads it (numbers in <paramref name="culture"/>), or the bound key; null for an item without one.</summary>
-    public static string? Value(MenuItem item, PlayerSettings s, CultureInfo culture) => item.Id switch
+    /// <summary>The item's value as the game writes it (the display step writes its numbers the player's way), or the bound key; null for an item without one.</summary>
+    public static string? Value(MenuItem item, PlayerSettings s) => item.Id switch
     {
-        MenuItemId.Volume => Percent(s.Volume, culture),
-        MenuItemId.Effects => Percent(s.Effects, culture),
-        MenuItemId.Ambience => Percent(s.Ambience, culture),
-        MenuItemId.Music => Percent(s.Music, culture),
+        MenuItemId.Volume => Percent(s.Volume),
+        MenuItemId.Effects => Percent(s.Effects),
+        MenuItemId.Ambience => Percent(s.Ambience),
+        MenuItemId.Music => Percent(s.Music),
         MenuItemId.Mute => s.Muted ? On : Off,
         MenuItemId.Fullscreen => s.Fullscreen ? On : Off,
         MenuItemId.ReducedMotion => s.ReducedMotion ? On : Off,
-        MenuItemId.Window => string.Format(culture, "{0} x {1}", s.WindowWidth, s.WindowHeight),
-        MenuItemId.UiScale => Percent(s.UiScale, culture),
+        MenuItemId.Window => string.Format(CultureInfo.InvariantCulture, "{0} x {1}", s.WindowWidth, s.WindowHeight),
+        MenuItemId.UiScale => Percent(s.UiScale),
         MenuItemId.Language => LanguageName(s.Language),
         MenuItemId.Ads => (s.Ads is { } mode ? AdsModeNames.Name(mode) : DefaultAds) + ", " + NextStart,
         MenuItemId.Bind => KeyBindings.KeyName(s.Keys[item.Action]),
@@ -67,17 +68,14 @@ public static class MenuTexts
     };
 
     /// <summary>A language by its own name, so a player who cannot read the current one still finds theirs.</summary>
-    public static string LanguageName(string language) => language switch
-    {
-        "en" => "English",
-        "zh-Hans" => "简体中文",
-        "es" => "Español",
-        _ => SystemLanguage,
-    };
+    public static string LanguageName(string language) =>
+        language == SettingChoices.Auto ? SystemLanguage : Catalog.Find(language).NativeName;
+
+    private static readonly LanguageCatalog Catalog = LanguageCatalog.BuiltIn();
 
     public static string PressAKey(KeyAction action) => $"Press a key for {KeyBindings.ActionName(action)} (Esc cancels)";
 
     public static string Bound(KeyAction action, KeyboardKey key) => $"{KeyBindings.ActionName(action)}: {KeyBindings.KeyName(key)}";
 
-    private static string Percent(float level, CultureInfo culture) => (level * 100).ToString("0", culture) + " %";
+    private static string Percent(float level) => (level * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
 }

@@ -1,4 +1,5 @@
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Menu;
@@ -10,8 +11,10 @@ public static class SettingChoices
 
     public static readonly float[] UiScales = [0.75f, 1f, 1.25f, 1.5f];
 
-    /// <summary>"auto" follows the system's language.</summary>
-    public static readonly string[] Languages = ["auto", "en", "zh-Hans", "es"];
+    /// <summary>"auto" follows the system's language; then every language built into the game.</summary>
+    public static readonly string[] Languages = [Auto, .. LanguageCatalog.BuiltIn().Languages.Select(l => l.Code)];
+
+    public const string Auto = "auto";
 
     public static readonly AdsMode[] AdModes = [.. AdsModeNames.All];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Game.Ads;
 using Color = Raylib_cs.Color;
 
@@ -12,7 +13,7 @@ namespace Spookhollow.Desktop.Window;
 /// control (which Esc, Enter, Space or a gamepad's A, B or Start press as well). Sizes are in
 /// units of the 1280 x 720 layout, scaled with the window.
 /// </summary>
-public sealed class AdOverlay(GameFont font)
+public sealed class AdOverlay(ScreenText text)
 {
     private static readonly Vector2 BannerSize = new(640, 64);
     private static readonly Vector2 MRecSize = new(300, 250);
@@ -76,10 +77,10 @@ public sealed class AdOverlay(GameFont font)
         Raylib.DrawRectangleRec(box, AdBack);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), AdEdge);
         Vector2 tag = DrawTag(new Vector2(box.X + 8 * s, box.Y + 8 * s), s);
-        Raylib.DrawTextEx(font.Font, format, new Vector2(tag.X + 10 * s, box.Y + 8 * s), 22 * s, 0, AdText);
+        text.Draw(format, new Vector2(tag.X + 10 * s, box.Y + 8 * s), 22 * s, AdText);
         float captionSize = 18 * s;
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, caption, captionSize, 0);
-        Raylib.DrawTextEx(font.Font, caption, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + box.Height - extent.Y - 8 * s), captionSize, 0, AdText);
+        Vector2 extent = text.Measure(caption, captionSize);
+        text.Draw(caption, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + box.Height - extent.Y - 8 * s), captionSize, AdText);
     }
 
     // The yellow "AD" mark every ad carries; returns its right edge.
@@ -87,7 +88,7 @@ public sealed class AdOverlay(GameFont font)
     {
         var box = new Rectangle(at.X, at.Y, 44 * s, 26 * s);
         Raylib.DrawRectangleRec(box, TagBack);
-        Raylib.DrawTextEx(font.Font, "AD", new Vector2(box.X + 8 * s, box.Y + 2 * s), 22 * s, 0, AdText);
+        text.Draw("AD", new Vector2(box.X + 8 * s, box.Y + 2 * s), 22 * s, AdText);
         return new Vector2(box.X + box.Width, box.Y);
     }
 
@@ -127,15 +128,15 @@ public sealed class AdOverlay(GameFont font)
         }
     }
 
-    private void Centred(string text, float y, float size, Color color, Vector2 screen)
+    private void Centred(string words, float y, float size, Color color, Vector2 screen)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Raylib.DrawTextEx(font.Font, text, new Vector2((screen.X - extent.X) / 2, y), size, 0, color);
+        Vector2 extent = text.Measure(words, size);
+        text.Draw(words, new Vector2((screen.X - extent.X) / 2, y), size, color);
     }
 
-    private void DrawIn(Rectangle box, string text, float size, Color color)
+    private void DrawIn(Rectangle box, string words, float size, Color color)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Raylib.DrawTextEx(font.Font, text, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, 0, color);
+        Vector2 extent = text.Measure(words, size);
+        text.Draw(words, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, color);
     }
 }

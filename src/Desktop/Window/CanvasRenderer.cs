@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Color = Raylib_cs.Color;
@@ -15,7 +16,7 @@ namespace Spookhollow.Desktop.Window;
 /// joystick, coins, pumpkin seeds) draw as circles, the rest as rounded panels; labels use
 /// the game's font.
 /// </summary>
-public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? affordability = null)
+public sealed class CanvasRenderer(ScreenText text, Feedback.Affordability? affordability = null)
 {
     private readonly List<Canvas> _canvases = new(4);
     private readonly Stack<Transform> _walk = new(256);
@@ -96,7 +97,7 @@ public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? afford
     private void DrawLabel(Label label, Rectangle box, float scale)
     {
         float size = label.FontSize * scale;
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, label.Text, size, 0);
+        Vector2 extent = text.Measure(label.Text, size);
         float x = label.Alignment switch
         {
             TextAlignment.Left => box.X,
@@ -105,7 +106,6 @@ public sealed class CanvasRenderer(GameFont font, Feedback.Affordability? afford
         };
         var at = new Vector2(x, box.Y + (box.Height - extent.Y) / 2);
         Color color = SceneRenderer.ToRay(affordability?.LabelColor(label) ?? label.Color);
-        Raylib.DrawTextEx(font.Font, label.Text, at + new Vector2(0, MathF.Max(1, size / 16)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.7f)));
-        Raylib.DrawTextEx(font.Font, label.Text, at, size, 0, color);
+        text.Draw(label.Text, at, size, color, 0, TextPlace.Screen, new Color(0, 0, 0, (int)(color.A * 0.7f)), MathF.Max(1, size / 16));
     }
 }

@@ -7,8 +7,8 @@ public sealed class GameFont : IDisposable
 {
     public const string RelativePath = "assets/fonts/NotoSansSC-Bold-subset.otf";
 
-    /// <summary>Printable ASCII and "满", the mark of a maxed upgrade.</summary>
-    public static readonly int[] Codepoints = [.. Enumerable.Range(0x20, 0x7F - 0x20), 0x6EE1];
+    /// <summary>Printable ASCII and "满", the mark of a maxed upgrade: the game's own texts.</summary>
+    public static readonly int[] GameCodepoints = [.. Enumerable.Range(0x20, 0x7F - 0x20), 0x6EE1];
 
     // Glyphs are rasterised once at this size and scaled when drawn.
     private const int BaseSize = 64;
@@ -18,10 +18,13 @@ public sealed class GameFont : IDisposable
     /// <summary>False when the file could not be loaded and Raylib's built-in font stands in.</summary>
     public bool Loaded { get; }
 
-    public GameFont()
+    /// <param name="shown">Every other character the player may read (the languages' texts); a
+    /// glyph the font file lacks draws as Raylib's blank box.</param>
+    public GameFont(IEnumerable<char> shown)
     {
         string path = Path.Combine(AppContext.BaseDirectory, RelativePath);
-        Font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        int[] codepoints = [.. GameCodepoints.Concat(shown.Select(c => (int)c)).Where(c => c >= 0x20).Distinct().Order()];
+        Font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         // A file Raylib cannot read gives back the default font without an error.
         Loaded = Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
         if (Loaded) Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);

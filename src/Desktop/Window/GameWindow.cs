@@ -7,6 +7,7 @@ using Raylib_cs;
 using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
@@ -36,6 +37,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly GameSession _session;
     private readonly HostOptions _options;
     private readonly GameFont _font;
+    private readonly ScreenText _text;
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
     private readonly CanvasRenderer _canvas;
@@ -62,18 +64,22 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         _session = session;
         _options = options;
-        _font = new GameFont();
-        _worldUi = new WorldUiRenderer(_font);
-        _canvas = new CanvasRenderer(_font, _affordability);
-        _ads = new AdOverlay(_font);
+        // Every text the player reads goes through the display step, in the system's language.
+        var languages = LanguageCatalog.BuiltIn();
+        var display = new DisplayText(languages);
+        _font = new GameFont(languages.Languages.SelectMany(l => l.Characters()));
+        _text = new ScreenText(_font, display);
+        _worldUi = new WorldUiRenderer(_text);
+        _canvas = new CanvasRenderer(_text, _affordability);
+        _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = session.Settings;
         _devices = new DeviceInput(session, stick);
-        _menu = new MenuOverlay(_font);
-        _marks = new HudMarks(_font);
+        _menu = new MenuOverlay(_text);
+        _marks = new HudMarks(_text);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
-        _feedback = new FeedbackOverlay(_font);
+        _feedback = new FeedbackOverlay(_text);
         World world = session.World;
         GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
         _affordability.Attach(world, gm?.characterHandler);
@@ -88,6 +94,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the canvas with the next frame.
     private void ApplyWindow(PlayerSettings settings)
     {
+        // The language: the one chosen, or the one the system asks for.
+        LanguageCatalog languages = _text.Display.Catalog;
+        _text.Display.Language = settings.Language == SettingChoices.Auto
+            ? languages.FromEnvironment(Environment.GetEnvironmentVariable) : languages.Find(settings.Language);
         if (settings.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (!settings.Fullscreen && (Raylib.GetScreenWidth() != settings.WindowWidth || Raylib.GetScreenHeight() != settings.WindowHeight))
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
@@ -105,7 +115,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private const string StartupProfile = "startup.jitprofile";
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
-    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
         const string noWindow = "spookhollow: cannot open a window (is there a display?); use --headless to play without one";
         if (!DisplayProbe.WindowPossible())
@@ -142,14 +152,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         SetIcon();
         try
         {
-            using var session = new GameSession(options, replay, scene, Log.To(error));
+            using var session = new GameSession(options, replay, scene, Log.To(log));
             using var window = new GameWindow(session, options);
             if (!window._font.Loaded)
-                error.WriteLine($"spookhollow: could not load {GameFont.RelativePath}; text uses the built-in font");
+                log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
             window.PrepareDrawing();
             window.Play(input, output);
             if (options.ScreenshotFile != null && window.Screenshot(options.ScreenshotFile) is { } failed)
-                error.WriteLine($"spookhollow: {failed}");
+                log.Warning(failed);
         }
         finally
         {
@@ -242,6 +252,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _session.Timings.Add(_workClock.Elapsed.TotalMilliseconds, updateMs);
     }
 
+    public IReadOnlyList<DrawnText> DrawnTexts => _text.Drawn;
+
     public string? Screenshot(string path)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -299,6 +311,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         Raylib.BeginDrawing();
         WindowBuffer.Clear(SceneRenderer.Sky);
+        _text.BeginFrame();
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
@@ -328,7 +341,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         DrawSaveNotice(world);
         PlayerSettings settings = _settings.Current;
         _marks.Draw(world, _screen, settings.Muted || settings.Volume <= 0 || _options.Mute, MenuTexts.Muted, _session.Focus, _session.LastDevice, _session.Paused);
-        if (_session.Paused) _menu.Draw(_session.Menu, _screen, _session.LastDevice, Raylib.GetMousePosition() * MouseScale(), static t => t, CultureInfo.CurrentCulture);
+        if (_session.Paused) _menu.Draw(_session.Menu, _screen, _session.LastDevice, Raylib.GetMousePosition() * MouseScale());
         bool saved = true;
         if (screenshot != null)
         {
@@ -398,10 +411,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             : world.Files.Notice is { } notice && world.Time.TimeSinceStart < StartNoticeSeconds ? notice : "";
         if (text.Length == 0) return;
         float size = MathF.Max(18, _screen.Y / 36);
-        Vector2 extent = Raylib.MeasureTextEx(_font.Font, text, size, 1);
+        Vector2 extent = _text.Measure(text, size, 1);
         var at = new Vector2((_screen.X - extent.X) / 2, size * 0.6f);
         Raylib.DrawRectangleRounded(new Rectangle(at.X - size * 0.6f, at.Y - size * 0.3f, extent.X + size * 1.2f, extent.Y + size * 0.6f), 0.4f, 6, new Color(60, 10, 20, 210));
-        Raylib.DrawTextEx(_font.Font, text, at, size, 1, new Color(255, 230, 200, 255));
+        _text.Draw(text, at, size, new Color(255, 230, 200, 255), 1);
     }
 
     // Mouse positions are in window units, the drawing in drawable pixels.

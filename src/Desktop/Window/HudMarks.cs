@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
@@ -13,7 +14,7 @@ namespace Spookhollow.Desktop.Window;
 /// round the button that A (or Enter) presses, with that button's name beside it and B's on
 /// the panel's close button.
 /// </summary>
-public sealed class HudMarks(GameFont font)
+public sealed class HudMarks(ScreenText writer)
 {
     private static readonly Color Ring = new(255, 214, 110, 255), Badge = new(20, 18, 36, 220), Off = new(255, 120, 110, 255);
 
@@ -37,7 +38,7 @@ public sealed class HudMarks(GameFont font)
     {
         // Under the ad button of the top right corner: 72 canvas units down, 24 in.
         float size = MathF.Max(15, 24 * scale);
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = writer.Measure(text, size);
         float right = screen.X - 24 * scale, top = 84 * scale;
         var back = new Rectangle(right - extent.X - size * 2.2f, top, extent.X + size * 2.6f, size * 1.5f);
         Raylib.DrawRectangleRounded(back, 0.4f, 6, Badge);
@@ -48,16 +49,16 @@ public sealed class HudMarks(GameFont font)
         Raylib.DrawTriangle(c + new Vector2(-s * 0.4f, -s * 0.35f), c + new Vector2(-s * 0.4f, s * 0.35f), c + new Vector2(s * 0.3f, s * 0.8f), Color.White);
         Raylib.DrawTriangle(c + new Vector2(-s * 0.4f, -s * 0.35f), c + new Vector2(s * 0.3f, s * 0.8f), c + new Vector2(s * 0.3f, -s * 0.8f), Color.White);
         Raylib.DrawLineEx(c + new Vector2(-s, -s), c + new Vector2(s, s), MathF.Max(2, s * 0.25f), Off);
-        Raylib.DrawTextEx(font.Font, text, new Vector2(back.X + size * 1.8f, back.Y + (back.Height - extent.Y) / 2), size, 0, Color.White);
+        writer.Draw(text, new Vector2(back.X + size * 1.8f, back.Y + (back.Height - extent.Y) / 2), size, Color.White);
     }
 
     private void DrawBadge(string text, Vector2 corner, float scale)
     {
         float size = MathF.Max(15, 22 * scale);
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = writer.Measure(text, size);
         var back = new Rectangle(corner.X - extent.X / 2 - size * 0.4f, corner.Y - size * 0.7f, extent.X + size * 0.8f, size * 1.3f);
         Raylib.DrawRectangleRounded(back, 0.5f, 6, Badge);
         Raylib.DrawRectangleRoundedLinesEx(back, 0.5f, 6, 2, Ring);
-        Raylib.DrawTextEx(font.Font, text, new Vector2(back.X + size * 0.4f, back.Y + (back.Height - extent.Y) / 2), size, 0, Ring);
+        writer.Draw(text, new Vector2(back.X + size * 0.4f, back.Y + (back.Height - extent.Y) / 2), size, Ring);
     }
 }

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Desktop.Menu;
 using Spookhollow.Desktop.Settings;
@@ -14,7 +14,7 @@ namespace Spookhollow.Desktop.Window;
 /// the prompts of the device the player used last. The text is never smaller than 15 px,
 /// and the rows fit a 640x360 window.
 /// </summary>
-public sealed class MenuOverlay(GameFont font)
+public sealed class MenuOverlay(ScreenText writer)
 {
     private const int MaxRows = 12;
     private static readonly Color Panel = new(18, 16, 34, 235), Row = new(60, 52, 96, 255), Hover = new(45, 40, 74, 255);
@@ -40,7 +40,7 @@ public sealed class MenuOverlay(GameFont font)
     /// <summary>The text size of the menu on a screen <paramref name="height"/> pixels tall.</summary>
     public static float TextSize(float height, float uiScale) => Math.Clamp(height / 24 * uiScale, 15, MathF.Max(15, height / 22.5f));
 
-    public void Draw(PauseMenu menu, Vector2 screen, InputDevice device, Vector2 mouse, Func<string, string> show, CultureInfo culture)
+    public void Draw(PauseMenu menu, Vector2 screen, InputDevice device, Vector2 mouse)
     {
         PlayerSettings settings = menu.Settings;
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(0, 0, 0, 150));
@@ -53,9 +53,9 @@ public sealed class MenuOverlay(GameFont font)
         var panel = new Rectangle((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
         Raylib.DrawRectangleRounded(panel, 0.06f, 6, Panel);
 
-        string title = show(MenuTexts.Title(menu.Screen));
-        Vector2 titleSize = Raylib.MeasureTextEx(font.Font, title, f * 1.2f, 0);
-        Raylib.DrawTextEx(font.Font, title, new Vector2(panel.X + (width - titleSize.X) / 2, panel.Y + f * 0.4f), f * 1.2f, 0, Text);
+        string title = MenuTexts.Title(menu.Screen);
+        Vector2 titleSize = writer.Measure(title, f * 1.2f);
+        writer.Draw(title, new Vector2(panel.X + (width - titleSize.X) / 2, panel.Y + f * 0.4f), f * 1.2f, Text);
 
         float y = panel.Y + f * 2;
         float arrow = f * 1.3f;
@@ -68,14 +68,14 @@ public sealed class MenuOverlay(GameFont font)
             if (focused) Raylib.DrawRectangleRounded(row, 0.3f, 6, Row);
             else if (Raylib.CheckCollisionPointRec(mouse, row) && device == InputDevice.Mouse) Raylib.DrawRectangleRounded(row, 0.3f, 6, Hover);
             float textY = y + (row.Height - f) / 2;
-            Raylib.DrawTextEx(font.Font, show(MenuTexts.Label(item)), new Vector2(row.X + f * 0.5f, textY), f, 0, focused ? Text : Dim);
+            writer.Draw(MenuTexts.Label(item), new Vector2(row.X + f * 0.5f, textY), f, focused ? Text : Dim);
 
-            string? value = MenuTexts.Value(item, settings, culture) is { } v ? show(v) : null;
+            string? value = MenuTexts.Value(item, settings);
             if (item.Id == MenuItemId.Bind && menu.Capturing == item.Action) value = "...";
             _less[i] = _more[i] = default;
             if (value != null)
             {
-                Vector2 size = Raylib.MeasureTextEx(font.Font, value, f, 0);
+                Vector2 size = writer.Measure(value, f);
                 float right = row.X + row.Width - f * 0.4f;
                 if (item.HasValue)
                 {
@@ -85,13 +85,13 @@ public sealed class MenuOverlay(GameFont font)
                     DrawCentred(">", _more[i], f, focused ? Text : Dim);
                     right -= arrow;
                 }
-                Raylib.DrawTextEx(font.Font, value, new Vector2(right - size.X, textY), f, 0, focused ? Text : Dim);
+                writer.Draw(value, new Vector2(right - size.X, textY), f, focused ? Text : Dim);
             }
             y += rowHeight;
         }
 
-        string footer = show(Prompt(menu, device));
-        string? answer = menu.Message is { } m ? show(m) : menu.Screen == MenuScreen.Controls ? show(MenuTexts.GamepadControls) : null;
+        string footer = Prompt(menu, device);
+        string? answer = menu.Message is { } m ? m : menu.Screen == MenuScreen.Controls ? MenuTexts.GamepadControls : null;
         float small = MathF.Max(15, f * 0.8f);
         if (answer != null) DrawLine(answer, panel, y + f * 0.2f, small, menu.Message != null ? Answer : Dim);
         DrawLine(footer, panel, panel.Y + height - small * 1.5f, small, Dim);
@@ -99,17 +99,17 @@ public sealed class MenuOverlay(GameFont font)
 
     private void DrawLine(string text, Rectangle panel, float y, float size, Color color)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Vector2 extent = writer.Measure(text, size);
         // A line wider than the panel is drawn smaller, never below the readable size.
         if (extent.X > panel.Width - size) size = MathF.Max(15, size * (panel.Width - size) / extent.X);
-        extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Raylib.DrawTextEx(font.Font, text, new Vector2(panel.X + (panel.Width - extent.X) / 2, y), size, 0, color);
+        extent = writer.Measure(text, size);
+        writer.Draw(text, new Vector2(panel.X + (panel.Width - extent.X) / 2, y), size, color);
     }
 
     private void DrawCentred(string text, Rectangle box, float size, Color color)
     {
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
-        Raylib.DrawTextEx(font.Font, text, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, 0, color);
+        Vector2 extent = writer.Measure(text, size);
+        writer.Draw(text, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, color);
     }
 
     /// <summary>What the device the player used last does here.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Spookhollow.Desktop.Display;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
@@ -13,7 +14,7 @@ namespace Spookhollow.Desktop.Window;
 /// the 3D pass), and world labels face the camera, sized by their distance as if they stood
 /// in the park (drawn over it, farthest first).
 /// </summary>
-public sealed class WorldUiRenderer(GameFont font)
+public sealed class WorldUiRenderer(ScreenText text)
 {
     private readonly List<(float Depth, WorldLabel Label, Vector2 At)> _labels = new(256);
 
@@ -101,14 +102,13 @@ public sealed class WorldUiRenderer(GameFont font)
             // Labels far off the screen are not laid out at all: no glyph is wider than its size.
             float reach = size * label.Text.Length;
             if (at.X < -reach || at.X > screen.X + reach || at.Y < -reach || at.Y > screen.Y + reach) continue;
-            Vector2 extent = Raylib.MeasureTextEx(font.Font, label.Text, size, 0);
+            Vector2 extent = text.Measure(label.Text, size, 0, TextPlace.Park);
             Vector2 corner = at - extent / 2;
             // A label whose point is on the screen is kept whole inside it ("Pumpkin farm" at the edge).
             if (at.X >= 0 && at.X <= screen.X && at.Y >= 0 && at.Y <= screen.Y)
                 corner = Vector2.Clamp(corner, new Vector2(2), Vector2.Max(new Vector2(2), screen - extent - new Vector2(2)));
             Color color = SceneRenderer.ToRay(label.Color);
-            Raylib.DrawTextEx(font.Font, label.Text, corner + new Vector2(0, MathF.Max(1, size / 14)), size, 0, new Color(0, 0, 0, (int)(color.A * 0.75f)));
-            Raylib.DrawTextEx(font.Font, label.Text, corner, size, 0, color);
+            text.Draw(label.Text, corner, size, color, 0, TextPlace.Park, new Color(0, 0, 0, (int)(color.A * 0.75f)), MathF.Max(1, size / 14));
         }
     }
 }

@@ -5,31 +5,40 @@ namespace Spookhollow.Engine.Services;
 /// <param name="IsError">True for the error log, false for the debug log.</param>
 public readonly record struct LogLine(string Text, bool IsError);
 
+/// <summary>Where a log's lines go: a host decides (a file, a terminal, both).</summary>
+public interface ILogSink
+{
+    /// <summary>Takes a line of the debug log.</summary>
+    void Debug(string text);
+
+    /// <summary>Takes a line of the error log.</summary>
+    void Error(string text);
+}
+
 /// <summary>
 /// The debug log and the error log: free text lines. <see cref="Console"/> writes them to
-/// standard output and standard error; <see cref="Capture"/> keeps them for tests.
+/// standard output and standard error; <see cref="Capture"/> keeps them for tests;
+/// <see cref="To"/> hands them to the host's sink.
 /// </summary>
 public sealed class Log
 {
     private readonly List<LogLine>? _lines;
-    private readonly TextWriter? _out;
-    private readonly TextWriter? _error;
+    private readonly ILogSink? _sink;
 
-    private Log(List<LogLine>? lines, TextWriter? output, TextWriter? error)
+    private Log(List<LogLine>? lines, ILogSink? sink)
     {
         _lines = lines;
-        _out = output;
-        _error = error;
+        _sink = sink;
     }
 
     /// <summary>A log on the console: debug lines on standard output, errors on standard error.</summary>
-    public static Log Console() => new(null, System.Console.Out, System.Console.Error);
+    public static Log Console() => new(null, new ConsoleSink());
 
     /// <summary>A log that keeps its lines in <see cref="Lines"/> and writes nothing.</summary>
-    public static Log Capture() => new(new List<LogLine>(), null, null);
+    public static Log Capture() => new(new List<LogLine>(), null);
 
-    /// <summary>A log that writes both kinds of line to <paramref name="writer"/>, marking errors.</summary>
-    public static Log To(TextWriter writer) => new(null, writer, writer);
+    /// <summary>A log that hands every line to <paramref name="sink"/>.</summary>
+    public static Log To(ILogSink sink) => new(null, sink);
 
     /// <summary>The kept lines of a capturing log, oldest first (empty otherwise).</summary>
     public IReadOnlyList<LogLine> Lines => _lines ?? (IReadOnlyList<LogLine>)Array.Empty<LogLine>();
@@ -38,15 +47,20 @@ public sealed class Log
     public void Debug(string text)
     {
         _lines?.Add(new LogLine(text, false));
-        _out?.WriteLine(text);
+        _sink?.Debug(text);
     }
 
     /// <summary>Writes a line to the error log.</summary>
     public void Error(string text)
     {
         _lines?.Add(new LogLine(text, true));
-        if (_error == null)
-            return;
-        _error.WriteLine(_error == _out ? "error: " + text : text);
+        _sink?.Error(text);
+    }
+
+    private sealed class ConsoleSink : ILogSink
+    {
+        public void Debug(string text) => System.Console.Out.WriteLine(text);
+
+        public void Error(string text) => System.Console.Error.WriteLine(text);
     }
 }

@@ -54,6 +54,12 @@ public class ExpandHandler : PurchasePad
 
     public override int RemainingCost { get => expandCost; set => expandCost = value; }
 
+    public override string OfferName => "expansion";
+
+    public override string Adds => "three more layers of house lots";
+
+    public override string PurchasedText => "The park grows!";
+
     public override void CoinPaid() => UpdateHouseCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (expandCostTxt, maxExpandCost, expandCost) = (priceLabel, fullPrice, fullPrice);

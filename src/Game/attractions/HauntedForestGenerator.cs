@@ -32,6 +32,12 @@ public class HauntedForestGenerator : PurchasePad
 
     public override int RemainingCost { get => Cost; set => Cost = value; }
 
+    public override string OfferName => "forest";
+
+    public override string Adds => "the haunted forest";
+
+    public override string PurchasedText => "Haunted forest open!";
+
     public override void CoinPaid() => UpdateForestCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);

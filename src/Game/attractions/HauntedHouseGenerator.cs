@@ -72,6 +72,12 @@ public class HauntedHouseGenerator : PurchasePad
 
     public override int RemainingCost { get => houseCost; set => houseCost = value; }
 
+    public override string OfferName => "house " + Lot.Name.ToLowerInvariant();
+
+    public override string Adds => "a house";
+
+    public override string PurchasedText => "New house!";
+
     public override void CoinPaid() => UpdateHouseCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (houseCostTxt, maxHouseCost, houseCost) = (priceLabel, fullPrice, fullPrice);

@@ -70,6 +70,9 @@ public class HouseData : Component, IAttraction
 
     public Transform MoneyPoint => moneyHandler;
 
+    /// <summary>The step this house upgrades by next; null for a Castle.</summary>
+    public HouseUpgrade? NextUpgrade => HouseUpgrade.After(houseType);
+
     public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue) =>
         IAttraction.TakeCounted(Root, visitor, queue, ref currentGuestCount, maxGuestCount, ghostCount) ? "Can enter a house" : null;
 

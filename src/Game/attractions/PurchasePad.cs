@@ -1,7 +1,7 @@
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
-using Spookhollow.Game.Player;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Attractions;
 
@@ -38,6 +38,18 @@ public abstract class PurchasePad : Component, IPurchaseZone
 
     /// <inheritdoc/>
     public abstract int RemainingCost { get; set; }
+
+    /// <summary>What the pad sells, in a few words: the name of its offer ("house lot 3", "expansion").</summary>
+    public abstract string OfferName { get; }
+
+    /// <summary>What buying it adds to the park ("a house").</summary>
+    public abstract string Adds { get; }
+
+    /// <summary>What the player is told when the pad is paid ("New house!").</summary>
+    public abstract string PurchasedText { get; }
+
+    /// <summary>Whether the pad sells now; a shown pad does unless it waits for an area to open.</summary>
+    public virtual bool OnSale => true;
 
     bool IPurchaseZone.isFilling => isFilling;
 

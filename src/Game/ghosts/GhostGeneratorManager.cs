@@ -23,6 +23,12 @@ public class GhostGeneratorManager : Component
     /// <summary>The speed at which the speed upgrade is sold out.</summary>
     public const float MaxSpeed = 2.0f;
 
+    /// <summary>The speed a new tomb makes ghosts at.</summary>
+    public const float StartSpeed = 1.0f;
+
+    /// <summary>The speed one speed upgrade adds.</summary>
+    public const float SpeedStep = 0.2f;
+
     public GameManager? gameManager;
     public GhostAnimHandler ghostAnimHandler = null!;
     public CharacterHandler characterHandler = null!;
@@ -36,7 +42,7 @@ public class GhostGeneratorManager : Component
     public float spawnTime;
     public float productionTime;
     public int capacity = 4;
-    public float speed = 1.0f;
+    public float speed = StartSpeed;
     public int capacityCost = 5;
     public int speedCost = 5;
     public int ghostCount;
@@ -56,6 +62,15 @@ public class GhostGeneratorManager : Component
     private int LotNumber => gameManager!.tombLotList.IndexOf(refOb);
 
     private string CountText => $"{ghostCount}/{capacity}";
+
+    /// <summary>Whether the capacity upgrade still sells (the tomb has fewer than the most slots).</summary>
+    public bool CapacityOnSale => capacity < MaxCapacity;
+
+    /// <summary>Whether the speed upgrade still sells.</summary>
+    public bool SpeedOnSale => speed < MaxSpeed;
+
+    /// <summary>How many speed upgrades the tomb has had.</summary>
+    public int SpeedLevel => (int)MathF.Round((speed - StartSpeed) / SpeedStep);
 
     protected override void Start()
     {
@@ -187,7 +202,7 @@ public class GhostGeneratorManager : Component
         Marks.ShowMaxed(tombCapacityUpgradeTxt, tombCapacityUpgBtn);
     }
 
-    /// <summary>The speed button: 0.2 more speed for the price, which then doubles.</summary>
+    /// <summary>The speed button: <see cref="SpeedStep"/> more speed for the price, which then doubles.</summary>
     public void UpgradeSpeedTomb()
     {
         if (characterHandler.MoneyCount < speedCost)
@@ -198,7 +213,7 @@ public class GhostGeneratorManager : Component
         gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "Faster ghosts");
         speedCost *= 2;
         tombSpeedUpgradeTxt.Text = speedCost.ToString();
-        speed += 0.2f;
+        speed += SpeedStep;
         int e = TombRecord.Of(UserData, LotNumber);
         UserData.tombSpeedIndex[e] = speed;
         UserData.tombSpeedCostIndex[e] = speedCost;

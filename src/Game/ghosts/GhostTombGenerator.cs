@@ -3,6 +3,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Ghosts;
@@ -71,6 +72,12 @@ public class GhostTombGenerator : PurchasePad
 
     public override int RemainingCost { get => Cost; set => Cost = value; }
 
+    public override string OfferName => Lot.Name.ToLowerInvariant();
+
+    public override string Adds => "a tomb";
+
+    public override string PurchasedText => "New tomb!";
+
     public override void CoinPaid() => UpdateTombCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (CostTxt, maxCost, Cost) = (priceLabel, fullPrice, fullPrice);
@@ -79,7 +86,7 @@ public class GhostTombGenerator : PurchasePad
     public void spawnTomb()
     {
         var tomb = PlaceTomb();
-        tomb.Transform.GetChild(6).GameObject.SetActive(true);
+        tomb.Transform.GetChild(GhostsPark.TombUpgradeZoneChild).GameObject.SetActive(true);
         var generator = tomb.GetComponent<GhostGeneratorManager>();
         generator.gGenHandler = Lot.Transform.Parent!.GameObject.GetComponent<GhostGeneratorHandler>();
         generator.refOb = Lot;
@@ -94,7 +101,7 @@ public class GhostTombGenerator : PurchasePad
         var tomb = PlaceTomb();
         var generator = tomb.GetComponent<GhostGeneratorManager>();
         generator.refOb = Lot;
-        tomb.Transform.GetChild(6).GameObject.SetActive(true);
+        tomb.Transform.GetChild(GhostsPark.TombUpgradeZoneChild).GameObject.SetActive(true);
         Lot.SetActive(false);
         generator.initializeTombData();
     }

@@ -77,7 +77,7 @@ public static class GhostsPark
                 generator.tombCapacityUpgBtn = gm.upgtombCapacityBtn;
                 generator.tombSpeedUpgBtn = gm.upgtombSpeedBtn;
                 // Its upgrade zone is the one the game manager shows once the first house stands.
-                gm.ghostGeneratorUpg = first.Transform.GetChild(6).GameObject;
+                gm.ghostGeneratorUpg = first.Transform.GetChild(TombUpgradeZoneChild).GameObject;
                 continue;
             }
             var tombLot = Pad<GhostTombGenerator>(world, "TombPad", lot.Transform, Vector3.Zero, 3.2f, TombLotPrice(layer), ParkTags.TombLot);
@@ -89,9 +89,13 @@ public static class GhostsPark
         }
     }
 
-    // Tomb layout: child 0 the slots, 1 the spawn point, 2 the ghost area, 3 the helper's pick-up
-    // spot, 4 the stone, 5 the count label, 6 the tomb's upgrade zone (off until the tomb is in
-    // use), 7 the helper's waiting spot, 8 the lightning. Slots lie on the house side (west).
+    /// <summary>The tomb's children, in the order <see cref="BuildTomb"/> makes them: the slots, the spawn
+    /// point, the ghost area, the helper's pick-up spot, the stone, the count label, the tomb's upgrade
+    /// zone (off until the tomb is in use), the helper's waiting spot, the lightning.</summary>
+    public const int TombSlotsChild = 0, TombSpawnChild = 1, TombGhostAreaChild = 2, TombPickUpChild = 3, TombStoneChild = 4,
+        TombCountChild = 5, TombUpgradeZoneChild = 6, TombWaitChild = 7, TombLightningChild = 8;
+
+    // Slots lie on the house side (west).
     private static GameObject BuildTomb(World world, Template ghost)
     {
         var root = new GameObject(world, "Tomb");

@@ -27,6 +27,9 @@ internal static class ParkCanvas
     private const float PumpkinUIHiddenX = -134;
     private const float CharacterUpgBtnHiddenX = -165;
 
+    /// <summary>The buy button's place among the hire panels' children (after the title; the killer's after its price too).</summary>
+    public const int HireKillerButtonChild = 2, HireHelperButtonChild = 1;
+
     // Above the middle of the screen, where the character stands.
     private const float AdBreakPanelY = 170;
 
@@ -177,7 +180,7 @@ internal static class ParkCanvas
 
         var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire a helper", TopCentre);
         gm.hireHelperPanel = helper;
-        // The hire zone binds the button as the panel's child 1, so it comes right after the title.
+        // The hire zone binds the button as the panel's child HireHelperButtonChild, right after the title.
         Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire");
         Text(world, "HireHelperCostTxt", helper, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
     }

@@ -17,6 +17,9 @@ public static class StaffPark
     public static readonly Vector3 KillerPost = new(-6, 0, -5);
 
     /// <summary>The killer's hire zone, a few steps south of its post.</summary>
+    /// <summary>The killer's hire zone is the first child of its hire area.</summary>
+    public const int HireZoneChild = 0;
+
     public static readonly Vector3 HireKillerZone = new(-6, 0, -10);
 
     /// <summary>Until it is hired the killer stands in front of its poster, facing the player; hired, it walks up to its post.</summary>
@@ -96,6 +99,7 @@ public static class StaffPark
         DressKiller(world, figure.Transform);
         figure.SetActive(false);
 
+        // The zone is the area's child HireZoneChild, the poster beside it.
         var area = new GameObject(world, "HireKillerArea");
         area.Transform.Position = HireKillerZone;
         var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, ParkTags.HireKiller);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Physics;
-using Spookhollow.Engine.UI;
 using Spookhollow.Engine.Maths;
+using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Tweens;
+using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Pumpkins;
@@ -15,6 +15,12 @@ namespace Spookhollow.Game.Player;
 // still there; seed sacks from the stall are only counted, with an icon flying to the counter.
 public partial class CharacterHandler
 {
+    /// <summary>How many ghosts the character carries.</summary>
+    public int Carried => GhostColumn.Carried(ghostList);
+
+    /// <summary>How many ghosts the character takes at a tomb: its capacity counts the column's anchor.</summary>
+    public int GhostLimit => userData.CharacterGhostCapacity - 1;
+
     /// <summary>Takes the tomb's front ghosts that have reached their slots (at most half of them, rounded up).</summary>
     public void addCharacterGhost(GhostGeneratorManager tomb)
     {
@@ -35,7 +41,7 @@ public partial class CharacterHandler
     // while the character walks.
     private void TrailGhosts()
     {
-        if (ghostList.Count < 2 || !joystick.isControlled)
+        if (Carried == 0 || !joystick.isControlled)
             return;
         float dt = World.Time.DeltaTime;
         for (int i = 1; i < ghostList.Count; i++)
@@ -50,7 +56,7 @@ public partial class CharacterHandler
     {
         isOnGhostArea = true;
         var tomb = other.Transform.Parent!.GameObject.GetComponent<GhostGeneratorManager>();
-        if (tomb.ghostList.Count == 0 || ghostList.Count >= userData.CharacterGhostCapacity)
+        if (tomb.ghostList.Count == 0 || Carried >= GhostLimit)
             return;
         if (userData.isGetGhostTutorial)
         {
@@ -66,7 +72,7 @@ public partial class CharacterHandler
     private void StayInHouseDropZone(Collider other)
     {
         var house = other.GameObject.GetComponent<HouseData>();
-        if (ghostList.Count < 2)
+        if (Carried == 0)
             return;
         int room = house.remainingGhostCount;
         if (userData.isGhostAreaTutorial)
@@ -82,7 +88,7 @@ public partial class CharacterHandler
     private void StayInForestDropZone(Collider other)
     {
         var forest = other.GameObject.GetComponent<ForestData>();
-        if (ghostList.Count < 2)
+        if (Carried == 0)
             return;
         var dest = forest.targetPos!.Position;
         GhostColumn.Launch(ghostList, forest.remainingGhostCount, new Vector3(dest.X, Transform.Position.Y, dest.Z), 0.5f, ghost => ArriveAtForest(ghost, forest));

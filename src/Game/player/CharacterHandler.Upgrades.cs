@@ -1,6 +1,6 @@
 using Spookhollow.Engine;
-using Spookhollow.Game.State;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Player;
 
@@ -13,10 +13,16 @@ public partial class CharacterHandler
     // An upgrade is on sale while its capacity is 10 or less, so both capacities end at 11.
     private const int LastCapacityOnSale = 10;
 
+    /// <summary>Whether the ghost carry upgrade still sells.</summary>
+    public bool GhostCapacityOnSale => userData.CharacterGhostCapacity <= LastCapacityOnSale;
+
+    /// <summary>Whether the seed sack carry upgrade still sells.</summary>
+    public bool SeedCapacityOnSale => userData.CharacterSeedCapacity <= LastCapacityOnSale;
+
     public void UpgradeGhostCapacity()
     {
         BuyCapacity(ref userData.CharacterGhostCapacity, ref userData.CharacterGhostCost, charactGhostCostTxt, "Carry one more ghost");
-        if (userData.CharacterGhostCapacity > LastCapacityOnSale)
+        if (!GhostCapacityOnSale)
             ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
     }
 
@@ -24,16 +30,16 @@ public partial class CharacterHandler
     {
         World.Log.Debug(MoneyCount >= userData.CharacterSeedCost ? "True" : "False");
         BuyCapacity(ref userData.CharacterSeedCapacity, ref userData.CharacterSeedCost, charactSeedCostTxt, "Carry one more seed sack");
-        if (userData.CharacterSeedCapacity > LastCapacityOnSale)
+        if (!SeedCapacityOnSale)
             ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
     }
 
     /// <summary>At start, shows the maxed mark of upgrades already at their end; only the seed label turns red.</summary>
     public void checkUpgData()
     {
-        if (userData.CharacterGhostCapacity > LastCapacityOnSale)
+        if (!GhostCapacityOnSale)
             ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
-        if (userData.CharacterSeedCapacity > LastCapacityOnSale)
+        if (!SeedCapacityOnSale)
         {
             charactSeedCostTxt.Color = new Color(1, 0, 0, 1);
             ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);

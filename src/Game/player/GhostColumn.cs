@@ -16,6 +16,9 @@ namespace Spookhollow.Game.Player;
 /// </summary>
 public static class GhostColumn
 {
+    /// <summary>How many ghosts a column carries: every entry but the anchor.</summary>
+    public static int Carried(List<GameObject> column) => column.Count - 1;
+
     /// <summary>Carried ghosts fly and trail at this height above the ground.</summary>
     public const float GhostHeight = 0.36f;
 

@@ -34,6 +34,15 @@ public class PumpkinGenerator : PurchasePad
 
     public override int RemainingCost { get => lotCost; set => lotCost = value; }
 
+    public override string OfferName => Lot.Name.ToLowerInvariant();
+
+    public override string Adds => "a pumpkin plot";
+
+    public override string PurchasedText => "New pumpkin plot!";
+
+    /// <summary>A plot lot sells once the pumpkin farm is open.</summary>
+    public override bool OnSale => gameManager != null && UserData.hasUnlockedPumpkinArea;
+
     public override void CoinPaid() => UpdateLotCost();
 
     protected override void SetPrice(WorldLabel priceLabel, int fullPrice) => (lotCostTxt, maxLotCost, lotCost) = (priceLabel, fullPrice, fullPrice);

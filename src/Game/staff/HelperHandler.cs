@@ -101,10 +101,12 @@ public class HelperHandler : Component
     /// <summary>This helper's number: its place in the game manager's helper list, as the profile stores it.</summary>
     private int HelperNumber => gameManager.helperList.IndexOf(GameObject);
 
-    /// <summary>Only the anchor: no ghost carried.</summary>
-    private bool StackEmpty => ghostList.Count < 2;
+    /// <summary>How many ghosts the helper carries.</summary>
+    public int Carried => GhostColumn.Carried(ghostList);
 
-    private bool StackFull => ghostList.Count >= ghostCapacity + 1;
+    private bool StackEmpty => Carried == 0;
+
+    private bool StackFull => Carried >= ghostCapacity;
 
     private bool Arrived => Arrival.HasArrived(Agent);
 
@@ -218,7 +220,7 @@ public class HelperHandler : Component
             else if (tomb.ghostList[0].GetComponent<GhostHandler>().isOnPosition)
             {
                 waitingOnGhost = false;
-                var pickUp = targetTomb.Transform.GetChild(3).Position;
+                var pickUp = targetTomb.Transform.GetChild(GhostsPark.TombPickUpChild).Position;
                 WalkTo(pickUp);
                 if (Vector3.Distance(Transform.Position, pickUp) < PickUpReach)
                 {
@@ -314,7 +316,7 @@ public class HelperHandler : Component
         if (isGettingGhost)
         {
             targetTomb = assignedTomb;
-            WalkTo(targetTomb!.Transform.GetChild(3).Position);
+            WalkTo(targetTomb!.Transform.GetChild(GhostsPark.TombPickUpChild).Position);
             currentHelperState = HelperState.getGhost;
             return;
         }
@@ -419,7 +421,7 @@ public class HelperHandler : Component
     // The column trails every frame, whether the helper walks or not.
     private void TrailGhosts()
     {
-        if (ghostList.Count < 2)
+        if (StackEmpty)
             return;
         float dt = World.Time.DeltaTime;
         for (int k = 1; k < ghostList.Count; k++)
@@ -508,7 +510,7 @@ public class HelperHandler : Component
 
     private void GoToWaitingSpot()
     {
-        var spot = targetTomb!.Transform.GetChild(7).Position;
+        var spot = targetTomb!.Transform.GetChild(GhostsPark.TombWaitChild).Position;
         Agent.SetDestination(AtOwnHeight(spot));
         Agent.IsStopped = false;
     }

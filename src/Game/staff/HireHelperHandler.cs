@@ -1,4 +1,5 @@
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
 
 namespace Spookhollow.Game.Staff;
@@ -13,7 +14,7 @@ public class HireHelperHandler : LoadZone
     protected override void OpenPanel()
     {
         gameManager.OpenHireHelperPanel();
-        var hire = gameManager.hireHelperPanel.GetChild(1).GameObject.GetComponent<Button>();
+        var hire = gameManager.hireHelperPanel.GetChild(ParkCanvas.HireHelperButtonChild).GameObject.GetComponent<Button>();
         hire.OnClick.RemoveAllListeners();
         hire.OnClick.AddListener(Transform.Parent!.GameObject.GetComponent<HelperHandler>().HireHelper);
     }

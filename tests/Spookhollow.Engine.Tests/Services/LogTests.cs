@@ -14,13 +14,22 @@ public class LogTests
     }
 
     [Fact]
-    public void AWriterLogMarksErrors()
+    public void ASinkLogHandsEachLineToItsSinkAndKeepsNone()
     {
-        var writer = new StringWriter();
-        var log = Log.To(writer);
+        var sink = new Lines();
+        var log = Log.To(sink);
         log.Debug("saved");
         log.Error("broken");
-        Assert.Equal($"saved{Environment.NewLine}error: broken{Environment.NewLine}", writer.ToString());
+        Assert.Equal(["debug saved", "error broken"], sink.Seen);
         Assert.Empty(log.Lines);
+    }
+
+    private sealed class Lines : ILogSink
+    {
+        public List<string> Seen { get; } = [];
+
+        public void Debug(string text) => Seen.Add("debug " + text);
+
+        public void Error(string text) => Seen.Add("error " + text);
     }
 }

@@ -47,7 +47,7 @@ public class CarryingTests
         for (int step = 0; step < 4; step++)
         {
             park.World.Step(PhysicsStep);
-            carried.Add(character.ghostList.Count - 1);
+            carried.Add(character.Carried);
         }
 
         Assert.Equal([2, 3, 4, 4], carried);
@@ -63,7 +63,7 @@ public class CarryingTests
         var character = park.Character;
         park.Teleport(GhostArea(tomb));
         park.Step(30);
-        Assert.Equal(4, character.ghostList.Count - 1);
+        Assert.Equal(4, character.Carried);
 
         var house = park.World.FindObjectOfType<HouseData>();
         park.Teleport(house.Transform.Position);
@@ -72,13 +72,13 @@ public class CarryingTests
         park.Step(20);
         park.Release();
         Assert.Equal(0, house.ghostCount);
-        Assert.Equal(4, character.ghostList.Count - 1);
+        Assert.Equal(4, character.Carried);
 
         park.Teleport(house.Transform.Position);
         park.Step(40);
         int delivered = Math.Min(4, house.maxGhost);
         Assert.Equal(delivered, house.ghostCount);
-        Assert.Equal(4 - delivered, character.ghostList.Count - 1);
+        Assert.Equal(4 - delivered, character.Carried);
         Assert.Contains(house.Transform.Parent!.GameObject, park.GameManager.queuedAttraction);
     }
 

@@ -66,7 +66,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     public void WaitFor(Func<bool> done, string what, int maxFrames = 3600) => park.StepUntil(done, what, maxFrames);
 
     /// <summary>The carried ghosts (the column's entry 0 is its anchor).</summary>
-    public int Carried => park.Character.ghostList.Count - 1;
+    public int Carried => park.Character.Carried;
 
     /// <summary>The pick-up area of the tomb of tomb lot <paramref name="tombLot"/>.</summary>
     public Vector3 GhostArea(int tombLot) =>

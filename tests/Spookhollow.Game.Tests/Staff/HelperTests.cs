@@ -4,8 +4,8 @@ using Spookhollow.Engine.Navigation;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Park;
-using Spookhollow.Game.State;
 using Spookhollow.Game.Staff;
+using Spookhollow.Game.State;
 using Spookhollow.Game.Tests.Scenarios;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 
@@ -23,7 +23,7 @@ public class HelperTests
     private static HelperHandler Helper(World world, int layer = 0) =>
         Hub(world).helperList[layer].GetComponent<HelperHandler>();
 
-    private static int Carried(HelperHandler helper) => helper.ghostList.Count - 1;
+    private static int Carried(HelperHandler helper) => helper.Carried;
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
@@ -339,7 +339,7 @@ public class HelperShiftTests(Xunit.Abstractions.ITestOutputHelper output)
         {
             var h = helpers[layer];
             var p = h.Transform.Position;
-            output.WriteLine($"helper {layer + 1}: ({p.X:F1}, {p.Z:F1}) {h.currentHelperState} run {h.currentRunCount} carrying {h.ghostList.Count - 1}"
+            output.WriteLine($"helper {layer + 1}: ({p.X:F1}, {p.Z:F1}) {h.currentHelperState} run {h.currentRunCount} carrying {h.Carried}"
                 + $" runs per 2 min [{string.Join(", ", Enumerable.Range(0, 10).Select(w => runsPerWindow[layer, w]))}]");
         }
         // Coins that nobody collects gather in piles: count the coins, not the objects.
