@@ -66,10 +66,13 @@ public sealed class GameProcess : IDisposable
         return (_process.ExitCode, Error);
     }
 
-    /// <summary>Ends the process at once, as a power switch or kill -9 would: no code of the game runs.</summary>
+    /// <summary>
+    /// Ends the process at once, as a power switch or kill -9 would: no code of the game runs.
+    /// The whole tree goes, so a virtual screen started for the game is never left behind.
+    /// </summary>
     public void Kill()
     {
-        _process.Kill();
+        _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
     }
 

@@ -7,6 +7,7 @@ using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.Ads;
+using Spookhollow.Game.Away;
 
 namespace Spookhollow.Desktop.Host;
 
@@ -23,6 +24,9 @@ public sealed class GameSession : IDisposable
     private readonly FileStream? _reportFile;
     private readonly RunMeter _meter = new();
     private readonly Stopwatch _updateClock = new();
+    private readonly TimeAway? _away;
+    private readonly WelcomeBack? _welcome;
+    private readonly bool _takeOfferAtOnce;
 
     public World World { get; }
     public FrameTimings Timings { get; }
@@ -86,7 +90,12 @@ public sealed class GameSession : IDisposable
         Settings = new SettingsStore(World.Files.PersistentDataPath, settingsLog ?? Console.Error);
         Menu = new PauseMenu(Settings, resume: () => SetPaused(false), quit: () => QuitRequested = true);
         Focus = new PanelFocus(World);
-        _presses = new Presses(Menu, Focus, Settings, pause: () => SetPaused(true));
+        _presses = new Presses(Menu, Focus, Settings, pause: () => SetPaused(true), closeWelcome: () =>
+        {
+            if (!WelcomeBackOpen) return false;
+            _welcome!.Collect();
+            return true;
+        });
         // The scene has woken but not started: the network's behaviour and the attribution key
         // are the machine's, set before anything asks for them.
         Ads = World.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).FirstOrDefault();
@@ -96,7 +105,18 @@ public sealed class GameSession : IDisposable
             foreach (var entry in World.FindObjectsOfType<AttributionInitEntry>(includeInactive: true))
                 entry.SDK_KEY = key;
         }
+        // The park has loaded its save: the time away is counted from it. A replay gets its
+        // welcome back from the recording instead, and leaves the record alone. Headless and
+        // driven runs take the offer at once, so their runs stay the same under the seed; so
+        // does the autoplay, which would otherwise wait under the panel for a player.
+        _welcome = TimeAway.FindWelcome(World);
+        _takeOfferAtOnce = options.Headless || options.Driver || options.Autoplay;
+        if (replay == null)
+            _away = new TimeAway(World, buildScene, seed, _takeOfferAtOnce);
     }
+
+    /// <summary>The welcome back is on screen, waiting for an answer.</summary>
+    public bool WelcomeBackOpen => _welcome is { IsOpen: true };
 
     private FileStream? Create(string flag, string? path)
     {
@@ -139,6 +159,8 @@ public sealed class GameSession : IDisposable
             case InputKind.Resume: SetPaused(false); break;
             case InputKind.Screen: World.Ui.SetScreenSize(e.Position); break;
             case InputKind.CloseAd: Ads?.CloseFullWindowAd(); break;
+            case InputKind.Away: _welcome?.Open((int)e.X, e.Y); break;
+            case InputKind.Collect: _welcome?.Collect(); break;
             case InputKind.Key: LastDevice = InputDevice.Keyboard; _presses.Key((Raylib_cs.KeyboardKey)(int)e.X); break;
             case InputKind.Button: LastDevice = InputDevice.Gamepad; _presses.Button((Raylib_cs.GamepadButton)(int)e.X); break;
             case InputKind.Pick: LastDevice = InputDevice.Mouse; if (Paused) Menu.Pick((int)e.X, (int)e.Y); break;
@@ -179,6 +201,12 @@ public sealed class GameSession : IDisposable
         }
         // A recording holds only played frames, so a replayed frame always plays.
         if (Paused && _replay == null) return 0;
+        // The welcome back opens once the park has played its first frame and the offer is ready.
+        if (FramesPlayed > 0 && _away != null && _away.TryTakeOffer(out InputEvent offer))
+        {
+            Send(offer);
+            if (_takeOfferAtOnce) Send(new InputEvent(InputKind.Collect));
+        }
 
         _updateClock.Restart();
         if (AdCoversGame) Ads!.AdvanceFullWindowAd(deltaTime);
@@ -191,14 +219,26 @@ public sealed class GameSession : IDisposable
         GameSeconds += deltaTime;
         Progress.Sample(World, GameSeconds);
         Watch.Sample(World, GameSeconds);
+        _away?.Tick();
         return _updateClock.Elapsed.TotalMilliseconds;
     }
 
-    public RunReport Report() => _meter.Report(World, Timings, GameSeconds, Progress.Summarize(GameSeconds), Watch.Summarize());
+    public RunReport Report() => _meter.Report(World, Timings, GameSeconds, Progress.Summarize(GameSeconds), Watch.Summarize(), Away());
 
-    /// <summary>Ends the run: writes the report if one was asked for and closes the recording.</summary>
+    private RunReport.AwaySummary Away() => new(
+        Math.Round(_away?.SecondsAway ?? _welcome?.secondsAway ?? 0, 3), _away?.SecondsSimulated ?? 0,
+        _welcome?.coinsOffered ?? 0, _welcome?.coinsTaken ?? 0);
+
+    /// <summary>
+    /// Ends the run: a welcome back still open is collected (its coins are the player's), the
+    /// time-away record is written, the saves flushed, the report written if one was asked for,
+    /// and the recording closed.
+    /// </summary>
     public void Dispose()
     {
+        if (WelcomeBackOpen) Apply(new InputEvent(InputKind.Collect));
+        _away?.Finish(_welcome);
+        _away?.Dispose();
         World.Files.Flush();
         if (_reportFile != null)
         {

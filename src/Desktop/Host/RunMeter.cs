@@ -14,7 +14,7 @@ public sealed class RunMeter
     /// <summary>How many of the slowest frames after the first the report lists.</summary>
     public const int SlowFrameCount = 5;
 
-    public RunReport Report(World world, FrameTimings timings, double gameSeconds, ParkProgress.ProgressSummary progress, RunWatch.WatchSummary watch)
+    public RunReport Report(World world, FrameTimings timings, double gameSeconds, ParkProgress.ProgressSummary progress, RunWatch.WatchSummary watch, RunReport.AwaySummary away)
     {
         var gc = new RunReport.GcCounts(
             GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2);
@@ -29,6 +29,6 @@ public sealed class RunMeter
             timings.Count, gameSeconds, _wall.Elapsed.TotalSeconds, timings.Frame, timings.Update,
             startup, timings.SlowestAfterFirst(SlowFrameCount), gc, allocated,
             process.PeakWorkingSet64, SceneQuery.Counts(world),
-            new RunReport.ProfileSummary(profile.playerMoneyCount, profile.houseCount), progress, watch);
+            new RunReport.ProfileSummary(profile.playerMoneyCount, profile.houseCount), progress, watch, away);
     }
 }

@@ -19,8 +19,12 @@ public sealed record RunReport(
     RunReport.SceneCounts Counts,
     RunReport.ProfileSummary Profile,
     ParkProgress.ProgressSummary Progress,
-    RunWatch.WatchSummary Watch)
+    RunWatch.WatchSummary Watch,
+    RunReport.AwaySummary Away)
 {
+    /// <summary>The time away at the run's start: as counted, the park time its sample played, the coins offered and the coins taken (twice the offer after a watched ad).</summary>
+    public sealed record AwaySummary(double SecondsAway, double SecondsSimulated, int CoinsOffered, int CoinsTaken);
+
     /// <summary>How soon the park was on screen: from the process's launch to the end of the first frame, and that frame's own time.</summary>
     public sealed record StartTimes(double LaunchToFirstFrameMs, double FirstFrameMs);
 

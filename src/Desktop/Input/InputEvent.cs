@@ -25,6 +25,10 @@ public enum InputKind
     Button,
     /// <summary>The pointer clicked the pause menu's item X; Y is -1 or 1 for the arrows beside its value, 0 for the item itself.</summary>
     Pick,
+    /// <summary>The welcome back opened: the park offers X coins for Y seconds away.</summary>
+    Away,
+    /// <summary>The welcome back's offer was taken as it stands (Esc on the panel, or a run that takes it at once).</summary>
+    Collect,
 }
 
 public readonly record struct InputEvent(InputKind Kind, float X = 0, float Y = 0)

@@ -103,6 +103,8 @@ public sealed class InputRecording
                 "key" => InputKind.Key,
                 "button" => InputKind.Button,
                 "pick" => InputKind.Pick,
+                "away" => InputKind.Away,
+                "collect" => InputKind.Collect,
                 _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
             };
             if (kind == InputKind.Key)
@@ -127,7 +129,7 @@ public sealed class InputRecording
         return new Frame(dt, [.. events]);
     }
 
-    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd);
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd or InputKind.Collect);
 
     /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
     public sealed class Writer : IDisposable

@@ -9,11 +9,13 @@ namespace Spookhollow.Desktop.Input;
 /// What a key or gamepad button press does, the same whether the devices, the driver or a
 /// replay made it. In the pause menu: the arrows (and the walking keys) or the d-pad move,
 /// Enter, Space or A choose, Esc, Backspace or B go back, Esc or Start resume; while the menu
-/// waits for a new key, the next key is it. In play: Esc or Start pause; Enter, Space or A
+/// waits for a new key, the next key is it. In play: Esc or Start pause (Esc or B take an open
+/// welcome back away first); Enter, Space or A
 /// press the focused button; Backspace or B close the open panel; the d-pad moves the focus;
 /// the bound keys mute, change the volume and toggle fullscreen.
 /// </summary>
-public sealed class Presses(PauseMenu menu, PanelFocus focus, SettingsStore settings, Action pause)
+/// <param name="closeWelcome">Takes the open welcome back away (its coins collected); false when none is open.</param>
+public sealed class Presses(PauseMenu menu, PanelFocus focus, SettingsStore settings, Action pause, Func<bool> closeWelcome)
 {
     /// <summary>The menu shows (the game is paused).</summary>
     public bool MenuOpen { get; set; }
@@ -52,7 +54,7 @@ public sealed class Presses(PauseMenu menu, PanelFocus focus, SettingsStore sett
         {
             switch (key)
             {
-                case KeyboardKey.Escape: pause(); return;
+                case KeyboardKey.Escape: if (!closeWelcome()) pause(); return;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: focus.Press(); return;
                 case KeyboardKey.Backspace: focus.Close(); return;
             }
@@ -90,7 +92,7 @@ public sealed class Presses(PauseMenu menu, PanelFocus focus, SettingsStore sett
         {
             case GamepadButton.MiddleRight: pause(); break;
             case GamepadButton.RightFaceDown: focus.Press(); break;
-            case GamepadButton.RightFaceRight: focus.Close(); break;
+            case GamepadButton.RightFaceRight: if (!closeWelcome()) focus.Close(); break;
             case GamepadButton.LeftFaceUp: focus.Move(Vector2.UnitY); break;
             case GamepadButton.LeftFaceDown: focus.Move(-Vector2.UnitY); break;
             case GamepadButton.LeftFaceLeft: focus.Move(-Vector2.UnitX); break;

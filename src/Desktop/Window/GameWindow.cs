@@ -54,6 +54,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private int _keyCount;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
+    private readonly FramePacer _pacer;
     private Vector2 _screen;
     private int _vsync = -1;
     private StickPointer? _driverStick;
@@ -86,6 +87,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
         _audio = new ParkAudio(_settings, options.Mute, Console.Error);
+        _pacer = FramePacer.ForClock(_frameClock);
         ApplyWindow(_settings.Current);
         _settings.Changed += ApplyWindow;
     }
@@ -425,16 +427,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     }
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
-    // as fast as the machine can. Sleeping here, rather than inside Raylib, keeps the wait
+    // as fast as the machine can. Waiting here, rather than inside Raylib, keeps the wait
     // out of the measured frame time.
     private void Pace()
     {
         int rate = _session.World.Time.TargetFrameRate;
-        if (rate <= 0) return;
-        double frameSeconds = 1.0 / rate;
-        double left = frameSeconds - _frameClock.Elapsed.TotalSeconds;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
-        while (_frameClock.Elapsed.TotalSeconds < frameSeconds) Thread.SpinWait(50);
+        if (rate > 0) _pacer.Wait(1.0 / rate);
     }
 
     public void Dispose()

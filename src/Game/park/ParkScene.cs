@@ -33,6 +33,7 @@ namespace Spookhollow.Game.Park;
 /// and the walls round the ground;</item>
 /// <item><see cref="AdsPark"/>: the ad services with their network, the ad schedule on the
 /// canvas's ad-break panel, the ad test panel, attribution and analytics;</item>
+/// <item><see cref="AwayPark"/>: the welcome back, over everything on the canvas;</item>
 /// <item>"ParkNavigation", last, which lays the walkable surface once every collider has woken.</item>
 /// </list>
 /// A builder reaches the screen UI through the object named "Main Canvas" and the character
@@ -64,6 +65,7 @@ public static class ParkScene
         TutorialPark.Build(world, gm);
         BuildBoundary(world);
         AdsPark.Build(world);
+        AwayPark.Build(world, gm);
         camera.pumpkinArea = world.Find("PumpkinArea").Transform;
 
         var navigation = new GameObject(world, "ParkNavigation").AddComponent<ParkNavigation>();
