@@ -56,6 +56,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly Stopwatch _workClock = new();
     private Vector2 _screen;
     private int _vsync = -1;
+    private float _zoom = 1;
     private StickPointer? _driverStick;
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
@@ -296,6 +297,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         {
             _screen = screen;
             _session.Send(new InputEvent(InputKind.Screen, screen.X, screen.Y));
+        }
+        // The interface size is input like the window's: a replay lays its canvas out the same way.
+        float zoom = _settings.Current.UiScale;
+        if (zoom != _zoom)
+        {
+            _zoom = zoom;
+            _session.Send(new InputEvent(InputKind.Zoom, zoom));
         }
         int vsync = _session.World.Time.VSyncCount;
         if (vsync != _vsync)
