@@ -90,6 +90,9 @@ public sealed class GameSession : IDisposable
         Settings = new SettingsStore(World.Files.PersistentDataPath, settingsLog ?? Console.Error);
         Menu = new PauseMenu(Settings, resume: () => SetPaused(false), quit: () => QuitRequested = true);
         Focus = new PanelFocus(World);
+        // The canvases keep their text readable in any window; the zoom starts at the park's own
+        // size and follows the player's setting through recorded events (the window sends them).
+        CanvasFit.Apply(World, 1);
         _presses = new Presses(Menu, Focus, Settings, pause: () => SetPaused(true), closeWelcome: () =>
         {
             if (!WelcomeBackOpen) return false;
@@ -158,6 +161,7 @@ public sealed class GameSession : IDisposable
             case InputKind.Pause: SetPaused(true); break;
             case InputKind.Resume: SetPaused(false); break;
             case InputKind.Screen: World.Ui.SetScreenSize(e.Position); break;
+            case InputKind.Zoom: CanvasFit.Apply(World, e.X); break;
             case InputKind.CloseAd: Ads?.CloseFullWindowAd(); break;
             case InputKind.Away: _welcome?.Open((int)e.X, e.Y); break;
             case InputKind.Collect: _welcome?.Collect(); break;

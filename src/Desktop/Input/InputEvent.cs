@@ -23,6 +23,8 @@ public enum InputKind
     Key,
     /// <summary>A gamepad button was pressed and released: X is the button (Raylib's <c>GamepadButton</c>).</summary>
     Button,
+    /// <summary>The player's interface size became X (1 is the park's own), see <see cref="Host.CanvasFit"/>.</summary>
+    Zoom,
     /// <summary>The pointer clicked the pause menu's item X; Y is -1 or 1 for the arrows beside its value, 0 for the item itself.</summary>
     Pick,
     /// <summary>The welcome back opened: the park offers X coins for Y seconds away.</summary>

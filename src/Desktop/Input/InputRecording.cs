@@ -105,6 +105,7 @@ public sealed class InputRecording
                 "pick" => InputKind.Pick,
                 "away" => InputKind.Away,
                 "collect" => InputKind.Collect,
+                "zoom" => InputKind.Zoom,
                 _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
             };
             if (kind == InputKind.Key)
@@ -123,13 +124,14 @@ public sealed class InputRecording
             }
             else
             {
-                events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number()) : new InputEvent(kind));
+                events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number())
+                    : kind == InputKind.Zoom ? new InputEvent(kind, Number()) : new InputEvent(kind));
             }
         }
         return new Frame(dt, [.. events]);
     }
 
-    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd or InputKind.Collect);
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd or InputKind.Collect or InputKind.Zoom);
 
     /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
     public sealed class Writer : IDisposable
@@ -151,6 +153,7 @@ public sealed class InputRecording
             _line.Append(' ').Append(e.Kind.ToString().ToLowerInvariant());
             if (e.Kind == InputKind.Key) _line.Append(' ').Append(KeyBindings.KeyName((KeyboardKey)(int)e.X));
             else if (e.Kind == InputKind.Button) _line.Append(' ').Append(PadButtons.Name((GamepadButton)(int)e.X));
+            else if (e.Kind == InputKind.Zoom) _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture));
             else if (HasPosition(e.Kind))
                 _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture))
                      .Append(' ').Append(e.Y.ToString("R", CultureInfo.InvariantCulture));

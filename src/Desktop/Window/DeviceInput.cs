@@ -15,7 +15,7 @@ namespace Spookhollow.Desktop.Window;
 /// like the d-pad. Under a full-window ad nothing reaches the game: Esc, Enter, Space, a
 /// gamepad's A, B or Start, or a click on the close control close the ad once it may close.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick)
+public sealed class DeviceInput(GameSession session, StickPointer stick, IDevices devices)
 {
     private const float GamepadDeadZone = 0.2f;
 
@@ -95,10 +95,10 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
 
     private void SendButtons()
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (!devices.GamepadAvailable) return;
         foreach (GamepadButton b in PadButtons.All)
         {
-            if (!Raylib.IsGamepadButtonPressed(0, b)) continue;
+            if (!devices.IsGamepadButtonPressed(b)) continue;
             session.LastDevice = InputDevice.Gamepad;
             if (b == GamepadButton.MiddleRight) _pausedByFocus = false;
             session.Send(new InputEvent(InputKind.Button, (int)b));
@@ -111,21 +111,21 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
         ReleaseHeld();
         if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
         bool clicked = false;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (devices.MousePressed)
         {
             clicked = Raylib.CheckCollisionPointRec(MouseAt(renderSize, windowSize), AdOverlay.CloseButton(renderSize));
         }
-        bool pad = Raylib.IsGamepadAvailable(0)
-            && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
-                || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
-                || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+        bool pad = devices.GamepadAvailable
+            && (devices.IsGamepadButtonPressed(GamepadButton.RightFaceDown)
+                || devices.IsGamepadButtonPressed(GamepadButton.RightFaceRight)
+                || devices.IsGamepadButtonPressed(GamepadButton.MiddleRight));
         if (pad) session.LastDevice = InputDevice.Gamepad;
         if (closePressed || clicked || pad) session.Send(new InputEvent(InputKind.CloseAd));
     }
 
     private void PollFocus()
     {
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = devices.WindowFocused;
         if (focused != _focused)
         {
             _focused = focused;
@@ -150,9 +150,9 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     }
 
     // Mouse positions are in window units; the drawing is in drawable pixels.
-    private static Vector2 MouseAt(Vector2 renderSize, Vector2 windowSize)
+    private Vector2 MouseAt(Vector2 renderSize, Vector2 windowSize)
     {
-        Vector2 m = Raylib.GetMousePosition();
+        Vector2 m = devices.Mouse;
         if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
         return m;
     }
@@ -167,7 +167,7 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     {
         Vector2 m = MouseAt(renderSize, windowSize);
         NoteMouse(m);
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
+        if (!devices.MousePressed) return;
         session.LastDevice = InputDevice.Mouse;
         if (menuHit(m) is { } hit) session.Send(new InputEvent(InputKind.Pick, hit.Item, hit.Direction));
     }
@@ -175,12 +175,12 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     // The stick in the menu stands for the d-pad.
     private void PollMenuStick()
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        var pad = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (!devices.GamepadAvailable) return;
+        var pad = new Vector2(devices.GamepadAxis(GamepadAxis.LeftX), devices.GamepadAxis(GamepadAxis.LeftY));
         GamepadButton? way = pad.Length() < StickMenuThreshold ? null
             : MathF.Abs(pad.Y) >= MathF.Abs(pad.X) ? (pad.Y < 0 ? GamepadButton.LeftFaceUp : GamepadButton.LeftFaceDown)
             : (pad.X < 0 ? GamepadButton.LeftFaceLeft : GamepadButton.LeftFaceRight);
-        double now = Raylib.GetTime();
+        double now = devices.Time;
         if (way is { } w && (way != _stickHeld || now >= _stickRepeatAt))
         {
             session.LastDevice = InputDevice.Gamepad;
@@ -199,9 +199,9 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
 
         // Our own button state, compared with the device's each frame, so a press is
         // never lost between the frame's pressed and released queries.
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_mouseDown);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && _mouseDown);
+        bool down = devices.IsMouseDown;
+        bool pressed = devices.MousePressed || (down && !_mouseDown);
+        bool released = devices.MouseReleased || (!down && _mouseDown);
 
         if (pressed && !_mouseDown)
         {
@@ -226,15 +226,15 @@ public sealed class DeviceInput(GameSession session, StickPointer stick)
     {
         Vector2 d = Vector2.Zero;
         KeyBindings keys = session.Settings.Current.Keys;
-        if (Raylib.IsKeyDown(keys[KeyAction.WalkLeft]) || Raylib.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
-        if (Raylib.IsKeyDown(keys[KeyAction.WalkRight]) || Raylib.IsKeyDown(KeyboardKey.Right)) d.X += 1;
-        if (Raylib.IsKeyDown(keys[KeyAction.WalkUp]) || Raylib.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
-        if (Raylib.IsKeyDown(keys[KeyAction.WalkDown]) || Raylib.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
+        if (devices.IsKeyDown(keys[KeyAction.WalkLeft]) || devices.IsKeyDown(KeyboardKey.Left)) d.X -= 1;
+        if (devices.IsKeyDown(keys[KeyAction.WalkRight]) || devices.IsKeyDown(KeyboardKey.Right)) d.X += 1;
+        if (devices.IsKeyDown(keys[KeyAction.WalkUp]) || devices.IsKeyDown(KeyboardKey.Up)) d.Y += 1;
+        if (devices.IsKeyDown(keys[KeyAction.WalkDown]) || devices.IsKeyDown(KeyboardKey.Down)) d.Y -= 1;
         if (d != Vector2.Zero) session.LastDevice = InputDevice.Keyboard;
-        if (d == Vector2.Zero && Raylib.IsGamepadAvailable(0))
+        if (d == Vector2.Zero && devices.GamepadAvailable)
         {
             // The gamepad's y axis points down.
-            var pad = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var pad = new Vector2(devices.GamepadAxis(GamepadAxis.LeftX), -devices.GamepadAxis(GamepadAxis.LeftY));
             if (pad.Length() > GamepadDeadZone)
             {
                 d = pad;

@@ -57,6 +57,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly FramePacer _pacer;
     private Vector2 _screen;
     private int _vsync = -1;
+    private float _zoom = 1;
+    private Game.Player.CharacterHandler? _character;
+    private bool _rewarded;
     private StickPointer? _driverStick;
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
@@ -75,7 +78,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = session.Settings;
-        _devices = new DeviceInput(session, stick);
+        _devices = new DeviceInput(session, stick, new RaylibDevices());
         _menu = new MenuOverlay(_text);
         _marks = new HudMarks(_text);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
@@ -84,6 +87,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = session.World;
         GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
         _affordability.Attach(world, gm?.characterHandler);
+        _character = gm?.characterHandler;
+        // An earned reward is heard in the frame after the network grants it.
+        if (session.Ads is { } ads) ads.RewardedEvents.RewardReceived += (_, _) => _rewarded = true;
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
         _audio = new ParkAudio(_settings, options.Mute, Console.Error);
@@ -108,9 +114,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // What the window adds to a played frame: the feedback and the sounds of what happened in it.
     private void AfterFrame(float deltaTime)
     {
+        _audio.Keep(_session.AdCoversGame);
         if (_session.Paused) return;
         _feedback.Update(_session.World, deltaTime);
-        _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
+        _audio.Play(_feedback.Feed, _character?.Carried ?? -1, _adCountdown.Ticked(), _rewarded, deltaTime);
+        _rewarded = false;
     }
 
     /// <summary>The list of methods compiled in the last windowed run, in the data folder.</summary>
@@ -239,6 +247,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             else
             {
                 BeginFrame();
+                _audio.Keep(_session.AdCoversGame);
                 Draw(null);
             }
         }
@@ -298,6 +307,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         {
             _screen = screen;
             _session.Send(new InputEvent(InputKind.Screen, screen.X, screen.Y));
+        }
+        // The interface size is input like the window's: a replay lays its canvas out the same way.
+        float zoom = _settings.Current.UiScale;
+        if (zoom != _zoom)
+        {
+            _zoom = zoom;
+            _session.Send(new InputEvent(InputKind.Zoom, zoom));
         }
         int vsync = _session.World.Time.VSyncCount;
         if (vsync != _vsync)
