@@ -16,8 +16,11 @@ public class HeadlessRunTests
         Assert.Equal(0.5, r.GetProperty("gameSeconds").GetDouble(), 4);
         Assert.True(r.GetProperty("wallSeconds").GetDouble() > 0);
         foreach (string spread in new[] { "frameMs", "updateMs" })
-        foreach (string figure in new[] { "median", "p99", "max" })
-            Assert.True(r.GetProperty(spread).GetProperty(figure).GetDouble() >= 0);
+        {
+            foreach (string figure in new[] { "median", "p99", "max" })
+                Assert.True(r.GetProperty(spread).GetProperty(figure).GetDouble() >= 0);
+        }
+
         foreach (string gen in new[] { "gen0", "gen1", "gen2" })
             Assert.True(r.GetProperty("gc").GetProperty(gen).GetInt32() >= 0);
         var startup = r.GetProperty("startup");

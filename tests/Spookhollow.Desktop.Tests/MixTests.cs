@@ -1,10 +1,10 @@
 using Spookhollow.Desktop.Audio;
+using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Desktop.Settings;
-using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.Flow;

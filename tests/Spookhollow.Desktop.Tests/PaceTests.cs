@@ -119,7 +119,7 @@ public class PaceTests(PaceRuns.Played played) : IClassFixture<PaceRuns.Played>
         // The first upgrade is the longer column, bought after the fourth house; the pad after it
         // is the expansion.
         var park = played.Park.Milestones;
-        var carry = park.First(m => m.What.StartsWith("carry"));
+        var carry = park.First(m => m.What.StartsWith("carry", StringComparison.Ordinal));
         var next = park.First(m => m.Time > carry.Time && m.What == "expansion");
         var without = played.NoCarry.Milestones.First(m => m.What == "expansion");
         Assert.True(next.Time <= without.Time, $"the expansion came at {next.Time:0} s with the longer column bought at {carry.Time:0} s, at {without.Time:0} s without it");

@@ -42,6 +42,6 @@ public class ParkProgressTests
         }
 
         Assert.Equal(expected, progress.Milestones.Select(m => m.What));
-        Assert.Equal(expected.Select(w => w.EndsWith("again")), progress.Milestones.Select(m => m.IsRehire));
+        Assert.Equal(expected.Select(w => w.EndsWith("again", StringComparison.Ordinal)), progress.Milestones.Select(m => m.IsRehire));
     }
 }

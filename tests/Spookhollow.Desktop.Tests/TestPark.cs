@@ -83,8 +83,8 @@ public static class TestPark
     {
         public List<string> touches = new();
 
-        public void OnPointerDown(PointerEvent e) => touches.Add($"down {e.Position.X} {e.Position.Y}");
-        public void OnDrag(PointerEvent e) => touches.Add($"drag {e.Position.X} {e.Position.Y}");
-        public void OnPointerUp(PointerEvent e) => touches.Add($"up {e.Position.X} {e.Position.Y}");
+        public void OnPointerDown(PointerEvent pointer) => touches.Add($"down {pointer.Position.X} {pointer.Position.Y}");
+        public void OnDrag(PointerEvent pointer) => touches.Add($"drag {pointer.Position.X} {pointer.Position.Y}");
+        public void OnPointerUp(PointerEvent pointer) => touches.Add($"up {pointer.Position.X} {pointer.Position.Y}");
     }
 }

@@ -16,47 +16,47 @@ namespace Spookhollow.Benchmarks.State;
 [CategoriesColumn]
 public class SaveCodecBenchmarks
 {
-    private readonly SaveData lateGame = LateGameProfile.Make();
-    private readonly NrbfBuffer buffer = new();
-    private readonly MemoryStream formatterStream = new();
-    private readonly BinaryFormatter formatter = new() { Binder = new OriginalNames() };
-    private byte[] stream = [];
+    private readonly SaveData _lateGame = LateGameProfile.Make();
+    private readonly NrbfBuffer _buffer = new();
+    private readonly MemoryStream _formatterStream = new();
+    private readonly BinaryFormatter _formatter = new() { Binder = new OriginalNames() };
+    private byte[] _stream = [];
 
     [GlobalSetup]
     public void Setup()
     {
         // The benchmark runs in a process of its own, where the project's switch does not reach.
         AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
-        SaveWriter.Write(lateGame, buffer);
-        stream = buffer.Written.ToArray();
+        SaveWriter.Write(_lateGame, _buffer);
+        _stream = _buffer.Written.ToArray();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => buffer.Dispose();
+    public void Cleanup() => _buffer.Dispose();
 
     [Benchmark(Baseline = true), BenchmarkCategory("Encode")]
     public long OldFormatterSerialize()
     {
-        formatterStream.SetLength(0);
-        formatter.Serialize(formatterStream, lateGame);
-        return formatterStream.Length;
+        _formatterStream.SetLength(0);
+        _formatter.Serialize(_formatterStream, _lateGame);
+        return _formatterStream.Length;
     }
 
     [Benchmark, BenchmarkCategory("Encode")]
     public int Encode()
     {
-        buffer.Clear();
-        SaveWriter.Write(lateGame, buffer);
-        return buffer.Length;
+        _buffer.Clear();
+        SaveWriter.Write(_lateGame, _buffer);
+        return _buffer.Length;
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Decode")]
-    public SerializationRecord NrbfDecoderDecode() => NrbfDecoder.Decode(new MemoryStream(stream));
+    public SerializationRecord NrbfDecoderDecode() => NrbfDecoder.Decode(new MemoryStream(_stream));
 
     [Benchmark, BenchmarkCategory("Decode")]
-    public SaveData Decode() => SaveReader.Read(stream);
+    public SaveData Decode() => SaveReader.Read(_stream);
 
-    private readonly byte[] hostile = HostileSave.SharedList();
+    private readonly byte[] _hostile = HostileSave.SharedList();
 
     /// <summary>A 1 MiB file whose thousands of members all refer to one list of 131,072 numbers: refused, in time linear in its size.</summary>
     [Benchmark, BenchmarkCategory("Hostile")]
@@ -64,7 +64,7 @@ public class SaveCodecBenchmarks
     {
         try
         {
-            SaveReader.Read(hostile);
+            SaveReader.Read(_hostile);
             return true;
         }
         catch (InvalidDataException)

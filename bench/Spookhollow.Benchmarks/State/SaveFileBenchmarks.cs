@@ -17,9 +17,9 @@ namespace Spookhollow.Benchmarks.State;
 [MedianColumn]
 public class SaveFileBenchmarks
 {
-    private string folder = "";
-    private UserData user = null!;
-    private byte[] stream = [];
+    private string _folder = "";
+    private UserData _user = null!;
+    private byte[] _stream = [];
 
     [Params("temp", "shm")]
     public string Disk { get; set; } = "temp";
@@ -28,37 +28,37 @@ public class SaveFileBenchmarks
     public void Setup()
     {
         string parent = Disk == "shm" ? "/dev/shm" : Path.GetTempPath();
-        folder = Path.Combine(parent, "spookhollow-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        _folder = Path.Combine(parent, "spookhollow-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_folder);
         using (var buffer = new NrbfBuffer())
         {
             SaveWriter.Write(LateGameProfile.Make(), buffer);
-            stream = buffer.Written.ToArray();
+            _stream = buffer.Written.ToArray();
         }
-        File.WriteAllBytes(Path.Combine(folder, SaveSystem.FileName), stream);
-        var world = new World(new WorldOptions { DataFolder = folder, Log = Log.Capture() });
-        world.LoadScene(w => user = new GameObject(w, "UserData").AddComponent<UserData>());
+        File.WriteAllBytes(Path.Combine(_folder, SaveSystem.FileName), _stream);
+        var world = new World(new WorldOptions { DataFolder = _folder, Log = Log.Capture() });
+        world.LoadScene(w => _user = new GameObject(w, "UserData").AddComponent<UserData>());
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark(Baseline = true)]
     public void ReplaceFileOnly()
     {
-        string path = Path.Combine(folder, SaveSystem.FileName);
-        File.WriteAllBytes(path + ".tmp", stream);
+        string path = Path.Combine(_folder, SaveSystem.FileName);
+        File.WriteAllBytes(path + ".tmp", _stream);
         File.Move(path + ".tmp", path, overwrite: true);
     }
 
     [Benchmark]
-    public void Save() => SaveSystem.Save(user);
+    public void Save() => SaveSystem.Save(_user);
 
     /// <summary>A save and then its flush to disk (file and folder), as at a pause or every few seconds of play.</summary>
     [Benchmark]
     public void SaveAndFlush()
     {
-        SaveSystem.Save(user);
-        user.World.Files.Flush();
+        SaveSystem.Save(_user);
+        _user.World.Files.Flush();
     }
 }

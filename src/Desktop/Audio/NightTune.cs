@@ -119,11 +119,14 @@ public static class NightTune
     {
         var wet = new float[s.Length];
         for (int pass = 0; pass < 2; pass++)
+        {
             for (int i = 0; i < s.Length; i++)
             {
                 int from = (i - delay + s.Length) % s.Length;
                 wet[i] = feedback * (s[from] + wet[from]);
             }
+        }
+
         for (int i = 0; i < s.Length; i++) s[i] += wet[i] * 0.6f;
     }
 

@@ -11,9 +11,16 @@ public static class Synth
     /// <summary>Every effect the park plays, made now.</summary>
     public static Dictionary<Cue, float[]> Effects() => new()
     {
-        [Cue.CoinPickUp] = CoinPickUp(), [Cue.CoinPaid] = CoinPaid(), [Cue.Fanfare] = Fanfare(),
-        [Cue.Chime] = Chime(), [Cue.Whoosh] = Whoosh(), [Cue.Scream] = Scream(),
-        [Cue.Sting] = ChaseSting(), [Cue.Beep] = Beep(), [Cue.GhostPickUp] = GhostPickUp(), [Cue.Reward] = Reward(),
+        [Cue.CoinPickUp] = CoinPickUp(),
+        [Cue.CoinPaid] = CoinPaid(),
+        [Cue.Fanfare] = Fanfare(),
+        [Cue.Chime] = Chime(),
+        [Cue.Whoosh] = Whoosh(),
+        [Cue.Scream] = Scream(),
+        [Cue.Sting] = ChaseSting(),
+        [Cue.Beep] = Beep(),
+        [Cue.GhostPickUp] = GhostPickUp(),
+        [Cue.Reward] = Reward(),
     };
 
     /// <summary>Two quick bright blips, the second higher: a coin picked up.</summary>
@@ -133,8 +140,11 @@ public static class Synth
         }
         // A cricket: a few bursts of a high tone, each a quick train of pulses.
         foreach (float at in new[] { 0.8f, 1.1f, 3.9f, 4.2f, 4.5f, 6.6f })
+        {
             for (int pulse = 0; pulse < 4; pulse++)
                 Tone(s, at + pulse * 0.025f, 0.018f, 4400, 0.05f, Wave.Sine, decay: 0);
+        }
+
         return s;
     }
 

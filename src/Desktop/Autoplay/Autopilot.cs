@@ -231,7 +231,10 @@ public sealed class Autopilot
         var forestZone = Gm.ghostForestArea;
         if (forestZone.ActiveInHierarchy && forestZone.GetComponent<ForestData>() is { } forest
             && forest.GetComponent<Collider>().Enabled && forest.ghostCount < forest.maxGhost)
+        {
             zones.Add((forest, forestZone.Transform.Position, forest.maxGhost - forest.ghostCount));
+        }
+
         return zones;
     }
 

@@ -103,7 +103,10 @@ public static class CommandLineParser
                 case "--seconds":
                     if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
                         || !double.IsFinite(seconds) || seconds <= 0)
+                    {
                         return Fail($"--seconds needs a number above 0, not '{v}'");
+                    }
+
                     options = options with { Seconds = seconds };
                     break;
                 case "--seed":

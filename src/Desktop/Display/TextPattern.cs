@@ -60,7 +60,10 @@ public readonly struct TextPattern
                 style.Append(text, Numbers[n]);
                 i = close;
             }
-            else text.Append(translated[i]);
+            else
+            {
+                text.Append(translated[i]);
+            }
         }
         return text.ToString();
     }

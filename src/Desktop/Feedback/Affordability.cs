@@ -38,8 +38,10 @@ public sealed class Affordability
         _character = character;
         _offers.Clear();
         foreach (var (price, button) in Offers)
+        {
             if (world.TryFind(price) is { } p && p.TryGetComponent<Label>(out var label) && world.TryFind(button) is { } b)
                 _offers.Add((label, b));
+        }
     }
 
     /// <summary>Looks at the balance and the prices shown, once a frame before the canvas is drawn.</summary>

@@ -219,9 +219,13 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         }
         // Pads that show their price before they sell (the farm's plots before it opens) say they are locked.
         foreach (var pad in _guidance.Pads)
+        {
             if (pad.IsActiveAndEnabled && !pad.OnSale
                 && Project(camera, screen, pad.Transform.Position + new Vector3(0, 0, -1.3f), out Vector2 at))
+            {
                 Pill("Locked", at, 18 * unit, Pale);
+            }
+        }
     }
 
     /// <summary>

@@ -167,7 +167,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
     }
 
     // What the ad network shows: the banner and the MREC, and the full-window ad with its clock.
-    private JsonNode? AdsState()
+    private JsonObject? AdsState()
     {
         if (session.Ads is not { } ads) return null;
         static JsonNode? View(AdSlot? slot) => slot == null ? null
@@ -253,12 +253,15 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         var drawn = player.DrawnTexts ?? throw new DriverError("texts needs the window (this run is --headless)");
         var list = new JsonArray();
         foreach (var t in drawn)
+        {
             list.Add((JsonNode)new JsonObject
             {
                 ["text"] = t.Text,
                 ["rect"] = new JsonArray(Pixel(t.Rect.X), Pixel(t.Rect.Y), Pixel(t.Rect.Width), Pixel(t.Rect.Height)),
                 ["colour"] = new JsonArray(t.Colour.R, t.Colour.G, t.Colour.B, t.Colour.A),
             });
+        }
+
         return list;
 
         static double Pixel(float v) => Math.Round(v, 1);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -25,7 +26,7 @@ public static class JsonValues
         bool b => JsonValue.Create(b),
         string s => JsonValue.Create(s),
         Enum e => JsonValue.Create(e.ToString()),
-        int or long or short or byte or uint or ulong => JsonValue.Create(Convert.ToInt64(value)),
+        int or long or short or byte or uint or ulong => JsonValue.Create(Convert.ToInt64(value, CultureInfo.InvariantCulture)),
         float f => Number(f),
         double d => Number(d),
         Vector2 v => new JsonArray(Number(v.X), Number(v.Y)),
@@ -56,8 +57,8 @@ public static class JsonValues
     }
 
     // JSON has no NaN or infinity (an unknown remaining distance is infinite): those go as text.
-    private static JsonNode Number(float f) => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString());
-    private static JsonNode Number(double d) => double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString());
+    private static JsonValue Number(float f) => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(CultureInfo.InvariantCulture));
+    private static JsonValue Number(double d) => double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString(CultureInfo.InvariantCulture));
 }
 
 /// <summary>The driver's serializers for the profile and the engine's small values, written at build time so a trimmed build needs no reflection.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Game.Away;
@@ -91,6 +92,8 @@ public sealed class TimeAway : IDisposable
         }
         SecondsSimulated = sample.Result.SecondsSimulated;
         CoinsEarned = sample.Result.CoinsEarned;
+        _world.Log.Debug(string.Create(CultureInfo.InvariantCulture,
+            $"Time away: {SecondsAway:0} s; the park's sample of {SecondsSimulated:0} s earned {CoinsEarned} coins and was ready {_sinceStart.Elapsed.TotalMilliseconds:0} ms after the park loaded."));
         offer = new InputEvent(InputKind.Away, AwayOffer.Coins(SecondsAway, sample.Result), (float)SecondsAway);
         return true;
     }

@@ -51,7 +51,9 @@ public sealed class InputRecording
         string[] seedLine = (reader.ReadLine() ?? "").Split(' ');
         if (seedLine.Length != 2 || seedLine[0] != "seed"
             || !int.TryParse(seedLine[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
             throw new FormatException("line 2: expected 'seed N'");
+        }
 
         var frames = new List<Frame>();
         var ads = AdsMode.Fill;
@@ -151,12 +153,23 @@ public sealed class InputRecording
         public void Add(InputEvent e)
         {
             _line.Append(' ').Append(e.Kind.ToString().ToLowerInvariant());
-            if (e.Kind == InputKind.Key) _line.Append(' ').Append(KeyBindings.KeyName((KeyboardKey)(int)e.X));
-            else if (e.Kind == InputKind.Button) _line.Append(' ').Append(PadButtons.Name((GamepadButton)(int)e.X));
-            else if (e.Kind == InputKind.Zoom) _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture));
+            if (e.Kind == InputKind.Key)
+            {
+                _line.Append(' ').Append(KeyBindings.KeyName((KeyboardKey)(int)e.X));
+            }
+            else if (e.Kind == InputKind.Button)
+            {
+                _line.Append(' ').Append(PadButtons.Name((GamepadButton)(int)e.X));
+            }
+            else if (e.Kind == InputKind.Zoom)
+            {
+                _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture));
+            }
             else if (HasPosition(e.Kind))
+            {
                 _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture))
                      .Append(' ').Append(e.Y.ToString("R", CultureInfo.InvariantCulture));
+            }
         }
 
         /// <summary>Writes the played frame with the events noted since the last one.</summary>

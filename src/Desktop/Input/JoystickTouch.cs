@@ -43,9 +43,14 @@ public static class JoystickTouch
     public static bool Owns(World world, Controls controls, Vector2 at)
     {
         for (Transform? t = world.Ui.HitTest(at)?.Transform; t != null; t = t.Parent)
+        {
             foreach (Component c in t.GameObject.Components)
+            {
                 if (c is IPointerDownHandler && c.IsActiveAndEnabled)
                     return t.GameObject == controls.GameObject;
+            }
+        }
+
         return false;
     }
 }

@@ -83,7 +83,10 @@ public sealed class Presses(PauseMenu menu, PanelFocus focus, SettingsStore sett
                 GamepadButton.RightFaceRight => MenuMove.Back,
                 _ => null,
             };
-            if (move is { } m) menu.Move(m);
+            if (move is { } m)
+            {
+                menu.Move(m);
+            }
             // Start closes the menu from any screen, as it opened it.
             else if (button == GamepadButton.MiddleRight && menu.Capturing == null) { menu.Reset(); menu.Move(MenuMove.Back); }
             return;

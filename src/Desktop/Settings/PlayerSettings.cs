@@ -81,7 +81,10 @@ public sealed record PlayerSettings
             {
                 if (w.Length != 3 || !KeyBindings.TryParseAction(w[1], out KeyAction action) || !KeyBindings.TryParseKey(w[2], out KeyboardKey key)
                     || !seen.Add("bind " + w[1]))
+                {
                     return null;
+                }
+
                 bound.Add((action, key));
                 continue;
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Display;
@@ -27,7 +28,7 @@ public sealed class AdOverlay(ScreenText text)
     private static readonly Color Accent = new(90, 200, 255, 255);
 
     // Countdown numbers, made once so that a showing ad allocates nothing per frame.
-    private static readonly string[] Seconds = [.. Enumerable.Range(0, 100).Select(n => n.ToString())];
+    private static readonly string[] Seconds = [.. Enumerable.Range(0, 100).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     public void Draw(SimulatedAdNetwork ads, Vector2 screen)
     {

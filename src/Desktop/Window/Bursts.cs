@@ -49,9 +49,13 @@ public sealed class Bursts
                 Appeared(house, house.Transform.Parent!.Position, time);
             }
             else if (o.Tag == "Forest" && o.TryGetComponent<ForestData>(out var forest))
+            {
                 Count(forest, forest.ghostCount, forest.Transform.Position, time);
+            }
             else if (o.Name == "Tomb" && o.TryGetComponent<GhostGeneratorManager>(out var tomb))
+            {
                 Appeared(tomb, tomb.Transform.Position, time);
+            }
         }
         // What stands when the park opens was not bought just now.
         _started = true;

@@ -58,7 +58,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private Vector2 _screen;
     private int _vsync = -1;
     private float _zoom = 1;
-    private Game.Player.CharacterHandler? _character;
+    private readonly Game.Player.CharacterHandler? _character;
     private bool _rewarded;
     private StickPointer? _driverStick;
     private bool _anyKeyPressed;

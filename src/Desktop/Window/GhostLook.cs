@@ -79,8 +79,11 @@ public sealed class GhostLook(ShapeMeshes shapes)
         Vector3 eyeSize = size * new Vector3(0.16f, 0.2f, 0.1f);
         float blink = Fract(time * 0.3f + beat) < 0.04f ? 0.15f : 1;
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
+        {
             solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
                 * Matrix4x4.CreateTranslation(side * size.X * 0.18f, size.Y * 0.13f, size.Z * 0.44f) * face), Face, 0);
+        }
+
         solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.1f, 0.08f + 0.03f * wobble, 0.07f))
             * Matrix4x4.CreateTranslation(0, -size.Y * 0.1f, size.Z * 0.46f) * face), Face, 0);
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using Transform = Spookhollow.Engine.Transform;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using EngineColor = Spookhollow.Engine.Color;
 using RayColor = Raylib_cs.Color;
 using RayMaterial = Raylib_cs.Material;
+using Transform = Spookhollow.Engine.Transform;
 
 namespace Spookhollow.Desktop.Window;
 

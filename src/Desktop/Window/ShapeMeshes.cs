@@ -57,13 +57,16 @@ public sealed class ShapeMeshes
             return centre + normal * minor;
         }
         for (int s = 0; s < segments; s++)
-        for (int t = 0; t < sides; t++)
         {
-            Vector3 p00 = Point(s, t, out var n00), p10 = Point(s + 1, t, out var n10);
-            Vector3 p01 = Point(s, t + 1, out var n01), p11 = Point(s + 1, t + 1, out var n11);
-            builder.Add(p00, n00); builder.Add(p01, n01); builder.Add(p10, n10);
-            builder.Add(p10, n10); builder.Add(p01, n01); builder.Add(p11, n11);
+            for (int t = 0; t < sides; t++)
+            {
+                Vector3 p00 = Point(s, t, out var n00), p10 = Point(s + 1, t, out var n10);
+                Vector3 p01 = Point(s, t + 1, out var n01), p11 = Point(s + 1, t + 1, out var n11);
+                builder.Add(p00, n00); builder.Add(p01, n01); builder.Add(p10, n10);
+                builder.Add(p10, n10); builder.Add(p01, n01); builder.Add(p11, n11);
+            }
         }
+
         return builder.TakeShape();
     }
 

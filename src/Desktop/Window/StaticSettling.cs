@@ -45,7 +45,11 @@ public sealed class StaticSettling
         {
             // A merged mesh is solid and untextured: a see-through or textured renderer is drawn with the moving things.
             if (!activeObjects[i].TryGetComponent<MeshRenderer>(out var mr) || !mr.Static || !mr.Enabled
-                || mr.Material.Texture != null || mr.Material.Color.A < 1) continue;
+                || mr.Material.Texture != null || mr.Material.Color.A < 1)
+            {
+                continue;
+            }
+
             int signature = Signature(mr);
             // On the first frame a renderer counts as still for long enough already (see above).
             if (!_entries.TryGetValue(mr, out var entry))

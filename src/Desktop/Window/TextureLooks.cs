@@ -63,7 +63,12 @@ public sealed class TextureLooks
         float x = 1 - MathF.Abs(h % 2 - 1);
         (float r, float g, float b) = (int)h switch
         {
-            0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x),
+            0 => (1f, x, 0f),
+            1 => (x, 1f, 0f),
+            2 => (0f, 1f, x),
+            3 => (0f, x, 1f),
+            4 => (x, 0f, 1f),
+            _ => (1f, 0f, x),
         };
         // Lightened so that it tints the material's colour rather than hiding it.
         return new EngineColor(0.4f + 0.6f * r, 0.4f + 0.6f * g, 0.4f + 0.6f * b);

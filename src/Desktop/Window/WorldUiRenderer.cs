@@ -23,8 +23,10 @@ public sealed class WorldUiRenderer(ScreenText text)
     public void DrawFills(IReadOnlyList<GameObject> visible, Frustum frustum)
     {
         for (int i = 0; i < visible.Count; i++)
+        {
             if (visible[i].TryGetComponent<WorldFill>(out var fill) && fill.Enabled)
                 DrawFill(fill, frustum);
+        }
     }
 
     private static void DrawFill(WorldFill fill, Frustum frustum)

@@ -90,8 +90,11 @@ public static class Mathx
             dot = -dot;
         }
         if (dot >= 0.9995f)
+        {
             return Quaternion.Normalize(new Quaternion(
                 a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
+        }
+
         var theta = MathF.Acos(dot);
         var sinTheta = MathF.Sin(theta);
         var wa = MathF.Sin((1 - t) * theta) / sinTheta;

@@ -14,10 +14,10 @@ namespace Spookhollow.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector2> corners = new(16);
-    private int nextCorner;
-    private float speed;
-    private Vector2 heading;
+    private readonly List<Vector2> _corners = new(16);
+    private int _nextCorner;
+    private float _speed;
+    private Vector2 _heading;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -40,15 +40,15 @@ public sealed class NavAgent : Component
     public bool PathPending { get; private set; }
 
     /// <summary>The agent holds a path (the old one while a new one is pending).</summary>
-    public bool HasPath => corners.Count > 0;
+    public bool HasPath => _corners.Count > 0;
 
     /// <summary>Stopped, the agent brakes and holds its path; cleared, it walks on.</summary>
     public bool IsStopped { get; set; }
 
-    public Vector3 Velocity => new(heading.X * speed, 0f, heading.Y * speed);
+    public Vector3 Velocity => new(_heading.X * _speed, 0f, _heading.Y * _speed);
 
     /// <summary>The distance left along the path; infinite while a path is pending or there is none.</summary>
-    public float RemainingDistance => PathPending || corners.Count == 0 ? float.PositiveInfinity : PathLeft();
+    public float RemainingDistance => PathPending || _corners.Count == 0 ? float.PositiveInfinity : PathLeft();
 
     /// <summary>Registered with the surface: enabled on an active object.</summary>
     internal bool IsWalking { get; private set; }
@@ -79,8 +79,8 @@ public sealed class NavAgent : Component
     internal void Plan(PathFinder finder)
     {
         PathPending = false;
-        nextCorner = 1;
-        if (!finder.FindPath(Flat(Transform.Position), Flat(Destination), Radius, corners)) corners.Clear();
+        _nextCorner = 1;
+        if (!finder.FindPath(Flat(Transform.Position), Flat(Destination), Radius, _corners)) _corners.Clear();
     }
 
     /// <summary>
@@ -89,13 +89,13 @@ public sealed class NavAgent : Component
     /// </summary>
     internal bool PathIsClear(NavGrid grid)
     {
-        if (PathPending || corners.Count == 0) return true;
-        if (Vector2.DistanceSquared(corners[^1], Flat(Destination)) > 1e-4f) return false;
+        if (PathPending || _corners.Count == 0) return true;
+        if (Vector2.DistanceSquared(_corners[^1], Flat(Destination)) > 1e-4f) return false;
         Vector2 from = Flat(Transform.Position);
-        for (int i = nextCorner; i < corners.Count; i++)
+        for (int i = _nextCorner; i < _corners.Count; i++)
         {
-            if (!grid.LineOfSight(from, corners[i], Radius)) return false;
-            from = corners[i];
+            if (!grid.LineOfSight(from, _corners[i], Radius)) return false;
+            from = _corners[i];
         }
         return true;
     }
@@ -109,9 +109,9 @@ public sealed class NavAgent : Component
 
     internal void Move(float dt)
     {
-        if (corners.Count == 0)
+        if (_corners.Count == 0)
         {
-            speed = 0f;
+            _speed = 0f;
             return;
         }
         Vector2 position = Flat(Transform.Position);
@@ -119,31 +119,31 @@ public sealed class NavAgent : Component
         float wanted = IsStopped || (!PathPending && left <= StoppingDistance)
             ? 0f
             : MathF.Min(Speed, MathF.Sqrt(2f * Acceleration * MathF.Max(0f, left - StoppingDistance)));
-        speed = speed < wanted ? MathF.Min(wanted, speed + Acceleration * dt) : MathF.Max(wanted, speed - Acceleration * dt);
+        _speed = _speed < wanted ? MathF.Min(wanted, _speed + Acceleration * dt) : MathF.Max(wanted, _speed - Acceleration * dt);
 
-        float walk = speed * dt;
-        while (walk > 0f && nextCorner < corners.Count)
+        float walk = _speed * dt;
+        while (walk > 0f && _nextCorner < _corners.Count)
         {
-            Vector2 toCorner = corners[nextCorner] - position;
+            Vector2 toCorner = _corners[_nextCorner] - position;
             float distance = toCorner.Length();
-            if (distance > 1e-6f) heading = toCorner / distance;
+            if (distance > 1e-6f) _heading = toCorner / distance;
             if (walk < distance)
             {
-                position += heading * walk;
+                position += _heading * walk;
                 walk = 0f;
             }
             else
             {
-                position = corners[nextCorner++];
+                position = _corners[_nextCorner++];
                 walk -= distance;
             }
         }
         // The end of the path is the end of the walk.
-        if (nextCorner >= corners.Count) speed = 0f;
+        if (_nextCorner >= _corners.Count) _speed = 0f;
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(position.X, p.Y, position.Y);
         // Only an agent that means to walk turns: braking to a stop leaves the facing to others.
-        if (UpdateRotation && wanted > 0f && speed > 0f) TurnTowards(heading, dt);
+        if (UpdateRotation && wanted > 0f && _speed > 0f) TurnTowards(_heading, dt);
     }
 
     private void TurnTowards(Vector2 direction, float dt)
@@ -160,19 +160,19 @@ public sealed class NavAgent : Component
     {
         Vector2 from = Flat(Transform.Position);
         float total = 0f;
-        for (int i = nextCorner; i < corners.Count; i++)
+        for (int i = _nextCorner; i < _corners.Count; i++)
         {
-            total += Vector2.Distance(from, corners[i]);
-            from = corners[i];
+            total += Vector2.Distance(from, _corners[i]);
+            from = _corners[i];
         }
         return total;
     }
 
     private void ClearPath()
     {
-        corners.Clear();
-        nextCorner = 0;
-        speed = 0f;
+        _corners.Clear();
+        _nextCorner = 0;
+        _speed = 0f;
         PathPending = false;
     }
 

@@ -15,10 +15,10 @@ internal sealed class NavGrid
     /// <summary>Clearance of open ground; agents wider than this are treated as this wide.</summary>
     public const float MaxClearance = 3f;
 
-    private readonly float[] fixedClearance;
-    private readonly float[] clearance;
-    private readonly List<(float Radius, int Version, int[] Labels)> components = [];
-    private int[] floodStack = [];
+    private readonly float[] _fixedClearance;
+    private readonly float[] _clearance;
+    private readonly List<(float Radius, int Version, int[] Labels)> _components = [];
+    private int[] _floodStack = [];
 
     public NavGrid(Vector2 min, Vector2 max, float cellSize)
     {
@@ -26,8 +26,8 @@ internal sealed class NavGrid
         Min = min;
         Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         Depth = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
-        fixedClearance = new float[Width * Depth];
-        clearance = new float[Width * Depth];
+        _fixedClearance = new float[Width * Depth];
+        _clearance = new float[Width * Depth];
     }
 
     public float CellSize { get; }
@@ -35,7 +35,7 @@ internal sealed class NavGrid
     public Vector2 Max => Min + new Vector2(Width, Depth) * CellSize;
     public int Width { get; }
     public int Depth { get; }
-    public int CellCount => clearance.Length;
+    public int CellCount => _clearance.Length;
 
     /// <summary>Raised on every change of the walkable cells, so cached paths and labels can tell.</summary>
     public int Version { get; private set; }
@@ -54,12 +54,12 @@ internal sealed class NavGrid
     public Vector2 CenterOf(int cell) =>
         Min + new Vector2(cell % Width + 0.5f, cell / Width + 0.5f) * CellSize;
 
-    public bool IsWalkable(int cell, float radius) => clearance[cell] > Needed(radius);
+    public bool IsWalkable(int cell, float radius) => _clearance[cell] > Needed(radius);
 
     /// <summary>The clearance a cell needs to hold an agent of <paramref name="radius"/>.</summary>
     private float Needed(float radius) => MathF.Min(radius, MaxClearance - CellSize);
 
-    public float ClearanceAt(int cell) => clearance[cell];
+    public float ClearanceAt(int cell) => _clearance[cell];
 
     /// <summary>Marks the cells whose centres lie on a piece of ground as open.</summary>
     public void AddGround(Vector2 min, Vector2 max)
@@ -70,7 +70,7 @@ internal sealed class NavGrid
             for (int x = x0; x <= x1; x++)
             {
                 Vector2 c = CenterOf(z * Width + x);
-                if (c.X >= min.X && c.X <= max.X && c.Y >= min.Y && c.Y <= max.Y) fixedClearance[z * Width + x] = MaxClearance;
+                if (c.X >= min.X && c.X <= max.X && c.Y >= min.Y && c.Y <= max.Y) _fixedClearance[z * Width + x] = MaxClearance;
             }
         }
         ResetCarving();
@@ -79,21 +79,21 @@ internal sealed class NavGrid
     /// <summary>Lays the ground plan of a solid of the scene onto the fixed layer.</summary>
     public void AddSolid(in WorldShape solid)
     {
-        Lower(fixedClearance, solid);
+        Lower(_fixedClearance, solid);
         ResetCarving();
     }
 
     /// <summary>Starts the carved layer again from the fixed one.</summary>
     public void ResetCarving()
     {
-        Array.Copy(fixedClearance, clearance, clearance.Length);
+        Array.Copy(_fixedClearance, _clearance, _clearance.Length);
         Version++;
     }
 
     /// <summary>Cuts the ground plan of <paramref name="obstacle"/> out of the carved layer.</summary>
     public void Carve(in WorldShape obstacle)
     {
-        Lower(clearance, obstacle);
+        Lower(_clearance, obstacle);
         Version++;
     }
 
@@ -130,7 +130,7 @@ internal sealed class NavGrid
     {
         int cell = CellOf(a), goal = CellOf(b);
         float needed = Needed(radius);
-        if (clearance[cell] <= needed) return false;
+        if (_clearance[cell] <= needed) return false;
         int x = cell % Width, z = cell / Width, gx = goal % Width, gz = goal / Width;
         Vector2 d = b - a;
         int stepX = Math.Sign(d.X), stepZ = Math.Sign(d.Y);
@@ -154,9 +154,9 @@ internal sealed class NavGrid
                 tMaxZ += tDeltaZ;
             }
             if (x < 0 || z < 0 || x >= Width || z >= Depth) return false;
-            if (clearance[z * Width + x] <= needed) return false;
+            if (_clearance[z * Width + x] <= needed) return false;
         }
-        return clearance[goal] > needed;
+        return _clearance[goal] > needed;
     }
 
     /// <summary>
@@ -166,35 +166,35 @@ internal sealed class NavGrid
     public int[] Components(float radius)
     {
         int slot = -1;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (components[i].Radius == radius) slot = i;
+            if (_components[i].Radius == radius) slot = i;
         }
-        if (slot >= 0 && components[slot].Version == Version) return components[slot].Labels;
-        int[] labels = slot >= 0 ? components[slot].Labels : new int[CellCount];
+        if (slot >= 0 && _components[slot].Version == Version) return _components[slot].Labels;
+        int[] labels = slot >= 0 ? _components[slot].Labels : new int[CellCount];
         Label(labels, radius);
-        if (slot >= 0) components[slot] = (radius, Version, labels);
-        else components.Add((radius, Version, labels));
+        if (slot >= 0) _components[slot] = (radius, Version, labels);
+        else _components.Add((radius, Version, labels));
         return labels;
     }
 
     /// <summary>Whether the parts for agents of <paramref name="radius"/> are worked out for the surface as it is now.</summary>
-    public bool IsLabelled(float radius) => components.Exists(c => c.Radius == radius && c.Version == Version);
+    public bool IsLabelled(float radius) => _components.Exists(c => c.Radius == radius && c.Version == Version);
 
     private void Label(int[] labels, float radius)
     {
         Array.Fill(labels, -1);
-        if (floodStack.Length < CellCount) floodStack = new int[CellCount];
+        if (_floodStack.Length < CellCount) _floodStack = new int[CellCount];
         int next = 0;
         for (int seed = 0; seed < CellCount; seed++)
         {
             if (labels[seed] >= 0 || !IsWalkable(seed, radius)) continue;
             int top = 0;
-            floodStack[top++] = seed;
+            _floodStack[top++] = seed;
             labels[seed] = next;
             while (top > 0)
             {
-                int cell = floodStack[--top];
+                int cell = _floodStack[--top];
                 int x = cell % Width, z = cell / Width;
                 if (x > 0) Visit(cell - 1);
                 if (x < Width - 1) Visit(cell + 1);
@@ -207,7 +207,7 @@ internal sealed class NavGrid
             {
                 if (labels[n] >= 0 || !IsWalkable(n, radius)) return;
                 labels[n] = next;
-                floodStack[top++] = n;
+                _floodStack[top++] = n;
             }
         }
     }

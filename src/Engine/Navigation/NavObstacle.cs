@@ -21,9 +21,9 @@ public enum NavObstacleShape
 /// </summary>
 public sealed class NavObstacle : Component
 {
-    private WorldShape rest;
-    private float stillFor;
-    private bool measured;
+    private WorldShape _rest;
+    private float _stillFor;
+    private bool _measured;
 
     public NavObstacleShape Shape { get; set; }
 
@@ -54,20 +54,20 @@ public sealed class NavObstacle : Component
     internal bool Track(float dt)
     {
         WorldShape now = Measure();
-        if (!measured || !now.ApproximatelyEquals(rest, MoveThreshold))
+        if (!_measured || !now.ApproximatelyEquals(_rest, MoveThreshold))
         {
-            rest = now;
-            stillFor = 0f;
-            measured = true;
+            _rest = now;
+            _stillFor = 0f;
+            _measured = true;
         }
         else
         {
-            stillFor += dt;
+            _stillFor += dt;
         }
-        bool carve = Carving && (!CarveOnlyStationary || stillFor >= TimeToStationary);
-        bool changed = carve != IsCarving || (carve && !Carved.ApproximatelyEquals(rest, 0f));
+        bool carve = Carving && (!CarveOnlyStationary || _stillFor >= TimeToStationary);
+        bool changed = carve != IsCarving || (carve && !Carved.ApproximatelyEquals(_rest, 0f));
         IsCarving = carve;
-        if (carve) Carved = rest;
+        if (carve) Carved = _rest;
         return changed;
     }
 
@@ -83,7 +83,7 @@ public sealed class NavObstacle : Component
 
     protected internal override void OnDisable()
     {
-        measured = false;
+        _measured = false;
         World.Navigation.Remove(this);
         IsCarving = false;
     }

@@ -16,17 +16,17 @@ namespace Spookhollow.Engine.Navigation;
 /// </summary>
 public sealed class NavSurface
 {
-    private readonly World world;
-    private readonly List<NavAgent> agents = [];
-    private readonly List<NavAgent> requests = [];
-    private readonly List<NavObstacle> obstacles = [];
-    private readonly List<float> preparedRadii = [];
-    private NavGrid? grid;
-    private PathFinder? finder;
-    private bool carvingChanged;
-    private bool groundMissingLogged;
+    private readonly World _world;
+    private readonly List<NavAgent> _agents = [];
+    private readonly List<NavAgent> _requests = [];
+    private readonly List<NavObstacle> _obstacles = [];
+    private readonly List<float> _preparedRadii = [];
+    private NavGrid? _grid;
+    private PathFinder? _finder;
+    private bool _carvingChanged;
+    private bool _groundMissingLogged;
 
-    internal NavSurface(World world) => this.world = world;
+    internal NavSurface(World world) => this._world = world;
 
     /// <summary>Side of a grid cell in metres; read by <see cref="Build"/>.</summary>
     public float CellSize { get; set; } = 0.25f;
@@ -38,9 +38,9 @@ public sealed class NavSurface
     public float AgentHeight { get; set; } = 2f;
 
     /// <summary>The ground the last <see cref="Build"/> covered (x and z; y spans 0); null before.</summary>
-    public Bounds? Bounds => grid == null ? null : new Bounds(new Vector3(grid.Min.X, 0f, grid.Min.Y), new Vector3(grid.Max.X, 0f, grid.Max.Y));
+    public Bounds? Bounds => _grid == null ? null : new Bounds(new Vector3(_grid.Min.X, 0f, _grid.Min.Y), new Vector3(_grid.Max.X, 0f, _grid.Max.Y));
 
-    internal NavGrid? Grid => grid;
+    internal NavGrid? Grid => _grid;
 
     /// <summary>
     /// Keeps the surface ready for agents of <paramref name="radius"/>: the parts of it that
@@ -51,9 +51,9 @@ public sealed class NavSurface
     /// </summary>
     public void Prepare(float radius)
     {
-        if (preparedRadii.Contains(radius)) return;
-        preparedRadii.Add(radius);
-        grid?.Components(radius);
+        if (_preparedRadii.Contains(radius)) return;
+        _preparedRadii.Add(radius);
+        _grid?.Components(radius);
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed class NavSurface
 
     private bool TryBuild()
     {
-        List<Collider> colliders = world.Physics.Colliders;
+        List<Collider> colliders = _world.Physics.Colliders;
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         foreach (Collider c in colliders)
         {
@@ -79,23 +79,23 @@ public sealed class NavSurface
             max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
         }
         if (float.IsPositiveInfinity(min.X)) return false;
-        grid = new NavGrid(min, max, CellSize);
+        _grid = new NavGrid(min, max, CellSize);
         foreach (Collider c in colliders)
         {
-            if (IsGround(c, out WorldShape shape)) grid.AddGround(new Vector2(shape.Min.X, shape.Min.Z), new Vector2(shape.Max.X, shape.Max.Z));
+            if (IsGround(c, out WorldShape shape)) _grid.AddGround(new Vector2(shape.Min.X, shape.Min.Z), new Vector2(shape.Max.X, shape.Max.Z));
         }
         foreach (Collider c in colliders)
         {
             if (!c.IsFixedSolid) continue;
             WorldShape shape = c.ToWorld();
-            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) grid.AddSolid(shape);
+            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) _grid.AddSolid(shape);
         }
-        finder = new PathFinder(grid);
-        foreach (NavAgent agent in agents)
+        _finder = new PathFinder(_grid);
+        foreach (NavAgent agent in _agents)
         {
-            if (!preparedRadii.Contains(agent.Radius)) preparedRadii.Add(agent.Radius);
+            if (!_preparedRadii.Contains(agent.Radius)) _preparedRadii.Add(agent.Radius);
         }
-        Carve(grid);
+        Carve(_grid);
         return true;
     }
 
@@ -111,67 +111,67 @@ public sealed class NavSurface
     // labels the surface for every prepared size.
     private void Carve(NavGrid grid)
     {
-        carvingChanged = false;
+        _carvingChanged = false;
         grid.ResetCarving();
-        foreach (NavObstacle obstacle in obstacles)
+        foreach (NavObstacle obstacle in _obstacles)
         {
             if (obstacle.IsCarving) grid.Carve(obstacle.Carved);
         }
-        foreach (NavAgent agent in agents)
+        foreach (NavAgent agent in _agents)
         {
             if (!agent.PathIsClear(grid)) agent.Replan();
         }
-        foreach (float radius in preparedRadii) grid.Components(radius);
+        foreach (float radius in _preparedRadii) grid.Components(radius);
     }
 
     internal void Add(NavAgent agent)
     {
-        if (!agents.Contains(agent)) agents.Add(agent);
-        world.Physics.AgentsChanged();
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+        _world.Physics.AgentsChanged();
     }
 
     internal void Remove(NavAgent agent)
     {
-        agents.Remove(agent);
-        requests.Remove(agent);
-        world.Physics.AgentsChanged();
+        _agents.Remove(agent);
+        _requests.Remove(agent);
+        _world.Physics.AgentsChanged();
     }
 
     internal void Request(NavAgent agent)
     {
-        if (!requests.Contains(agent)) requests.Add(agent);
+        if (!_requests.Contains(agent)) _requests.Add(agent);
     }
 
     internal void Add(NavObstacle obstacle)
     {
-        if (!obstacles.Contains(obstacle)) obstacles.Add(obstacle);
+        if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle);
     }
 
     internal void Remove(NavObstacle obstacle)
     {
-        if (obstacles.Remove(obstacle) && obstacle.IsCarving) carvingChanged = true;
+        if (_obstacles.Remove(obstacle) && obstacle.IsCarving) _carvingChanged = true;
     }
 
     /// <summary>Carves, re-routes, plans, then moves every enabled agent along its path for one frame.</summary>
     internal void Update(float deltaTime)
     {
-        foreach (NavObstacle obstacle in obstacles)
+        foreach (NavObstacle obstacle in _obstacles)
         {
-            if (obstacle.Track(deltaTime)) carvingChanged = true;
+            if (obstacle.Track(deltaTime)) _carvingChanged = true;
         }
-        if (grid == null && requests.Count > 0 && !TryBuild() && !groundMissingLogged)
+        if (_grid == null && _requests.Count > 0 && !TryBuild() && !_groundMissingLogged)
         {
             // The park did not build the surface and there is nothing to build it from: say so once.
-            groundMissingLogged = true;
-            world.Log.Error(NoGround);
+            _groundMissingLogged = true;
+            _world.Log.Error(NoGround);
         }
-        if (grid == null || finder == null) return;
-        if (carvingChanged) Carve(grid);
-        for (int i = 0; i < requests.Count; i++)
+        if (_grid == null || _finder == null) return;
+        if (_carvingChanged) Carve(_grid);
+        for (int i = 0; i < _requests.Count; i++)
         {
-            if (requests[i].PathPending) requests[i].Plan(finder);
+            if (_requests[i].PathPending) _requests[i].Plan(_finder);
         }
-        requests.Clear();
-        foreach (NavAgent agent in agents) agent.Move(deltaTime);
+        _requests.Clear();
+        foreach (NavAgent agent in _agents) agent.Move(deltaTime);
     }
 }

@@ -13,34 +13,34 @@ internal sealed class PathFinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
-    private readonly NavGrid grid;
+    private readonly NavGrid _grid;
     // The search runs on the grid with a border of closed cells round it (row length
     // `span`), so stepping to a neighbour never needs a bounds check.
-    private readonly int span;
-    private readonly bool[] passable;
-    private int[]? passableLabels;
-    private int passableVersion;
-    private readonly float[] cost;
-    private readonly int[] cameFrom;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private int search;
-    private int goal;
-    private int[] heapCells = new int[1024];
-    private float[] heapKeys = new float[1024];
-    private int heapCount;
-    private readonly List<int> cells = new(1024);
+    private readonly int _span;
+    private readonly bool[] _passable;
+    private int[]? _passableLabels;
+    private int _passableVersion;
+    private readonly float[] _cost;
+    private readonly int[] _cameFrom;
+    private readonly int[] _seen;
+    private readonly int[] _closed;
+    private int _search;
+    private int _goal;
+    private int[] _heapCells = new int[1024];
+    private float[] _heapKeys = new float[1024];
+    private int _heapCount;
+    private readonly List<int> _cells = new(1024);
 
     public PathFinder(NavGrid grid)
     {
-        this.grid = grid;
-        span = grid.Width + 2;
-        int padded = span * (grid.Depth + 2);
-        passable = new bool[padded];
-        cost = new float[padded];
-        cameFrom = new int[padded];
-        seen = new int[padded];
-        closed = new int[padded];
+        this._grid = grid;
+        _span = grid.Width + 2;
+        int padded = _span * (grid.Depth + 2);
+        _passable = new bool[padded];
+        _cost = new float[padded];
+        _cameFrom = new int[padded];
+        _seen = new int[padded];
+        _closed = new int[padded];
     }
 
     /// <summary>
@@ -52,24 +52,24 @@ internal sealed class PathFinder
     {
         corners.Clear();
         corners.Add(start);
-        int from = grid.CellOf(start);
+        int from = _grid.CellOf(start);
         Vector2 origin = start;
-        if (!grid.Contains(start) || !grid.IsWalkable(from, radius))
+        if (!_grid.Contains(start) || !_grid.IsWalkable(from, radius))
         {
             from = Nearest(start, radius, -1);
             if (from < 0) return false;
-            origin = grid.CenterOf(from);
+            origin = _grid.CenterOf(from);
             corners.Add(origin);
         }
-        int[] labels = grid.Components(radius);
-        int to = grid.CellOf(goal);
+        int[] labels = _grid.Components(radius);
+        int to = _grid.CellOf(goal);
         Vector2 target = goal;
-        if (!grid.Contains(goal) || labels[to] != labels[from])
+        if (!_grid.Contains(goal) || labels[to] != labels[from])
         {
             to = Nearest(goal, radius, labels[from]);
-            target = grid.CenterOf(to);
+            target = _grid.CenterOf(to);
         }
-        if (grid.LineOfSight(origin, target, radius))
+        if (_grid.LineOfSight(origin, target, radius))
         {
             corners.Add(target);
             return true;
@@ -82,26 +82,26 @@ internal sealed class PathFinder
     /// <summary>The open cell nearest to <paramref name="point"/>, within one labelled part when <paramref name="label"/> is not -1.</summary>
     private int Nearest(Vector2 point, float radius, int label)
     {
-        int[]? labels = label >= 0 ? grid.Components(radius) : null;
-        int centre = grid.CellOf(point);
-        int cx = centre % grid.Width, cz = centre / grid.Width;
+        int[]? labels = label >= 0 ? _grid.Components(radius) : null;
+        int centre = _grid.CellOf(point);
+        int cx = centre % _grid.Width, cz = centre / _grid.Width;
         int best = -1;
         float bestDistance = float.PositiveInfinity;
-        int maxRing = Math.Max(grid.Width, grid.Depth);
+        int maxRing = Math.Max(_grid.Width, _grid.Depth);
         for (int ring = 0; ring <= maxRing; ring++)
         {
             // Every cell of this ring lies at least (ring - 1) cells away from the point.
-            if ((ring - 1) * grid.CellSize > bestDistance) break;
+            if ((ring - 1) * _grid.CellSize > bestDistance) break;
             for (int z = cz - ring; z <= cz + ring; z++)
             {
-                if (z < 0 || z >= grid.Depth) continue;
+                if (z < 0 || z >= _grid.Depth) continue;
                 bool edgeRow = z == cz - ring || z == cz + ring;
                 for (int x = cx - ring; x <= cx + ring; x += edgeRow ? 1 : Math.Max(1, 2 * ring))
                 {
-                    if (x < 0 || x >= grid.Width) continue;
-                    int cell = z * grid.Width + x;
-                    if (labels != null ? labels[cell] != label : !grid.IsWalkable(cell, radius)) continue;
-                    float d = Vector2.Distance(grid.CenterOf(cell), point);
+                    if (x < 0 || x >= _grid.Width) continue;
+                    int cell = z * _grid.Width + x;
+                    if (labels != null ? labels[cell] != label : !_grid.IsWalkable(cell, radius)) continue;
+                    float d = Vector2.Distance(_grid.CenterOf(cell), point);
                     if (d < bestDistance)
                     {
                         bestDistance = d;
@@ -124,18 +124,18 @@ internal sealed class PathFinder
     private void Search(int from, int to, int[] labels)
     {
         MarkOpen(labels);
-        search++;
-        heapCount = 0;
+        _search++;
+        _heapCount = 0;
         from = Padded(from);
-        goal = Padded(to);
+        _goal = Padded(to);
         Open(from, 0f, from, Heuristic(from));
-        while (heapCount > 0)
+        while (_heapCount > 0)
         {
             int cell = Pop();
-            if (closed[cell] == search) continue;
-            closed[cell] = search;
-            if (cell == goal) return;
-            int parent = cameFrom[cell];
+            if (_closed[cell] == _search) continue;
+            _closed[cell] = _search;
+            if (cell == _goal) return;
+            int parent = _cameFrom[cell];
             if (parent == cell)
             {
                 for (int dz = -1; dz <= 1; dz++)
@@ -147,7 +147,7 @@ internal sealed class PathFinder
                 }
                 continue;
             }
-            int px = Math.Sign(cell % span - parent % span), pz = Math.Sign(cell / span - parent / span);
+            int px = Math.Sign(cell % _span - parent % _span), pz = Math.Sign(cell / _span - parent / _span);
             if (px != 0 && pz != 0)
             {
                 // After a diagonal step only the two straight steps and the same diagonal can do better than a way round.
@@ -168,31 +168,31 @@ internal sealed class PathFinder
         }
     }
 
-    private int Padded(int cell) => (cell / grid.Width + 1) * span + cell % grid.Width + 1;
+    private int Padded(int cell) => (cell / _grid.Width + 1) * _span + cell % _grid.Width + 1;
 
-    private int Unpadded(int cell) => (cell / span - 1) * grid.Width + cell % span - 1;
+    private int Unpadded(int cell) => (cell / _span - 1) * _grid.Width + cell % _span - 1;
 
     /// <summary>Marks the cells that carry a label as passable, once per labelling of the surface.</summary>
     private void MarkOpen(int[] labels)
     {
-        if (labels == passableLabels && grid.Version == passableVersion) return;
-        passableLabels = labels;
-        passableVersion = grid.Version;
-        for (int z = 0; z < grid.Depth; z++)
+        if (labels == _passableLabels && _grid.Version == _passableVersion) return;
+        _passableLabels = labels;
+        _passableVersion = _grid.Version;
+        for (int z = 0; z < _grid.Depth; z++)
         {
-            int row = (z + 1) * span + 1;
-            for (int x = 0; x < grid.Width; x++) passable[row + x] = labels[z * grid.Width + x] >= 0;
+            int row = (z + 1) * _span + 1;
+            for (int x = 0; x < _grid.Width; x++) _passable[row + x] = labels[z * _grid.Width + x] >= 0;
         }
     }
 
     /// <summary>Jumps from a queued cell one way and queues the cell where the run stops, if any.</summary>
     private void Follow(int cell, int dx, int dz)
     {
-        int next = dx != 0 && dz != 0 ? JumpDiagonal(cell, dx, dz) : JumpStraight(cell, dz * span + dx, dx * span + dz);
-        if (next < 0 || closed[next] == search) return;
-        int ax = Math.Abs(next % span - cell % span), az = Math.Abs(next / span - cell / span);
-        float g = cost[cell] + Math.Max(ax, az) + (Diagonal - 1f) * Math.Min(ax, az);
-        if (seen[next] == search && g >= cost[next]) return;
+        int next = dx != 0 && dz != 0 ? JumpDiagonal(cell, dx, dz) : JumpStraight(cell, dz * _span + dx, dx * _span + dz);
+        if (next < 0 || _closed[next] == _search) return;
+        int ax = Math.Abs(next % _span - cell % _span), az = Math.Abs(next / _span - cell / _span);
+        float g = _cost[cell] + Math.Max(ax, az) + (Diagonal - 1f) * Math.Min(ax, az);
+        if (_seen[next] == _search && g >= _cost[next]) return;
         Open(next, g, cell, g + Heuristic(next));
     }
 
@@ -207,9 +207,9 @@ internal sealed class PathFinder
         while (true)
         {
             cell += step;
-            if (!passable[cell]) return -1;
-            if (cell == goal) return cell;
-            if ((passable[cell + side] && !passable[cell + side - step]) || (passable[cell - side] && !passable[cell - side - step])) return cell;
+            if (!_passable[cell]) return -1;
+            if (cell == _goal) return cell;
+            if ((_passable[cell + side] && !_passable[cell + side - step]) || (_passable[cell - side] && !_passable[cell - side - step])) return cell;
         }
     }
 
@@ -220,13 +220,13 @@ internal sealed class PathFinder
     /// </summary>
     private int JumpDiagonal(int cell, int dx, int dz)
     {
-        int stepZ = dz * span;
+        int stepZ = dz * _span;
         while (true)
         {
-            if (!passable[cell + dx] || !passable[cell + stepZ]) return -1;
+            if (!_passable[cell + dx] || !_passable[cell + stepZ]) return -1;
             cell += stepZ + dx;
-            if (!passable[cell]) return -1;
-            if (cell == goal || JumpStraight(cell, dx, span) >= 0 || JumpStraight(cell, stepZ, 1) >= 0) return cell;
+            if (!_passable[cell]) return -1;
+            if (cell == _goal || JumpStraight(cell, dx, _span) >= 0 || JumpStraight(cell, stepZ, 1) >= 0) return cell;
         }
     }
 
@@ -236,45 +236,45 @@ internal sealed class PathFinder
     /// </summary>
     private float Heuristic(int cell)
     {
-        int dx = Math.Abs(cell % span - goal % span), dz = Math.Abs(cell / span - goal / span);
+        int dx = Math.Abs(cell % _span - _goal % _span), dz = Math.Abs(cell / _span - _goal / _span);
         return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
     private void Open(int cell, float g, int parent, float key)
     {
-        seen[cell] = search;
-        cost[cell] = g;
-        cameFrom[cell] = parent;
+        _seen[cell] = _search;
+        _cost[cell] = g;
+        _cameFrom[cell] = parent;
         Push(cell, key);
     }
 
     /// <summary>Walks back from the goal and keeps the corners an agent cannot see past.</summary>
     private void Pull(Vector2 origin, Vector2 target, float radius, List<Vector2> corners)
     {
-        cells.Clear();
-        int cell = goal;
-        while (cameFrom[cell] != cell)
+        _cells.Clear();
+        int cell = _goal;
+        while (_cameFrom[cell] != cell)
         {
             // Every cell of the straight or diagonal run back to the previous jump point.
-            int parent = cameFrom[cell];
-            int step = Math.Sign(parent / span - cell / span) * span + Math.Sign(parent % span - cell % span);
-            for (; cell != parent; cell += step) cells.Add(Unpadded(cell));
+            int parent = _cameFrom[cell];
+            int step = Math.Sign(parent / _span - cell / _span) * _span + Math.Sign(parent % _span - cell % _span);
+            for (; cell != parent; cell += step) _cells.Add(Unpadded(cell));
         }
-        cells.Add(Unpadded(cell));
-        cells.Reverse();
+        _cells.Add(Unpadded(cell));
+        _cells.Reverse();
         Vector2 anchor = origin;
-        int last = cells.Count - 1;
+        int last = _cells.Count - 1;
         int at = 0;
         while (at < last)
         {
             int far = at + 1;
-            while (far < last && grid.LineOfSight(anchor, grid.CenterOf(cells[far + 1]), radius)) far++;
+            while (far < last && _grid.LineOfSight(anchor, _grid.CenterOf(_cells[far + 1]), radius)) far++;
             if (far == last)
             {
-                if (!grid.LineOfSight(anchor, target, radius)) corners.Add(grid.CenterOf(cells[last]));
+                if (!_grid.LineOfSight(anchor, target, radius)) corners.Add(_grid.CenterOf(_cells[last]));
                 break;
             }
-            anchor = grid.CenterOf(cells[far]);
+            anchor = _grid.CenterOf(_cells[far]);
             corners.Add(anchor);
             at = far;
         }
@@ -283,44 +283,44 @@ internal sealed class PathFinder
 
     private void Push(int cell, float key)
     {
-        if (heapCount == heapCells.Length)
+        if (_heapCount == _heapCells.Length)
         {
-            Array.Resize(ref heapCells, heapCount * 2);
-            Array.Resize(ref heapKeys, heapCount * 2);
+            Array.Resize(ref _heapCells, _heapCount * 2);
+            Array.Resize(ref _heapKeys, _heapCount * 2);
         }
-        int i = heapCount++;
+        int i = _heapCount++;
         while (i > 0)
         {
             int parent = (i - 1) / 2;
-            if (heapKeys[parent] <= key) break;
-            heapCells[i] = heapCells[parent];
-            heapKeys[i] = heapKeys[parent];
+            if (_heapKeys[parent] <= key) break;
+            _heapCells[i] = _heapCells[parent];
+            _heapKeys[i] = _heapKeys[parent];
             i = parent;
         }
-        heapCells[i] = cell;
-        heapKeys[i] = key;
+        _heapCells[i] = cell;
+        _heapKeys[i] = key;
     }
 
     private int Pop()
     {
-        int top = heapCells[0];
-        int lastCell = heapCells[--heapCount];
-        float lastKey = heapKeys[heapCount];
+        int top = _heapCells[0];
+        int lastCell = _heapCells[--_heapCount];
+        float lastKey = _heapKeys[_heapCount];
         int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && heapKeys[child + 1] < heapKeys[child]) child++;
-            if (heapKeys[child] >= lastKey) break;
-            heapCells[i] = heapCells[child];
-            heapKeys[i] = heapKeys[child];
+            if (child >= _heapCount) break;
+            if (child + 1 < _heapCount && _heapKeys[child + 1] < _heapKeys[child]) child++;
+            if (_heapKeys[child] >= lastKey) break;
+            _heapCells[i] = _heapCells[child];
+            _heapKeys[i] = _heapKeys[child];
             i = child;
         }
-        if (heapCount > 0)
+        if (_heapCount > 0)
         {
-            heapCells[i] = lastCell;
-            heapKeys[i] = lastKey;
+            _heapCells[i] = lastCell;
+            _heapKeys[i] = lastKey;
         }
         return top;
     }

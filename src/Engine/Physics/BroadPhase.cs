@@ -12,12 +12,12 @@ internal sealed class BroadPhase
     private const float MinCellSize = 4f;
     private const int MaxCellsPerSide = 128;
 
-    private int[] cellStart = new int[2];
-    private int[] entries = new int[64];
-    private int[] stamp = new int[64];
-    private int query;
-    private int columns = 1, rows = 1;
-    private float originX, originZ, cellX = MinCellSize, cellZ = MinCellSize;
+    private int[] _cellStart = new int[2];
+    private int[] _entries = new int[64];
+    private int[] _stamp = new int[64];
+    private int _query;
+    private int _columns = 1, _rows = 1;
+    private float _originX, _originZ, _cellX = MinCellSize, _cellZ = MinCellSize;
 
     /// <summary>Files boxes 0 to <paramref name="count"/> - 1 into the grid.</summary>
     public void Build(Vector3[] mins, Vector3[] maxs, int count)
@@ -31,16 +31,16 @@ internal sealed class BroadPhase
             z1 = MathF.Max(z1, maxs[i].Z);
         }
         if (count == 0) x0 = z0 = x1 = z1 = 0f;
-        originX = x0;
-        originZ = z0;
-        cellX = MathF.Max(MinCellSize, (x1 - x0) / MaxCellsPerSide);
-        cellZ = MathF.Max(MinCellSize, (z1 - z0) / MaxCellsPerSide);
-        columns = Math.Min(MaxCellsPerSide, (int)((x1 - x0) / cellX) + 1);
-        rows = Math.Min(MaxCellsPerSide, (int)((z1 - z0) / cellZ) + 1);
-        int cells = columns * rows;
-        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
-        Array.Clear(cellStart, 0, cells + 1);
-        if (stamp.Length < count) stamp = new int[Math.Max(count, stamp.Length * 2)];
+        _originX = x0;
+        _originZ = z0;
+        _cellX = MathF.Max(MinCellSize, (x1 - x0) / MaxCellsPerSide);
+        _cellZ = MathF.Max(MinCellSize, (z1 - z0) / MaxCellsPerSide);
+        _columns = Math.Min(MaxCellsPerSide, (int)((x1 - x0) / _cellX) + 1);
+        _rows = Math.Min(MaxCellsPerSide, (int)((z1 - z0) / _cellZ) + 1);
+        int cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
+        Array.Clear(_cellStart, 0, cells + 1);
+        if (_stamp.Length < count) _stamp = new int[Math.Max(count, _stamp.Length * 2)];
 
         // Count the entries of each cell, turn the counts into starts, then fill.
         int total = 0;
@@ -49,43 +49,43 @@ internal sealed class BroadPhase
             Range(mins[i], maxs[i], out int c0, out int r0, out int c1, out int r1);
             for (int r = r0; r <= r1; r++)
             {
-                for (int c = c0; c <= c1; c++) cellStart[r * columns + c + 1]++;
+                for (int c = c0; c <= c1; c++) _cellStart[r * _columns + c + 1]++;
             }
             total += (c1 - c0 + 1) * (r1 - r0 + 1);
         }
-        for (int cell = 0; cell < cells; cell++) cellStart[cell + 1] += cellStart[cell];
-        if (entries.Length < total) entries = new int[Math.Max(total, entries.Length * 2)];
+        for (int cell = 0; cell < cells; cell++) _cellStart[cell + 1] += _cellStart[cell];
+        if (_entries.Length < total) _entries = new int[Math.Max(total, _entries.Length * 2)];
         for (int i = 0; i < count; i++)
         {
             Range(mins[i], maxs[i], out int c0, out int r0, out int c1, out int r1);
             for (int r = r0; r <= r1; r++)
             {
-                for (int c = c0; c <= c1; c++) entries[cellStart[r * columns + c]++] = i;
+                for (int c = c0; c <= c1; c++) _entries[_cellStart[r * _columns + c]++] = i;
             }
         }
         // The fill moved every start to the next cell's start: shift them back.
-        for (int cell = cells; cell > 0; cell--) cellStart[cell] = cellStart[cell - 1];
-        cellStart[0] = 0;
-        Array.Clear(stamp, 0, count);
-        query = 0;
+        for (int cell = cells; cell > 0; cell--) _cellStart[cell] = _cellStart[cell - 1];
+        _cellStart[0] = 0;
+        Array.Clear(_stamp, 0, count);
+        _query = 0;
     }
 
     /// <summary>Adds to <paramref name="into"/> each filed box that shares a grid cell with the given box, once.</summary>
     public void Query(Vector3 min, Vector3 max, List<int> into)
     {
         into.Clear();
-        query++;
+        _query++;
         Range(min, max, out int c0, out int r0, out int c1, out int r1);
         for (int r = r0; r <= r1; r++)
         {
             for (int c = c0; c <= c1; c++)
             {
-                int cell = r * columns + c;
-                for (int e = cellStart[cell]; e < cellStart[cell + 1]; e++)
+                int cell = r * _columns + c;
+                for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
                 {
-                    int i = entries[e];
-                    if (stamp[i] == query) continue;
-                    stamp[i] = query;
+                    int i = _entries[e];
+                    if (_stamp[i] == _query) continue;
+                    _stamp[i] = _query;
                     into.Add(i);
                 }
             }
@@ -94,9 +94,9 @@ internal sealed class BroadPhase
 
     private void Range(Vector3 min, Vector3 max, out int c0, out int r0, out int c1, out int r1)
     {
-        c0 = Math.Clamp((int)((min.X - originX) / cellX), 0, columns - 1);
-        r0 = Math.Clamp((int)((min.Z - originZ) / cellZ), 0, rows - 1);
-        c1 = Math.Clamp((int)((max.X - originX) / cellX), 0, columns - 1);
-        r1 = Math.Clamp((int)((max.Z - originZ) / cellZ), 0, rows - 1);
+        c0 = Math.Clamp((int)((min.X - _originX) / _cellX), 0, _columns - 1);
+        r0 = Math.Clamp((int)((min.Z - _originZ) / _cellZ), 0, _rows - 1);
+        c1 = Math.Clamp((int)((max.X - _originX) / _cellX), 0, _columns - 1);
+        r1 = Math.Clamp((int)((max.Z - _originZ) / _cellZ), 0, _rows - 1);
     }
 }

@@ -11,10 +11,10 @@ namespace Spookhollow.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private int attachedVersion = -1;
-    private Transform? attachedParent;
-    private Rigidbody? body;
-    private NavAgent? agent;
+    private int _attachedVersion = -1;
+    private Transform? _attachedParent;
+    private Rigidbody? _body;
+    private NavAgent? _agent;
 
     public bool IsTrigger { get; set; }
 
@@ -44,7 +44,7 @@ public abstract class Collider : Component
         get
         {
             Attach();
-            return body;
+            return _body;
         }
     }
 
@@ -53,7 +53,7 @@ public abstract class Collider : Component
         get
         {
             Attach();
-            return agent;
+            return _agent;
         }
     }
 
@@ -86,15 +86,15 @@ public abstract class Collider : Component
         // Looked up again when a body or agent came or went, or when the object changed parent.
         int version = World.Physics.AttachVersion;
         Transform? parent = Transform.Parent;
-        if (attachedVersion == version && attachedParent == parent) return;
-        attachedVersion = version;
-        attachedParent = parent;
-        body = null;
-        agent = null;
-        for (Transform? t = Transform; t != null && body == null && agent == null; t = t.Parent)
+        if (_attachedVersion == version && _attachedParent == parent) return;
+        _attachedVersion = version;
+        _attachedParent = parent;
+        _body = null;
+        _agent = null;
+        for (Transform? t = Transform; t != null && _body == null && _agent == null; t = t.Parent)
         {
-            if (t.GameObject.TryGetComponent(out Rigidbody? b) && b.IsLive) body = b;
-            if (t.GameObject.TryGetComponent(out NavAgent? a) && a.IsWalking) agent = a;
+            if (t.GameObject.TryGetComponent(out Rigidbody? b) && b.IsLive) _body = b;
+            if (t.GameObject.TryGetComponent(out NavAgent? a) && a.IsWalking) _agent = a;
         }
     }
 

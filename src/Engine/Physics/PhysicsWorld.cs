@@ -13,43 +13,43 @@ public sealed class PhysicsWorld
 {
     private const int SolidPasses = 3;
 
-    private readonly World world;
-    private readonly List<Collider> colliders = [];
-    private readonly List<Rigidbody> bodies = [];
-    private readonly BroadPhase broadPhase = new();
-    private readonly BroadPhase moverPhase = new();
-    private readonly List<int> candidates = [];
-    private WorldShape[] shapes = new WorldShape[64];
-    private Vector3[] mins = new Vector3[64];
-    private Vector3[] maxs = new Vector3[64];
-    private int[] moverSlots = new int[16];
-    private Vector3[] moverMins = new Vector3[16];
-    private Vector3[] moverMaxs = new Vector3[16];
-    private int moverCount;
-    private Contact[] previous = new Contact[64];
-    private Contact[] current = new Contact[64];
-    private int previousCount, currentCount;
-    private int nextId;
+    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly BroadPhase _broadPhase = new();
+    private readonly BroadPhase _moverPhase = new();
+    private readonly List<int> _candidates = [];
+    private WorldShape[] _shapes = new WorldShape[64];
+    private Vector3[] _mins = new Vector3[64];
+    private Vector3[] _maxs = new Vector3[64];
+    private int[] _moverSlots = new int[16];
+    private Vector3[] _moverMins = new Vector3[16];
+    private Vector3[] _moverMaxs = new Vector3[16];
+    private int _moverCount;
+    private Contact[] _previous = new Contact[64];
+    private Contact[] _current = new Contact[64];
+    private int _previousCount, _currentCount;
+    private int _nextId;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(World world) => this._world = world;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>The trigger contacts found by the last step.</summary>
-    public int ContactCount => previousCount;
+    public int ContactCount => _previousCount;
 
     /// <summary>Raised whenever a body or agent comes or goes, so colliders look up what they belong to again.</summary>
     internal int AttachVersion { get; private set; }
 
     /// <summary>The registered colliders: enabled, on active objects.</summary>
-    internal List<Collider> Colliders => colliders;
+    internal List<Collider> Colliders => _colliders;
 
     internal void Add(Collider collider)
     {
         if (collider.IsLive) return;
-        collider.ContactId = ++nextId;
-        collider.Slot = colliders.Count;
-        colliders.Add(collider);
+        collider.ContactId = ++_nextId;
+        collider.Slot = _colliders.Count;
+        _colliders.Add(collider);
     }
 
     /// <summary>Takes a collider out; its contacts are dropped without a leave notice.</summary>
@@ -57,10 +57,10 @@ public sealed class PhysicsWorld
     {
         if (!collider.IsLive) return;
         int slot = collider.Slot;
-        Collider last = colliders[^1];
-        colliders[slot] = last;
+        Collider last = _colliders[^1];
+        _colliders[slot] = last;
         last.Slot = slot;
-        colliders.RemoveAt(colliders.Count - 1);
+        _colliders.RemoveAt(_colliders.Count - 1);
         collider.Slot = -1;
     }
 
@@ -68,7 +68,7 @@ public sealed class PhysicsWorld
     {
         if (body.IsLive) return;
         body.IsLive = true;
-        bodies.Add(body);
+        _bodies.Add(body);
         AttachVersion++;
     }
 
@@ -76,7 +76,7 @@ public sealed class PhysicsWorld
     {
         if (!body.IsLive) return;
         body.IsLive = false;
-        bodies.Remove(body);
+        _bodies.Remove(body);
         AttachVersion++;
     }
 
@@ -92,7 +92,7 @@ public sealed class PhysicsWorld
     {
         hit = default;
         bool found = false;
-        foreach (Collider collider in colliders)
+        foreach (Collider collider in _colliders)
         {
             if (collider.IsTrigger) continue;
             if (!collider.ToWorld().RayDown(origin, out float distance) || distance > maxDistance) continue;
@@ -106,7 +106,7 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: move bodies, push them out of solids, send trigger notices.</summary>
     internal void Step(float fixedDelta)
     {
-        foreach (Rigidbody body in bodies)
+        foreach (Rigidbody body in _bodies)
         {
             if (body.IsDynamic) body.Integrate(Gravity, fixedDelta);
             body.Lowest = float.PositiveInfinity;
@@ -119,22 +119,22 @@ public sealed class PhysicsWorld
 
     private void MeasureShapes()
     {
-        int count = colliders.Count;
-        if (shapes.Length < count)
+        int count = _colliders.Count;
+        if (_shapes.Length < count)
         {
-            int size = Math.Max(count, shapes.Length * 2);
-            shapes = new WorldShape[size];
-            mins = new Vector3[size];
-            maxs = new Vector3[size];
+            int size = Math.Max(count, _shapes.Length * 2);
+            _shapes = new WorldShape[size];
+            _mins = new Vector3[size];
+            _maxs = new Vector3[size];
         }
         for (int i = 0; i < count; i++)
         {
-            WorldShape shape = colliders[i].ToWorld();
-            shapes[i] = shape;
-            mins[i] = shape.Min;
-            maxs[i] = shape.Max;
+            WorldShape shape = _colliders[i].ToWorld();
+            _shapes[i] = shape;
+            _mins[i] = shape.Min;
+            _maxs[i] = shape.Max;
         }
-        broadPhase.Build(mins, maxs, count);
+        _broadPhase.Build(_mins, _maxs, count);
     }
 
     /// <summary>
@@ -145,21 +145,21 @@ public sealed class PhysicsWorld
     /// </summary>
     private void ResolveSolids(float fixedDelta)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider collider = colliders[i];
+            Collider collider = _colliders[i];
             if (collider.DynamicBody is not { } body) continue;
-            WorldShape shape = shapes[i];
+            WorldShape shape = _shapes[i];
             for (int pass = 0; pass < SolidPasses; pass++)
             {
                 bool moved = false;
-                broadPhase.Query(shape.Min, shape.Max, candidates);
-                foreach (int j in candidates)
+                _broadPhase.Query(shape.Min, shape.Max, _candidates);
+                foreach (int j in _candidates)
                 {
-                    Collider solid = colliders[j];
+                    Collider solid = _colliders[j];
                     if (!solid.IsFixedSolid || !Overlap(shape, j)) continue;
-                    if (!WorldShape.PushOut(shape, shapes[j], out Vector3 push)) continue;
-                    body.Push(push, fixedDelta, shapes[j].IsCurveAt(push));
+                    if (!WorldShape.PushOut(shape, _shapes[j], out Vector3 push)) continue;
+                    body.Push(push, fixedDelta, _shapes[j].IsCurveAt(push));
                     shape = collider.ToWorld();
                     moved = true;
                 }
@@ -167,103 +167,103 @@ public sealed class PhysicsWorld
             }
             body.Lowest = MathF.Min(body.Lowest, shape.Min.Y);
         }
-        foreach (Rigidbody body in bodies)
+        foreach (Rigidbody body in _bodies)
         {
             if (!body.IsDynamic) continue;
             float lowest = float.IsPositiveInfinity(body.Lowest) ? body.Transform.Position.Y : body.Lowest;
             if (lowest < 0f) body.Push(new Vector3(0f, -lowest, 0f));
         }
-        moverCount = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        _moverCount = 0;
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider collider = colliders[i];
+            Collider collider = _colliders[i];
             if (!collider.IsMover) continue;
             if (collider.Body is { IsDynamic: true })
             {
                 WorldShape shape = collider.ToWorld();
-                shapes[i] = shape;
-                mins[i] = shape.Min;
-                maxs[i] = shape.Max;
+                _shapes[i] = shape;
+                _mins[i] = shape.Min;
+                _maxs[i] = shape.Max;
             }
-            if (moverCount == moverSlots.Length)
+            if (_moverCount == _moverSlots.Length)
             {
-                Array.Resize(ref moverSlots, moverCount * 2);
-                Array.Resize(ref moverMins, moverCount * 2);
-                Array.Resize(ref moverMaxs, moverCount * 2);
+                Array.Resize(ref _moverSlots, _moverCount * 2);
+                Array.Resize(ref _moverMins, _moverCount * 2);
+                Array.Resize(ref _moverMaxs, _moverCount * 2);
             }
-            moverSlots[moverCount] = i;
-            moverMins[moverCount] = mins[i];
-            moverMaxs[moverCount] = maxs[i];
-            moverCount++;
+            _moverSlots[_moverCount] = i;
+            _moverMins[_moverCount] = _mins[i];
+            _moverMaxs[_moverCount] = _maxs[i];
+            _moverCount++;
         }
-        moverPhase.Build(moverMins, moverMaxs, moverCount);
+        _moverPhase.Build(_moverMins, _moverMaxs, _moverCount);
     }
 
     private bool Overlap(in WorldShape shape, int j) =>
-        shape.Min.X <= maxs[j].X && shape.Max.X >= mins[j].X
-        && shape.Min.Y <= maxs[j].Y && shape.Max.Y >= mins[j].Y
-        && shape.Min.Z <= maxs[j].Z && shape.Max.Z >= mins[j].Z;
+        shape.Min.X <= _maxs[j].X && shape.Max.X >= _mins[j].X
+        && shape.Min.Y <= _maxs[j].Y && shape.Max.Y >= _mins[j].Y
+        && shape.Min.Z <= _maxs[j].Z && shape.Max.Z >= _mins[j].Z;
 
     /// <summary>Every pair of a trigger and another collider that overlap, one of them on a body or an agent.</summary>
     private void FindContacts()
     {
-        currentCount = 0;
-        for (int m = 0; m < moverCount; m++)
+        _currentCount = 0;
+        for (int m = 0; m < _moverCount; m++)
         {
-            int i = moverSlots[m];
-            broadPhase.Query(mins[i], maxs[i], candidates);
-            foreach (int j in candidates)
+            int i = _moverSlots[m];
+            _broadPhase.Query(_mins[i], _maxs[i], _candidates);
+            foreach (int j in _candidates)
             {
-                if (!colliders[j].IsMover) Consider(i, j);
+                if (!_colliders[j].IsMover) Consider(i, j);
             }
-            moverPhase.Query(mins[i], maxs[i], candidates);
-            foreach (int n in candidates)
+            _moverPhase.Query(_mins[i], _maxs[i], _candidates);
+            foreach (int n in _candidates)
             {
-                if (n > m) Consider(i, moverSlots[n]);
+                if (n > m) Consider(i, _moverSlots[n]);
             }
         }
-        Array.Sort(current, 0, currentCount);
+        Array.Sort(_current, 0, _currentCount);
     }
 
     private void Consider(int i, int j)
     {
-        Collider a = colliders[i], b = colliders[j];
+        Collider a = _colliders[i], b = _colliders[j];
         if (!(a.IsTrigger || b.IsTrigger) || a.SharesOwner(b)) return;
-        if (!Overlap(shapes[i], j) || !WorldShape.Overlaps(shapes[i], shapes[j])) return;
-        if (currentCount == current.Length) Array.Resize(ref current, current.Length * 2);
-        current[currentCount++] = Contact.Between(a, b);
+        if (!Overlap(_shapes[i], j) || !WorldShape.Overlaps(_shapes[i], _shapes[j])) return;
+        if (_currentCount == _current.Length) Array.Resize(ref _current, _current.Length * 2);
+        _current[_currentCount++] = Contact.Between(a, b);
     }
 
     /// <summary>Leave notices for the pairs that parted, then enter for the new ones, then stay for all.</summary>
     private void Notify()
     {
         int p = 0, c = 0;
-        while (p < previousCount)
+        while (p < _previousCount)
         {
-            ref Contact was = ref previous[p];
-            while (c < currentCount && current[c].Key < was.Key) c++;
-            if (c >= currentCount || current[c].Key != was.Key) Send(was, Hook.TriggerExit);
+            ref Contact was = ref _previous[p];
+            while (c < _currentCount && _current[c].Key < was.Key) c++;
+            if (c >= _currentCount || _current[c].Key != was.Key) Send(was, Hook.TriggerExit);
             p++;
         }
         p = 0;
-        for (c = 0; c < currentCount; c++)
+        for (c = 0; c < _currentCount; c++)
         {
-            ref Contact now = ref current[c];
-            while (p < previousCount && previous[p].Key < now.Key) p++;
-            if (p >= previousCount || previous[p].Key != now.Key) Send(now, Hook.TriggerEnter);
+            ref Contact now = ref _current[c];
+            while (p < _previousCount && _previous[p].Key < now.Key) p++;
+            if (p >= _previousCount || _previous[p].Key != now.Key) Send(now, Hook.TriggerEnter);
         }
-        for (c = 0; c < currentCount; c++) Send(current[c], Hook.TriggerStay);
+        for (c = 0; c < _currentCount; c++) Send(_current[c], Hook.TriggerStay);
 
         // Contacts whose collider went away during the notices are dropped with it.
         int kept = 0;
-        for (c = 0; c < currentCount; c++)
+        for (c = 0; c < _currentCount; c++)
         {
-            if (current[c].IsLive) current[kept++] = current[c];
+            if (_current[c].IsLive) _current[kept++] = _current[c];
         }
-        Array.Clear(previous, 0, previousCount);
-        (previous, current) = (current, previous);
-        previousCount = kept;
-        currentCount = 0;
+        Array.Clear(_previous, 0, _previousCount);
+        (_previous, _current) = (_current, _previous);
+        _previousCount = kept;
+        _currentCount = 0;
     }
 
     private void Send(in Contact contact, Hook hook)
@@ -279,7 +279,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < components.Count && contact.IsLive; i++)
         {
             Component component = components[i];
-            if (component.IsActiveAndEnabled) world.RunHook(component, hook, other);
+            if (component.IsActiveAndEnabled) _world.RunHook(component, hook, other);
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Spookhollow.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private Vector3 force;
+    private Vector3 _force;
 
     public Vector3 Velocity { get; set; }
 
@@ -29,7 +29,7 @@ public sealed class Rigidbody : Component
     public void AddImpulse(Vector3 impulse) => Velocity += impulse;
 
     /// <summary>A force that acts over the next physics step.</summary>
-    public void AddForce(Vector3 value) => force += value;
+    public void AddForce(Vector3 value) => _force += value;
 
     /// <summary>Moved by the step: neither kinematic nor walked by an agent.</summary>
     internal bool IsDynamic => !IsKinematic && !(GameObject.TryGetComponent(out NavAgent? agent) && agent.IsWalking);
@@ -41,11 +41,11 @@ public sealed class Rigidbody : Component
 
     internal void Integrate(Vector3 gravity, float dt)
     {
-        Vector3 v = Velocity + force * dt;
+        Vector3 v = Velocity + _force * dt;
         if (UseGravity) v += gravity * dt;
         if (Drag > 0f) v /= 1f + Drag * dt;
         Velocity = v;
-        force = Vector3.Zero;
+        _force = Vector3.Zero;
         Transform.Position += v * dt;
     }
 

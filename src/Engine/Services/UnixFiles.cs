@@ -58,8 +58,8 @@ internal static class UnixFiles
             int handle = open(folder, OpenReadOnly | (OperatingSystem.IsLinux() ? OpenDirectory : 0));
             if (handle < 0)
                 return;
-            fsync(handle);
-            close(handle);
+            _ = fsync(handle);
+            _ = close(handle);
         }
         catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -81,7 +81,7 @@ internal static class UnixFiles
             if (handle < 0)
                 return false;
             int result = fsync(handle);
-            close(handle);
+            _ = close(handle);
             return result == 0;
         }
         catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
@@ -52,7 +53,7 @@ public class HauntedForestGenerator : PurchasePad
     {
         RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
         // The park's own debug line: the price left after the saved part payment, kept as the log has it.
-        World.Log.Debug(Cost.ToString());
+        World.Log.Debug(Cost.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>One coin has been paid in (the character has already counted it off <c>Cost</c>).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
@@ -113,7 +114,7 @@ public class HouseData : Component, IAttraction
             int full = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
             gameManager.maskStallList[full].SetActive(true);
             // The park's own debug line: the number of the layer that has just filled, kept as the log has it.
-            World.Log.Debug(full.ToString());
+            World.Log.Debug(full.ToString(CultureInfo.InvariantCulture));
             if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb)))
             {
                 gameManager.helperList[full].SetActive(true);

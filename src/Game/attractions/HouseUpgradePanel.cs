@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
@@ -31,9 +32,9 @@ public static class HouseUpgradePanel
                 gm.upgCastleBtn.Interactable = false;
                 Pictures(gm, HouseType.Cabin, includeCastle: true);
                 Status(gm.cabinCurrentTxt, Current, show: true);
-                Status(gm.mansionCurrentTxt, gm.mansionUpgradeCost.ToString());
-                Status(gm.hospitalCurrentTxt, gm.hospitalUpgradeCost.ToString());
-                Status(gm.castleCurrentTxt, gm.castleUpgradeCost.ToString());
+                Status(gm.mansionCurrentTxt, gm.mansionUpgradeCost.ToString(CultureInfo.InvariantCulture));
+                Status(gm.hospitalCurrentTxt, gm.hospitalUpgradeCost.ToString(CultureInfo.InvariantCulture));
+                Status(gm.castleCurrentTxt, gm.castleUpgradeCost.ToString(CultureInfo.InvariantCulture));
                 Headers(gm, HouseType.Cabin);
                 MoneyIcons(gm, mansion: true, hospital: true, castle: true);
                 break;
@@ -49,8 +50,8 @@ public static class HouseUpgradePanel
                 Pictures(gm, HouseType.Mansion, includeCastle: false);
                 Status(gm.cabinCurrentTxt, Bought);
                 Status(gm.mansionCurrentTxt, Current, show: true);
-                Status(gm.hospitalCurrentTxt, gm.hospitalUpgradeCost.ToString());
-                Status(gm.castleCurrentTxt, gm.castleUpgradeCost.ToString());
+                Status(gm.hospitalCurrentTxt, gm.hospitalUpgradeCost.ToString(CultureInfo.InvariantCulture));
+                Status(gm.castleCurrentTxt, gm.castleUpgradeCost.ToString(CultureInfo.InvariantCulture));
                 Headers(gm, HouseType.Mansion);
                 MoneyIcons(gm, mansion: false, hospital: true, castle: true);
                 break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
@@ -102,7 +103,7 @@ public abstract class PurchasePad : Component, IPurchaseZone
             events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
             return false;
         }
-        price.Text = cost.ToString();
+        price.Text = cost.ToString(CultureInfo.InvariantCulture);
         costProgress += 1f / fullPrice;
         var shown = World.Tweens.Fill(myFill, costProgress, 0.1f);
         if (busyWhileShowing)
@@ -127,12 +128,12 @@ public abstract class PurchasePad : Component, IPurchaseZone
         {
             int paid = payments[lot];
             // The park's own debug line: the part payment found in the save, kept as the log has it.
-            World.Log.Debug(paid.ToString());
+            World.Log.Debug(paid.ToString(CultureInfo.InvariantCulture));
             RestorePayment(price, ref cost, paid, fullPrice);
         }
         else
         {
-            price.Text = cost.ToString();
+            price.Text = cost.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -140,7 +141,7 @@ public abstract class PurchasePad : Component, IPurchaseZone
     protected void RestorePayment(WorldLabel price, ref int cost, int paid, int fullPrice)
     {
         cost -= paid;
-        price.Text = cost.ToString();
+        price.Text = cost.ToString(CultureInfo.InvariantCulture);
         costProgress = paid / (float)fullPrice;
         myFill.FillAmount = costProgress;
     }

@@ -54,9 +54,10 @@ public static class AwayOffer
         return (int)Math.Min(Math.Floor(coins), int.MaxValue / 4);
     }
 
-    /// <summary>A time away as the welcome back says it: "3 h 5 min", "42 min", "8 h".</summary>
+    /// <summary>A time away as the welcome back says it: "3 h 5 min", "42 min", "8 h or more" (the cap).</summary>
     public static string Duration(double seconds)
     {
+        if (seconds >= Cap.TotalSeconds) return string.Create(CultureInfo.InvariantCulture, $"{Cap.TotalHours} h or more");
         long minutes = (long)Math.Floor(seconds / 60);
         long hours = minutes / 60;
         minutes %= 60;

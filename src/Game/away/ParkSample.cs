@@ -20,8 +20,10 @@ public static class ParkSample
     /// <summary>What a sample found: the park time it played and the coins (in balance units) thrown meanwhile.</summary>
     public readonly record struct Result(double SecondsSimulated, int CoinsEarned);
 
-    /// <summary>The frame time of the sample, the same as a headless run's.</summary>
-    public const float FrameTime = 1f / 60f;
+    /// <summary>The frames a second of the sample, as many as a headless run's.</summary>
+    public const int FramesPerSecond = 60;
+
+    private const float FrameTime = 1f / FramesPerSecond;
 
     /// <summary>The saved park as the save file holds it: the profile of <paramref name="user"/>, encoded.</summary>
     public static byte[] SaveOf(UserData user)
@@ -56,11 +58,11 @@ public static class ParkSample
                 network.Apply(AdsMode.Off);
             world.Step(FrameTime);
             int before = CoinsLying(world);
-            long frames = (long)Math.Round(seconds / FrameTime);
+            long frames = (long)Math.Round(seconds * FramesPerSecond);
             long played = 1;
             for (; played < frames && !cancel.IsCancellationRequested; played++)
                 world.Step(FrameTime);
-            return new Result(played * (double)FrameTime, CharacterHandler.CoinWorth * Math.Max(0, CoinsLying(world) - before));
+            return new Result(played / (double)FramesPerSecond, CharacterHandler.CoinWorth * Math.Max(0, CoinsLying(world) - before));
         }
         finally
         {

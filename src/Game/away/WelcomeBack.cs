@@ -23,6 +23,7 @@ public sealed class WelcomeBack : Component
     public SimulatedAdNetwork? network;
 
     public Label awayTxt = null!;
+    public GameObject coinIcon = null!;
     public Label coinsTxt = null!;
     public Label shareTxt = null!;
     public Button collectBtn = null!;
@@ -58,6 +59,7 @@ public sealed class WelcomeBack : Component
         coinsOffered = Math.Max(0, coins);
         awayTxt.Text = "You were away for " + AwayOffer.Duration(seconds);
         bool earned = coinsOffered > 0;
+        coinIcon.SetActive(earned);
         coinsTxt.Text = earned ? "Your park earned " + coinsOffered.ToString(CultureInfo.InvariantCulture) + " coins" : AwayOffer.NothingEarnedText;
         shareTxt.Text = earned ? AwayOffer.ShareText : "";
         collectTxt.Text = earned ? "Collect" : "OK";

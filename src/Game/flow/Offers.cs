@@ -92,24 +92,34 @@ public static class Offers
             var zone = tombObject.Transform.GetChild(GhostsPark.TombUpgradeZoneChild).GameObject;
             int lot = gm.tombLotList.IndexOf(tomb.refOb);
             if (tomb.SpeedOnSale)
+            {
                 Add(OfferKind.TombSpeed, $"tomb {Number(lot)} speed", tomb.speedCost, zone.ActiveInHierarchy, tomb.SpeedLevel,
                     $"speed {Number(tomb.speed)} -> {Number(tomb.speed + GhostGeneratorManager.SpeedStep)}", zone, gm.upgtombSpeedBtn, tomb);
+            }
+
             if (tomb.CapacityOnSale)
+            {
                 Add(OfferKind.TombCapacity, $"tomb {Number(lot)} capacity", tomb.capacityCost, zone.ActiveInHierarchy,
                     tomb.capacity - new SaveData().TombCapacity, $"slots {Number(tomb.capacity)} -> {Number(tomb.capacity + 1)}", zone, gm.upgtombCapacityBtn, tomb);
+            }
         }
 
         var character = gm.characterHandler;
         var upgrades = gm.characterUpgBtn.GameObject;
         bool panelShown = upgrades.ActiveInHierarchy && p.houseCount >= 1;
         if (character.GhostCapacityOnSale)
+        {
             Add(OfferKind.CarryGhosts, "carry ghosts", p.CharacterGhostCost, panelShown,
                 p.CharacterGhostCapacity - new SaveData().CharacterGhostCapacity,
                 $"carry {Number(character.GhostLimit)} -> {Number(character.GhostLimit + 1)}", upgrades, character.characterGhostCapacityBtn, character);
+        }
+
         if (character.SeedCapacityOnSale)
+        {
             Add(OfferKind.CarrySacks, "carry seed sacks", p.CharacterSeedCost, panelShown && p.hasUnlockedPumpkinArea,
                 p.CharacterSeedCapacity - new SaveData().CharacterSeedCapacity,
                 $"sacks {Number(p.CharacterSeedCapacity)} -> {Number(p.CharacterSeedCapacity + 1)}", upgrades, character.characterSeedCapacityBtn, character);
+        }
 
         var killer = gm.killerHandler;
         if (!p.hasHiredKiller)

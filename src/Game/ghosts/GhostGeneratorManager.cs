@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
@@ -124,8 +125,8 @@ public class GhostGeneratorManager : Component
         speed = UserData.tombSpeedIndex[e];
 
         ghostCountTxt.Text = CountText;
-        tombCapacityUpgradeTxt.Text = capacityCost.ToString();
-        tombSpeedUpgradeTxt.Text = speedCost.ToString();
+        tombCapacityUpgradeTxt.Text = capacityCost.ToString(CultureInfo.InvariantCulture);
+        tombSpeedUpgradeTxt.Text = speedCost.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Reads the record, binds the panel, and shows which of the two upgrades are sold out.</summary>
@@ -186,7 +187,7 @@ public class GhostGeneratorManager : Component
             characterHandler.AddMoney(-capacityCost);
             gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "More ghost slots");
             capacityCost *= 2;
-            tombCapacityUpgradeTxt.Text = capacityCost.ToString();
+            tombCapacityUpgradeTxt.Text = capacityCost.ToString(CultureInfo.InvariantCulture);
             // A full tomb has room again and produces.
             ghostCountTxt.Text = CountText;
             ghostCountTxt.Color = Color.White;
@@ -212,7 +213,7 @@ public class GhostGeneratorManager : Component
         characterHandler.AddMoney(-speedCost);
         gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "Faster ghosts");
         speedCost *= 2;
-        tombSpeedUpgradeTxt.Text = speedCost.ToString();
+        tombSpeedUpgradeTxt.Text = speedCost.ToString(CultureInfo.InvariantCulture);
         speed += SpeedStep;
         int e = TombRecord.Of(UserData, LotNumber);
         UserData.tombSpeedIndex[e] = speed;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
@@ -51,7 +52,7 @@ public class GhostTombGenerator : PurchasePad
     {
         if (shownCost != Cost)
         {
-            CostTxt.Text = Cost.ToString();
+            CostTxt.Text = Cost.ToString(CultureInfo.InvariantCulture);
             shownCost = Cost;
         }
     }

@@ -30,7 +30,7 @@ internal static class AwayPark
         welcome.gameManager = gm;
         welcome.network = world.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).FirstOrDefault();
         welcome.awayTxt = Text(world, "AwayTxt", panel, Centre, new Vector2(0, 86), new Vector2(620, 44), "", 28);
-        Image(world, "AwayCoin", panel, Centre, new Vector2(0, 34), new Vector2(40), Palette.Coin, "coin");
+        welcome.coinIcon = Image(world, "AwayCoin", panel, Centre, new Vector2(0, 34), new Vector2(40), Palette.Coin, "coin").GameObject;
         welcome.coinsTxt = Text(world, "AwayCoinsTxt", panel, Centre, new Vector2(0, -14), new Vector2(640, 48), "", 32);
         welcome.shareTxt = Text(world, "AwayShareTxt", panel, Centre, new Vector2(0, -58), new Vector2(620, 32), "", 20);
         var collect = Button(world, "CollectBtn", panel, Centre, new Vector2(-130, -126), new Vector2(220, 64), "Collect", welcome.Collect);

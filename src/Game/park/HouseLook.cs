@@ -85,8 +85,11 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                 Part(world, body, "CrossAcross", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.8f, 0.26f, 0.06f), Cross, emissive: true);
                 Part(world, body, "CrossUp", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.26f, 0.8f, 0.06f), Cross, emissive: true);
                 foreach (float x in (float[])[-0.7f, 0.7f])
-                foreach (float y in (float[])[1.5f, 2.7f])
-                    Part(world, body, "Pane", Shape.Box, new Vector3(x * 1.02f, floor + y, front + 0.02f), new Vector3(0.4f, 0.5f, 0.04f), LitPane, emissive: true);
+                {
+                    foreach (float y in (float[])[1.5f, 2.7f])
+                        Part(world, body, "Pane", Shape.Box, new Vector3(x * 1.02f, floor + y, front + 0.02f), new Vector3(0.4f, 0.5f, 0.04f), LitPane, emissive: true);
+                }
+
                 Part(world, body, "Canopy", Shape.Box, new Vector3(0, floor + 1.85f, front + 0.45f), new Vector3(1.8f, 0.1f, 0.9f), Trim);
                 break;
             default:
@@ -99,11 +102,13 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                     Part(world, body, "Merlon", Shape.Box, new Vector3(x, top + 0.4f, -front + 0.2f), new Vector3(0.45f, 0.5f, 0.4f), Stone);
                 }
                 foreach (float x in (float[])[-1, 1])
-                foreach (float z in (float[])[-1, 1])
                 {
-                    var at = new Vector3(x * s.X / 2, 0, z * s.Z / 2);
-                    Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Stone);
-                    Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), TowerRoof);
+                    foreach (float z in (float[])[-1, 1])
+                    {
+                        var at = new Vector3(x * s.X / 2, 0, z * s.Z / 2);
+                        Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Stone);
+                        Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), TowerRoof);
+                    }
                 }
                 // Below the middle window of the upper row, so the two never fight over the same pixels.
                 Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.55f, front + 0.03f), new Vector3(0.7f, 0.95f, 0.04f), TowerRoof);

@@ -85,7 +85,9 @@ public static class ParkScene
             ("SouthWall", new Vector3(0, 0, -half.Y), new Vector3(half.X * 2, 1, 0.4f)),
             ("NorthWall", new Vector3(0, 0, half.Y), new Vector3(half.X * 2, 1, 0.4f)),
         })
+        {
             Bodies.Wall(world, name, boundary.Transform, centre + at, size, Palette.Stone);
+        }
     }
 
     private static void BuildGround(World world)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
@@ -25,7 +26,7 @@ public static class Props
         Bodies.GroundTrigger(zone, new Vector3(size, 2, size));
         var background = Shapes.Make(world, "Background", zone.Transform, Shape.Box, new Vector3(0, 0.02f, 0), new Vector3(size, 0.04f, size), Palette.PadBase);
         var fill = Bar(world, "Fill", zone.Transform, new Vector3(0, 0.06f, -size / 2 + 0.3f), new Vector2(size * 0.8f, 0.25f), Palette.Fill);
-        var label = Label(world, "Price", zone.Transform, new Vector3(0, 0.9f, 0), price.ToString(), 0.8f);
+        var label = Label(world, "Price", zone.Transform, new Vector3(0, 0.9f, 0), price.ToString(CultureInfo.InvariantCulture), 0.8f);
         var pad = zone.AddComponent<T>();
         pad.Wire(background.Transform, fill, label, price);
         return pad;

@@ -69,6 +69,9 @@ public static class VisitorsPark
 
     /// <summary>Skin types a visitor may be drawn with, and the body textures of each.</summary>
     static readonly string[] SkinTypes = { "Light", "Dark", "Yellow" };
+    static readonly string[] LightSkins = ["skin-light-1", "skin-light-2", "skin-light-3"];
+    static readonly string[] DarkSkins = ["skin-dark-1", "skin-dark-2", "skin-dark-3"];
+    static readonly string[] YellowSkins = ["skin-yellow-1", "skin-yellow-2"];
 
 
     /// <summary>A dropped coin: the character collects it by walking over it.</summary>
@@ -178,9 +181,9 @@ public static class VisitorsPark
         var civilian = guest.AddComponent<CivilianHandler>();
         civilian.money = Coin;
         civilian.skinTypeList.AddRange(SkinTypes);
-        civilian.lightSkinList.AddRange(new[] { "skin-light-1", "skin-light-2", "skin-light-3" });
-        civilian.darkSkinList.AddRange(new[] { "skin-dark-1", "skin-dark-2", "skin-dark-3" });
-        civilian.yellowSkinList.AddRange(new[] { "skin-yellow-1", "skin-yellow-2" });
+        civilian.lightSkinList.AddRange(LightSkins);
+        civilian.darkSkinList.AddRange(DarkSkins);
+        civilian.yellowSkinList.AddRange(YellowSkins);
         // White, so the body texture's skin and outfit show in their own colours.
         civilian.civilianRenderer = Shapes.Make(world, "Body", guest.Transform, Shape.Capsule, new Vector3(0, BodyHeight / 2, 0),
             new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Color.White);

@@ -28,22 +28,22 @@ public class Controls : Component, IPointerDownHandler, IDragHandler, IPointerUp
         originalPosition = Transform.GetChild(0).Position;
     }
 
-    public void OnPointerDown(PointerEvent eventData)
+    public void OnPointerDown(PointerEvent pointer)
     {
         if (!canControl)
             return;
-        var touch = TouchPoint(eventData);
+        var touch = TouchPoint(pointer);
         outerJoyStick.SetActive(true);
         outerJoyStick.Transform.Position = touch;
         originalPosition = touch;
         distance = touch - innerJoyStick.Transform.Position;
     }
 
-    public void OnDrag(PointerEvent eventData)
+    public void OnDrag(PointerEvent pointer)
     {
         if (!canControl)
             return;
-        var touch = TouchPoint(eventData);
+        var touch = TouchPoint(pointer);
         if (!outerJoyStick.ActiveInHierarchy)
         {
             outerJoyStick.SetActive(true);
@@ -58,7 +58,7 @@ public class Controls : Component, IPointerDownHandler, IDragHandler, IPointerUp
         isControlled = true;
     }
 
-    public void OnPointerUp(PointerEvent eventData) => Release();
+    public void OnPointerUp(PointerEvent pointer) => Release();
 
     /// <summary>Lets the joystick take touches or not; switching it off also lets go of the knob.</summary>
     public void Toggle(bool controllable)
@@ -75,5 +75,5 @@ public class Controls : Component, IPointerDownHandler, IDragHandler, IPointerUp
         isControlled = false;
     }
 
-    private static Vector3 TouchPoint(PointerEvent eventData) => new(eventData.Position.X, eventData.Position.Y, 0);
+    private static Vector3 TouchPoint(PointerEvent pointer) => new(pointer.Position.X, pointer.Position.Y, 0);
 }

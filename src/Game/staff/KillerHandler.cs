@@ -109,7 +109,9 @@ public class KillerHandler : Component
             }
         }
         else
+        {
             WalkHome();
+        }
 
         if (justGotHired && Arrival.HasArrived(killer))
         {

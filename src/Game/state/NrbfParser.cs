@@ -83,12 +83,12 @@ internal ref struct NrbfParser
             case NrbfRecord.MemberPrimitiveTyped:
                 return ReadPrimitive(ReadPrimitiveType());
             case NrbfRecord.BinaryObjectString:
-            {
-                int id = ReadInt32();
-                string value = ReadString();
-                graph.Add(id, value);
-                return NrbfValue.Inline(value);
-            }
+                {
+                    int id = ReadInt32();
+                    string value = ReadString();
+                    graph.Add(id, value);
+                    return NrbfValue.Inline(value);
+                }
             case NrbfRecord.ClassWithId:
             case NrbfRecord.SystemClassWithMembers:
             case NrbfRecord.ClassWithMembers:
@@ -273,18 +273,18 @@ internal ref struct NrbfParser
                 bits = 0;
                 break;
             default:
-            {
-                int size = FixedSize(type);
-                ReadOnlySpan<byte> raw = Take(size);
-                bits = size switch
                 {
-                    1 => raw[0],
-                    2 => BinaryPrimitives.ReadInt16LittleEndian(raw),
-                    4 => BinaryPrimitives.ReadInt32LittleEndian(raw),
-                    _ => BinaryPrimitives.ReadInt64LittleEndian(raw),
-                };
-                break;
-            }
+                    int size = FixedSize(type);
+                    ReadOnlySpan<byte> raw = Take(size);
+                    bits = size switch
+                    {
+                        1 => raw[0],
+                        2 => BinaryPrimitives.ReadInt16LittleEndian(raw),
+                        4 => BinaryPrimitives.ReadInt32LittleEndian(raw),
+                        _ => BinaryPrimitives.ReadInt64LittleEndian(raw),
+                    };
+                    break;
+                }
         }
         return NrbfValue.Of(type, bits);
     }

@@ -192,7 +192,9 @@ public class CivilianHandler : Component
             var z = World.Random.Range(-20f, 20f);
             if (World.Physics.RaycastDown(new Vector3(x, 100, z), float.PositiveInfinity, out var hit)
                 && hit.GameObject.CompareTag(ParkTags.Floor))
+            {
                 return new Vector3(x, 0, z);
+            }
         }
     }
 
@@ -315,7 +317,9 @@ public class CivilianHandler : Component
             exitForest();
         }
         else
+        {
             HeadForFirst(forestWayPointList);
+        }
     }
 
     /// <summary>Arrived at a house: the door opens, the visitor walks in and is hidden inside.</summary>

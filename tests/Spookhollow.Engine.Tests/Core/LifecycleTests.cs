@@ -272,7 +272,7 @@ public class LifecycleTests
         world.Step(0.04f);
         world.Step(0.02f);
 
-        Assert.Equal(2, journal.Count(l => l.StartsWith("good.Update")));
+        Assert.Equal(2, journal.Count(l => l.StartsWith("good.Update", StringComparison.Ordinal)));
         var errors = world.Log.Lines.Where(l => l.IsError).Select(l => l.Text).ToList();
         Assert.Equal(2, errors.Count);
         Assert.Equal("SceneFault in Probe.FixedUpdate on \"bad\": GetComponent<Lantern> on \"bad\": no Lantern component", errors[0]);

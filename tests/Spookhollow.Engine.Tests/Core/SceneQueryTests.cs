@@ -16,7 +16,7 @@ public class SceneQueryTests
         var world = TestWorld.Make();
         var a = new GameObject(world, "a");
         var hidden = new GameObject(world, "target", new GameObject(world, "deep", a.Transform).Transform);
-        new GameObject(world, "target");
+        _ = new GameObject(world, "target");
         a.SetActive(false);
 
         Assert.Same(hidden, world.Find("target"));
@@ -74,7 +74,7 @@ public class SceneQueryTests
         var icon = new Template("icon", w =>
         {
             var o = new GameObject(w, "icon");
-            new GameObject(w, "glyph", o.Transform);
+            _ = new GameObject(w, "glyph", o.Transform);
             o.Transform.LocalPosition = new(1, 2, 0);
             return o;
         });

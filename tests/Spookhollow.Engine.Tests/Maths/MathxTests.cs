@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Spookhollow.Engine.Tests.Approx;
 using Spookhollow.Engine.Maths;
+using static Spookhollow.Engine.Tests.Approx;
 
 namespace Spookhollow.Engine.Tests.Maths;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
@@ -111,9 +112,9 @@ public class HouseUpgradeTests
         var gm = park.GameManager;
         string Text(string column) => column switch
         {
-            "mansion" => gm.mansionUpgradeCost.ToString(),
-            "hospital" => gm.hospitalUpgradeCost.ToString(),
-            "castle" => gm.castleUpgradeCost.ToString(),
+            "mansion" => gm.mansionUpgradeCost.ToString(CultureInfo.InvariantCulture),
+            "hospital" => gm.hospitalUpgradeCost.ToString(CultureInfo.InvariantCulture),
+            "castle" => gm.castleUpgradeCost.ToString(CultureInfo.InvariantCulture),
             _ => column,
         };
 

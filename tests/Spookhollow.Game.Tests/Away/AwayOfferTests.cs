@@ -48,7 +48,8 @@ public class AwayOfferTests
     [InlineData(600, "10 min")]
     [InlineData(3600, "1 h")]
     [InlineData(3900, "1 h 5 min")]
-    [InlineData(8 * 3600, "8 h")]
+    [InlineData(8 * 3600 - 60, "7 h 59 min")]
+    [InlineData(8 * 3600, "8 h or more")]
     public void The_time_away_reads_in_hours_and_minutes(double seconds, string text) =>
         Assert.Equal(text, AwayOffer.Duration(seconds));
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
@@ -43,7 +44,7 @@ public class OffersTests
         Assert.Contains(pads, o => o.Name == "expansion" && o.Open);
         foreach (var pad in pads)
         {
-            Assert.Equal(LabelOf((PurchasePad)pad.Source), pad.Price.ToString());
+            Assert.Equal(LabelOf((PurchasePad)pad.Source), pad.Price.ToString(CultureInfo.InvariantCulture));
             Assert.Equal(pad.Source is not Spookhollow.Game.Pumpkins.PumpkinGenerator, pad.Open);
         }
 
@@ -51,7 +52,7 @@ public class OffersTests
         var mansion = Assert.Single(offers, o => o.Name == "Hospital on lot 1");
         var house = (HouseData)mansion.Source;
         house.checkHouseData();
-        Assert.Equal(gm.hospitalCurrentTxt.GetComponent<Label>().Text, mansion.Price.ToString());
+        Assert.Equal(gm.hospitalCurrentTxt.GetComponent<Label>().Text, mansion.Price.ToString(CultureInfo.InvariantCulture));
         Assert.Same(gm.upgHospitalBtn.GameObject, mansion.Button);
         Assert.Equal((1, "Mansion -> Hospital", true), (mansion.Level, mansion.Adds, mansion.CanBuy));
         Assert.Equal(3, offers.Count(o => o.Kind == OfferKind.HouseUpgrade && o.Adds == "Cabin -> Mansion"));
@@ -61,20 +62,20 @@ public class OffersTests
         tomb.checkTombData();
         var speed = Assert.Single(offers, o => o.Kind == OfferKind.TombSpeed);
         var capacity = Assert.Single(offers, o => o.Kind == OfferKind.TombCapacity);
-        Assert.Equal((gm.tombSpeedUpgradeTxt.Text, "speed 1.2 -> 1.4", 1), (speed.Price.ToString(), speed.Adds, speed.Level));
-        Assert.Equal((gm.tombCapacityUpgradeTxt.Text, "slots 5 -> 6", 1), (capacity.Price.ToString(), capacity.Adds, capacity.Level));
+        Assert.Equal((gm.tombSpeedUpgradeTxt.Text, "speed 1.2 -> 1.4", 1), (speed.Price.ToString(CultureInfo.InvariantCulture), speed.Adds, speed.Level));
+        Assert.Equal((gm.tombCapacityUpgradeTxt.Text, "slots 5 -> 6", 1), (capacity.Price.ToString(CultureInfo.InvariantCulture), capacity.Adds, capacity.Level));
 
         // The character's rows; the seed sacks wait for the farm.
         var character = park.Character;
         var carry = Assert.Single(offers, o => o.Kind == OfferKind.CarryGhosts);
-        Assert.Equal((character.charactGhostCostTxt.Text, "carry 4 -> 5", true), (carry.Price.ToString(), carry.Adds, carry.Open));
+        Assert.Equal((character.charactGhostCostTxt.Text, "carry 4 -> 5", true), (carry.Price.ToString(CultureInfo.InvariantCulture), carry.Adds, carry.Open));
         Assert.False(Assert.Single(offers, o => o.Kind == OfferKind.CarrySacks).Open);
 
         // The hires, at the prices their panels show.
         var killer = Assert.Single(offers, o => o.Kind == OfferKind.Killer);
-        Assert.Equal(gm.killerHandler.hireCostTxt.Text, killer.Price.ToString());
+        Assert.Equal(gm.killerHandler.hireCostTxt.Text, killer.Price.ToString(CultureInfo.InvariantCulture));
         foreach (var hire in offers.Where(o => o.Kind == OfferKind.Helper))
-            Assert.Equal(((HelperHandler)hire.Source).hireCostTxt.Text, hire.Price.ToString());
+            Assert.Equal(((HelperHandler)hire.Source).hireCostTxt.Text, hire.Price.ToString(CultureInfo.InvariantCulture));
 
         // Each upgrade's button takes its price and adds what the offer said.
         int money = character.MoneyCount;
@@ -111,7 +112,7 @@ public class OffersTests
         park.Step(2);
         var offers = Offers.Now(park.GameManager);
         Assert.DoesNotContain(offers, o => o.Kind is OfferKind.TombSpeed or OfferKind.TombCapacity or OfferKind.CarryGhosts or OfferKind.Killer);
-        Assert.DoesNotContain(offers, o => o.Name.EndsWith("on lot 1"));
+        Assert.DoesNotContain(offers, o => o.Name.EndsWith("on lot 1", StringComparison.Ordinal));
     }
 
     [Fact]

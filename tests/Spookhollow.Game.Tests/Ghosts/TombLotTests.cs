@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
@@ -52,7 +53,7 @@ public class TombLotTests
 
         var lot = TombLot(again, Layer);
         Assert.Equal(lot.maxCost, lot.Cost);
-        Assert.Equal(lot.maxCost.ToString(), lot.CostTxt!.Text);
+        Assert.Equal(lot.maxCost.ToString(CultureInfo.InvariantCulture), lot.CostTxt!.Text);
         Assert.Equal(0f, lot.myFill!.FillAmount);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Park;
 
@@ -36,6 +37,6 @@ public class LotPriceTests
 
         Assert.Equal(Enumerable.Range(0, 16).Select(AttractionsPark.HouseLotPrice), lots.Select(lot => lot.maxHouseCost));
         Assert.Equal(lots.Select(lot => lot.maxHouseCost), lots.Select(lot => lot.houseCost));
-        Assert.Equal(lots.Select(lot => lot.maxHouseCost.ToString()), lots.Select(lot => lot.houseCostTxt.Text));
+        Assert.Equal(lots.Select(lot => lot.maxHouseCost.ToString(CultureInfo.InvariantCulture)), lots.Select(lot => lot.houseCostTxt.Text));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Game.Player;
 
@@ -29,7 +30,7 @@ public class UpgradeTests
             shown.Add(label.Text);
         }
 
-        Assert.Equal(shownPrices.Select(p => p.ToString()).Append("满").Append("满"), shown);
+        Assert.Equal(shownPrices.Select(p => p.ToString(CultureInfo.InvariantCulture)).Append("满").Append("满"), shown);
         Assert.Equal(11, capacity());
         Assert.Equal(1000 - total, character.MoneyCount);
         Assert.Equal(1000 - total, park.Profile.playerMoneyCount);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Game.Park;
@@ -71,7 +72,7 @@ public class ZoneTests
         park.Step(5);
 
         Assert.Equal(sacksLeft, park.Character.PumpkinSeedCount);
-        Assert.Equal(sacksLeft.ToString(), park.Character.pumpkinTxt.Text);
+        Assert.Equal(sacksLeft.ToString(CultureInfo.InvariantCulture), park.Character.pumpkinTxt.Text);
         Assert.Equal(planted, park.Log.Lines.Any(line => line.Text == "Plant pumpkin!"));
         Assert.Equal(!planted, park.Profile.isPlantSeedTutorial);
     }

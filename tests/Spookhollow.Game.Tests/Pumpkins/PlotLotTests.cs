@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
@@ -27,12 +28,12 @@ public class PlotLotTests
         park.Step(20);
         Assert.Equal(3, park.Profile.plotPaymentList[2]);
         Assert.Equal(price - 3, lot.lotCost);
-        Assert.Equal((price - 3).ToString(), lot.lotCostTxt.Text);
+        Assert.Equal((price - 3).ToString(CultureInfo.InvariantCulture), lot.lotCostTxt.Text);
         Assert.Equal(3f / price, lot.myFill.FillAmount, 4);
 
         var again = Restart(park);
         var restored = Hub(again).DirtLotList[2].GetComponentInChildren<PumpkinGenerator>();
-        Assert.Equal((price - 3).ToString(), restored.lotCostTxt.Text);
+        Assert.Equal((price - 3).ToString(CultureInfo.InvariantCulture), restored.lotCostTxt.Text);
         Assert.Equal(3f / price, restored.myFill.FillAmount, 4);
         Assert.Contains(((Engine.Services.Log)again.Log).Lines, line => line.Text == "3");
     }

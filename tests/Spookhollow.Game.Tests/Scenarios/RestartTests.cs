@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
@@ -82,12 +83,12 @@ public class RestartTests
         int paid = lot5Again.maxHouseCost - lot5Again.houseCost;
         Assert.True(paid >= 2 * cabin.maxGhost, $"{paid} coins paid into the lot");
         Assert.Equal(saved.lotPaymentList[5], paid);
-        Assert.Equal(lot5Again.houseCost.ToString(), lot5Again.houseCostTxt!.Text);
+        Assert.Equal(lot5Again.houseCost.ToString(CultureInfo.InvariantCulture), lot5Again.houseCostTxt!.Text);
         Assert.Equal((float)paid / lot5Again.maxHouseCost, lot5Again.myFill!.FillAmount, 4);
 
         var forestAgain = gm2.hauntedForestGenerator.GetComponentInChildren<HauntedForestGenerator>();
         Assert.Equal(forestAgain.maxCost - ForestCoins, forestAgain.Cost);
-        Assert.Equal(forestAgain.Cost.ToString(), forestAgain.CostTxt.Text);
+        Assert.Equal(forestAgain.Cost.ToString(CultureInfo.InvariantCulture), forestAgain.CostTxt.Text);
         Assert.Equal((float)ForestCoins / forestAgain.maxCost, forestAgain.myFill.FillAmount, 4);
         Assert.True(gm2.forestLock.ActiveSelf);
 

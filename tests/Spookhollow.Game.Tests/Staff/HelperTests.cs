@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
@@ -84,7 +85,7 @@ public class HelperTests
         player.WalkInFront(zone);
         park.StepUntil(() => gm.hireHelperPanel.AnchoredPosition.Y == -55, "the hire panel to slide in");
         Assert.Contains(park.Log.Lines, l => l.Text == "Open Window");
-        Assert.Equal(StaffPark.HireHelperCost.ToString(), gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
+        Assert.Equal(StaffPark.HireHelperCost.ToString(CultureInfo.InvariantCulture), gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
         player.Tap("HireHelperBtn");
         park.Step(30);
 
@@ -346,8 +347,10 @@ public class HelperShiftTests(Xunit.Abstractions.ITestOutputHelper output)
         var coins = park.World.FindObjectsOfType<Spookhollow.Game.Visitors.CoinPile>().Sum(c => c.count);
         output.WriteLine($"coins on the ground: {coins}; money {park.Character.MoneyCount}");
         for (int layer = 0; layer < Layers; layer++)
+        {
             for (int w = 0; w < 10; w++)
                 Assert.True(runsPerWindow[layer, w] > 0, $"helper {layer + 1} finished no run in minutes {2 * w} to {2 * w + 2}");
+        }
         // Nobody but the helpers brings ghosts, and the visitors paid for them.
         Assert.True(coins > 100, $"only {coins} coins lie on the ground");
         Assert.DoesNotContain(park.Log.Lines, l => l.IsError);

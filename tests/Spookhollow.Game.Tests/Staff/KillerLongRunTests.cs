@@ -43,8 +43,10 @@ public class KillerLongRunTests(ITestOutputHelper output)
             {
                 park.Step();
                 foreach (var visitor in park.World.FindObjectsOfType<CivilianHandler>())
+                {
                     if (visitor.isChased)
                         chased.Add(visitor);
+                }
             }
             if (second == Minutes * 30)
                 visitsAtHalfTime = Visits(park);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
@@ -48,7 +49,7 @@ public class KillerTests
         var killer = Killer(park);
         Assert.True(gm.killer.ActiveSelf);
         Assert.True(killer.hireKillerArea.ActiveSelf);
-        Assert.Equal(ParkTuning.HireKillerCost.ToString(), killer.hireCostTxt.Text);
+        Assert.Equal(ParkTuning.HireKillerCost.ToString(CultureInfo.InvariantCulture), killer.hireCostTxt.Text);
 
         player.WalkInFront(StaffPark.HireKillerZone);
         player.WaitFor(() => park.Log.Lines.Any(l => l.Text == "Open Window"), "the hire panel");
@@ -63,7 +64,7 @@ public class KillerTests
         Assert.Equal(hired, saved.hasHiredKiller);
         Assert.Equal(hired ? 0 : coins, park.Character.MoneyCount);
         Assert.Equal(hired ? 0 : coins, saved.playerMoneyCount);
-        Assert.Equal(hired ? "0" : coins.ToString(), park.World.Find("MoneyTxt").GetComponent<Label>().Text);
+        Assert.Equal(hired ? "0" : coins.ToString(CultureInfo.InvariantCulture), park.World.Find("MoneyTxt").GetComponent<Label>().Text);
         Assert.Equal(!hired, killer.hireKillerArea.ActiveSelf);
         Assert.Equal(!hired, killer.hireKillerPoster.ActiveSelf);
         // Too few coins: the panel stays where it slid in.

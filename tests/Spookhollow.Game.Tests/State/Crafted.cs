@@ -12,7 +12,7 @@ internal sealed class Crafted
     public const string FloatList = SaveWriter.FloatListClassName;
     public const string StringList = SaveWriter.StringListClassName;
 
-    private readonly NrbfBuffer buffer = new();
+    private readonly NrbfBuffer _buffer = new();
 
     /// <summary>A root member: its name, its type code and extra type byte, and how its value is written.</summary>
     public sealed record Member(string Name, byte Type, byte? Primitive, string? ClassName, Action<Crafted> Value);
@@ -38,7 +38,7 @@ internal sealed class Crafted
     public Crafted Library(int id = 2)
     {
         Byte(12).Int32(id);
-        buffer.WriteString(SaveWriter.LibraryName);
+        _buffer.WriteString(SaveWriter.LibraryName);
         return this;
     }
 
@@ -46,10 +46,10 @@ internal sealed class Crafted
     public Crafted Class(int id, string name, params Member[] members)
     {
         Byte(5).Int32(id);
-        buffer.WriteString(name);
+        _buffer.WriteString(name);
         Int32(members.Length);
         foreach (Member member in members)
-            buffer.WriteString(member.Name);
+            _buffer.WriteString(member.Name);
         foreach (Member member in members)
             Byte(member.Type);
         foreach (Member member in members)
@@ -57,7 +57,7 @@ internal sealed class Crafted
             if (member.Primitive is byte primitive)
                 Byte(primitive);
             if (member.ClassName is string className)
-                buffer.WriteString(className);
+                _buffer.WriteString(className);
         }
         Int32(2);
         foreach (Member member in members)
@@ -69,10 +69,10 @@ internal sealed class Crafted
     public Crafted ClassWithoutTypes(int id, string name, params (string Name, int Value)[] members)
     {
         Byte(3).Int32(id);
-        buffer.WriteString(name);
+        _buffer.WriteString(name);
         Int32(members.Length);
         foreach (var member in members)
-            buffer.WriteString(member.Name);
+            _buffer.WriteString(member.Name);
         Int32(2);
         foreach (var member in members)
             Byte(8).Byte(8).Int32(member.Value);
@@ -83,11 +83,11 @@ internal sealed class Crafted
     public Crafted ListClass(int id, string className, int itemsId, int size, int version = 0)
     {
         Byte(4).Int32(id);
-        buffer.WriteString(className);
+        _buffer.WriteString(className);
         Int32(3);
-        buffer.WriteString("_items");
-        buffer.WriteString("_size");
-        buffer.WriteString("_version");
+        _buffer.WriteString("_items");
+        _buffer.WriteString("_size");
+        _buffer.WriteString("_version");
         if (className == StringList)
             Byte(6).Byte(0).Byte(0);
         else
@@ -120,7 +120,7 @@ internal sealed class Crafted
     public Crafted String(int id, string value)
     {
         Byte(6).Int32(id);
-        buffer.WriteString(value);
+        _buffer.WriteString(value);
         return this;
     }
 
@@ -134,17 +134,17 @@ internal sealed class Crafted
 
     public Crafted Byte(byte value)
     {
-        buffer.WriteByte(value);
+        _buffer.WriteByte(value);
         return this;
     }
 
     public Crafted Int32(int value)
     {
-        buffer.WriteInt32(value);
+        _buffer.WriteInt32(value);
         return this;
     }
 
     public byte[] End() => Byte(11).Bytes();
 
-    public byte[] Bytes() => buffer.Written.ToArray();
+    public byte[] Bytes() => _buffer.Written.ToArray();
 }

@@ -13,14 +13,14 @@ namespace Spookhollow.Game.Tests.State;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SaveFaultTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("spookhollow-fault-").FullName;
-    private bool mounted;
+    private readonly string _folder = Directory.CreateTempSubdirectory("spookhollow-fault-").FullName;
+    private bool _mounted;
 
     public void Dispose()
     {
-        if (mounted)
-            Run("umount", folder);
-        Directory.Delete(folder, recursive: true);
+        if (_mounted)
+            Run("umount", _folder);
+        Directory.Delete(_folder, recursive: true);
     }
 
     private static bool Run(string command, params string[] args)
@@ -38,7 +38,7 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     /// <summary>A 64 KiB file system on the folder; false where this user may not mount one.</summary>
-    private bool MountSmallDisk() => mounted = OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder);
+    private bool MountSmallDisk() => _mounted = OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _folder);
 
     private static UserData WakeProfile(World world)
     {
@@ -52,9 +52,9 @@ public sealed class SaveFaultTests : IDisposable
     {
         if (!MountSmallDisk())
             return; // Needs a file system of its own; CI runs as root and mounts one.
-        var world = new World(new WorldOptions { DataFolder = folder, Log = Log.Capture() });
+        var world = new World(new WorldOptions { DataFolder = _folder, Log = Log.Capture() });
         UserData user = WakeProfile(world);
-        string filler = Path.Combine(folder, "filler");
+        string filler = Path.Combine(_folder, "filler");
         try
         {
             using var fill = File.Create(filler);
@@ -85,15 +85,15 @@ public sealed class SaveFaultTests : IDisposable
     [Fact]
     public void AReadOnlyFolderGivesOneErrorLineAndAFault()
     {
-        var world = new World(new WorldOptions { DataFolder = folder, Log = Log.Capture() });
+        var world = new World(new WorldOptions { DataFolder = _folder, Log = Log.Capture() });
         UserData user = WakeProfile(world);
         SaveSystem.Save(user);
         // Root writes through a folder's missing write bits, so the folder becomes a
         // read-only file system where one can be mounted.
         if (MountSmallDisk())
-            Assert.True(Run("mount", "-o", "remount,ro", folder));
+            Assert.True(Run("mount", "-o", "remount,ro", _folder));
         else
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
         for (int coin = 0; coin < 50; coin++)
         {
@@ -103,7 +103,7 @@ public sealed class SaveFaultTests : IDisposable
 
         Assert.Equal("the folder is read-only", world.Files.WriteFault);
         Assert.Single(world.Log.Lines, line => line.IsError);
-        if (!mounted)
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!_mounted)
+            File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }

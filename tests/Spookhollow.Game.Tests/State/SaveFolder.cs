@@ -7,22 +7,22 @@ namespace Spookhollow.Game.Tests.State;
 /// <summary>A world whose persistent data folder is a fresh folder of its own, removed afterwards.</summary>
 public sealed class SaveFolder : IDisposable
 {
-    private readonly string root;
-    private readonly bool owner;
+    private readonly string _root;
+    private readonly bool _owner;
 
     public SaveFolder()
     {
-        root = Path.Combine(Path.GetTempPath(), "spookhollow-save-" + Guid.NewGuid().ToString("N"));
-        owner = true;
+        _root = Path.Combine(Path.GetTempPath(), "spookhollow-save-" + Guid.NewGuid().ToString("N"));
+        _owner = true;
         // The data folder does not exist yet: the first save makes it.
-        World = new World(new WorldOptions { DataFolder = Path.Combine(root, "data"), Log = Log.Capture() });
+        World = new World(new WorldOptions { DataFolder = Path.Combine(_root, "data"), Log = Log.Capture() });
     }
 
     /// <summary>The next start of the game on the same folder: a new world with a log of its own. The first folder removes it.</summary>
     public SaveFolder(SaveFolder same)
     {
-        root = same.root;
-        World = new World(new WorldOptions { DataFolder = Path.Combine(root, "data"), Log = Log.Capture() });
+        _root = same._root;
+        World = new World(new WorldOptions { DataFolder = Path.Combine(_root, "data"), Log = Log.Capture() });
     }
 
     public World World { get; }
@@ -54,7 +54,7 @@ public sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        if (owner && Directory.Exists(root))
-            Directory.Delete(root, recursive: true);
+        if (_owner && Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
     }
 }

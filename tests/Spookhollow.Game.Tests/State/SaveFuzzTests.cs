@@ -10,9 +10,9 @@ public sealed class SaveFuzzTests : IDisposable
 {
     // A memory file system where there is one: the last good save is flushed at every
     // whole load, and thousands of flushes to a real disk would take most of a minute.
-    private readonly string root = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "spookhollow-fuzz-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "spookhollow-fuzz-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     /// <summary>One damaged copy: bits flipped, bytes set, a cut, a piece doubled or taken out.</summary>
     private static byte[] Mutate(byte[] save, Random random)
@@ -39,9 +39,9 @@ public sealed class SaveFuzzTests : IDisposable
     {
         byte[][] saves = [Profiles.Encode(Profiles.LateGame()), Profiles.Encode(new SaveData())];
         var random = new Random(15);
-        var world = new World(new WorldOptions { DataFolder = root, Log = Log.Capture() });
+        var world = new World(new WorldOptions { DataFolder = _root, Log = Log.Capture() });
         string save = Path.Combine(world.Files.PersistentDataPath, SaveSystem.FileName);
-        Directory.CreateDirectory(root);
+        Directory.CreateDirectory(_root);
         double slowest = 0;
         int refused = 0;
         for (int i = 0; i < 3000; i++)
@@ -54,7 +54,7 @@ public sealed class SaveFuzzTests : IDisposable
             SaveData? loaded = SaveSystem.Load(world);
             slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
 
-            string[] aside = Directory.GetFiles(root, SaveSystem.FileName + ".damaged-*");
+            string[] aside = Directory.GetFiles(_root, SaveSystem.FileName + ".damaged-*");
             if (world.Log.Lines.Count > lines)
             {
                 // Refused or mended: the file as it was is kept aside, and one line says so.

@@ -14,11 +14,11 @@ namespace Spookhollow.Game.Tests.State;
 /// </summary>
 public sealed class SaveRecoveryTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
-    private string SingleCopyAside() => Assert.Single(folder.FilesStartingWith("logs.olvro.damaged-"));
+    private string SingleCopyAside() => Assert.Single(_folder.FilesStartingWith("logs.olvro.damaged-"));
 
     /// <summary>A record that breaks one rule, and what the profile holds once it is mended.</summary>
     public static TheoryData<string> Broken => new(MendCases.Keys);
@@ -34,7 +34,8 @@ public sealed class SaveRecoveryTests : IDisposable
                 Assert.Equal([20, 5], u.tombCapacityCostIndex);
                 Assert.Equal([1.4f, 1f], u.tombSpeedIndex);
                 Assert.Equal([20, 5], u.tombSpeedCostIndex);
-            }),
+            }
+        ),
         ["houseType shorter than houseIndex"] = (
             p => p.houseType = ["Mansion"],
             u => Assert.Equal(["Mansion", "Cabin", "Cabin", "Cabin"], u.houseType)),
@@ -43,16 +44,19 @@ public sealed class SaveRecoveryTests : IDisposable
             u => Assert.Equal(["Cabin", "Castle", "Cabin", "Cabin"], u.houseType)),
         ["a house lot out of range and one twice"] = (
             p => { p.houseIndex = [0, 40, 1, 1, 2, 3]; p.houseType = ["Cabin", "Castle", "Mansion", "Castle", "Cabin", "Hospital"]; },
-            u => { Assert.Equal([0, 1, 2, 3], u.houseIndex); Assert.Equal(["Cabin", "Mansion", "Cabin", "Hospital"], u.houseType); }),
+            u => { Assert.Equal([0, 1, 2, 3], u.houseIndex); Assert.Equal(["Cabin", "Mansion", "Cabin", "Hospital"], u.houseType); }
+        ),
         ["a payment list of five lots"] = (
             p => p.lotPaymentList = [9, 19, 29, 39, 4],
             u => Assert.Equal([9, 19, 29, 39, 4, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], u.lotPaymentList)),
         ["negative money and prices"] = (
             p => { p.playerMoneyCount = -5; p.CharacterGhostCost = -40; p.plotPaymentList[3] = -1; },
-            u => { Assert.Equal(0, u.playerMoneyCount); Assert.Equal(5, u.CharacterGhostCost); Assert.Equal(0, u.plotPaymentList[3]); }),
+            u => { Assert.Equal(0, u.playerMoneyCount); Assert.Equal(5, u.CharacterGhostCost); Assert.Equal(0, u.plotPaymentList[3]); }
+        ),
         ["speeds and counts that are not numbers"] = (
             p => { p.tombGenIndex = [0]; p.tombCapacityIndex = [40]; p.tombCapacityCostIndex = [5]; p.tombSpeedIndex = [float.NaN]; p.tombSpeedCostIndex = [5]; p.houseCount = float.PositiveInfinity; },
-            u => { Assert.Equal([9], u.tombCapacityIndex); Assert.Equal([1f], u.tombSpeedIndex); Assert.Equal(4f, u.houseCount); }),
+            u => { Assert.Equal([9], u.tombCapacityIndex); Assert.Equal([1f], u.tombSpeedIndex); Assert.Equal(4f, u.houseCount); }
+        ),
         ["half a megabyte of numbers that no behaviour reads"] = (
             p => p.houseIndexType = [.. Enumerable.Repeat(0.5f, 120_000)],
             u => Assert.Equal(Enumerable.Repeat(0.5f, 16), u.houseIndexType)),
@@ -92,15 +96,15 @@ public sealed class SaveRecoveryTests : IDisposable
     public void ARecordWithARenamedMemberIsKeptAsideAndTheGameStartsFromTheLastGoodSave()
     {
         SaveData earlier = Profiles.LateGame();
-        folder.WriteSaveFile(Profiles.Encode(earlier));
-        folder.WakeProfile();
-        Assert.Equal(Profiles.Encode(earlier), File.ReadAllBytes(SaveSystem.BackupPathIn(folder.World)));
+        _folder.WriteSaveFile(Profiles.Encode(earlier));
+        _folder.WakeProfile();
+        Assert.Equal(Profiles.Encode(earlier), File.ReadAllBytes(SaveSystem.BackupPathIn(_folder.World)));
         SaveData later = Profiles.LateGame();
         later.playerMoneyCount = 250_000;
         byte[] file = RenamedMoney(later);
-        folder.WriteSaveFile(file);
+        _folder.WriteSaveFile(file);
 
-        var again = new SaveFolder(folder);
+        var again = new SaveFolder(_folder);
         UserData user = again.WakeProfile();
 
         Profiles.AssertSame(earlier, new SaveData(user));
@@ -109,7 +113,7 @@ public sealed class SaveRecoveryTests : IDisposable
         LogLine line = Assert.Single(again.Lines, l => l.IsError);
         Assert.Contains(aside, line.Text);
         Assert.Contains("qlayerMoneyCount", line.Text);
-        Assert.Contains(SaveSystem.BackupPathIn(folder.World), line.Text);
+        Assert.Contains(SaveSystem.BackupPathIn(_folder.World), line.Text);
         Assert.NotNull(again.World.Files.Notice);
     }
 
@@ -119,30 +123,30 @@ public sealed class SaveRecoveryTests : IDisposable
         SaveData later = Profiles.LateGame();
         later.playerMoneyCount = 250_000;
         byte[] file = RenamedMoney(later);
-        folder.WriteSaveFile(file);
+        _folder.WriteSaveFile(file);
 
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
 
         // The money takes its new-game value, as for an older file without it; the rest stays.
         later.playerMoneyCount = 0;
         Profiles.AssertSame(later, new SaveData(user));
         Assert.Equal(file, File.ReadAllBytes(SingleCopyAside()));
-        Assert.False(File.Exists(SaveSystem.BackupPathIn(folder.World)));
+        Assert.False(File.Exists(SaveSystem.BackupPathIn(_folder.World)));
     }
 
     [Fact]
     public void AnUnreadableSaveFallsBackToTheLastGoodSave()
     {
-        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
-        folder.WakeProfile();
+        _folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        _folder.WakeProfile();
         byte[] cut = Profiles.Encode(Profiles.LateGame())[..300];
-        folder.WriteSaveFile(cut);
+        _folder.WriteSaveFile(cut);
 
-        UserData user = new SaveFolder(folder).WakeProfile();
+        UserData user = new SaveFolder(_folder).WakeProfile();
 
         Profiles.AssertSame(Profiles.LateGame(), new SaveData(user));
         Assert.Equal(cut, File.ReadAllBytes(SingleCopyAside()));
-        Assert.False(File.Exists(folder.SavePath));
+        Assert.False(File.Exists(_folder.SavePath));
     }
 
     [Fact]
@@ -150,44 +154,44 @@ public sealed class SaveRecoveryTests : IDisposable
     {
         byte[] file = HostileSave.SharedList();
         Assert.InRange(file.Length, 1 << 19, 1 << 20);
-        folder.WriteSaveFile(file);
+        _folder.WriteSaveFile(file);
 
         var clock = Stopwatch.StartNew();
-        Assert.Null(SaveSystem.Load(folder.World));
+        Assert.Null(SaveSystem.Load(_folder.World));
 
         // Each member building the list again takes minutes; reading it once takes milliseconds.
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
         Assert.Equal(file, File.ReadAllBytes(SingleCopyAside()));
-        Assert.Contains("more elements than the file has bytes", Assert.Single(folder.Lines).Text);
+        Assert.Contains("more elements than the file has bytes", Assert.Single(_folder.Lines).Text);
     }
 
     [Fact]
     public async Task ANamedPipeAtTheSavesPathIsKeptAsideNotWaitedOn()
     {
-        Directory.CreateDirectory(folder.World.Files.PersistentDataPath);
-        Process.Start("mkfifo", folder.SavePath).WaitForExit();
-        Assert.Equal(EntryKind.Other, folder.World.Files.KindOf(folder.SavePath));
+        Directory.CreateDirectory(_folder.World.Files.PersistentDataPath);
+        Process.Start("mkfifo", _folder.SavePath).WaitForExit();
+        Assert.Equal(EntryKind.Other, _folder.World.Files.KindOf(_folder.SavePath));
 
-        var load = Task.Run(() => SaveSystem.Load(folder.World));
+        var load = Task.Run(() => SaveSystem.Load(_folder.World));
 
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
         Assert.Null(await load);
-        Assert.Equal(EntryKind.Other, folder.World.Files.KindOf(SingleCopyAside()));
+        Assert.Equal(EntryKind.Other, _folder.World.Files.KindOf(SingleCopyAside()));
     }
 
     [Fact]
     public void AFolderAtTheSavesPathIsKeptAsideAndTheGamesSavesWork()
     {
-        Directory.CreateDirectory(folder.SavePath);
-        File.WriteAllText(Path.Combine(folder.SavePath, "keep.txt"), "the player's");
+        Directory.CreateDirectory(_folder.SavePath);
+        File.WriteAllText(Path.Combine(_folder.SavePath, "keep.txt"), "the player's");
 
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
         user.playerMoneyCount = 7;
         SaveSystem.Save(user);
 
-        Assert.Equal(7, SaveSystem.Load(folder.World)!.playerMoneyCount);
-        string aside = Assert.Single(Directory.GetDirectories(folder.World.Files.PersistentDataPath));
+        Assert.Equal(7, SaveSystem.Load(_folder.World)!.playerMoneyCount);
+        string aside = Assert.Single(Directory.GetDirectories(_folder.World.Files.PersistentDataPath));
         Assert.Equal("the player's", File.ReadAllText(Path.Combine(aside, "keep.txt")));
-        Assert.Contains(aside, Assert.Single(folder.Lines, l => l.IsError).Text);
+        Assert.Contains(aside, Assert.Single(_folder.Lines, l => l.IsError).Text);
     }
 }

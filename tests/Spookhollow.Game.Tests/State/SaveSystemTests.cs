@@ -7,21 +7,21 @@ namespace Spookhollow.Game.Tests.State;
 /// <summary>The save file in the persistent data folder, and the profile that wakes from it.</summary>
 public sealed class SaveSystemTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void LoadingWithNoSaveFileLogsPathDoesNotExistAndGivesNothing()
     {
-        Assert.Null(SaveSystem.Load(folder.World));
-        Assert.Equal([new LogLine("Path does not exist.", false)], folder.Lines);
+        Assert.Null(SaveSystem.Load(_folder.World));
+        Assert.Equal([new LogLine("Path does not exist.", false)], _folder.Lines);
     }
 
     [Fact]
     public void AFreshGameHasAZeroPaymentForEveryLotAndTheNewGamePricesAndWritesNothing()
     {
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
 
         Assert.Equal(new int[16], user.lotPaymentList);
         Assert.Equal(new int[14], user.plotPaymentList);
@@ -32,7 +32,7 @@ public sealed class SaveSystemTests : IDisposable
         // Apart from the payment lists, a new game is exactly a new record.
         var expected = new SaveData { lotPaymentList = user.lotPaymentList, plotPaymentList = user.plotPaymentList };
         Profiles.AssertSame(expected, new SaveData(user));
-        Assert.False(File.Exists(folder.SavePath));
+        Assert.False(File.Exists(_folder.SavePath));
     }
 
     [Fact]
@@ -44,49 +44,49 @@ public sealed class SaveSystemTests : IDisposable
         saved.plotPaymentList = [];
         saved.hasHiredHelper = true;
         byte[] file = Profiles.Encode(saved);
-        folder.WriteSaveFile(file);
+        _folder.WriteSaveFile(file);
 
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
 
         Profiles.AssertSame(saved, new SaveData(user));
-        Assert.Equal(file, File.ReadAllBytes(folder.SavePath));
-        Assert.Empty(folder.Lines);
+        Assert.Equal(file, File.ReadAllBytes(_folder.SavePath));
+        Assert.Empty(_folder.Lines);
     }
 
     [Fact]
     public void ASavedProfileLoadsBackEqualInAll38Fields()
     {
-        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
-        UserData user = folder.WakeProfile();
+        _folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        UserData user = _folder.WakeProfile();
         user.playerMoneyCount -= 1;
         user.houseType[3] = "Castle";
         user.tombSpeedIndex[2] = 1.75f;
 
         SaveSystem.Save(user);
 
-        Profiles.AssertSame(new SaveData(user), SaveSystem.Load(folder.World)!);
+        Profiles.AssertSame(new SaveData(user), SaveSystem.Load(_folder.World)!);
         // The temporary file may stay beside the save, holding the save before it.
-        Assert.Empty(folder.FilesStartingWith("logs.olvro.damaged-"));
-        Assert.Empty(folder.Lines);
+        Assert.Empty(_folder.FilesStartingWith("logs.olvro.damaged-"));
+        Assert.Empty(_folder.Lines);
     }
 
     [Fact]
     public void TheFirstSaveMakesTheDataFolder()
     {
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
         SaveSystem.Save(user);
-        Profiles.AssertSame(new SaveData(user), SaveSystem.Load(folder.World)!);
+        Profiles.AssertSame(new SaveData(user), SaveSystem.Load(_folder.World)!);
     }
 
     [Fact]
     public void DeleteSaveLeavesANewGameInTheFileAndTheLiveProfileAsItWas()
     {
-        folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
-        UserData user = folder.WakeProfile();
+        _folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        UserData user = _folder.WakeProfile();
 
-        SaveSystem.DeleteSave(folder.World);
+        SaveSystem.DeleteSave(_folder.World);
 
-        Profiles.AssertSame(new SaveData(), SaveSystem.Load(folder.World)!);
+        Profiles.AssertSame(new SaveData(), SaveSystem.Load(_folder.World)!);
         Profiles.AssertSame(Profiles.LateGame(), new SaveData(user));
     }
 
@@ -117,15 +117,15 @@ public sealed class SaveSystemTests : IDisposable
     public void AnUnreadableSaveFileIsKeptAsideWithOneErrorLineAndTheGameStartsFresh(string kind)
     {
         byte[] file = UnreadableFile(kind);
-        folder.WriteSaveFile(file);
+        _folder.WriteSaveFile(file);
 
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
 
         Assert.Equal(new int[16], user.lotPaymentList);
-        Assert.False(File.Exists(folder.SavePath));
-        string aside = Assert.Single(folder.FilesStartingWith("logs.olvro.damaged-"));
+        Assert.False(File.Exists(_folder.SavePath));
+        string aside = Assert.Single(_folder.FilesStartingWith("logs.olvro.damaged-"));
         Assert.Equal(file, File.ReadAllBytes(aside));
-        LogLine line = Assert.Single(folder.Lines);
+        LogLine line = Assert.Single(_folder.Lines);
         Assert.True(line.IsError);
         Assert.Contains(aside, line.Text);
     }
@@ -133,25 +133,25 @@ public sealed class SaveSystemTests : IDisposable
     [Fact]
     public void ASaveCutOffBeforeItReplacesTheFileLeavesThePreviousSaveLoadable()
     {
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
         user.playerMoneyCount = 10;
         SaveSystem.Save(user);
         user.playerMoneyCount = 99;
         byte[] next = Profiles.Encode(new SaveData(user));
 
         // The process dies while the next save is still in its temporary file.
-        File.WriteAllBytes(SaveSystem.TemporaryPathIn(folder.World), next.AsSpan(0, next.Length / 3).ToArray());
+        File.WriteAllBytes(SaveSystem.TemporaryPathIn(_folder.World), next.AsSpan(0, next.Length / 3).ToArray());
 
-        Assert.Equal(10, SaveSystem.Load(folder.World)!.playerMoneyCount);
+        Assert.Equal(10, SaveSystem.Load(_folder.World)!.playerMoneyCount);
         SaveSystem.Save(user);
-        Assert.Equal(99, SaveSystem.Load(folder.World)!.playerMoneyCount);
-        Assert.DoesNotContain(folder.Lines, line => line.IsError);
+        Assert.Equal(99, SaveSystem.Load(_folder.World)!.playerMoneyCount);
+        Assert.DoesNotContain(_folder.Lines, line => line.IsError);
     }
 
     [Fact]
     public void ASaveShorterThanTheOneBeforeLeavesNoOldBytesBehind()
     {
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
         for (int i = 0; i < 40; i++)
             user.houseType.Add("Mansion" + i);
         SaveSystem.Save(user);
@@ -160,25 +160,25 @@ public sealed class SaveSystemTests : IDisposable
 
         SaveSystem.Save(user);
 
-        Assert.Empty(SaveSystem.Load(folder.World)!.houseType);
-        Assert.DoesNotContain(folder.Lines, line => line.IsError);
+        Assert.Empty(SaveSystem.Load(_folder.World)!.houseType);
+        Assert.DoesNotContain(_folder.Lines, line => line.IsError);
     }
 
     [Fact]
     public void AFolderInTheTemporaryFilesPlaceIsMovedAsideAndTheSaveGoesThrough()
     {
-        UserData user = folder.WakeProfile();
+        UserData user = _folder.WakeProfile();
         user.playerMoneyCount = 10;
         SaveSystem.Save(user);
-        Directory.CreateDirectory(SaveSystem.TemporaryPathIn(folder.World));
+        Directory.CreateDirectory(SaveSystem.TemporaryPathIn(_folder.World));
         user.playerMoneyCount = 99;
 
         SaveSystem.Save(user);
         SaveSystem.Save(user);
 
-        Assert.Equal(99, SaveSystem.Load(folder.World)!.playerMoneyCount);
-        string aside = Assert.Single(Directory.GetDirectories(folder.World.Files.PersistentDataPath));
-        Assert.StartsWith(SaveSystem.TemporaryPathIn(folder.World) + ".damaged-", aside);
-        Assert.Contains(aside, Assert.Single(folder.Lines, line => line.IsError).Text);
+        Assert.Equal(99, SaveSystem.Load(_folder.World)!.playerMoneyCount);
+        string aside = Assert.Single(Directory.GetDirectories(_folder.World.Files.PersistentDataPath));
+        Assert.StartsWith(SaveSystem.TemporaryPathIn(_folder.World) + ".damaged-", aside);
+        Assert.Contains(aside, Assert.Single(_folder.Lines, line => line.IsError).Text);
     }
 }

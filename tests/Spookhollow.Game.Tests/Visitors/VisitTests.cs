@@ -170,8 +170,11 @@ public class VisitTests
         scene.StepUntil(() =>
         {
             for (var i = 0; i < path.Count; i++)
+            {
                 if (Vector3.Distance(path[i].Position, visitor.Transform.Position) < 1.1f)
                     reached.Add(i);
+            }
+
             return !visitor.isEnteringForest;
         });
         Assert.Equal(path.Count, reached.Count);

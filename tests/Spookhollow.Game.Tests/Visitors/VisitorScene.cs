@@ -20,20 +20,20 @@ public sealed class VisitorScene : IDisposable
     /// <summary>Behind the last layer of houses, where no coin lands and no visitor walks.</summary>
     static readonly Vector3 OutOfTheWay = new(0, 0, 58);
 
-    readonly ParkFixture park;
+    readonly ParkFixture _park;
 
     public VisitorScene(int seed = 1)
     {
-        park = new ParkFixture(seed: seed);
-        park.Step();
-        park.Teleport(OutOfTheWay);
+        _park = new ParkFixture(seed: seed);
+        _park.Step();
+        _park.Teleport(OutOfTheWay);
     }
 
-    public World World => park.World;
+    public World World => _park.World;
 
-    public Log Log => park.Log;
+    public Log Log => _park.Log;
 
-    public GameManager GameManager => park.GameManager;
+    public GameManager GameManager => _park.GameManager;
 
     public KillerHandler Killer => World.FindObjectOfType<KillerHandler>(includeInactive: true);
 
@@ -43,10 +43,10 @@ public sealed class VisitorScene : IDisposable
 
     public List<GameObject> Queue => GameManager.queuedAttraction;
 
-    public void Step(int frames = 1) => park.Step(frames);
+    public void Step(int frames = 1) => _park.Step(frames);
 
     /// <summary>Runs frames until <paramref name="done"/> holds (the fixture's one <see cref="ParkFixture.StepUntil"/>).</summary>
-    public int StepUntil(Func<bool> done, string what = "the awaited state", int maxFrames = 3600) => park.StepUntil(done, what, maxFrames);
+    public int StepUntil(Func<bool> done, string what = "the awaited state", int maxFrames = 3600) => _park.StepUntil(done, what, maxFrames);
 
     /// <summary>Runs frames until <paramref name="count"/> visitors wait in the line.</summary>
     public void WaitForLine(int count) => StepUntil(() => Guests.Count >= count);
@@ -70,7 +70,7 @@ public sealed class VisitorScene : IDisposable
     {
         var generator = GameManager.lotList[lot].GetComponentInChildren<HauntedHouseGenerator>(includeInactive: true);
         generator.spawnHouse();
-        park.Teleport(OutOfTheWay);
+        _park.Teleport(OutOfTheWay);
         Step();
         return generator.buildedHouse!.GetComponentInChildren<HouseData>();
     }
@@ -100,5 +100,5 @@ public sealed class VisitorScene : IDisposable
             forest.updateForestData();
     }
 
-    public void Dispose() => park.Dispose();
+    public void Dispose() => _park.Dispose();
 }
