@@ -238,7 +238,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             ["screen"] = menu.Screen.ToString(),
             ["focus"] = menu.Focus,
             ["items"] = items,
-            ["message"] = menu.Message,
+            ["message"] = menu.Message?.ToString(),
             ["capturing"] = menu.Capturing is { } a ? KeyBindings.FileName(a) : null,
         };
     }

@@ -73,9 +73,8 @@ public static class MenuTexts
 
     private static readonly LanguageCatalog Catalog = LanguageCatalog.BuiltIn();
 
-    public static string PressAKey(KeyAction action) => $"Press a key for {KeyBindings.ActionName(action)} (Esc cancels)";
-
-    public static string Bound(KeyAction action, KeyboardKey key) => $"{KeyBindings.ActionName(action)}: {KeyBindings.KeyName(key)}";
+    public const string PressAKey = "Press a key for {action} (Esc cancels)";
+    public const string Bound = "{action}: {key}";
 
     private static string Percent(float level) => (level * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
 }

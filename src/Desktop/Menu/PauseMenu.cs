@@ -15,6 +15,18 @@ public enum MenuItemId
     Bind, ResetKeys, Back,
 }
 
+/// <summary>What the menu answers: a template the display step translates, with the {action} and the {key} it names put in after.</summary>
+public readonly record struct MenuMessage(string Template, KeyAction? Action = null, KeyboardKey? Key = null)
+{
+    /// <summary>The message as the player reads it, each part translated by <paramref name="show"/> (the key's name stays).</summary>
+    public string Text(Func<string, string> show) =>
+        show(Template).Replace("{action}", Action is { } a ? show(KeyBindings.ActionName(a)) : "", StringComparison.Ordinal)
+            .Replace("{key}", Key is { } k ? KeyBindings.KeyName(k) : "", StringComparison.Ordinal);
+
+    /// <summary>The message in English.</summary>
+    public override string ToString() => Text(static t => t);
+}
+
 /// <summary>One line of the menu: what it is, and for a key binding which action.</summary>
 public readonly record struct MenuItem(MenuItemId Id, KeyAction Action = default)
 {
@@ -65,7 +77,7 @@ public sealed class PauseMenu
     public KeyAction? Capturing { get; private set; }
 
     /// <summary>What the last move answered (a refused key, a binding done), until the next move.</summary>
-    public string? Message { get; private set; }
+    public MenuMessage? Message { get; private set; }
 
     /// <summary>The items of the screen shown, top to bottom.</summary>
     public IReadOnlyList<MenuItem> Items => Screen switch
@@ -127,16 +139,16 @@ public sealed class PauseMenu
             Capturing = null;
             return true;
         }
-        if (_settings.Current.Keys.Rebind(action, key, out string? refusal) is { } keys)
+        if (_settings.Current.Keys.Rebind(action, key, out KeyRefusal? refusal) is { } keys)
         {
             _settings.Change(_settings.Current with { Keys = keys });
             Capturing = null;
-            Message = MenuTexts.Bound(action, key);
+            Message = new MenuMessage(MenuTexts.Bound, action, key);
         }
         else
         {
             // The menu keeps waiting, so the player can try another key.
-            Message = refusal;
+            Message = refusal is { } r ? new MenuMessage(r.Template, r.Other, r.Key) : null;
         }
         return true;
     }
@@ -152,11 +164,11 @@ public sealed class PauseMenu
             case MenuItemId.Back: Back(); break;
             case MenuItemId.Bind:
                 Capturing = item.Action;
-                Message = MenuTexts.PressAKey(item.Action);
+                Message = new MenuMessage(MenuTexts.PressAKey, item.Action);
                 break;
             case MenuItemId.ResetKeys:
                 _settings.Change(_settings.Current with { Keys = KeyBindings.Default });
-                Message = MenuTexts.KeysReset;
+                Message = new MenuMessage(MenuTexts.KeysReset);
                 break;
             default: Change(item.Id, 1); break;
         }

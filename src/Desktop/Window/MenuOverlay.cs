@@ -91,7 +91,7 @@ public sealed class MenuOverlay(ScreenText writer)
         }
 
         string footer = Prompt(menu, device);
-        string? answer = menu.Message is { } m ? m : menu.Screen == MenuScreen.Controls ? MenuTexts.GamepadControls : null;
+        string? answer = menu.Message is { } m ? m.Text(t => writer.Display.Show(t)) : menu.Screen == MenuScreen.Controls ? MenuTexts.GamepadControls : null;
         float small = MathF.Max(15, f * 0.8f);
         if (answer != null) DrawLine(answer, panel, y + f * 0.2f, small, menu.Message != null ? Answer : Dim);
         DrawLine(footer, panel, panel.Y + height - small * 1.5f, small, Dim);
