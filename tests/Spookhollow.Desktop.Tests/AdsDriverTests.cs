@@ -37,10 +37,11 @@ public class AdsDriverTests
         Assert.Contains("closead", a[10].GetProperty("error").GetString());
         Assert.Equal("0", a[11].GetProperty("value").GetString());
 
-        // At its end the reward is earned, and paid once the ad is closed and the game runs again.
+        // At its end the reward is earned and paid at once, with the finished ad still on the
+        // screen (a quit then keeps it); closing the ad pays nothing more.
         Assert.False(Ads(a[13]).GetProperty("fullWindow").GetProperty("canClose").GetBoolean());
         Assert.True(Ads(a[15]).GetProperty("fullWindow").GetProperty("canClose").GetBoolean());
-        Assert.Equal("0", a[16].GetProperty("value").GetString());
+        Assert.Equal("10", a[16].GetProperty("value").GetString());
         Assert.True(a[17].GetProperty("ok").GetBoolean());
         Assert.Equal("10", a[19].GetProperty("value").GetString());
         Assert.Equal(JsonValueKind.Null, Ads(a[20]).GetProperty("fullWindow").ValueKind);

@@ -45,6 +45,48 @@ public class DataFolderTests
         Assert.Equal(new[] { dir.File("data") }, Directory.GetFileSystemEntries(dir.Path));
     }
 
+    [Theory]
+    [InlineData("a folder at the lock's path")]
+    [InlineData("a lock path too long for the system")]
+    [InlineData("a name that is not UTF-8")]
+    public void A_data_folder_the_game_cannot_hold_is_refused_with_one_line_and_code_1(string what)
+    {
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        string named = data;
+        switch (what)
+        {
+            case "a folder at the lock's path":
+                Directory.CreateDirectory(Path.Combine(data, DataFolderLock.FileName));
+                break;
+            case "a lock path too long for the system":
+                // Every name short enough, the folder itself within the system's limit, its lock beyond it.
+                while (data.Length < 4080)
+                    data = Path.Combine(data, new string('d', Math.Min(200, 4080 - data.Length)));
+                named = data;
+                break;
+            default:
+                // The byte 0xFF, which no UTF-8 name holds; the game sees it replaced.
+                named = data + @"\377";
+                break;
+        }
+        var start = new System.Diagnostics.ProcessStartInfo("/bin/sh") { RedirectStandardError = true, WorkingDirectory = dir.Path };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("exec dotnet \"$0\" --headless --frames 1 --data-dir \"$(printf \"$1\")\"");
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add(named.Replace("%", "%%"));
+        using var game = System.Diagnostics.Process.Start(start)!;
+        string error = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(1, game.ExitCode);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("spookhollow: the data folder ", line);
+        Assert.Contains(what == "a name that is not UTF-8" ? "not valid UTF-8" : "cannot be locked", line);
+        if (what == "a name that is not UTF-8")
+            Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+    }
+
     /// <summary>A park with its first layer built and coins to spare, so paying into the expansion saves twice a frame.</summary>
     private static void WriteRichPark(string folder)
     {

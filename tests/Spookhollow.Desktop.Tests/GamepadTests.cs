@@ -23,9 +23,6 @@ internal sealed class TestPad : IDevices
     public bool IsGamepadButtonPressed(GamepadButton button) => Pressed.Contains(button);
     public float GamepadAxis(GamepadAxis axis) => axis switch { Raylib_cs.GamepadAxis.LeftX => Stick.X, Raylib_cs.GamepadAxis.LeftY => Stick.Y, _ => 0 };
     public Vector2 Mouse => new(10, 10);
-    public bool IsMouseDown => false;
-    public bool MousePressed => false;
-    public bool MouseReleased => false;
     public bool WindowFocused => true;
     public double Time { get; set; }
 }
@@ -41,7 +38,7 @@ public class GamepadTests
         using var session = new GameSession(new HostOptions { Headless = true, DataDir = dir.Path, Seed = 2 }, null, ParkScene.Build, Log.Capture(), TextWriter.Null);
         session.Send(new InputEvent(InputKind.Screen, Screen.X, Screen.Y));
         var pad = new TestPad();
-        var devices = new DeviceInput(session, new StickPointer(session), pad);
+        var devices = new DeviceInput(session, new StickPointer(session), new InputSampler(), pad);
         GameObject character = session.World.Find("Character");
         void Frames(int n)
         {

@@ -96,13 +96,23 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         _guidance.Update(world, deltaTime);
     }
 
+    // What collected coins add, "+2" for one coin and "+14" for a pile of seven, made once a value.
+    private readonly Dictionary<int, string> _gains = new();
+
+    private string Gain(int value)
+    {
+        if (!_gains.TryGetValue(value, out string? text))
+            _gains[value] = text = "+" + value.ToString(CultureInfo.InvariantCulture);
+        return text;
+    }
+
     private void Show(in ParkEvent moment)
     {
         switch (moment.Kind)
         {
             case ParkEventKind.CoinCollected:
                 // Coins picked up together rise one after another rather than on top of each other.
-                AddPopup(moment.Position + new Vector3(0, 0.6f, 0), "+2", Gold, 1f, delay: 0.09f * _collectedThisFrame++);
+                AddPopup(moment.Position + new Vector3(0, 0.6f, 0), Gain(moment.Value), Gold, 1f, delay: 0.09f * _collectedThisFrame++);
                 break;
             case ParkEventKind.MoneyChanged when moment.Value > 0:
                 _pulseAge = 0;

@@ -33,10 +33,17 @@ public static class GameHost
             error.WriteLine($"spookhollow: {DataFolder.NoHomeMessage}");
             return Program.DataFolderExit;
         }
-        using DataFolderLock? folderLock = DataFolderLock.Take(folder);
+        // A name that is not valid UTF-8 reaches the game with its bad bytes replaced, which
+        // names another folder: the game refuses it rather than open a new game elsewhere.
+        if (folder.Contains('\uFFFD'))
+        {
+            error.WriteLine($"spookhollow: the data folder {folder} has a name that is not valid UTF-8; give one that is with --data-dir DIR");
+            return Program.DataFolderExit;
+        }
+        using DataFolderLock? folderLock = DataFolderLock.Take(folder, line => error.WriteLine($"spookhollow: {line}"), out string? refusal);
         if (folderLock == null)
         {
-            error.WriteLine($"spookhollow: the data folder {folder} is in use by another copy of the game");
+            error.WriteLine($"spookhollow: {refusal}");
             return Program.DataFolderExit;
         }
         options = options with { DataDir = folder };

@@ -12,13 +12,11 @@ public interface IDevices
 {
     bool IsKeyDown(KeyboardKey key);
     bool GamepadAvailable { get; }
+    /// <summary>Whether the button went down since the frame before.</summary>
     bool IsGamepadButtonPressed(GamepadButton button);
     float GamepadAxis(GamepadAxis axis);
-    /// <summary>The mouse in window units, y down.</summary>
+    /// <summary>The mouse in window units, y down (its button's changes come from the sampler).</summary>
     Vector2 Mouse { get; }
-    bool IsMouseDown { get; }
-    bool MousePressed { get; }
-    bool MouseReleased { get; }
     bool WindowFocused { get; }
     /// <summary>Seconds since the window opened.</summary>
     double Time { get; }

@@ -1,4 +1,5 @@
 using System.Text;
+using Spookhollow.Engine.Services;
 
 namespace Spookhollow.Desktop.Settings;
 
@@ -42,27 +43,24 @@ public sealed class SettingsStore
     /// <summary>The settings in <paramref name="folder"/>, or the defaults when there are none or they are damaged (said once on <paramref name="log"/>).</summary>
     public static PlayerSettings Load(string folder, TextWriter log)
     {
+        // A file beside the save: only a regular file is read, never through a link, never
+        // more than a small file's worth; the side files say why in one line otherwise.
+        if (Beside(folder, log).Read(PlayerSettings.FileName, MaxBytes) is not { } bytes)
+            return PlayerSettings.Default;
         string path = System.IO.Path.Combine(folder, PlayerSettings.FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists && info.LinkTarget == null) return PlayerSettings.Default;
-            // Only a regular file of ours is read: never through a link, never more than a small file's worth.
-            if (info.LinkTarget != null || info.Attributes.HasFlag(FileAttributes.ReparsePoint) || info.Length > MaxBytes)
-                return Damaged(path, log);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new byte[MaxBytes + 1];
-            int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            if (read > MaxBytes) return Damaged(path, log);
-            string text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, read);
+            string text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
             if (text.Any(c => char.IsControl(c) && c is not ('\n' or '\r' or '\t'))) return Damaged(path, log);
             return PlayerSettings.Parse(text.Split('\n')) ?? Damaged(path, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException)
         {
             return Damaged(path, log);
         }
     }
+
+    private static SideFiles Beside(string folder, TextWriter log) => new(folder, line => log.WriteLine($"spookhollow: {line}"));
 
     private static PlayerSettings Damaged(string path, TextWriter log)
     {
@@ -70,21 +68,7 @@ public sealed class SettingsStore
         return PlayerSettings.Default;
     }
 
-    // Written whole: a temporary file, then moved over the old one (which replaces a link, never follows it).
-    private void Save()
-    {
-        string path = Path;
-        string temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(_folder);
-            File.Delete(temporary);
-            File.WriteAllText(temporary, Current.ToText());
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.WriteLine($"spookhollow: cannot save the settings to {path}: {e.Message}");
-        }
-    }
+    // Written whole: a new temporary file, then moved over the old one; a link or anything
+    // else in either place is moved aside first, never written through.
+    private void Save() => Beside(_folder, _log).WriteText(PlayerSettings.FileName, Current.ToText());
 }

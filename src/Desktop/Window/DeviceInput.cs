@@ -15,7 +15,7 @@ namespace Spookhollow.Desktop.Window;
 /// like the d-pad. Under a full-window ad nothing reaches the game: Esc, Enter, Space, a
 /// gamepad's A, B or Start, or a click on the close control close the ad once it may close.
 /// </summary>
-public sealed class DeviceInput(GameSession session, StickPointer stick, IDevices devices)
+public sealed class DeviceInput(GameSession session, StickPointer stick, InputSampler input, IDevices devices)
 {
     private const float GamepadDeadZone = 0.2f;
 
@@ -111,14 +111,15 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, IDevice
         ReleaseHeld();
         if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
         bool clicked = false;
-        if (devices.MousePressed)
+        for (int i = 0; i < input.MouseChanges.Count; i++)
         {
-            clicked = Raylib.CheckCollisionPointRec(MouseAt(renderSize, windowSize), AdOverlay.CloseButton(renderSize));
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            if (!change.Down) continue;
+            clicked |= Raylib.CheckCollisionPointRec(Drawable(change.At, renderSize, windowSize), AdOverlay.CloseButton(renderSize));
         }
-        bool pad = devices.GamepadAvailable
-            && (devices.IsGamepadButtonPressed(GamepadButton.RightFaceDown)
-                || devices.IsGamepadButtonPressed(GamepadButton.RightFaceRight)
-                || devices.IsGamepadButtonPressed(GamepadButton.MiddleRight));
+        bool pad = devices.IsGamepadButtonPressed(GamepadButton.RightFaceDown)
+            || devices.IsGamepadButtonPressed(GamepadButton.RightFaceRight)
+            || devices.IsGamepadButtonPressed(GamepadButton.MiddleRight);
         if (pad) session.LastDevice = InputDevice.Gamepad;
         if (closePressed || clicked || pad) session.Send(new InputEvent(InputKind.CloseAd));
     }
@@ -149,12 +150,14 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, IDevice
         if (_mouseDown) { session.Send(new InputEvent(InputKind.Up, _mouseAt.X, _mouseAt.Y)); _mouseDown = false; }
     }
 
-    // Mouse positions are in window units; the drawing is in drawable pixels.
-    private Vector2 MouseAt(Vector2 renderSize, Vector2 windowSize)
+    // Mouse positions are in window units; the drawing is in drawable pixels (y down), the canvas y up.
+    private static Vector2 Drawable(Vector2 mouse, Vector2 renderSize, Vector2 windowSize) =>
+        windowSize.X > 0 && windowSize.Y > 0 ? mouse * renderSize / windowSize : mouse;
+
+    private static Vector2 Canvas(Vector2 mouse, Vector2 renderSize, Vector2 windowSize)
     {
-        Vector2 m = devices.Mouse;
-        if (windowSize.X > 0 && windowSize.Y > 0) m *= renderSize / windowSize;
-        return m;
+        Vector2 m = Drawable(mouse, renderSize, windowSize);
+        return new Vector2(m.X, renderSize.Y - m.Y);
     }
 
     private void NoteMouse(Vector2 m)
@@ -165,11 +168,14 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, IDevice
 
     private void PollMenuMouse(Vector2 renderSize, Vector2 windowSize, Func<Vector2, (int Item, int Direction)?> menuHit)
     {
-        Vector2 m = MouseAt(renderSize, windowSize);
-        NoteMouse(m);
-        if (!devices.MousePressed) return;
-        session.LastDevice = InputDevice.Mouse;
-        if (menuHit(m) is { } hit) session.Send(new InputEvent(InputKind.Pick, hit.Item, hit.Direction));
+        NoteMouse(Drawable(devices.Mouse, renderSize, windowSize));
+        for (int i = 0; i < input.MouseChanges.Count; i++)
+        {
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            if (!change.Down) continue;
+            session.LastDevice = InputDevice.Mouse;
+            if (menuHit(Drawable(change.At, renderSize, windowSize)) is { } hit) session.Send(new InputEvent(InputKind.Pick, hit.Item, hit.Direction));
+        }
     }
 
     // The stick in the menu stands for the d-pad.
@@ -192,33 +198,39 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, IDevice
 
     private void PollMouse(Vector2 renderSize, Vector2 windowSize)
     {
-        // The canvas is in drawable pixels, y up.
-        Vector2 m = MouseAt(renderSize, windowSize);
-        NoteMouse(m);
-        Vector2 at = new(m.X, renderSize.Y - m.Y);
-
-        // Our own button state, compared with the device's each frame, so a press is
-        // never lost between the frame's pressed and released queries.
-        bool down = devices.IsMouseDown;
-        bool pressed = devices.MousePressed || (down && !_mouseDown);
-        bool released = devices.MouseReleased || (!down && _mouseDown);
-
-        if (pressed && !_mouseDown)
+        // Every change of the button since the last frame, in order, where it happened: a quick
+        // click inside one frame is a press and a release before the frame, which clicks.
+        for (int i = 0; i < input.MouseChanges.Count; i++)
         {
+            InputSampler.MouseChange change = input.MouseChanges[i];
+            Vector2 at = Canvas(change.At, renderSize, windowSize);
             session.LastDevice = InputDevice.Mouse;
+            if (change.Down && !_mouseDown)
+            {
+                stick.Release();
+                session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+                _mouseDown = true;
+            }
+            else if (!change.Down && _mouseDown)
+            {
+                if (at != _mouseAt) session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
+                session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
+                _mouseDown = false;
+            }
+            _mouseAt = at;
+        }
+        // Then where the held pointer is now.
+        NoteMouse(Drawable(devices.Mouse, renderSize, windowSize));
+        Vector2 now = Canvas(devices.Mouse, renderSize, windowSize);
+        if (_mouseDown && now != _mouseAt) session.Send(new InputEvent(InputKind.Move, now.X, now.Y));
+        _mouseAt = now;
+        // A button still down that the game never saw pressed (the window got it before the
+        // first frame, or the pointer was let go while the game paused) is pressed now.
+        if (input.LeftDown && !_mouseDown)
+        {
             stick.Release();
-            session.Send(new InputEvent(InputKind.Down, at.X, at.Y));
+            session.Send(new InputEvent(InputKind.Down, now.X, now.Y));
             _mouseDown = true;
-        }
-        else if (_mouseDown && at != _mouseAt)
-        {
-            session.Send(new InputEvent(InputKind.Move, at.X, at.Y));
-        }
-        _mouseAt = at;
-        if (released && _mouseDown)
-        {
-            session.Send(new InputEvent(InputKind.Up, at.X, at.Y));
-            _mouseDown = false;
         }
     }
 

@@ -31,9 +31,15 @@ internal sealed partial class FramePacer
         _spin = spin;
     }
 
-    /// <summary>A pacer on the frame's stopwatch with the system's sleep.</summary>
-    public static FramePacer ForClock(System.Diagnostics.Stopwatch frameClock) =>
-        new(() => frameClock.Elapsed.TotalSeconds, FineSleep.Sleep, () => Thread.SpinWait(20));
+    /// <summary>The longest sleep between two looks at the window's events, in seconds.</summary>
+    public const double PollEvery = 0.001;
+
+    /// <summary>A pacer on the frame's stopwatch with the system's sleep; <paramref name="poll"/>
+    /// runs after every sleep, which lasts at most <see cref="PollEvery"/> (the window's events).</summary>
+    public static FramePacer ForClock(System.Diagnostics.Stopwatch frameClock, Action? poll = null) =>
+        new(() => frameClock.Elapsed.TotalSeconds,
+            poll == null ? FineSleep.Sleep : seconds => { FineSleep.Sleep(Math.Min(seconds, PollEvery)); poll(); },
+            () => Thread.SpinWait(20));
 
     /// <summary>Returns once the frame has lasted <paramref name="frameSeconds"/>.</summary>
     public void Wait(double frameSeconds)

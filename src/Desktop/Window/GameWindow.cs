@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime;
 using Raylib_cs;
 using Spookhollow.Desktop.Audio;
 using Spookhollow.Desktop.Autoplay;
@@ -43,6 +42,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
+    private readonly InputSampler _input = new();
     private readonly Affordability _affordability = new();
     private readonly FeedbackOverlay _feedback;
     private readonly AdCountdownWatch _adCountdown = new();
@@ -78,7 +78,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = session.Settings;
-        _devices = new DeviceInput(session, stick, new RaylibDevices());
+        _devices = new DeviceInput(session, stick, _input, new RaylibDevices(_input));
         _menu = new MenuOverlay(_text);
         _marks = new HudMarks(_text);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
@@ -93,7 +93,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
         _audio = new ParkAudio(_settings, options.Mute, Console.Error);
-        _pacer = FramePacer.ForClock(_frameClock);
+        _pacer = FramePacer.ForClock(_frameClock, _input.PollBetweenFrames);
         ApplyWindow(_settings.Current);
         _settings.Changed += ApplyWindow;
     }
@@ -121,9 +121,6 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _rewarded = false;
     }
 
-    /// <summary>The list of methods compiled in the last windowed run, in the data folder.</summary>
-    private const string StartupProfile = "startup.jitprofile";
-
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
     public static int Run(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, TextWriter error, ParkLog log)
     {
@@ -136,9 +133,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The methods a windowed run compiles are listed in the data folder, and the next run
         // compiles them on spare cores from here on, while the window opens and the park
         // loads, instead of on the frame's thread at their first call (the first frames and
-        // the first visitor's walk). Code compiled ahead of time has nothing to list.
-        ProfileOptimization.SetProfileRoot(options.DataDir!);
-        ProfileOptimization.StartProfile(StartupProfile);
+        // the first visitor's walk).
+        using var startupList = StartupList.Start(options.DataDir!, error);
         try
         {
             // Raylib's own messages go to standard output, which the driver keeps for its answers.
@@ -207,13 +203,14 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _frameClock.Restart();
             BeginFrame();
             // Any key or click hands the game back to the player.
-            if (_autopilot != null && (_anyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)))
+            if (_autopilot != null && (_anyKeyPressed || _input.AnyClick))
             {
                 _autopilot.Stop();
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
             if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys.AsSpan(0, _keyCount), _menu.Hit, steer: _autopilot == null);
+            _input.EndFrame();
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
             AfterFrame(dt);
@@ -294,9 +291,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the drawable size (the canvas is laid out for it), vertical sync.
     private void BeginFrame()
     {
-        // The key queue keeps a press that was released again within the same frame.
+        // The key queue keeps a press that was released again within the same frame; the
+        // sampler keeps the queues of the polls while the last frame waited as well.
+        _input.Sample();
         _keyCount = 0;
-        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        for (KeyboardKey key = _input.NextKey(); key != KeyboardKey.Null; key = _input.NextKey())
         {
             if (_keyCount < _keys.Length) _keys[_keyCount++] = key;
         }
@@ -322,6 +321,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        // Under the driver the devices are not read: nothing of theirs waits for a frame.
+        if (_options.Driver) _input.EndFrame();
     }
 
     /// <summary>Draws the frame; with a path, also saves it as a PNG (before the buffers swap). False if saving failed.</summary>
@@ -444,7 +445,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs
     // as fast as the machine can. Waiting here, rather than inside Raylib, keeps the wait
-    // out of the measured frame time.
+    // out of the measured frame time. While it waits, the window's events are polled about
+    // every millisecond, so a quick click inside the frame is seen as a press and a release.
     private void Pace()
     {
         int rate = _session.World.Time.TargetFrameRate;

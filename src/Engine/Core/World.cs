@@ -46,6 +46,7 @@ public sealed class World
         Log = options.Log ?? Log.Console();
         Random = new GameRandom(options.Seed);
         Files = new GameFiles(options.DataFolder ?? DataFolder.Default() ?? throw new InvalidOperationException(DataFolder.NoHomeMessage));
+        SideFiles = new SideFiles(Files.PersistentDataPath, Log.Error);
         Time = new FrameClock(options.LocalStart ?? DateTime.Now);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
@@ -65,6 +66,9 @@ public sealed class World
 
     /// <summary>The persistent data folder and its files.</summary>
     public GameFiles Files { get; }
+
+    /// <summary>The small files beside the save (bounded, regular files only); their problems go to the error log.</summary>
+    public SideFiles SideFiles { get; }
 
     /// <summary>Every running tween.</summary>
     public TweenSystem Tweens { get; }

@@ -14,23 +14,44 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream? file) => _file = file;
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/>, making the folder if needed. Null when
-    /// another running game holds it. A folder where the lock file cannot be made at all
-    /// (a read-only folder) gives a lock that holds nothing: the game runs, and its saves
-    /// report the folder's fault.
+    /// Takes the lock of <paramref name="folder"/>, making the folder if needed. Null, with
+    /// the reason in <paramref name="refusal"/>, when the folder cannot be held: another
+    /// running game holds it, a folder stands at the lock's path, or the path is too long
+    /// for the system. A link, a pipe or a device at the lock's path is moved aside first
+    /// (one line on <paramref name="say"/>) and never opened. A folder where the lock file
+    /// cannot be made at all (a read-only folder) gives a lock that holds nothing: the game
+    /// runs, and its saves report the folder's fault.
     /// </summary>
-    public static DataFolderLock? Take(string folder)
+    public static DataFolderLock? Take(string folder, Action<string> say, out string? refusal)
     {
-        string path = Path.Combine(folder, FileName);
+        var files = new SideFiles(folder, say);
+        string path = files.PathOf(FileName);
+        refusal = null;
         try
         {
             Directory.CreateDirectory(folder);
+            if (UnixFiles.KindOf(path) == EntryKind.Folder)
+            {
+                refusal = $"the data folder {folder} cannot be locked: {path} is a folder";
+                return null;
+            }
+            if (!files.Clear(FileName))
+            {
+                refusal = $"the data folder {folder} cannot be locked: {path} is not a file";
+                return null;
+            }
             // On Unix .NET takes FileShare.None as an exclusive advisory lock on the file;
             // on Windows as a sharing lock. Both fail at once for a second opener.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
         }
         catch (IOException fault) when (InUse(fault))
         {
+            refusal = $"the data folder {folder} is in use by another copy of the game";
+            return null;
+        }
+        catch (PathTooLongException)
+        {
+            refusal = $"the data folder {folder} cannot be locked: the path of its lock file is too long for the system";
             return null;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)

@@ -26,8 +26,11 @@ public sealed class GameFiles
         return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
     }
 
-    /// <summary>Opens an existing file for reading.</summary>
-    public Stream OpenRead(string path) => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+    /// <summary>
+    /// Opens an existing regular file for reading; anything else there (a link, a pipe, a
+    /// device) is refused with <see cref="NotAFileException"/> without waiting on it.
+    /// </summary>
+    public Stream OpenRead(string path) => UnixFiles.OpenRegular(path, write: false);
 
     /// <summary>Moves a file, replacing the target when <paramref name="overwrite"/> is set.</summary>
     public void Move(string from, string to, bool overwrite)
@@ -47,10 +50,16 @@ public sealed class GameFiles
     private long _lastFlush = Stopwatch.GetTimestamp();
 
     /// <summary>
-    /// Why the last <see cref="ReplaceWhole"/> failed, in a few words ("disk full"), or
-    /// null when it succeeded (or none has run yet).
+    /// Why the last save failed, in a few words (<see cref="Describe"/>: "disk full"), or
+    /// null when it went through (or none has run yet). The game sets it; the host shows it.
     /// </summary>
-    public string? WriteFault { get; private set; }
+    public string? WriteFault { get; set; }
+
+    /// <summary>
+    /// Why the last copy of the last good generation failed, in a few words, or null. The
+    /// game sets it, so that a run of such failures is said once.
+    /// </summary>
+    public string? GenerationFault { get; set; }
 
     /// <summary>
     /// A line the player should see when the game starts, about what was found in the
@@ -58,7 +67,7 @@ public sealed class GameFiles
     /// </summary>
     public string? Notice { get; set; }
 
-    /// <summary>What stands at <paramref name="path"/>: nothing, a file, a folder or something else.</summary>
+    /// <summary>What stands at <paramref name="path"/> itself: nothing, a file, a folder or something else (a link among them).</summary>
     public EntryKind KindOf(string path) => UnixFiles.KindOf(path);
 
     /// <summary>
@@ -70,30 +79,26 @@ public sealed class GameFiles
     /// that discards freed blocks is what makes a plain replace slow.
     /// The new bytes reach the disk before they take the file's place when
     /// <paramref name="flushNow"/> is set or <see cref="FlushInterval"/> has passed since
-    /// the last flush; otherwise at the next flush.
+    /// the last flush; otherwise at the next flush. Only regular files are written: a link,
+    /// a folder, a pipe or a device at either path is refused with <see cref="NotAFileException"/>
+    /// naming it, before a byte is written through it.
     /// </summary>
-    public void ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes, bool flushNow = false)
+    /// <returns>Whether the new bytes reached the disk before they took the file's place.</returns>
+    public bool ReplaceWhole(string path, string temporaryPath, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
         bool flush = flushNow || FlushDue;
-        try
+        EnsureFolderOf(path);
+        if (KindOf(path) is EntryKind.Folder or EntryKind.Other)
+            throw new NotAFileException(path);
+        using (FileStream file = UnixFiles.OpenRegular(temporaryPath, write: true))
         {
-            EnsureFolderOf(path);
-            using (var file = new FileStream(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 1))
-            {
-                file.Write(bytes);
-                file.SetLength(bytes.Length);
-                if (flush)
-                    file.Flush(flushToDisk: true);
-            }
-            if (!UnixFiles.SwapPlaces(temporaryPath, path))
-                File.Move(temporaryPath, path, overwrite: true);
+            file.Write(bytes);
+            file.SetLength(bytes.Length);
+            if (flush)
+                file.Flush(flushToDisk: true);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            WriteFault = Describe(fault);
-            throw;
-        }
-        WriteFault = null;
+        if (!UnixFiles.SwapPlaces(temporaryPath, path))
+            File.Move(temporaryPath, path, overwrite: true);
         if (flush)
         {
             UnixFiles.FlushFolder(FolderOf(path));
@@ -106,6 +111,7 @@ public sealed class GameFiles
         {
             _unflushed.Add(path);
         }
+        return flush;
     }
 
     /// <summary>Flushes the files replaced since the last flush when <see cref="FlushInterval"/> has passed.</summary>
@@ -148,13 +154,7 @@ public sealed class GameFiles
     }
 
     /// <summary>Moves whatever stands at <paramref name="from"/> (a file, a folder, a pipe) to <paramref name="to"/>.</summary>
-    public void MoveAside(string from, string to)
-    {
-        if (KindOf(from) == EntryKind.Folder)
-            Directory.Move(from, to);
-        else
-            File.Move(from, to, overwrite: false);
-    }
+    public void MoveAside(string from, string to) => SideFiles.MoveEntry(from, to);
 
     /// <summary>A failed write in the few words a player understands.</summary>
     public static string Describe(Exception fault)

@@ -127,8 +127,9 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
 
     /// <summary>
     /// Runs the full-window ad's clock by <paramref name="seconds"/>: the host calls this on the
-    /// frames the game is held under the ad. A rewarded ad that reaches its end earns its reward,
-    /// which the game hears once the ad is closed and the game runs again.
+    /// frames the game is held under the ad. A rewarded ad that reaches its end earns its reward
+    /// there and then, once: the game hears it at once (and credits and saves it), so a player
+    /// who quits with the finished ad still open keeps what the ad earned.
     /// </summary>
     public void AdvanceFullWindowAd(float seconds)
     {
@@ -138,8 +139,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         if (ad.IsRewarded && !ad.RewardGranted && ad.CanClose)
         {
             ad.RewardGranted = true;
-            string unit = ad.AdUnitId;
-            _pending.Add(() => RewardedEvents.RaiseRewardReceived(unit, Reward));
+            RewardedEvents.RaiseRewardReceived(ad.AdUnitId, Reward);
         }
     }
 

@@ -27,6 +27,9 @@ public abstract class PurchasePad : Component, IPurchaseZone
 
     private ParkEvents? events;
 
+    // A pad is bought once: two last coins landing in one frame raise one purchase.
+    private bool purchaseRaised;
+
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
     /// <param name="busyWhileShowing">Whether the pad sets <see cref="isFilling"/> while a paid coin shows (lots do).</param>
@@ -100,7 +103,9 @@ public abstract class PurchasePad : Component, IPurchaseZone
         if (cost <= 0)
         {
             events ??= World.Find("GameManager").GetComponent<GameManager>().events;
-            events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            if (!purchaseRaised)
+                events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+            purchaseRaised = true;
             return false;
         }
         price.Text = cost.ToString(CultureInfo.InvariantCulture);

@@ -54,7 +54,7 @@ public partial class CharacterHandler
         int coins = other.GameObject.TryGetComponent<CoinPile>(out var pile) ? pile.Take() : 1;
         if (coins < 1)
             return;
-        gameManager.events.Raise(ParkEventKind.CoinCollected, other.Transform.Position, 2 * coins);
+        gameManager.events.Raise(ParkEventKind.CoinCollected, other.Transform.Position, CoinWorth * coins);
         spawnUIMoney(coins);
         moneyMoveDelay += 0.05f;
         World.Tweens.Kill(other.Transform);
@@ -68,7 +68,7 @@ public partial class CharacterHandler
         var pile = other.GameObject;
         for (int i = 0; i < pile.Transform.ChildCount; i++)
         {
-            gameManager.events.Raise(ParkEventKind.CoinCollected, pile.Transform.GetChild(i).Position, 2);
+            gameManager.events.Raise(ParkEventKind.CoinCollected, pile.Transform.GetChild(i).Position, CoinWorth);
             spawnUIMoney();
             moneyMoveDelay += 0.05f;
             if (userData.isStartMoneyTutorial)

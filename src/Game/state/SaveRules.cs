@@ -12,9 +12,6 @@ internal static class SaveRules
     /// <summary>The park's tomb lots: one per layer.</summary>
     public const int TombLotCount = 4;
 
-    /// <summary>The park's helpers: one per layer.</summary>
-    public const int HelperCount = 4;
-
     /// <summary>The house types a saved house may have, as the house lots read them.</summary>
     public static readonly string[] HouseTypes = ["Cabin", "Mansion", "Hospital", "Castle"];
 
@@ -71,32 +68,31 @@ internal static class SaveRules
             data.tombSpeedIndex[i] = float.IsFinite(speed) && speed >= 0 ? speed : NewTombSpeed;
         }
 
-        // Plots and helpers: each at most once.
+        // Plots: each at most once. Helpers are looked up by number and all of a helper's
+        // entries go when it goes home, so a helper listed twice (it was hired twice) or a
+        // number no helper has is kept as it is.
         data.dirtIndex = Lots(data.dirtIndex, SaveData.PlotLotCount, out List<int> droppedPlots);
         Rule("dirtIndex holds each plot lot at most once", droppedPlots.Count == 0);
-        data.hiredHelperIndex = Lots(data.hiredHelperIndex, HelperCount, out List<int> droppedHelpers);
-        Rule("hiredHelperIndex holds each helper at most once", droppedHelpers.Count == 0);
 
-        // Payments: one per lot (or none at all, which the lots pass over), none negative.
-        Rule("lotPaymentList holds one payment per house lot", data.lotPaymentList.Count is 0 or SaveData.HouseLotCount);
-        Rule("plotPaymentList holds one payment per plot lot", data.plotPaymentList.Count is 0 or SaveData.PlotLotCount);
+        // Payments: at least one per lot (or none at all, which the lots pass over), none
+        // negative. A short list is filled with zeros; a longer one is kept whole, the lots
+        // read their own entries.
+        Rule("lotPaymentList holds one payment per house lot", data.lotPaymentList.Count is 0 or >= SaveData.HouseLotCount);
+        Rule("plotPaymentList holds one payment per plot lot", data.plotPaymentList.Count is 0 or >= SaveData.PlotLotCount);
         data.lotPaymentList = Payments(data.lotPaymentList, SaveData.HouseLotCount, Rule);
         data.plotPaymentList = Payments(data.plotPaymentList, SaveData.PlotLotCount, Rule);
 
-        // Counts and prices.
+        // Counts and prices the park reads. The profile's own tomb capacity and tomb prices are
+        // read by nothing (each tomb keeps its own), so they are kept whatever they hold.
         var fresh = new SaveData();
         Rule("no count or price is negative",
             data.playerMoneyCount >= 0 && data.playerSeedCount >= 0 && data.forestPayment >= 0 && data.expandPayment >= 0
-            && data.TombCapacityCost >= 0 && data.TombCapacity >= 0 && data.TombSpeedCost >= 0
             && data.CharacterGhostCapacity >= 0 && data.CharacterGhostCost >= 0
             && data.CharacterSeedCapacity >= 0 && data.CharacterSeedCost >= 0);
         data.playerMoneyCount = NotNegative(data.playerMoneyCount, 0);
         data.playerSeedCount = NotNegative(data.playerSeedCount, 0);
         data.forestPayment = NotNegative(data.forestPayment, 0);
         data.expandPayment = NotNegative(data.expandPayment, 0);
-        data.TombCapacityCost = NotNegative(data.TombCapacityCost, fresh.TombCapacityCost);
-        data.TombCapacity = NotNegative(data.TombCapacity, fresh.TombCapacity);
-        data.TombSpeedCost = NotNegative(data.TombSpeedCost, fresh.TombSpeedCost);
         data.CharacterGhostCapacity = NotNegative(data.CharacterGhostCapacity, fresh.CharacterGhostCapacity);
         data.CharacterGhostCost = NotNegative(data.CharacterGhostCost, fresh.CharacterGhostCost);
         data.CharacterSeedCapacity = NotNegative(data.CharacterSeedCapacity, fresh.CharacterSeedCapacity);
@@ -107,11 +103,7 @@ internal static class SaveRules
         if (!countKept)
             data.houseCount = data.houseIndex.Count;
 
-        // Read by no behaviour, so it never grows in play: at most one entry per house lot.
-        bool typesKept = data.houseIndexType.Count <= SaveData.HouseLotCount && data.houseIndexType.TrueForAll(float.IsFinite);
-        Rule("houseIndexType holds at most one number per house lot", typesKept);
-        if (!typesKept)
-            data.houseIndexType = data.houseIndexType.Take(SaveData.HouseLotCount).Select(v => float.IsFinite(v) ? v : 0f).ToList();
+        // houseIndexType is read by no behaviour: whatever it holds is kept and saved back.
         return broken;
     }
 
@@ -152,9 +144,9 @@ internal static class SaveRules
 
     private static List<int> Payments(List<int> payments, int lots, Action<string, bool> rule)
     {
-        if (payments.Count != 0 && payments.Count != lots)
+        if (payments.Count != 0 && payments.Count < lots)
         {
-            payments = payments.Take(lots).ToList();
+            payments = new List<int>(payments);
             while (payments.Count < lots)
                 payments.Add(0);
         }

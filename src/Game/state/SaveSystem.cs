@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 
@@ -98,7 +97,7 @@ public static class SaveSystem
     /// </summary>
     private static SaveData? Refused(World world, string path, string reason, byte[]? kept = null, SaveData? mended = null, bool membersWhole = false)
     {
-        string aside = AsidePath(path);
+        string aside = SideFiles.AsidePath(path);
         string keptAs;
         try
         {
@@ -113,12 +112,13 @@ public static class SaveSystem
             keptAs = $"it could not be kept aside ({fault.Message})";
         }
 
-        SaveData? backup = mended is not null && membersWhole ? null : LastGoodGeneration(world);
+        string? from = null;
+        SaveData? backup = mended is not null && membersWhole ? null : NewestGeneration(world, out from);
         string outcome;
         SaveData? result;
         if (backup is not null)
         {
-            (outcome, result) = ($"the game starts from the last good save {BackupPathIn(world)}", backup);
+            (outcome, result) = ($"the game starts from the last good save {from}", backup);
             world.Files.Notice = "The save was damaged: the park is back as it was at its last good save";
         }
         else if (mended is not null)
@@ -135,36 +135,56 @@ public static class SaveSystem
         return result;
     }
 
-    /// <summary>The last good generation, if it is there, whole and consistent.</summary>
-    private static SaveData? LastGoodGeneration(World world)
+    /// <summary>
+    /// The newest whole and consistent generation beside the save, and where it is: the
+    /// temporary file (the save before the last, or a newer one a stop kept from taking the
+    /// save's place), the last good generation and its own temporary file. Null when none is.
+    /// </summary>
+    private static SaveData? NewestGeneration(World world, out string? from)
     {
-        string path = BackupPathIn(world);
-        if (world.Files.KindOf(path) != EntryKind.File)
-            return null;
-        try
+        from = null;
+        SaveData? newest = null;
+        DateTime newestTime = DateTime.MinValue;
+        foreach (string path in (ReadOnlySpan<string>)[TemporaryPathIn(world), BackupPathIn(world), BackupPathIn(world) + ".tmp"])
         {
-            SaveData data = SaveReader.Read(ReadAll(world, path), out string? memberFault);
-            return memberFault is null && SaveRules.Mend(data).Count == 0 ? data : null;
+            if (world.Files.KindOf(path) != EntryKind.File)
+                continue;
+            try
+            {
+                DateTime written = File.GetLastWriteTimeUtc(path);
+                if (newest is not null && written <= newestTime)
+                    continue;
+                SaveData data = SaveReader.Read(ReadAll(world, path), out string? memberFault);
+                if (memberFault is null && SaveRules.Mend(data).Count == 0)
+                    (newest, newestTime, from) = (data, written, path);
+            }
+            catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+            }
         }
-        catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return newest;
     }
 
-    /// <summary>Keeps a whole and consistent save as the last good generation, flushed to disk.</summary>
-    private static void KeepGeneration(World world, byte[] bytes)
+    /// <summary>
+    /// Keeps a whole and consistent save as the last good generation, flushed to disk: after
+    /// a whole load, and after every save that reached the disk, so the last good save is
+    /// never more than about one flush interval behind the save.
+    /// </summary>
+    private static void KeepGeneration(World world, ReadOnlySpan<byte> bytes)
     {
         string path = BackupPathIn(world);
         try
         {
-            world.Files.ReplaceWhole(path, path + ".tmp", bytes, flushNow: true);
+            Replace(world, path, path + ".tmp", bytes, flushNow: true);
+            world.Files.GenerationFault = null;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            // The save itself is still whole. This line opens the run of failures: the saves
-            // that fail after it for the same reason say nothing more.
-            world.Log.Error($"The last good save could not be kept as {path} ({world.Files.WriteFault}): {fault.Message}");
+            // The save itself is still whole. One line per run of such failures; the saves
+            // say their own failures apart from it.
+            if (world.Files.GenerationFault is null)
+                world.Log.Error($"The last good save could not be kept as {path} ({GameFiles.Describe(fault)}): {fault.Message}");
+            world.Files.GenerationFault = GameFiles.Describe(fault);
         }
     }
 
@@ -173,37 +193,44 @@ public static class SaveSystem
         using var buffer = new NrbfBuffer();
         SaveWriter.Write(data, buffer);
         bool failing = world.Files.WriteFault is not null;
+        bool flushed;
         try
         {
-            Replace(world, buffer.Written);
+            flushed = Replace(world, PathIn(world), TemporaryPathIn(world), buffer.Written);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             // The previous save file is still whole; the next save tries again. One line
             // per run of failures, not one per coin; the host shows the fault meanwhile.
+            world.Files.WriteFault = GameFiles.Describe(fault);
             if (!failing)
                 world.Log.Error($"The game could not be saved to {PathIn(world)} ({world.Files.WriteFault}): {fault.Message}");
             return;
         }
+        world.Files.WriteFault = null;
         if (failing)
             world.Log.Error($"The game is saved again to {PathIn(world)}.");
+        if (flushed)
+            KeepGeneration(world, buffer.Written);
     }
 
-    /// <summary>Replaces the save; something other than a file in the temporary file's place is moved aside first.</summary>
-    private static void Replace(World world, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Replaces <paramref name="path"/> whole through <paramref name="temporary"/>; something
+    /// other than a regular file in either place (a link, a folder, a pipe) is moved aside
+    /// first, with one line, and never written through.
+    /// </summary>
+    private static bool Replace(World world, string path, string temporary, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
-        string path = PathIn(world), temporary = TemporaryPathIn(world);
         try
         {
-            world.Files.ReplaceWhole(path, temporary, bytes);
+            return world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException
-                                      && world.Files.KindOf(temporary) is EntryKind.Folder or EntryKind.Other)
+        catch (NotAFileException fault)
         {
-            string aside = AsidePath(temporary);
-            world.Files.MoveAside(temporary, aside);
-            world.Log.Error($"{temporary} was not a file and stood in the way of saving; it was moved to {aside}.");
-            world.Files.ReplaceWhole(path, temporary, bytes);
+            string aside = SideFiles.AsidePath(fault.Path);
+            world.Files.MoveAside(fault.Path, aside);
+            world.Log.Error($"{fault.Path} was not a file and stood in the way of saving; it was moved to {aside}.");
+            return world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
         }
     }
 
@@ -215,15 +242,5 @@ public static class SaveSystem
         var bytes = new byte[file.Length];
         file.ReadExactly(bytes);
         return bytes;
-    }
-
-    /// <summary>A new name beside <paramref name="path"/> for keeping it aside, stamped with the time in UTC.</summary>
-    private static string AsidePath(string path)
-    {
-        string stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = stamp + "-" + n;
-        return aside;
     }
 }

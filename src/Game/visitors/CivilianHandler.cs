@@ -167,6 +167,8 @@ public class CivilianHandler : Component
     {
         hasPumpkin = true;
         animator.SetBool("isPickUp", false);
+        if (attraction != null && attraction.TryGetComponentInChildren<PumpkinAttractionHandler>(out var patch))
+            patch.Picked();
         Destroy(targetPumpkin!);
         targetPumpkin = null;
         pumpkin.SetActive(true);

@@ -14,7 +14,7 @@ public class PumpkinAttractionHandler : Component, IAttraction
     /// <summary>Ripe pumpkins, front first; the plots add them as they ripen.</summary>
     public List<GameObject> pumpkinList = new();
 
-    /// <summary>Visitors sent to the patch; lowered only for a visitor who ran from the killer before it picked.</summary>
+    /// <summary>Visitors sent to the patch who have not picked their pumpkin yet.</summary>
     public int currentGuestCount;
 
     public GameManager gameManager = null!;
@@ -24,8 +24,9 @@ public class PumpkinAttractionHandler : Component, IAttraction
 
     public Transform MoneyPoint => moneyHandler;
 
-    // The patch takes a visitor for its front ripe pumpkin, and comes back to the queue while ripe
-    // pumpkins outnumber the visitors ever sent.
+    // The patch takes a visitor for its front ripe pumpkin, and comes back to the queue while a ripe
+    // pumpkin still waits for one. The list holds only pumpkins no visitor was sent to, so each of
+    // them gets its own visitor and none is left on its plot.
     public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue)
     {
         if (pumpkinList.Count == 0)
@@ -34,11 +35,14 @@ public class PumpkinAttractionHandler : Component, IAttraction
         visitor.targetPumpkin = pumpkinList[0];
         queue.RemoveAt(0);
         currentGuestCount++;
-        if (pumpkinList.Count - currentGuestCount > 0)
-            queue.Add(GameObject);
         pumpkinList.RemoveAt(0);
+        if (pumpkinList.Count > 0)
+            queue.Add(GameObject);
         return "Visiting Pumpkin Area";
     }
+
+    /// <summary>A visitor picked its pumpkin and leaves with it.</summary>
+    public void Picked() => currentGuestCount--;
 
     // The visitor stands just beside the front ripe pumpkin.
     public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)

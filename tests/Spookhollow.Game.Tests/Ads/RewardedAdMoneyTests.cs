@@ -39,6 +39,25 @@ public class RewardedAdMoneyTests
         Assert.Equal(20, park.Character.MoneyCount);
     }
 
+    [Fact]
+    public void The_reward_is_credited_and_saved_once_at_the_ads_end_so_a_quit_with_the_finished_ad_open_keeps_it()
+    {
+        using var park = new ParkFixture();
+        var network = Network(park);
+        park.Step(60 * 4);
+        park.Find("AdMoneyBtn").GetComponent<Button>().Click();
+
+        // The ad runs to its end on the host's clock while the game is held; nobody closes it.
+        network.AdvanceFullWindowAd(network.FullWindowAd!.Length);
+        network.AdvanceFullWindowAd(1);
+
+        Assert.Equal(10, park.Character.MoneyCount);
+        Assert.Equal(10, Spookhollow.Game.State.SaveSystem.Load(park.World)!.playerMoneyCount);
+        Assert.True(network.CloseFullWindowAd());
+        park.Step(60);
+        Assert.Equal(10, park.Character.MoneyCount);
+    }
+
     [Theory]
     [InlineData(AdsMode.NoFill)]
     [InlineData(AdsMode.Off)]

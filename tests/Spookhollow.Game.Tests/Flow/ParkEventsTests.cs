@@ -72,6 +72,49 @@ public class ParkEventsTests
     }
 
     [Fact]
+    public void TwoLastCoinsLandingTogetherOnALotRaiseOnePurchase()
+    {
+        using var park = new ParkFixture(Spookhollow.Game.Tests.Pumpkins.FarmParts.OpenFarm);
+        park.Step();
+        var feed = park.GameManager.events;
+        long cursor = feed.Count;
+        var lot = Spookhollow.Game.Tests.Pumpkins.FarmParts.PlotLot(park, 0);
+
+        lot.lotCost = 0;
+        lot.CoinPaid();
+        lot.CoinPaid();
+        park.Step();
+
+        Assert.Single(Since(feed, ref cursor), m => m.Kind == ParkEventKind.Purchased);
+        Assert.Single(park.Log.Lines, l => l.Text == "Spawn Dirt!");
+    }
+
+    [Fact]
+    public void ACoinPileIsOneCollectedMomentWorthEveryCoinInIt()
+    {
+        using var park = new ParkFixture(p =>
+        {
+            p.isStartMoneyTutorial = false;
+            p.hasBuildedTutorial = true;
+        });
+        park.Step();
+        var pile = park.World.Instantiate(VisitorsPark.Coin, new System.Numerics.Vector3(3, 0.1f, 3), System.Numerics.Quaternion.Identity);
+        var coins = pile.GetComponent<Spookhollow.Game.Visitors.CoinPile>();
+        coins.count = 7;
+        coins.hasLanded = true;
+        park.Step();
+        var feed = park.GameManager.events;
+        long cursor = feed.Count;
+
+        park.Teleport(pile.Transform.Position);
+        park.Step(60);
+
+        var moments = Since(feed, ref cursor);
+        Assert.Equal([7 * Spookhollow.Game.Player.CharacterHandler.CoinWorth], moments.Where(m => m.Kind == ParkEventKind.CoinCollected).Select(m => m.Value));
+        Assert.Equal([7 * Spookhollow.Game.Player.CharacterHandler.CoinWorth], moments.Where(m => m.Kind == ParkEventKind.MoneyChanged).Select(m => m.Value));
+    }
+
+    [Fact]
     public void AReaderThatFellBehindSkipsToTheOldestMomentKept()
     {
         var feed = new ParkEvents();

@@ -64,4 +64,29 @@ public class FarmTests
         player.WaitFor(() => plot.isGrowing, "the second planting", maxFrames: 30);
         Assert.Equal(2, park.Log.Lines.Count(line => line.Text == "Plant pumpkin!"));
     }
+
+    [Fact]
+    public void Every_ripe_pumpkin_of_a_row_of_seven_is_picked_while_visitors_come_and_every_plot_takes_a_seed_again()
+    {
+        using var park = new ParkFixture(p =>
+        {
+            OpenFarm(p);
+            p.dirtIndex = [0, 1, 2, 3, 4, 5, 6];
+        }, seed: 5);
+        park.Step();
+        var plots = Plots(park.World);
+        Assert.Equal(7, plots.Count);
+        foreach (var plot in plots)
+            plot.spawnInitialPumpkin();
+        var patch = park.World.FindObjectOfType<PumpkinAttractionHandler>();
+
+        park.StepUntil(() => plots.All(plot => !plot.isGrowing), "every ripe pumpkin to be picked", maxFrames: 60 * 60 * 5);
+        park.StepUntil(() => patch.currentGuestCount == 0, "the last picker to pick", maxFrames: 60 * 60);
+
+        // The second round goes the same way: the patch never keeps a pumpkin back.
+        foreach (var plot in plots)
+            plot.spawnInitialPumpkin();
+        park.StepUntil(() => plots.All(plot => !plot.isGrowing), "the second round to be picked", maxFrames: 60 * 60 * 5);
+        Assert.Equal(14, park.Log.Lines.Count(line => line.Text == "Visiting Pumpkin Area"));
+    }
 }

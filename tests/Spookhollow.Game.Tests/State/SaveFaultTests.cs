@@ -6,7 +6,7 @@ using Spookhollow.Game.State;
 namespace Spookhollow.Game.Tests.State;
 
 /// <summary>
-/// Saves into a folder that cannot take them: a full disk and a read-only folder, each a
+/// Saves into a folder that cannot take them: a full disk and a read-only _folder, each a
 /// small memory file system of its own. The player is told once, and sees what is wrong
 /// until a save goes through again.
 /// </summary>
@@ -105,5 +105,48 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Single(world.Log.Lines, line => line.IsError);
         if (!_mounted)
             File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALastGoodSaveThatCannotBeKeptIsItsOwnLineAndTheSavesStillSayTheirFailureAndTheirReturn(bool savesFailToo)
+    {
+        var first = new World(new WorldOptions { DataFolder = _folder, Log = Log.Capture() });
+        bool disk = MountSmallDisk();
+        SaveSystem.Save(WakeProfile(first));
+        // The next start finds a whole save in a folder it cannot write to: the last good save cannot be kept.
+        SetReadOnly(disk, true);
+        var world = new World(new WorldOptions { DataFolder = _folder, Log = Log.Capture() });
+        UserData user = WakeProfile(world);
+        if (!savesFailToo)
+            SetReadOnly(disk, false);
+        for (int coin = 0; coin < 5; coin++)
+        {
+            user.playerMoneyCount = coin;
+            SaveSystem.Save(user);
+        }
+        SetReadOnly(disk, false);
+        SaveSystem.Save(user);
+
+        string[] errors = world.Log.Lines.Where(line => line.IsError).Select(line => line.Text).ToArray();
+        Assert.StartsWith("The last good save could not be kept", errors[0]);
+        Assert.Equal(savesFailToo ? 3 : 1, errors.Length);
+        if (savesFailToo)
+        {
+            Assert.StartsWith("The game could not be saved", errors[1]);
+            Assert.StartsWith("The game is saved again", errors[2]);
+        }
+        Assert.Null(world.Files.WriteFault);
+    }
+
+    // Root writes through a folder's missing write bits, so where a disk of its own is
+    // mounted the folder becomes a read-only file system instead.
+    private void SetReadOnly(bool disk, bool readOnly)
+    {
+        if (disk)
+            Assert.True(Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", _folder));
+        else
+            File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | (readOnly ? 0 : UnixFileMode.UserWrite));
     }
 }

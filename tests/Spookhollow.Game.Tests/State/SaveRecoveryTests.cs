@@ -57,10 +57,44 @@ public sealed class SaveRecoveryTests : IDisposable
             p => { p.tombGenIndex = [0]; p.tombCapacityIndex = [40]; p.tombCapacityCostIndex = [5]; p.tombSpeedIndex = [float.NaN]; p.tombSpeedCostIndex = [5]; p.houseCount = float.PositiveInfinity; },
             u => { Assert.Equal([9], u.tombCapacityIndex); Assert.Equal([1f], u.tombSpeedIndex); Assert.Equal(4f, u.houseCount); }
         ),
-        ["half a megabyte of numbers that no behaviour reads"] = (
-            p => p.houseIndexType = [.. Enumerable.Repeat(0.5f, 120_000)],
-            u => Assert.Equal(Enumerable.Repeat(0.5f, 16), u.houseIndexType)),
     };
+
+    /// <summary>Profiles the park's own play can leave, or that keep values nothing reads: no rule of the park is broken.</summary>
+    public static TheoryData<string> Legal => new(LegalCases.Keys);
+
+    private static readonly Dictionary<string, Action<SaveData>> LegalCases = new()
+    {
+        ["a helper hired twice"] = p => p.hiredHelperIndex = [1, 1, 2],
+        ["payment lists longer than the park's lots"] = p =>
+        {
+            p.lotPaymentList = [9, 19, 29, 39, .. Enumerable.Repeat(0, 16), 7];
+            p.plotPaymentList = [.. Enumerable.Repeat(0, 14), 3, 3];
+        },
+        ["half a megabyte of numbers that no behaviour reads"] = p => p.houseIndexType = [.. Enumerable.Repeat(0.5f, 120_000), float.NaN],
+        ["negative tomb prices and capacity that nothing reads"] = p => { p.TombCapacity = -1; p.TombCapacityCost = -40; p.TombSpeedCost = int.MinValue; },
+    };
+
+    [Theory]
+    [MemberData(nameof(Legal))]
+    public void ALegalRecordIsTakenSilentlyAndSavedBackUnchanged(string what)
+    {
+        SaveData expected = new();
+        using var park = new ParkFixture(p => { GrowingParkTests.FullFirstLayer(p); LegalCases[what](p); expected = p; });
+        string save = Path.Combine(park.DataFolder, SaveSystem.FileName);
+
+        park.Step(10);
+        SaveSystem.Save(park.Profile);
+
+        Assert.DoesNotContain(park.Log.Lines, l => l.IsError);
+        Assert.Null(park.World.Files.Notice);
+        Assert.Empty(Directory.GetFiles(park.DataFolder, "logs.olvro.damaged-*"));
+        SaveData back = SaveSystem.Load(park.World)!;
+        Assert.Equal(expected.hiredHelperIndex, back.hiredHelperIndex);
+        Assert.Equal(expected.lotPaymentList, back.lotPaymentList);
+        Assert.Equal(expected.plotPaymentList, back.plotPaymentList);
+        Assert.Equal(expected.houseIndexType, back.houseIndexType);
+        Assert.Equal((expected.TombCapacity, expected.TombCapacityCost, expected.TombSpeedCost), (back.TombCapacity, back.TombCapacityCost, back.TombSpeedCost));
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]
@@ -115,6 +149,51 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Contains("qlayerMoneyCount", line.Text);
         Assert.Contains(SaveSystem.BackupPathIn(_folder.World), line.Text);
         Assert.NotNull(again.World.Files.Notice);
+    }
+
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("a flipped bit in a member name")]
+    public void ASaveDamagedAfterALongRunLosesAtMostAboutOneFlushIntervalOfPlay(string damage)
+    {
+        _folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        UserData user = _folder.WakeProfile();
+        user.playerMoneyCount = 1;
+        SaveSystem.Save(user);
+        // The run goes on past a flush: that save reaches the disk, and so does the last good save.
+        Thread.Sleep(GameFiles.FlushInterval + TimeSpan.FromMilliseconds(100));
+        user.playerMoneyCount = 2;
+        SaveSystem.Save(user);
+        user.playerMoneyCount = 3;
+        SaveSystem.Save(user);
+        byte[] file = damage == "emptied" ? [] : RenamedMoney(new SaveData(user));
+        _folder.WriteSaveFile(file);
+
+        var again = new SaveFolder(_folder);
+        UserData back = again.WakeProfile();
+
+        Assert.InRange(back.playerMoneyCount, 2, 3);
+        LogLine line = Assert.Single(again.Lines, l => l.IsError);
+        Assert.Contains("the game starts from the last good save", line.Text);
+    }
+
+    [Fact]
+    public void AWholeSaveLeftInTheTemporaryFileByAStopBeforeItsSwapIsTakenWhenItIsTheNewest()
+    {
+        _folder.WriteSaveFile(Profiles.Encode(Profiles.LateGame()));
+        _folder.WakeProfile();
+        SaveData newer = Profiles.LateGame();
+        newer.playerMoneyCount = 250_000;
+        string temporary = SaveSystem.TemporaryPathIn(_folder.World);
+        File.WriteAllBytes(temporary, Profiles.Encode(newer));
+        File.SetLastWriteTimeUtc(temporary, DateTime.UtcNow.AddSeconds(1));
+        _folder.WriteSaveFile([]);
+
+        var again = new SaveFolder(_folder);
+        UserData back = again.WakeProfile();
+
+        Profiles.AssertSame(newer, new SaveData(back));
+        Assert.Contains(temporary, Assert.Single(again.Lines, l => l.IsError).Text);
     }
 
     [Fact]

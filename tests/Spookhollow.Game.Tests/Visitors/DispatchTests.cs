@@ -96,9 +96,9 @@ public class DispatchTests
     }
 
     [Theory]
-    [InlineData(0, true)]  // 2 ripe pumpkins less 1 visitor ever sent leaves one for the next
-    [InlineData(1, false)] // 2 less 2 leaves none: the patch waits for the next ripening
-    public void APumpkinVisitorTargetsTheFrontPumpkinAndThePatchComesBackWhileRipePumpkinsOutnumberItsVisitors(int visitorsBefore, bool reappended)
+    [InlineData(0)] // the second pumpkin waits for the next visitor
+    [InlineData(1)] // however many visitors are already on their way to pumpkins of their own
+    public void APumpkinVisitorTargetsTheFrontPumpkinAndThePatchComesBackWhileARipePumpkinWaitsForAVisitor(int visitorsBefore)
     {
         using var scene = new VisitorScene();
         var patch = scene.World.FindObjectOfType<PumpkinAttractionHandler>();
@@ -117,7 +117,7 @@ public class DispatchTests
         Assert.Same(first, visitor.targetPumpkin);
         Assert.Equal(new[] { second }, patch.pumpkinList);
         Assert.Equal(visitorsBefore + 1, patch.currentGuestCount);
-        Assert.Equal(reappended, scene.Queue.Contains(patch.GameObject));
+        Assert.Contains(patch.GameObject, scene.Queue);
         Assert.Equal(1, scene.LogCount("Visiting Pumpkin Area"));
     }
 }
