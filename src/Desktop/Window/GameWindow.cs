@@ -102,6 +102,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the canvas with the next frame.
     private void ApplyWindow(PlayerSettings settings)
     {
+        _scene.ReducedMotion = settings.ReducedMotion;
         // The language: the one chosen, or the one the system asks for.
         LanguageCatalog languages = _text.Display.Catalog;
         _text.Display.Language = settings.Language == SettingChoices.Auto
