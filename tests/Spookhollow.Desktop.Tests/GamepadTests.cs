@@ -8,6 +8,7 @@ using Spookhollow.Desktop.Settings;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
+using Spookhollow.Engine.UI;
 using Spookhollow.Game.Park;
 
 namespace Spookhollow.Desktop.Tests;
@@ -90,5 +91,47 @@ public class GamepadTests
         Frames(3);
         Assert.Equal(frames + 4, session.FramesPlayed);
         Assert.Equal(0.9f, SettingsStore.Load(dir.Path, TextWriter.Null).Volume);
+    }
+
+    // With a panel open, A presses the button the ring stands on (a panel button, never the
+    // corner counters') and B presses the panel's close button.
+    [Fact]
+    public void A_presses_the_focused_panel_button_and_B_closes_the_panel()
+    {
+        using var dir = new TempFolder();
+        using var session = new GameSession(new HostOptions { Headless = true, DataDir = dir.Path, Seed = 2 }, null, ParkScene.Build, Log.Capture(), TextWriter.Null);
+        session.Send(new InputEvent(InputKind.Screen, Screen.X, Screen.Y));
+        var pad = new TestPad();
+        var devices = new DeviceInput(session, new StickPointer(session), new InputSampler(), pad);
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                devices.Poll(Screen, Screen, [], _ => null);
+                session.PlayFrame(HostOptions.HeadlessFrameTime);
+                pad.Pressed.Clear();
+            }
+        }
+        Frames(5);
+        Assert.Null(session.Focus.Refresh());
+        var gm = session.World.Find("GameManager").GetComponent<Game.Flow.GameManager>();
+        gm.OpenCharacterUpgradePanel();
+        Frames(60);
+
+        Engine.UI.Button focused = session.Focus.Refresh()!;
+        Assert.NotNull(focused);
+        Assert.StartsWith("Character", focused.GameObject.Name);
+        int clicks = 0;
+        focused.OnClick.AddListener(() => clicks++);
+        pad.Pressed.Add(GamepadButton.RightFaceDown);
+        Frames(1);
+        Assert.Equal(1, clicks);
+
+        RectTransform panel = gm.characterUpgPanel;
+        float open = panel.AnchoredPosition.Y;
+        pad.Pressed.Add(GamepadButton.RightFaceRight);
+        Frames(60);
+        Assert.NotEqual(open, panel.AnchoredPosition.Y);
+        Assert.Null(session.Focus.CloseButton());
     }
 }
