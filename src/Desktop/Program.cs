@@ -2,6 +2,7 @@ using System.Reflection;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Engine;
+using Spookhollow.Engine.Services;
 using Spookhollow.Game.Park;
 
 namespace Spookhollow.Desktop;
@@ -34,6 +35,10 @@ public static class Program
         if (options.Help)
         {
             output.WriteLine(CommandLineParser.HelpText);
+            string? folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : DataFolder.Default();
+            output.WriteLine(folder != null
+                ? $"On this machine the log is {Path.Combine(folder, ParkLog.FileName)}."
+                : $"On this machine there is no data folder: {DataFolder.NoHomeMessage}.");
             return NormalExit;
         }
         if (options.Version)

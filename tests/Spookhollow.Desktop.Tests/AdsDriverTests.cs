@@ -12,19 +12,25 @@ public class AdsDriverTests
 
     private static JsonElement Ads(JsonElement answer) => answer.GetProperty("ads");
 
+    // Where the character stands on the ground (its height settles by a hair from frame to frame).
+    private static (double X, double Z) Ground(JsonElement objects)
+    {
+        var pos = objects.GetProperty("objects")[0].GetProperty("pos");
+        return (Math.Round(pos[0].GetDouble(), 3), Math.Round(pos[2].GetDouble(), 3));
+    }
+
     [Fact]
     public void A_rewarded_ad_holds_the_game_until_it_is_closed_and_pays_10_only_at_its_end()
     {
         using var dir = new TempFolder();
         var a = HostRun.DrivePark(dir, [], "step 240", "ads", "tap AdMoneyBtn", "step", "ads",
             "stick 1 0", "objects Character", "step 300", "objects Character", "closead", "tap AdMoneyBtn", Money,
-            "step 298", "ads", "step", "ads", Money, "closead", "step 10", Money, "ads", "objects Character", "quit");
+            "step 298", "ads", "step", "ads", Money, "closead", "step 10", Money, "ads", "objects Character",
+            "release", "stick 1 0", "step 10", "objects Character", "quit");
 
-        // Before: the banner at the bottom centre and the MREC at the centre right are on the screen.
-        Assert.Equal("BottomCenter", Ads(a[1]).GetProperty("banner").GetProperty("position").GetString());
-        Assert.True(Ads(a[1]).GetProperty("banner").GetProperty("visible").GetBoolean());
-        Assert.Equal("CenterRight", Ads(a[1]).GetProperty("mrec").GetProperty("position").GetString());
-        Assert.True(Ads(a[1]).GetProperty("mrec").GetProperty("visible").GetBoolean());
+        // The default mode opens only the ads the player asks for: no banner, no MREC.
+        Assert.Equal(JsonValueKind.Null, Ads(a[1]).GetProperty("banner").ValueKind);
+        Assert.Equal(JsonValueKind.Null, Ads(a[1]).GetProperty("mrec").ValueKind);
 
         var full = Ads(a[4]).GetProperty("fullWindow");
         Assert.Equal("Rewarded", full.GetProperty("format").GetString());
@@ -32,7 +38,7 @@ public class AdsDriverTests
 
         // Under the ad the park stands still, whatever the stick does; the ad cannot be closed yet,
         // nothing can be tapped, and nothing is paid.
-        Assert.Equal(a[6].GetProperty("objects")[0].GetProperty("pos").ToString(), a[8].GetProperty("objects")[0].GetProperty("pos").ToString());
+        Assert.Equal(Ground(a[6]), Ground(a[8]));
         Assert.Contains("may close in", a[9].GetProperty("error").GetString());
         Assert.Contains("closead", a[10].GetProperty("error").GetString());
         Assert.Equal("0", a[11].GetProperty("value").GetString());
@@ -45,7 +51,9 @@ public class AdsDriverTests
         Assert.True(a[17].GetProperty("ok").GetBoolean());
         Assert.Equal("10", a[19].GetProperty("value").GetString());
         Assert.Equal(JsonValueKind.Null, Ads(a[20]).GetProperty("fullWindow").ValueKind);
-        Assert.NotEqual(a[8].GetProperty("objects")[0].GetProperty("pos").ToString(), a[21].GetProperty("objects")[0].GetProperty("pos").ToString());
+        // The press begun under the ad was the ad's: it steers nothing after the ad; a new one does.
+        Assert.Equal(Ground(a[8]), Ground(a[21]));
+        Assert.NotEqual(Ground(a[21]), Ground(a[25]));
     }
 
     [Theory]
@@ -67,6 +75,7 @@ public class AdsDriverTests
 
     [Theory]
     [InlineData("fill", 10)]
+    [InlineData("rewarded", 10)]
     [InlineData("nofill", 0)]
     public void A_replay_runs_the_recorded_ad_network_closes_the_ad_where_the_player_did_and_ends_with_the_same_profile(string mode, int money)
     {
@@ -88,7 +97,7 @@ public class AdsDriverTests
     {
         using var dir = new TempFolder();
         string input = dir.File("input.txt");
-        HostRun.Report(ParkScene.Build, dir, "--seconds", "70", "--seed", "1", "--record", input);
+        HostRun.Report(ParkScene.Build, dir, "--seconds", "70", "--seed", "1", "--ads", "all", "--record", input);
 
         // The ad break's interstitial comes at 60 s and may close after 5 s.
         var lines = File.ReadAllLines(input);

@@ -25,7 +25,7 @@ public class CommandLineTests
     [InlineData("--replay a --seed 3", "--seed")]
     [InlineData("--autoplay --driver", "--autoplay and --driver")]
     [InlineData("--autoplay --replay a", "--autoplay and --replay")]
-    [InlineData("--ads always", "--ads needs off, fill or nofill, not 'always'")]
+    [InlineData("--ads always", "--ads needs rewarded, all, nofill or off, not 'always'")]
     [InlineData("--replay a --ads off", "--ads cannot be used with --replay")]
     public void A_bad_flag_or_value_is_named_on_one_stderr_line_with_exit_code_2(string line, string named)
     {
@@ -60,9 +60,22 @@ public class CommandLineTests
             Mute = true,
             Verbose = true,
         }, parsed.Options);
-        Assert.Equal(AdsMode.Fill, CommandLineParser.Parse([]).Options!.Ads);
+        // Without --ads the settings file beside the save decides.
+        Assert.Null(CommandLineParser.Parse([]).Options!.Ads);
         // The autoplay steers, so it goes with neither the driver nor a replay.
         Assert.Equal(new HostOptions { Autoplay = true, Headless = true }, CommandLineParser.Parse(["--autoplay", "--headless"]).Options);
+    }
+
+    [Theory]
+    [InlineData("rewarded", AdsMode.Rewarded)]
+    [InlineData("all", AdsMode.All)]
+    [InlineData("fill", AdsMode.All)]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("off", AdsMode.Off)]
+    public void Every_ad_mode_has_its_name_and_fill_is_still_read_as_all(string name, AdsMode mode)
+    {
+        Assert.Equal(mode, CommandLineParser.Parse(["--ads", name]).Options!.Ads);
+        Assert.Equal(name == "fill" ? "all" : name, AdsModeNames.Name(mode));
     }
 
     [Fact]
@@ -73,6 +86,8 @@ public class CommandLineTests
         Assert.Equal(Program.NormalExit, run.Code);
         foreach (string flag in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--seed", "--report", "--record", "--replay", "--screenshot", "--driver", "--ads", "--version", "--mute", "--autoplay", "--verbose", "spookhollow.log" })
             Assert.Contains(flag, run.Output);
+        using var dir = new TempFolder();
+        Assert.Contains($"On this machine the log is {dir.File("spookhollow.log")}.", HostRun.Program(_ => { }, "", "--help", "--data-dir", dir.Path).Output);
     }
 
     [Fact]

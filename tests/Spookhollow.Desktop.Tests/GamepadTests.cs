@@ -45,7 +45,7 @@ public class GamepadTests
         {
             for (int i = 0; i < n; i++)
             {
-                devices.Poll(Screen, Screen, [], _ => null);
+                devices.Poll(Screen, Screen, Screen.Y, [], _ => null);
                 session.PlayFrame(HostOptions.HeadlessFrameTime);
                 pad.Time += HostOptions.HeadlessFrameTime;
                 pad.Pressed.Clear();
@@ -107,7 +107,7 @@ public class GamepadTests
         {
             for (int i = 0; i < n; i++)
             {
-                devices.Poll(Screen, Screen, [], _ => null);
+                devices.Poll(Screen, Screen, Screen.Y, [], _ => null);
                 session.PlayFrame(HostOptions.HeadlessFrameTime);
                 pad.Pressed.Clear();
             }

@@ -28,7 +28,8 @@ public static class PaceRuns
         /// <param name="buys">Which offers the autoplay may buy (all when null).</param>
         public Run(Func<Offer, bool>? buys = null)
         {
-            Session = new GameSession(new HostOptions { Headless = true, DataDir = _dir.Path, Seed = 1 }, null, ParkScene.Build, Log);
+            // The pace tables were measured with every ad of the schedule, the ad breaks included.
+            Session = new GameSession(new HostOptions { Headless = true, DataDir = _dir.Path, Seed = 1, Ads = AdsMode.All }, null, ParkScene.Build, Log);
             Session.Send(HeadlessHost.DefaultScreen);
             Autopilot = new Autopilot(Session, new StickPointer(Session), buys);
         }

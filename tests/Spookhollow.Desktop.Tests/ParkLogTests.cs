@@ -18,6 +18,8 @@ public class ParkLogTests
             log.Debug("going here");
             log.Error("Tween dropped after a fault: System.Exception: broken\n   at Somewhere()");
             log.Warning("could not load the font");
+            log.Warnings.WriteLine("spookhollow: no audio device; the game runs silent");
+            log.Warnings.Write("the settings cannot be read\n");
         }
 
         string file = LogIn(dir);
@@ -26,12 +28,37 @@ public class ParkLogTests
         Assert.Contains("error: Tween dropped after a fault: System.Exception: broken", file);
         Assert.Contains("   at Somewhere()", file);
         Assert.Contains("warning: could not load the font", file);
+        Assert.Contains("warning: no audio device; the game runs silent", file);
         string[] shown = error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(
             [.. echoDebug ? new[] { "going here" } : [],
              $"error: Tween dropped after a fault: System.Exception: broken (the whole of it is in {dir.File(ParkLog.FileName)})",
-             "spookhollow: could not load the font"],
+             "spookhollow: could not load the font",
+             "spookhollow: no audio device; the game runs silent",
+             "spookhollow: the settings cannot be read"],
             shown);
+    }
+
+    [Fact]
+    public void A_line_said_again_and_again_is_written_once_and_counted()
+    {
+        using var dir = new TempFolder();
+        var error = new StringWriter();
+        using (var log = ParkLog.Open(dir.Path, error, true, "1"))
+        {
+            for (int frame = 0; frame < 500; frame++)
+                log.Debug("going here > maxghost");
+            log.Debug("Entered");
+            log.Debug("Entered");
+            log.Error("Entered");
+            log.Debug("going here > maxghost");
+            log.Debug("going here > maxghost");
+        }
+
+        string[] lines = [.. LogIn(dir).ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l[(l.IndexOf(' ') + 1)..])];
+        Assert.Equal(["going here > maxghost", "(499 times more)", "Entered", "(1 time more)", "error: Entered", "going here > maxghost", "(1 time more)"], lines);
+        // The terminal of a script still gets every line, as the park said it.
+        Assert.Equal(505, error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Fact]
@@ -57,7 +84,7 @@ public class ParkLogTests
         using (var log = ParkLog.Open(dir.Path, TextWriter.Null, false, "1"))
         {
             for (int i = 0; i < 2 * ParkLog.MaxBytes / line.Length; i++)
-                log.Debug(line);
+                log.Debug(line + i);
             log.Error("still shown");
         }
 
@@ -66,41 +93,48 @@ public class ParkLogTests
         Assert.EndsWith("the rest of its lines are left out)", LogIn(dir).TrimEnd());
     }
 
-    [Fact]
-    public void A_link_left_at_the_logs_name_is_moved_aside_and_never_written_through()
+    [Theory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public void A_link_or_folder_at_the_logs_name_is_moved_aside_and_never_written_through(string what)
     {
-        if (OperatingSystem.IsWindows())
-            return;
         using var dir = new TempFolder();
         using var elsewhere = new TempFolder();
         string target = elsewhere.File("precious.txt");
         File.WriteAllText(target, "keep me");
-        File.CreateSymbolicLink(dir.File(ParkLog.FileName), target);
+        if (what == "link")
+            File.CreateSymbolicLink(dir.File(ParkLog.FileName), target);
+        else
+            Directory.CreateDirectory(dir.File(ParkLog.FileName));
+        var error = new StringWriter();
 
-        using (var log = ParkLog.Open(dir.Path, TextWriter.Null, false, "1"))
+        using (var log = ParkLog.Open(dir.Path, error, false, "1"))
             log.Debug("a line");
 
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Null(new FileInfo(dir.File(ParkLog.FileName)).LinkTarget);
         Assert.Contains(" a line", LogIn(dir));
+        Assert.Contains($"spookhollow: {dir.File(ParkLog.FileName)} is a {what}, not a file; it was moved to", error.ToString());
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, ParkLog.FileName + ".damaged-*"));
     }
 
     [Fact]
     public void A_folder_that_refuses_the_log_costs_the_file_not_the_game()
     {
         using var dir = new TempFolder();
-        Directory.CreateDirectory(dir.File(ParkLog.FileName));
+        File.WriteAllText(dir.File("plain"), "a file where the data folder should be");
         var error = new StringWriter();
 
-        using (var log = ParkLog.Open(dir.Path, error, false, "1"))
+        using (var log = ParkLog.Open(dir.File("plain/data"), error, false, "1"))
         {
             log.Debug("lost");
             log.Error("shown");
         }
 
-        Assert.Equal(
-            [$"spookhollow: cannot keep the log in {dir.File(ParkLog.FileName)} ", "error: shown"],
-            error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('(')[0]));
+        string[] lines = error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"spookhollow: {dir.File("plain/data/" + ParkLog.FileName)} could not be opened for writing", lines[0]);
+        Assert.Equal("error: shown", lines[1]);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class ReplayTests
     [InlineData("spookhollow input 1\nseed 1\nframe -1\n", "line 3")]
     [InlineData("spookhollow input 1\nseed 1\nstep 0.1\n", "line 3: expected 'frame'")]
     [InlineData("spookhollow input 1\nseed 1\nframe 0.1 move NaN 2\n", "line 3: 'NaN'")]
-    [InlineData("spookhollow input 1\nseed 1\nads always\n", "line 3: expected 'ads off'")]
+    [InlineData("spookhollow input 1\nseed 1\nads always\n", "line 3: expected 'ads MODE'")]
     public void A_malformed_replay_file_is_refused_naming_its_line_with_exit_code_2(string content, string named)
     {
         using var dir = new TempFolder();

@@ -26,8 +26,11 @@ public static class CommandLineParser
           --screenshot FILE   save a PNG of the last frame at exit (window only)
           --driver            read automation commands on standard input, answer on standard output
           --mute              no sound for this run
-          --ads MODE          the ad network: fill (ads after a short load; the default),
-                              nofill (no ad is ever found) or off (no network at all)
+          --ads MODE          which ads the park opens, for this run: rewarded (only the
+                              ads you ask for, "+10 AD"; the default), all (the banner, the
+                              side ad and an ad break every minute; fill is the same),
+                              nofill (no ad is ever found) or off (no network at all).
+                              Without it, the mode kept in settings.txt beside the save
           --autoplay          the game plays itself (in the window, any key or click hands control back)
           --verbose           the park's debug lines on standard error too
           --help              show this text
@@ -92,7 +95,7 @@ public static class CommandLineParser
                 case "--screenshot": options = options with { ScreenshotFile = v }; break;
                 case "--ads":
                     if (!AdsModeNames.TryParse(v, out AdsMode ads))
-                        return Fail($"--ads needs off, fill or nofill, not '{v}'");
+                        return Fail($"--ads needs {AdsModeNames.Choices}, not '{v}'");
                     options = options with { Ads = ads };
                     break;
                 case "--frames":

@@ -26,8 +26,8 @@ public sealed record HostOptions
     /// <summary>No sound for this run: the audio device is not opened (the settings file is left as it is).</summary>
     public bool Mute { get; init; }
 
-    /// <summary>How the simulated ad network behaves.</summary>
-    public AdsMode Ads { get; init; } = AdsMode.Fill;
+    /// <summary>Which ads the park opens and how the simulated network answers; null when <c>--ads</c> was not given (the settings file decides).</summary>
+    public AdsMode? Ads { get; init; }
     /// <summary>The game plays itself through the joystick and the buttons; in the window, a key or click hands control back.</summary>
     public bool Autoplay { get; init; }
     /// <summary>The park's debug lines on standard error too (they always go to the log file).</summary>

@@ -24,6 +24,7 @@ public sealed class GameSession : IDisposable
     private readonly FileStream? _reportFile;
     private readonly RunMeter _meter = new();
     private readonly Stopwatch _updateClock = new();
+    private readonly AdPointerGate _adGate = new();
     private readonly TimeAway? _away;
     private readonly WelcomeBack? _welcome;
     private readonly bool _takeOfferAtOnce;
@@ -45,6 +46,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The scene's simulated ad network, if it has one: the host draws its ads and holds the game under a full-window one.</summary>
     public SimulatedAdNetwork? Ads { get; }
 
+    /// <summary>Which ads this run opens: the recording's, else the command line's, else the settings file's.</summary>
+    public AdsMode AdsMode { get; }
+
     /// <summary>A full-window ad covers the game: its frames run the ad's clock, not the game.</summary>
     public bool AdCoversGame => Ads?.FullWindowAd != null;
 
@@ -52,7 +56,7 @@ public sealed class GameSession : IDisposable
     public bool Replaying => _replay != null;
 
     /// <summary>True while a pointer press is being held (down was sent, up not yet).</summary>
-    public bool PointerHeld => World.Ui.IsPointerDown;
+    public bool PointerHeld { get; private set; }
 
     /// <summary>The player's settings, from the file beside the save.</summary>
     public SettingsStore Settings { get; }
@@ -83,8 +87,9 @@ public sealed class GameSession : IDisposable
         // The output files are opened before the game starts, so a path that cannot be
         // written is refused at once rather than after the whole run.
         _reportFile = Create("--report", options.ReportFile);
+        AdsMode = replay?.Ads ?? options.Ads ?? AdsMode.Rewarded;
         if (Create("--record", options.RecordFile) is { } record)
-            _recorder = new InputRecording.Writer(new StreamWriter(record), seed, options.Ads);
+            _recorder = new InputRecording.Writer(new StreamWriter(record), seed, AdsMode);
         World = new World(new WorldOptions { Seed = seed, DataFolder = options.DataDir, Log = log });
         World.LoadScene(buildScene);
         Settings = new SettingsStore(World.Files.PersistentDataPath, settingsLog ?? Console.Error);
@@ -99,10 +104,10 @@ public sealed class GameSession : IDisposable
             _welcome!.Collect();
             return true;
         });
-        // The scene has woken but not started: the network's behaviour and the attribution key
-        // are the machine's, set before anything asks for them.
+        // The scene has woken but not started: the ad mode and the attribution key are the
+        // machine's, set before anything asks for them.
         Ads = World.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).FirstOrDefault();
-        Ads?.Apply(replay?.Ads ?? options.Ads);
+        AdsModeSwitches.Apply(World, AdsMode);
         if (Environment.GetEnvironmentVariable(AttributionKeyVariable) is { Length: > 0 } key)
         {
             foreach (var entry in World.FindObjectsOfType<AttributionInitEntry>(includeInactive: true))
@@ -142,6 +147,21 @@ public sealed class GameSession : IDisposable
         || (_options.Seconds is { } seconds && GameSeconds >= seconds - 1e-9)
         || (_replay != null && FramesPlayed >= _replay.Frames.Count);
 
+    /// <summary>How long an interstitial nobody closes stays after it may close.</summary>
+    public const float UnwatchedInterstitialSeconds = 3;
+
+    /// <summary>
+    /// Closes an interstitial that has stood <see cref="UnwatchedInterstitialSeconds"/> past the
+    /// moment it may close, as a recorded close, so a park left alone keeps playing. The window
+    /// asks every frame while the player's devices drive it; under the driver or a replay only a
+    /// recorded close closes the ad. A rewarded ad waits for the player, who asked for it.
+    /// </summary>
+    public void CloseUnwatchedInterstitial()
+    {
+        if (Ads?.FullWindowAd is { IsRewarded: false, CanClose: true } ad && ad.Elapsed >= ad.Length + UnwatchedInterstitialSeconds)
+            Send(new InputEvent(InputKind.CloseAd));
+    }
+
     /// <summary>Hands one input event to the game (and to the recording). A replay ignores outside input.</summary>
     public void Send(InputEvent e)
     {
@@ -152,6 +172,18 @@ public sealed class GameSession : IDisposable
     }
 
     private void Apply(InputEvent e)
+    {
+        if (e.Kind is InputKind.Down or InputKind.Up) PointerHeld = e.Kind == InputKind.Down;
+        switch (_adGate.Judge(e.Kind))
+        {
+            case AdPointerGate.Verdict.Pass: Handle(e); break;
+            case AdPointerGate.Verdict.Cancel: World.Ui.PointerCancel(); break;
+        }
+        // A click can open an ad ("+10 AD") and a close ends one: the gate hears of either at once.
+        _adGate.Watch(AdCoversGame, World.Ui.IsPointerDown);
+    }
+
+    private void Handle(InputEvent e)
     {
         switch (e.Kind)
         {
@@ -215,6 +247,7 @@ public sealed class GameSession : IDisposable
         _updateClock.Restart();
         if (AdCoversGame) Ads!.AdvanceFullWindowAd(deltaTime);
         else World.Step(deltaTime);
+        _adGate.Watch(AdCoversGame, World.Ui.IsPointerDown);
         _updateClock.Stop();
         // Saves wait in memory at most a few seconds before they are flushed to disk.
         World.Files.FlushIfDue();

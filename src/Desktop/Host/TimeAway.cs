@@ -64,7 +64,15 @@ public sealed class TimeAway : IDisposable
         DateTime localStart = world.Time.LocalNow;
         if (atOnce)
         {
-            _sample = Task.FromResult(ParkSample.Run(save, scene, seed, AwayOffer.SampleSeconds, localStart));
+            // A sample that fails offers nothing (said once when the offer would come out); the run goes on.
+            try
+            {
+                _sample = Task.FromResult(ParkSample.Run(save, scene, seed, AwayOffer.SampleSeconds, localStart));
+            }
+            catch (Exception fault)
+            {
+                _sample = Task.FromException<ParkSample.Result>(fault);
+            }
             return;
         }
         CancellationToken cancel = _cancel.Token;

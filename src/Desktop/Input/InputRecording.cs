@@ -56,7 +56,8 @@ public sealed class InputRecording
         }
 
         var frames = new List<Frame>();
-        var ads = AdsMode.Fill;
+        // A recording from before the modes were named has every ad of the schedule.
+        var ads = AdsMode.All;
         int lineNumber = 2;
         for (string? line = reader.ReadLine(); line != null; line = reader.ReadLine())
         {
@@ -66,7 +67,7 @@ public sealed class InputRecording
             if (lineNumber == 3 && words[0] == "ads")
             {
                 if (words.Length != 2 || !AdsModeNames.TryParse(words[1], out ads))
-                    throw new FormatException("line 3: expected 'ads off', 'ads fill' or 'ads nofill'");
+                    throw new FormatException($"line 3: expected 'ads MODE' with MODE {AdsModeNames.Choices}");
                 continue;
             }
             frames.Add(ParseFrame(words, lineNumber));

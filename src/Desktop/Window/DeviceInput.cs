@@ -14,6 +14,9 @@ namespace Spookhollow.Desktop.Window;
 /// keys); losing focus pauses. In the menu the mouse clicks its items and the stick moves
 /// like the d-pad. Under a full-window ad nothing reaches the game: Esc, Enter, Space, a
 /// gamepad's A, B or Start, or a click on the close control close the ad once it may close.
+/// A mouse press that begins under the ad (the one that closes it too) is the ad's to its
+/// release, and the park ignores new presses for <see cref="QuietSeconds"/> after the ad has
+/// gone, so no click meant for the ad lands on the button under it.
 /// </summary>
 public sealed class DeviceInput(GameSession session, StickPointer stick, InputSampler input, IDevices devices)
 {
@@ -24,6 +27,12 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
     private const float StickMenuThreshold = 0.5f;
     private const double StickRepeat = 0.3;
 
+    /// <summary>How long after a full-window ad closes the park takes no new mouse press.</summary>
+    public const double QuietSeconds = 0.35;
+
+    private bool _adPress;
+    private bool _adWasCovering;
+    private double _quietUntil = double.NegativeInfinity;
     private bool _mouseDown;
     private Vector2 _mouseAt;
     private Vector2 _mouseSeen = new(float.NaN);
@@ -38,15 +47,19 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
 
     /// <summary>
     /// Sends this frame's input. <paramref name="renderSize"/> over <paramref name="windowSize"/>
-    /// turns mouse positions into drawable pixels; <paramref name="keys"/> are the frame's key
+    /// turns mouse positions into drawable pixels, and the canvas, <paramref name="parkHeight"/>
+    /// tall at the top of the window, counts them up from its bottom; <paramref name="keys"/> are the frame's key
     /// queue, which keeps a press even when it was released within the frame;
     /// <paramref name="menuHit"/> finds the menu's item under a point (drawable pixels, y down).
     /// With <paramref name="steer"/> false (the autoplay steers) only the pause is read.
     /// </summary>
-    public void Poll(Vector2 renderSize, Vector2 windowSize, ReadOnlySpan<KeyboardKey> keys, Func<Vector2, (int Item, int Direction)?> menuHit, bool steer = true)
+    public void Poll(Vector2 renderSize, Vector2 windowSize, float parkHeight, ReadOnlySpan<KeyboardKey> keys, Func<Vector2, (int Item, int Direction)?> menuHit, bool steer = true)
     {
         if (keys.Length > 0) session.LastDevice = InputDevice.Keyboard;
-        if (session.AdCoversGame)
+        bool covered = session.AdCoversGame;
+        if (_adWasCovering && !covered) _quietUntil = devices.Time + QuietSeconds;
+        _adWasCovering = covered;
+        if (covered)
         {
             bool close = false;
             foreach (KeyboardKey k in keys) close |= k is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
@@ -70,7 +83,7 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
             PollMenuStick();
             return;
         }
-        PollMouse(renderSize, windowSize);
+        PollMouse(renderSize, windowSize, parkHeight);
         if (!_mouseDown) PollStick();
     }
 
@@ -109,6 +122,8 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
     {
         PollFocus();
         ReleaseHeld();
+        // Any press under the ad is the ad's, wherever it lands, until the button is let go.
+        _adPress = input.LeftDown;
         if (session.Paused || session.Ads?.FullWindowAd is not { CanClose: true }) return;
         bool clicked = false;
         for (int i = 0; i < input.MouseChanges.Count; i++)
@@ -154,10 +169,21 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
     private static Vector2 Drawable(Vector2 mouse, Vector2 renderSize, Vector2 windowSize) =>
         windowSize.X > 0 && windowSize.Y > 0 ? mouse * renderSize / windowSize : mouse;
 
-    private static Vector2 Canvas(Vector2 mouse, Vector2 renderSize, Vector2 windowSize)
+    // The canvas fills the park's part of the window, parkHeight tall at its top, y up from its bottom.
+    private static Vector2 Canvas(Vector2 mouse, Vector2 renderSize, Vector2 windowSize, float parkHeight)
     {
         Vector2 m = Drawable(mouse, renderSize, windowSize);
-        return new Vector2(m.X, renderSize.Y - m.Y);
+        return new Vector2(m.X, parkHeight - m.Y);
+    }
+
+    // Whether a change of the button to down or up belongs to an ad's press: the press an ad
+    // took, to its release, or a new one in the quiet moment after a full-window ad.
+    private bool TakenByAd(bool down)
+    {
+        if (down && !_mouseDown && !_adPress && devices.Time < _quietUntil) _adPress = true;
+        if (!_adPress) return false;
+        if (!down) _adPress = false;
+        return true;
     }
 
     private void NoteMouse(Vector2 m)
@@ -196,15 +222,21 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
         _stickHeld = way;
     }
 
-    private void PollMouse(Vector2 renderSize, Vector2 windowSize)
+    private void PollMouse(Vector2 renderSize, Vector2 windowSize, float parkHeight)
     {
         // Every change of the button since the last frame, in order, where it happened: a quick
         // click inside one frame is a press and a release before the frame, which clicks.
         for (int i = 0; i < input.MouseChanges.Count; i++)
         {
             InputSampler.MouseChange change = input.MouseChanges[i];
-            Vector2 at = Canvas(change.At, renderSize, windowSize);
+            Vector2 at = Canvas(change.At, renderSize, windowSize, parkHeight);
             session.LastDevice = InputDevice.Mouse;
+            // The press that closed an ad, or one begun just after it went, never reaches the park.
+            if (TakenByAd(change.Down))
+            {
+                _mouseAt = at;
+                continue;
+            }
             if (change.Down && !_mouseDown)
             {
                 stick.Release();
@@ -221,12 +253,13 @@ public sealed class DeviceInput(GameSession session, StickPointer stick, InputSa
         }
         // Then where the held pointer is now.
         NoteMouse(Drawable(devices.Mouse, renderSize, windowSize));
-        Vector2 now = Canvas(devices.Mouse, renderSize, windowSize);
+        Vector2 now = Canvas(devices.Mouse, renderSize, windowSize, parkHeight);
         if (_mouseDown && now != _mouseAt) session.Send(new InputEvent(InputKind.Move, now.X, now.Y));
         _mouseAt = now;
         // A button still down that the game never saw pressed (the window got it before the
-        // first frame, or the pointer was let go while the game paused) is pressed now.
-        if (input.LeftDown && !_mouseDown)
+        // first frame, or the pointer was let go while the game paused) is pressed now, unless
+        // the press is an ad's.
+        if (input.LeftDown && !_mouseDown && !TakenByAd(true))
         {
             stick.Release();
             session.Send(new InputEvent(InputKind.Down, now.X, now.Y));

@@ -56,6 +56,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly Stopwatch _workClock = new();
     private readonly FramePacer _pacer;
     private Vector2 _screen;
+    // The part of the window the park is drawn in: the window less the strips a shown banner and MREC take.
+    private Vector2 _park;
     private int _vsync = -1;
     private float _zoom = 1;
     private readonly Game.Player.CharacterHandler? _character;
@@ -64,7 +66,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
 
-    private GameWindow(GameSession session, HostOptions options)
+    private GameWindow(GameSession session, HostOptions options, ParkLog log)
     {
         _session = session;
         _options = options;
@@ -92,7 +94,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (session.Ads is { } ads) ads.RewardedEvents.RewardReceived += (_, _) => _rewarded = true;
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
-        _audio = new ParkAudio(_settings, options.Mute, Console.Error);
+        _audio = new ParkAudio(_settings, options.Mute, log.Warnings);
         _pacer = FramePacer.ForClock(_frameClock, _input.PollBetweenFrames);
         ApplyWindow(_settings.Current);
         _settings.Changed += ApplyWindow;
@@ -159,8 +161,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         SetIcon();
         try
         {
-            using var session = new GameSession(options, replay, scene, Log.To(log));
-            using var window = new GameWindow(session, options);
+            using var session = new GameSession(options, replay, scene, Log.To(log), log.Warnings);
+            using var window = new GameWindow(session, options, log);
             if (!window._font.Loaded)
                 log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
             window.PrepareDrawing();
@@ -210,7 +212,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
                 _autopilot = null;
                 Raylib.SetWindowTitle(Title);
             }
-            if (!_session.Replaying) _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _keys.AsSpan(0, _keyCount), _menu.Hit, steer: _autopilot == null);
+            if (!_session.Replaying)
+            {
+                _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _park.Y, _keys.AsSpan(0, _keyCount), _menu.Hit, steer: _autopilot == null);
+                // Nobody may be watching: an ad break's interstitial closes itself a little after it may.
+                _session.CloseUnwatchedInterstitial();
+            }
             _input.EndFrame();
             _autopilot?.BeforeFrame();
             double updateMs = _session.PlayFrame(dt);
@@ -303,10 +310,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _anyKeyPressed = _keyCount > 0;
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (screen != _screen && screen.X > 0 && screen.Y > 0)
+        if (screen.X > 0 && screen.Y > 0) _screen = screen;
+        // The canvas is laid out in the park's part of the window, above and beside the ads' strips.
+        Vector2 park = AdOverlay.ParkArea(_session.Ads, _screen);
+        if (park != _park && park.X > 0 && park.Y > 0)
         {
-            _screen = screen;
-            _session.Send(new InputEvent(InputKind.Screen, screen.X, screen.Y));
+            _park = park;
+            _session.Send(new InputEvent(InputKind.Screen, park.X, park.Y));
         }
         // The interface size is input like the window's: a replay lays its canvas out the same way.
         float zoom = _settings.Current.UiScale;
@@ -335,9 +345,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = _session.World;
         if (world.MainCamera is { } camera)
         {
-            Camera3D view = View(camera, _screen);
+            Camera3D view = View(camera, _park);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
+            bool inset = _park != _screen;
+            if (inset) Inset(view, camera);
             // The fog begins a little way behind the ground the camera looks at.
             Vector3 forward = camera.Transform.Forward;
             float toGround = forward.Y < -0.1f ? camera.Transform.Position.Y / -forward.Y : 20;
@@ -346,16 +358,17 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             _scene.Draw(world, view, volume, camera.ViewPosition, fogStart, world.Time.TimeSinceStart);
             _worldUi.DrawFills(_scene.Visible, volume);
             Raylib.EndMode3D();
+            if (inset) Rlgl.Viewport(0, 0, (int)_screen.X, (int)_screen.Y);
             // The park's pixels fill on the driver's threads while the labels and the canvas are made.
             WindowBuffer.Submit();
-            _worldUi.DrawLabels(_scene.Visible, camera, _screen);
-            _feedback.DrawWorld(camera, _screen);
+            _worldUi.DrawLabels(_scene.Visible, camera, _park);
+            _feedback.DrawWorld(camera, _park);
         }
         _affordability.Update();
-        _canvas.Draw(world, _screen.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
+        _canvas.Draw(world, _park.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
         Span<Rectangle> covered = stackalloc Rectangle[2];
         int coveredCount = _session.Ads is { } shown ? AdOverlay.Covered(shown, _screen, covered) : 0;
-        _feedback.DrawScreen(world, _screen, covered[..coveredCount]);
+        _feedback.DrawScreen(world, _park, covered[..coveredCount]);
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
@@ -406,8 +419,21 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         var look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(
-            view.FovY * MathF.PI / 180, _screen.X / MathF.Max(1, _screen.Y), camera.NearClip, camera.FarClip);
+            view.FovY * MathF.PI / 180, _park.X / MathF.Max(1, _park.Y), camera.NearClip, camera.FarClip);
         return new Frustum(look * projection);
+    }
+
+    // The park's picture fills only its part of the window (the top left, beside the ads' strips):
+    // the viewport is that part (GL counts from the bottom) and the projection takes its shape.
+    private void Inset(Camera3D view, Camera camera)
+    {
+        Rlgl.Viewport(0, (int)(_screen.Y - _park.Y), (int)_park.X, (int)_park.Y);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = camera.NearClip * Math.Tan(view.FovY * Math.PI / 360);
+        double right = top * _park.X / Math.Max(1, _park.Y);
+        Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>How long the notice about a damaged save stays on screen after the start.</summary>

@@ -90,6 +90,16 @@ public sealed class UiSystem
         _clickTarget = null;
     }
 
+    /// <summary>
+    /// The press ends without a click (something covered the screen while it was held): the
+    /// objects that took it hear the release at the last position, and nothing is clicked.
+    /// </summary>
+    public void PointerCancel()
+    {
+        _clickTarget = null;
+        PointerUp(_lastPosition);
+    }
+
     /// <summary>The topmost active UI object at <paramref name="screen"/> whose image or label takes the pointer, or null.</summary>
     public GameObject? HitTest(Vector2 screen)
     {

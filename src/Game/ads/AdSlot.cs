@@ -26,6 +26,9 @@ public sealed class AdSlot(AdFormat format, string adUnitId)
     /// <summary>The game asked to show this banner or MREC (it appears once loaded).</summary>
     public bool Shown { get; internal set; }
 
+    /// <summary>The poster of the ad loaded last.</summary>
+    public AdCreative Creative { get; internal set; } = AdCreative.All[0];
+
     /// <summary>An ad is loaded and waiting to be shown.</summary>
     public bool IsLoaded => State == LoadState.Ready;
 

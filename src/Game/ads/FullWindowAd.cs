@@ -5,8 +5,11 @@ namespace Spookhollow.Game.Ads;
 /// may be closed after that; a rewarded ad grants its reward when it has run to the end. Its
 /// clock is advanced by the host, because the game is held while the ad covers it.
 /// </summary>
-public sealed class FullWindowAd(AdFormat format, string adUnitId, float length)
+public sealed class FullWindowAd(AdFormat format, string adUnitId, float length, AdCreative creative)
 {
+    /// <summary>The poster the ad shows.</summary>
+    public AdCreative Creative { get; } = creative;
+
     public AdFormat Format { get; } = format;
     public string AdUnitId { get; } = adUnitId;
     public float Length { get; } = length;

@@ -8,7 +8,9 @@ namespace Spookhollow.Game.Ads;
 /// and then find an ad with the chance <see cref="fillRate"/> (drawn from the world's random
 /// source only when it lies strictly between 0 and 1), so a run is the same for the same seed
 /// and frame times. Its ads are what the host draws: the <see cref="Banner"/>, the
-/// <see cref="MRec"/> and the <see cref="FullWindowAd"/> on the screen.
+/// <see cref="MRec"/> and the <see cref="FullWindowAd"/> on the screen, each one of the park's
+/// own posters (<see cref="AdCreative"/>). A real network would plug in behind
+/// <see cref="IAdNetwork"/> in its place.
 /// </summary>
 /// <remarks>
 /// Like a real network it answers later, never inside the call: every event waits for this
@@ -43,6 +45,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     private List<Action> _pending = new(8);
     private List<Action> _delivering = new(8);
     private bool _initialized;
+    private int _nextCreative;
     private float _initializeDue = float.NaN;
 
     public event Action? Initialized;
@@ -65,7 +68,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     internal string SdkKey { get; private set; } = "";
     internal string UserId { get; private set; } = "";
 
-    /// <summary>Takes the behaviour the player or a test chose.</summary>
+    /// <summary>Takes the behaviour the player or a test chose: no network when off, no ad found under no fill, else every load fills.</summary>
     public void Apply(AdsMode mode)
     {
         online = mode != AdsMode.Off;
@@ -195,6 +198,9 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         if (Fills())
         {
             slot.State = AdSlot.LoadState.Ready;
+            // Each ad found is the next of the park's posters, so a player sees them all in turn.
+            slot.Creative = AdCreative.All[_nextCreative];
+            _nextCreative = (_nextCreative + 1) % AdCreative.All.Count;
             _pending.Add(() => events.RaiseLoaded(unit));
             return;
         }
@@ -224,7 +230,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
             return;
         }
         slot.State = AdSlot.LoadState.Idle;
-        FullWindowAd = new FullWindowAd(format, adUnitId, length);
+        FullWindowAd = new FullWindowAd(format, adUnitId, length, slot.Creative);
         _pending.Add(() =>
         {
             events.RaiseDisplayed(adUnitId);

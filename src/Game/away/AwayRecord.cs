@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Spookhollow.Engine;
-using Spookhollow.Engine.Services;
 
 namespace Spookhollow.Game.Away;
 
@@ -26,55 +25,24 @@ public sealed record AwayRecord(DateTime SeenUtc, double SecondsAway = 0, double
     /// <summary>A record is a few lines; anything longer is not one, and is not read.</summary>
     public const int MaxFileBytes = 4096;
 
-    public static string PathIn(World world) => world.Files.PersistentDataPath + "/" + FileName;
-
-    /// <summary>The record beside the save of <paramref name="world"/>, or null when there is none or it is damaged (said once in the error log).</summary>
+    /// <summary>
+    /// The record beside the save of <paramref name="world"/>, or null when there is none or it
+    /// is damaged: read through the world's side files (a bounded read of a regular file, never
+    /// through a link; anything else in its place is moved aside), each problem one line in the
+    /// error log.
+    /// </summary>
     public static AwayRecord? Load(World world)
     {
-        string path = PathIn(world);
-        switch (world.Files.KindOf(path))
-        {
-            case EntryKind.Missing:
-                return null;
-            case EntryKind.File:
-                break;
-            default:
-                return Damaged(world, path, "it is not a file");
-        }
-        try
-        {
-            using Stream file = world.Files.OpenRead(path);
-            var bytes = new byte[MaxFileBytes + 1];
-            int length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            if (length > MaxFileBytes)
-                return Damaged(world, path, $"it holds more than {MaxFileBytes} bytes");
-            return Parse(Encoding.UTF8.GetString(bytes, 0, length)) ?? Damaged(world, path, "it makes no sense");
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            return Damaged(world, path, fault.Message);
-        }
-    }
-
-    private static AwayRecord? Damaged(World world, string path, string reason)
-    {
-        world.Log.Error($"The time-away record {path} is ignored ({reason}); no time away is counted.");
+        if (world.SideFiles.ReadText(FileName, MaxFileBytes) is not { } text)
+            return null;
+        if (Parse(text) is { } record)
+            return record;
+        world.Log.Error($"The time-away record {world.SideFiles.PathOf(FileName)} makes no sense and is ignored; no time away is counted.");
         return null;
     }
 
     /// <summary>Writes the record whole beside the save; a failure is one line in the error log and loses nothing else.</summary>
-    public void Save(World world)
-    {
-        string path = PathIn(world);
-        try
-        {
-            world.Files.ReplaceWhole(path, path + ".tmp", Encoding.UTF8.GetBytes(ToText()));
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"The time-away record could not be written to {path}: {fault.Message}");
-        }
-    }
+    public void Save(World world) => world.SideFiles.WriteText(FileName, ToText());
 
     /// <summary>The record the lines give, or null when a line is unknown, repeated or out of range, or <c>seen</c> is missing.</summary>
     public static AwayRecord? Parse(string text)

@@ -30,8 +30,11 @@ internal static class ParkCanvas
     /// <summary>The buy button's place among the hire panels' children (after the title; the killer's after its price too).</summary>
     public const int HireKillerButtonChild = 2, HireHelperButtonChild = 1;
 
-    // Above the middle of the screen, where the character stands.
-    private const float AdBreakPanelY = 170;
+
+    // The ad break's notice: a small card in the bottom left corner, away from the character in
+    // the middle and from the panels, which hang from the top.
+    private static readonly Vector2 AdBreakPanelPosition = new(150, 56);
+    private static readonly Vector2 AdBreakPanelSize = new(268, 72);
 
     public static void Build(World world, GameManager gm, CharacterHandler character)
     {
@@ -188,11 +191,11 @@ internal static class ParkCanvas
     // The ad break's countdown and the ad test panel, both hidden until the ad services use them.
     private static void BuildAdPanels(World world, Transform root)
     {
-        // The ad break only announces: it sits above the character and lets touches through to the
+        // The ad break only announces: it sits in a corner and lets touches through to the
         // joystick, so the player keeps walking through the countdown.
-        var adBreak = Panel(world, "AdBreakPanel", root, new Vector2(0, AdBreakPanelY), new Vector2(420, 220), "Ad break");
-        adBreak.GameObject.GetComponent<Image>().RaycastTarget = false;
-        Text(world, "AdNum", adBreak, Centre, new Vector2(0, -30), new Vector2(120, 80), "5", 64);
+        var adBreak = Image(world, "AdBreakPanel", root, BottomLeft, AdBreakPanelPosition, AdBreakPanelSize, PanelColor, "panel").Transform;
+        Text(world, "Title", adBreak, Centre, new Vector2(-34, 0), new Vector2(180, 40), "Ad break in", 26);
+        Text(world, "AdNum", adBreak, Centre, new Vector2(96, 0), new Vector2(60, 60), "5", 44);
         adBreak.GameObject.SetActive(false);
 
         var adTest = Panel(world, "AdTestPanel", root, Vector2.Zero, new Vector2(420, 320), "Ad test");

@@ -51,19 +51,45 @@ public sealed class AwayRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_or_a_pipe_in_the_records_place_counts_as_none_with_one_line_and_never_hangs()
+    public void Something_else_in_the_records_place_counts_as_none_with_one_line_never_hangs_and_is_never_written_through()
     {
-        Directory.CreateDirectory(RecordPath);
-        Assert.Null(AwayRecord.Load(_world));
-        Directory.Delete(RecordPath);
-        if (!OperatingSystem.IsWindows())
+        string outside = Path.Combine(_folder, "..", Guid.NewGuid().ToString("N") + "-outside.txt");
+        string valid = new AwayRecord(DateTime.UtcNow.AddHours(-1)).ToText();
+        File.WriteAllText(outside, valid);
+        try
         {
-            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", RecordPath))
-                mkfifo.WaitForExit();
-            Assert.Null(AwayRecord.Load(_world));
+            var places = new List<(string What, Action Make)>
+            {
+                ("a folder", () => Directory.CreateDirectory(RecordPath)),
+                ("a link to a record outside the folder", () => File.CreateSymbolicLink(RecordPath, outside)),
+            };
+            if (!OperatingSystem.IsWindows())
+                places.Add(("a named pipe", () => Mkfifo(RecordPath)));
+            foreach (var (what, make) in places)
+            {
+                make();
+                int lines = _world.Log.Lines.Count;
+                Assert.True(AwayRecord.Load(_world) == null, what);
+                Assert.True(_world.Log.Lines.Count == lines + 1, what);
+                Assert.Equal(EntryKind.Missing, _world.Files.KindOf(RecordPath));
+            }
+
+            // A link where the record's temporary file goes is moved aside, not written through.
+            File.CreateSymbolicLink(RecordPath + ".tmp", outside);
+            new AwayRecord(DateTime.UtcNow).Save(_world);
+            Assert.Equal(valid, File.ReadAllText(outside));
+            Assert.NotNull(AwayRecord.Load(_world));
         }
-        Assert.All(_world.Log.Lines, l => Assert.True(l.IsError));
-        Assert.Equal(OperatingSystem.IsWindows() ? 1 : 2, _world.Log.Lines.Count);
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    private static void Mkfifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

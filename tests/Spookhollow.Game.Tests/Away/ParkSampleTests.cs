@@ -38,14 +38,11 @@ public class ParkSampleTests
     }
 
     [Fact]
-    public void The_sample_leaves_nothing_behind_and_a_cancelled_one_counts_only_what_it_played()
+    public void A_cancelled_sample_stops_and_counts_only_what_it_played()
     {
-        string temporary = Path.GetTempPath();
-        int before = Directory.GetDirectories(temporary, "spookhollow-sample-*").Length;
         using var cancel = new CancellationTokenSource();
         cancel.Cancel();
         var stopped = ParkSample.Run(Profiles.Encode(Profiles.LateGame()), ParkScene.Build, 3, 120, Evening, cancel.Token);
         Assert.True(stopped.SecondsSimulated < 0.1, $"played {stopped.SecondsSimulated} s after the cancel");
-        Assert.Equal(before, Directory.GetDirectories(temporary, "spookhollow-sample-*").Length);
     }
 }

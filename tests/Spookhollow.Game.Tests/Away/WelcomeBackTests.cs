@@ -81,7 +81,7 @@ public class WelcomeBackTests
     [Theory]
     [InlineData(AdsMode.Off, 120, false, "Collect")]
     [InlineData(AdsMode.NoFill, 120, true, "Collect")]
-    [InlineData(AdsMode.Fill, 0, false, "OK")]
+    [InlineData(AdsMode.All, 0, false, "OK")]
     public void Double_it_shows_only_where_the_ads_allow_and_a_park_that_earned_nothing_says_why(AdsMode mode, int coins, bool doubling, string answer)
     {
         using var park = new ParkFixture(p => p.isStartMoneyTutorial = false);
