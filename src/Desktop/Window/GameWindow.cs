@@ -87,7 +87,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_text);
         World world = session.World;
-        GameManager? gm = world.TryFind("GameManager") is { } o && o.TryGetComponent<GameManager>(out var found) ? found : null;
+        GameManager? gm = GameManager.Of(world);
         _affordability.Attach(world, gm?.characterHandler);
         _character = gm?.characterHandler;
         // An earned reward is heard in the frame after the network grants it.

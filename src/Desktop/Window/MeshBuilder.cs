@@ -146,6 +146,18 @@ public sealed class MeshBuilder
         return new UnitShape([.. positions], [.. normals], [.. indices]);
     }
 
+    /// <summary>Becomes a copy of <paramref name="source"/>'s triangles, all in one colour and glow.</summary>
+    public void CopyOf(MeshBuilder source, EngineColor color, float glow)
+    {
+        Grow(source.Count);
+        source.Positions.CopyTo(CollectionsMarshal.AsSpan(_positions));
+        source.Normals.CopyTo(CollectionsMarshal.AsSpan(_normals));
+        CollectionsMarshal.AsSpan(_colors).Fill(SceneRenderer.ToRay(color));
+        CollectionsMarshal.AsSpan(_glow).Fill(new Vector2(glow, 0));
+        CollectionsMarshal.SetCount(_indices, source.IndexCount);
+        source.Indices.CopyTo(CollectionsMarshal.AsSpan(_indices));
+    }
+
     public void Clear()
     {
         Grow(0);

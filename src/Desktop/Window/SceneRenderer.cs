@@ -35,8 +35,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The player asked for less motion: a third of the motes and burst particles.</summary>
     public bool ReducedMotion { get; set; }
     private RayMaterial _material;
-    private readonly MeshBuilder _solid = new(), _clear = new(), _flat = new();
-    private readonly StreamMesh _solidMesh = new(), _clearMesh = new(), _flatMesh = new();
+    private readonly MeshBuilder _solid = new(), _clear = new(), _flat = new(), _hero = new(), _heroOutline = new();
+    private readonly StreamMesh _solidMesh = new(), _clearMesh = new(), _flatMesh = new(), _heroMesh = new(), _heroOutlineMesh = new();
+
+    /// <summary>The player's figure, drawn last of the solid things with its silhouette under it.</summary>
+    public const string HeroName = "Character";
+
+    /// <summary>The silhouette's colour: the character's own light blue, pale and half see-through, glowing.</summary>
+    private static readonly EngineColor Silhouette = new(0.55f, 0.8f, 1f, 0.7f);
     private readonly List<GameObject> _visible = new(1024);
     private readonly Stack<Transform> _walk = new(256);
     private float _lastTime = -1;
@@ -85,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
         Gather(frustum, eye, time);
         _solidMesh.Draw(_solid, _material);
         DrawBlended();
+        DrawHero();
 
         Rlgl.DisableDepthMask();
         foreach (GameObject o in _visible)
@@ -113,6 +120,19 @@ public sealed class SceneRenderer : IDisposable
         _clearMesh.Draw(_clear, _material);
     }
 
+    // The character as a clear silhouette wherever a building or stall hides it: its shape in
+    // one pale colour drawn over everything (no depth test, no depth written), then the
+    // character itself, depth tested as usual, which covers the silhouette wherever it is seen.
+    private void DrawHero()
+    {
+        if (_hero.Count == 0) return;
+        _heroOutline.CopyOf(_hero, Silhouette, 1);
+        Rlgl.DisableDepthTest();
+        _heroOutlineMesh.Draw(_heroOutline, _material);
+        Rlgl.EnableDepthTest();
+        _heroMesh.Draw(_hero, _material);
+    }
+
     // Every renderer that is not merged and that the camera sees goes into this frame's streamed meshes.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     private void Gather(Frustum frustum, Vector3 eye, float time)
@@ -120,13 +140,14 @@ public sealed class SceneRenderer : IDisposable
         _solid.Clear();
         _clear.Clear();
         _flat.Clear();
+        _hero.Clear();
         foreach (GameObject o in _visible)
         {
             if (!o.TryGetComponent<MeshRenderer>(out var mr) || !mr.Enabled || _batches.Holds(mr)) continue;
             if (!frustum.Sees(Space.Point(mr.Transform.Position), Radius(mr) + 1)) continue;
             if (FigureRig.IsBody(mr, out var root, out var animator))
             {
-                _figures.Append(mr, root, animator, time, _solid, _flat);
+                _figures.Append(mr, root, animator, time, root.GameObject.Name == HeroName ? _hero : _solid, _flat);
                 continue;
             }
             if (FigureRig.IsHead(mr) || GhostLook.IsTail(mr)) continue;
@@ -220,9 +241,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         _solidMesh.Draw(_solid, _material);
         DrawBlended();
+        _hero.Append(_shapes[Shape.Sphere], nothing, EngineColor.White, 0);
+        DrawHero();
         _solid.Clear();
         _flat.Clear();
         _clear.Clear();
+        _hero.Clear();
     }
 
     private static EngineColor Tint(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
@@ -283,6 +307,8 @@ public sealed class SceneRenderer : IDisposable
         _solidMesh.Dispose();
         _clearMesh.Dispose();
         _flatMesh.Dispose();
+        _heroMesh.Dispose();
+        _heroOutlineMesh.Dispose();
         _lit.Dispose();
     }
 }

@@ -61,4 +61,34 @@ public class CoinPileTests
         Assert.False(late.GameObject.IsDestroyed);
         Assert.Equal(1, late.count);
     }
+
+    // The character walks west past a coin lying off its path by `side` metres (centre to centre):
+    // up to 0.7 m beside its path it takes the coin without stepping on it,
+    // and a pile pays all its coins; well clear of its body the coin stays where it lies.
+    [Theory]
+    [InlineData(0.3f, 1, true)]
+    [InlineData(0.7f, 1, true)]
+    [InlineData(-0.7f, 7, true)]
+    [InlineData(1.1f, 1, false)]
+    public void Walking_past_a_coin_within_reach_collects_it_and_a_pile_pays_its_worth(float side, int coins, bool taken)
+    {
+        using var park = new ParkFixture();
+        park.Step();
+        park.Steer(-1, 0);
+        park.Step(20);
+        Vector3 at = park.Character.Transform.Position;
+        var coin = park.World.Instantiate(VisitorsPark.Coin, new Vector3(at.X - 4, CivilianHandler.CoinRestHeight, at.Z + side), Quaternion.Identity).GetComponent<CoinPile>();
+        coin.hasLanded = true;
+        coin.count = coins;
+        int before = park.Character.MoneyCount;
+
+        park.StepUntil(() => park.Character.Transform.Position.X < at.X - 8, "the walk past the coin");
+        float passedAt = park.Character.Transform.Position.Z;
+        park.Release();
+        park.Step(90);
+
+        Assert.Equal(taken ? before + 2 * coins : before, park.Character.MoneyCount);
+        Assert.Equal(taken, coin.count == 0);
+        Assert.InRange(passedAt - at.Z, -0.2f, 0.2f); // it walked a straight line past the coin
+    }
 }
