@@ -60,7 +60,7 @@ public class FeedbackTests
         world.LoadScene(ParkScene.Build);
         world.Ui.SetScreenSize(Screen);
         world.Step(1f / 60);
-        var gm = world.Find("GameManager").GetComponent<GameManager>();
+        var gm = GameManager.Of(world)!;
         var character = gm.characterHandler;
         var affordability = new Affordability();
         affordability.Attach(world, character);

@@ -54,7 +54,7 @@ public sealed class ParkFixture : IDisposable
 
     public string DataFolder => _dataFolder;
 
-    public GameManager GameManager => World.Find("GameManager").GetComponent<GameManager>();
+    public GameManager GameManager => GameManager.Of(World)!;
 
     public CharacterHandler Character => World.Find("Character").GetComponent<CharacterHandler>();
 

@@ -56,7 +56,7 @@ public sealed class Autopilot
 
     private World World => _session.World;
     private GameManager? _gm;
-    private GameManager Gm => _gm ??= World.Find("GameManager").GetComponent<GameManager>();
+    private GameManager Gm => _gm ??= GameManager.Of(World) ?? throw new InvalidOperationException("the autoplay plays the park, and this scene has none");
     private CharacterHandler Character => Gm.characterHandler;
     private Vector3 Here => Character.Transform.Position;
     private int Carried => Character.Carried;

@@ -33,7 +33,7 @@ public sealed class SupplyWatch
     {
         if (gameSeconds < _nextLook) return;
         _nextLook = gameSeconds + LookSeconds;
-        var gm = world.Find("GameManager").GetComponent<GameManager>();
+        if (GameManager.Of(world) is not { } gm) return;
 
         int houses = 0, empty = 0;
         foreach (var house in world.FindObjectsOfType<HouseData>())

@@ -38,7 +38,7 @@ public sealed class RunWatch
         if (!_looked)
         {
             _looked = true;
-            _gm = world.FindObjectsOfType<GameManager>(includeInactive: true).FirstOrDefault();
+            _gm = GameManager.Of(world);
         }
         if (_gm == null) return;
         var head = _gm.queuedAttraction.Count > 0 && _gm.guests.Count > 0 ? _gm.queuedAttraction[0] : null;

@@ -17,7 +17,7 @@ namespace Spookhollow.Desktop.Window;
 /// it every pixel of the frame waits for the buffer swap, after all of the frame's own work.</item>
 /// </list>
 /// Both go through the GL entry points Raylib itself loaded (its library shares them). Where it
-/// does not, the frame clears with Raylib's own call and submits at the swap, as before.
+/// does not, the frame clears with Raylib's own call and is submitted at the swap.
 /// </summary>
 internal static unsafe class WindowBuffer
 {

@@ -2,12 +2,13 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Game.Attractions;
 
 /// <summary>
 /// The ghost drop zone of a house or of the forest: a glowing ring, a trigger and an indicator
-/// (child 0). Open, ghosts can be delivered there; closed, all three are off.
+/// (<see cref="AttractionsPark.DropZoneIndicatorChild"/>). Open, ghosts can be delivered there; closed, all three are off.
 /// </summary>
 public static class DropZone
 {
@@ -22,6 +23,6 @@ public static class DropZone
     {
         zone.GetComponent<SpriteRenderer>().Enabled = open;
         zone.GetComponent<Collider>().Enabled = open;
-        zone.Transform.GetChild(0).GameObject.SetActive(open);
+        zone.Transform.GetChild(AttractionsPark.DropZoneIndicatorChild).GameObject.SetActive(open);
     }
 }

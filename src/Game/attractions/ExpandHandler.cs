@@ -11,18 +11,14 @@ namespace Spookhollow.Game.Attractions;
 /// </summary>
 public class ExpandHandler : PurchasePad
 {
-    private GameManager gameManager = null!;
     public WorldLabel expandCostTxt = null!;
     public int maxExpandCost;
     public int expandCost;
-    private Transform characterTransform = null!;
 
     private UserData UserData => gameManager.userData;
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
-        characterTransform = World.Find("Character").Transform;
         initializeHouseData();
     }
 

@@ -13,7 +13,7 @@ namespace Spookhollow.Game.Attractions;
 /// </summary>
 public class ForestData : Component, IAttraction
 {
-    private GameManager gameManager = null!;
+    internal GameManager gameManager = null!;
     public int currentGuestCount;
     public int maxGuestCount;
     public int maxGhost;
@@ -46,12 +46,21 @@ public class ForestData : Component, IAttraction
             visitor.enterForest();
     }
 
+    // The guest has used a ghost: effects off, drop zone open, and with the last guest out the forest
+    // takes visitors again while ghosts remain.
+    public void Leave(CivilianHandler visitor)
+    {
+        UpdateGhost();
+        DisableForest();
+        if (currentGuestCount <= 0)
+            IAttraction.Requeue(Root, gameManager.queuedAttraction, ghostCount);
+    }
+
     public void GiveBack(CivilianHandler visitor, List<GameObject> queue) =>
         IAttraction.GiveBackCounted(Root, queue, ref currentGuestCount, ghostCount);
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         remainingGhostCount = maxGhost;
         WriteLabel();
     }

@@ -12,7 +12,6 @@ namespace Spookhollow.Game.Attractions;
 /// </summary>
 public class HauntedForestGenerator : PurchasePad
 {
-    private GameManager gameManager = null!;
     public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
@@ -23,7 +22,6 @@ public class HauntedForestGenerator : PurchasePad
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         if (UserData.hasUnlockedForest)
         {
             gameManager.OpenForest();
@@ -52,7 +50,7 @@ public class HauntedForestGenerator : PurchasePad
     private void initializeForestData()
     {
         RestorePayment(CostTxt, ref Cost, UserData.forestPayment, maxCost);
-        // The park's own debug line: the price left after the saved part payment, kept as the log has it.
+        // Debug line: the price left after the saved part payment, the bare number.
         World.Log.Debug(Cost.ToString(CultureInfo.InvariantCulture));
     }
 

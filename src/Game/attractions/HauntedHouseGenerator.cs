@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Attractions;
@@ -16,7 +17,6 @@ public class HauntedHouseGenerator : PurchasePad
     /// <summary>Every house is turned half round to face the path.</summary>
     public static readonly Quaternion FacingThePath = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-    private GameManager gameManager = null!;
     public WorldLabel houseCostTxt = null!;
     public List<Template> housePrefab = new();
     public int maxHouseCost;
@@ -35,7 +35,6 @@ public class HauntedHouseGenerator : PurchasePad
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         characterTransform = World.Find("Character").Transform;
         initializeHouseData();
         if (UserData.houseIndex.Contains(LotNumber))
@@ -67,8 +66,8 @@ public class HauntedHouseGenerator : PurchasePad
         }
     }
 
-    /// <summary>A house lot is busy while a paid coin shows.</summary>
-    public HauntedHouseGenerator() : base(busyWhileShowing: true) { }
+    /// <summary>A house lot is busy while a paid coin shows, and a busy lot is left alone before the character counts as on site.</summary>
+    public HauntedHouseGenerator() : base(busy: PadBusy.BeforeOnSite, isLot: true) { }
 
     public override int RemainingCost { get => houseCost; set => houseCost = value; }
 

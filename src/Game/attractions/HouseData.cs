@@ -32,7 +32,13 @@ public class HouseData : Component, IAttraction
     /// <summary>The height at which a Castle stands: its foundations sit lower than the others'.</summary>
     public const float CastleHeight = -0.12f;
 
-    private GameManager gameManager = null!;
+    // The door's turn when open and shut: a Castle's gate swings on its own axis.
+    private static readonly Vector3 DoorOpen = new(90, 0, -110);
+    private static readonly Vector3 DoorShut = new(90, 0, 0);
+    private static readonly Vector3 CastleDoorOpen = new(0, 75, 0);
+    private static readonly Vector3 CastleDoorShut = Vector3.Zero;
+
+    internal GameManager gameManager = null!;
     private CharacterHandler characterHandler = null!;
     public HauntedHouseGenerator hauntedHouseGenerator = null!;
     public HouseHandler houseHandler = null!;
@@ -74,20 +80,50 @@ public class HouseData : Component, IAttraction
     /// <summary>The step this house upgrades by next; null for a Castle.</summary>
     public HouseUpgrade? NextUpgrade => HouseUpgrade.After(houseType);
 
-    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue) =>
-        IAttraction.TakeCounted(Root, visitor, queue, ref currentGuestCount, maxGuestCount, ghostCount) ? "Can enter a house" : null;
+    // A visitor sent here is expected inside (incomingGuestList) until it leaves or runs from the killer.
+    public string? TakeVisitor(CivilianHandler visitor, List<GameObject> queue)
+    {
+        if (!IAttraction.TakeCounted(Root, visitor, queue, ref currentGuestCount, maxGuestCount, ghostCount))
+            return null;
+        incomingGuestList.Add(visitor.GameObject);
+        return "Can enter a house";
+    }
 
-    // A visitor sent here is expected inside even when the ghosts ran out before it set off.
     public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
     {
-        incomingGuestList.Add(visitor.GameObject);
         target = Root.Transform.Position - new Vector3(0, 0, 3.5f);
         return ghostCount > 0;
     }
 
     public bool DrawsStoppingDistance => true;
 
-    public void Arrive(CivilianHandler visitor) => visitor.enterHouse();
+    // The door opens, the visitor walks in; once it is inside the door shuts and the house shakes with its guest.
+    public void Arrive(CivilianHandler visitor)
+    {
+        SwingDoor(open: true);
+        visitor.GoInside(Root.Transform.Position, () =>
+        {
+            guestInsideHouse++;
+            SwingDoor(open: false);
+            houseAnim.SetBool("hasGuest", true);
+        });
+    }
+
+    // The guest has used a ghost: the house is dark again when its ghosts are gone, and with the
+    // last guest out the door shuts and the house takes visitors again while ghosts remain.
+    public void Leave(CivilianHandler visitor)
+    {
+        UpdateGhost();
+        houseAnim.SetBool("hasGuest", false);
+        incomingGuestList.Remove(visitor.GameObject);
+        if (ghostCount <= 0)
+            DisableHouse();
+        if (currentGuestCount <= 0)
+        {
+            IAttraction.Requeue(Root, gameManager.queuedAttraction, ghostCount);
+            SwingDoor(open: false);
+        }
+    }
 
     public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
     {
@@ -99,7 +135,6 @@ public class HouseData : Component, IAttraction
 
     private void initializeHouseData()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         characterHandler = World.FindObjectOfType<CharacterHandler>();
         houseHandler.houseList.Add(GameObject);
         layer = LayerNumber(houseHandler.Name);
@@ -113,7 +148,7 @@ public class HouseData : Component, IAttraction
         {
             int full = gameManager.houseHandlerList.IndexOf(houseHandler.GameObject);
             gameManager.maskStallList[full].SetActive(true);
-            // The park's own debug line: the number of the layer that has just filled, kept as the log has it.
+            // Debug line: the number of the layer that has just filled, the bare number.
             World.Log.Debug(full.ToString(CultureInfo.InvariantCulture));
             if (UserData.tombGenIndex.Contains(gameManager.tombLotList.IndexOf(houseHandler.attachedTomb)))
             {
@@ -139,7 +174,7 @@ public class HouseData : Component, IAttraction
         switch (Root.Name)
         {
             case "house 1":
-                // The park's own debug line for the first house of a layer, kept word for word.
+                // Debug line for the first house of a layer.
                 World.Log.Debug("pasok dito 123123");
                 GameObject.Name = Root.Name;
                 break;
@@ -280,6 +315,13 @@ public class HouseData : Component, IAttraction
 
     private void WriteLabel() => DropZone.ShowCount(ghostCountTxt, ghostCount, maxGhost);
 
+    private void SwingDoor(bool open)
+    {
+        bool isCastle = houseType == HouseType.Castle;
+        var turn = open ? (isCastle ? CastleDoorOpen : DoorOpen) : (isCastle ? CastleDoorShut : DoorShut);
+        World.Tweens.LocalRotateEuler(door.Transform, turn, 0.3f);
+    }
+
     // The window materials of each type: the positions its model keeps them at.
     private Material[] WindowMaterials() => houseType switch
     {
@@ -322,7 +364,7 @@ public class HouseData : Component, IAttraction
         }
         if (step == HouseUpgrade.Mansion)
         {
-            // The park's own debug line for a helper turned away by a Mansion upgrade, kept word for word.
+            // Debug line for a helper turned away by a Mansion upgrade.
             World.Log.Debug("PUMUNTA DITO");
         }
         helper.isWaiting = true;

@@ -22,23 +22,33 @@ public abstract class PurchasePad : Component, IPurchaseZone
     /// <summary>Set while a paid coin is still being shown, for the pads whose routing row looks at it.</summary>
     public bool isFilling;
 
-    // Whether the pad is busy (isFilling) while a paid coin shows on its fill bar.
-    private readonly bool busyWhileShowing;
-
-    private ParkEvents? events;
+    /// <summary>The park's hub, given by the builder that lays the pad.</summary>
+    protected internal GameManager gameManager = null!;
 
     // A pad is bought once: two last coins landing in one frame raise one purchase.
     private bool purchaseRaised;
 
     /// <param name="coinPaidOnLanding">Whether the pad books a coin when it lands rather than when it is thrown.</param>
     /// <param name="coinScaleTime">Seconds a thrown coin takes to shrink to its paid size.</param>
-    /// <param name="busyWhileShowing">Whether the pad sets <see cref="isFilling"/> while a paid coin shows (lots do).</param>
-    protected PurchasePad(bool coinPaidOnLanding = false, float coinScaleTime = 0.1f, bool busyWhileShowing = false)
+    /// <param name="busy">Whether the pad sets <see cref="isFilling"/> while a paid coin shows (lots do), and where
+    /// in a step on it the character looks at it.</param>
+    /// <param name="isLot">Whether the pad is a lot (house, plot, tomb).</param>
+    protected PurchasePad(bool coinPaidOnLanding = false, float coinScaleTime = 0.1f, PadBusy busy = PadBusy.None, bool isLot = false)
     {
         CoinPaidOnLanding = coinPaidOnLanding;
         CoinScaleTime = coinScaleTime;
-        this.busyWhileShowing = busyWhileShowing;
+        Busy = busy;
+        IsLot = isLot;
     }
+
+    /// <inheritdoc/>
+    public PadBusy Busy { get; }
+
+    /// <inheritdoc/>
+    public bool IsLot { get; }
+
+    // Whether the pad is busy (isFilling) while a paid coin shows on its fill bar.
+    private bool BusyWhileShowing => Busy != PadBusy.None;
 
     /// <inheritdoc/>
     public abstract int RemainingCost { get; set; }
@@ -98,20 +108,19 @@ public abstract class PurchasePad : Component, IPurchaseZone
     /// </summary>
     protected bool ShowCoinLeavingPrice(WorldLabel price, int cost, int fullPrice)
     {
-        if (busyWhileShowing)
+        if (BusyWhileShowing)
             isFilling = true;
         if (cost <= 0)
         {
-            events ??= World.Find("GameManager").GetComponent<GameManager>().events;
             if (!purchaseRaised)
-                events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
+                gameManager.events.Raise(ParkEventKind.Purchased, Transform.Position, source: GameObject);
             purchaseRaised = true;
             return false;
         }
         price.Text = cost.ToString(CultureInfo.InvariantCulture);
         costProgress += 1f / fullPrice;
         var shown = World.Tweens.Fill(myFill, costProgress, 0.1f);
-        if (busyWhileShowing)
+        if (BusyWhileShowing)
             shown.OnComplete(() => isFilling = false);
         BookPartPayment();
         return true;
@@ -132,7 +141,7 @@ public abstract class PurchasePad : Component, IPurchaseZone
         if (payments.Count > 0 && payments[lot] > 0)
         {
             int paid = payments[lot];
-            // The park's own debug line: the part payment found in the save, kept as the log has it.
+            // Debug line: the part payment found in the save, the bare number.
             World.Log.Debug(paid.ToString(CultureInfo.InvariantCulture));
             RestorePayment(price, ref cost, paid, fullPrice);
         }

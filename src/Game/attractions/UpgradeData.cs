@@ -19,6 +19,16 @@ public class UpgradeData : LoadZone
     public HouseData? houseData;
     public GhostGeneratorManager? tombData;
 
+    /// <summary>The character remembers the upgrade zone it stands in (a house's panel shuts when ghosts arrive there).</summary>
+    public override bool IsUpgradeArea => true;
+
+    // Leaving either kind of upgrade zone slides both upgrade panels away.
+    public override void ClosePanel()
+    {
+        gameManager.CloseHouseUpgradePanel();
+        gameManager.CloseTombUpgradePanel();
+    }
+
     protected override void OpenPanel()
     {
         if (upgradeType == UpgradeType.Tomb)

@@ -11,19 +11,31 @@ public partial class GameManager
     // Every slide takes this long; opening overshoots into place, closing pulls back before leaving.
     private const float PanelSlideTime = 0.3f;
 
+    /// <summary>Where the house-upgrade panel waits out of view, above the screen.</summary>
+    public const float HousePanelClosedY = 800;
+
+    /// <summary>Where the tomb, character and hire panels wait out of view, above the screen.</summary>
+    public const float PanelClosedY = 835;
+
+    /// <summary>Where the house-upgrade and hire panels slide in to, just under the top edge.</summary>
+    public const float PanelOpenY = -55;
+
+    /// <summary>Where the tomb and character panels slide in to, at the top edge.</summary>
+    public const float UpgradePanelOpenY = 0;
+
     private Action? admoneyAction;
 
     public void OpenHouseUpgradePanel()
     {
         HouseUpgPanel.GameObject.SetActive(true);
         hasOpenedUpgradePanel = true;
-        SlideOpen(HouseUpgPanel, -55);
+        SlideOpen(HouseUpgPanel, PanelOpenY);
     }
 
     public void CloseHouseUpgradePanel()
     {
         hasOpenedUpgradePanel = false;
-        SlideClosed(HouseUpgPanel, 800);
+        SlideClosed(HouseUpgPanel, HousePanelClosedY);
     }
 
     /// <summary>Switches the house-upgrade panel off at once; the next open switches it on again.</summary>
@@ -33,29 +45,29 @@ public partial class GameManager
         hasOpenedUpgradePanel = false;
     }
 
-    public void OpenTombUpgradePanel() => SlideOpen(TombUpgPanel, 0);
+    public void OpenTombUpgradePanel() => SlideOpen(TombUpgPanel, UpgradePanelOpenY);
 
-    public void CloseTombUpgradePanel() => SlideClosed(TombUpgPanel, 835);
+    public void CloseTombUpgradePanel() => SlideClosed(TombUpgPanel, PanelClosedY);
 
     public void OpenCharacterUpgradePanel()
     {
         GetCharacterUpgradeData();
-        SlideOpen(characterUpgPanel, 0);
+        SlideOpen(characterUpgPanel, UpgradePanelOpenY);
     }
 
     /// <summary>Slides the panel away; its button comes back only once the panel is gone.</summary>
     public void CloseCharacterUpgradePanel()
     {
-        SlideClosed(characterUpgPanel, 835).OnComplete(() => characterUpgBtn.GameObject.SetActive(true));
+        SlideClosed(characterUpgPanel, PanelClosedY).OnComplete(() => characterUpgBtn.GameObject.SetActive(true));
     }
 
-    public void OpenHireKillerPanel() => SlideOpen(hireKillerPanel, -55);
+    public void OpenHireKillerPanel() => SlideOpen(hireKillerPanel, PanelOpenY);
 
-    public void CloseHireKillerPanel() => SlideClosed(hireKillerPanel, 835);
+    public void CloseHireKillerPanel() => SlideClosed(hireKillerPanel, PanelClosedY);
 
-    public void OpenHireHelperPanel() => SlideOpen(hireHelperPanel, -55);
+    public void OpenHireHelperPanel() => SlideOpen(hireHelperPanel, PanelOpenY);
 
-    public void CloseHireHelperPanel() => SlideClosed(hireHelperPanel, 835);
+    public void CloseHireHelperPanel() => SlideClosed(hireHelperPanel, PanelClosedY);
 
     /// <summary>The pumpkin-area progress, shown again on the character-upgrade panel.</summary>
     public void GetCharacterUpgradeData()

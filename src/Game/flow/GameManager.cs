@@ -130,6 +130,14 @@ public partial class GameManager : Component
     public HelperHandler helper = null!;
     public GameObject hirehelperArea = null!;
 
+    /// <summary>
+    /// The park's hub in <paramref name="world"/>, for code outside the park (the window, the
+    /// autoplay, the tests): the scene object named "GameManager". The park's own behaviours never
+    /// look it up; the builders give it to them. Null in a scene without one.
+    /// </summary>
+    public static GameManager? Of(World world) =>
+        world.TryFind("GameManager") is { } hub && hub.TryGetComponent<GameManager>(out var gm) ? gm : null;
+
     /// <summary>The moments of play the window shows and sounds; the game only raises them.</summary>
     public readonly ParkEvents events = new();
 

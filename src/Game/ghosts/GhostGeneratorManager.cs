@@ -30,7 +30,7 @@ public class GhostGeneratorManager : Component
     /// <summary>The speed one speed upgrade adds.</summary>
     public const float SpeedStep = 0.2f;
 
-    public GameManager? gameManager;
+    public GameManager gameManager = null!;
     public GhostAnimHandler ghostAnimHandler = null!;
     public CharacterHandler characterHandler = null!;
     public Template ghostPrefab = null!;
@@ -57,10 +57,10 @@ public class GhostGeneratorManager : Component
     public bool isInitialGenerator;
     public GameObject refOb = null!;
 
-    private UserData UserData => gameManager!.userData;
+    private UserData UserData => gameManager.userData;
 
     /// <summary>This tomb's lot number: the place of its lot in the game manager's tomb lots.</summary>
-    private int LotNumber => gameManager!.tombLotList.IndexOf(refOb);
+    private int LotNumber => gameManager.tombLotList.IndexOf(refOb);
 
     private string CountText => $"{ghostCount}/{capacity}";
 
@@ -75,7 +75,6 @@ public class GhostGeneratorManager : Component
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         ghostAnimHandler = World.Find("GhostAnim").GetComponent<GhostAnimHandler>();
         characterHandler = World.Find("Character").GetComponent<CharacterHandler>();
         if (isInitialGenerator)
@@ -98,7 +97,7 @@ public class GhostGeneratorManager : Component
     protected override void Update()
     {
         // No ghosts before the first house: there is nowhere to take them yet.
-        if (gameManager == null || UserData.houseCount <= 0)
+        if (UserData.houseCount <= 0)
         {
             return;
         }
@@ -109,7 +108,6 @@ public class GhostGeneratorManager : Component
     /// <summary>Reads this tomb's record and binds the shared upgrade panel to it.</summary>
     public void initializeTombData()
     {
-        gameManager ??= World.Find("GameManager").GetComponent<GameManager>();
         TakePanelLabels();
         var capacityButton = gameManager.upgtombCapacityBtn.GetComponent<Button>();
         var speedButton = gameManager.upgtombSpeedBtn.GetComponent<Button>();
@@ -185,7 +183,7 @@ public class GhostGeneratorManager : Component
                 }
             }
             characterHandler.AddMoney(-capacityCost);
-            gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "More ghost slots");
+            gameManager.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "More ghost slots");
             capacityCost *= 2;
             tombCapacityUpgradeTxt.Text = capacityCost.ToString(CultureInfo.InvariantCulture);
             // A full tomb has room again and produces.
@@ -211,7 +209,7 @@ public class GhostGeneratorManager : Component
             return;
         }
         characterHandler.AddMoney(-speedCost);
-        gameManager!.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "Faster ghosts");
+        gameManager.events.Raise(ParkEventKind.Upgraded, Transform.Position, source: GameObject, text: "Faster ghosts");
         speedCost *= 2;
         tombSpeedUpgradeTxt.Text = speedCost.ToString(CultureInfo.InvariantCulture);
         speed += SpeedStep;
@@ -256,14 +254,14 @@ public class GhostGeneratorManager : Component
     private void initializeData()
     {
         ghostCount = 0;
-        tombCapacityUpgBtn = gameManager!.upgtombCapacityBtn;
+        tombCapacityUpgBtn = gameManager.upgtombCapacityBtn;
         tombSpeedUpgBtn = gameManager.upgtombSpeedBtn;
         TakePanelLabels();
     }
 
     private void TakePanelLabels()
     {
-        tombCapacityUpgradeTxt = gameManager!.tombCapacityUpgradeTxt;
+        tombCapacityUpgradeTxt = gameManager.tombCapacityUpgradeTxt;
         tombSpeedUpgradeTxt = gameManager.tombSpeedUpgradeTxt;
     }
 

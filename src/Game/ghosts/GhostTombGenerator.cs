@@ -5,6 +5,7 @@ using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
+using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Ghosts;
@@ -18,7 +19,6 @@ public class GhostTombGenerator : PurchasePad
     /// <summary>The height at which a tomb stands above its lot.</summary>
     public const float TombHeight = 0.484f;
 
-    private GameManager gameManager = null!;
     public WorldLabel CostTxt = null!;
     public int maxCost;
     public int Cost;
@@ -33,7 +33,6 @@ public class GhostTombGenerator : PurchasePad
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         if (!UserData.tombGenIndex.Contains(LotNumber))
         {
             return;
@@ -68,8 +67,8 @@ public class GhostTombGenerator : PurchasePad
         Lot.SetActive(false);
     }
 
-    /// <summary>A tomb lot books each coin when it lands on the pad, and is busy while it shows.</summary>
-    public GhostTombGenerator() : base(coinPaidOnLanding: true, busyWhileShowing: true) { }
+    /// <summary>A tomb lot books each coin when it lands on the pad, and is busy while it shows (looked at once the character is on site).</summary>
+    public GhostTombGenerator() : base(coinPaidOnLanding: true, busy: PadBusy.AfterOnSite, isLot: true) { }
 
     public override int RemainingCost { get => Cost; set => Cost = value; }
 

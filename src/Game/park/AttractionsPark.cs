@@ -21,42 +21,8 @@ public static class AttractionsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Price of house lot n (0..15). A cabin earns at most about 14 coins a minute (three
-    /// ghosts, two seats, seven-second visits), so each of the first layer's lots costs a couple of
-    /// minutes of the houses before it: lot 0 is what the tutorial pile pays. The lots after the
-    /// expansion (100) start just above it and rise by 5 to 20 a lot up to lot 13, the 14th house,
-    /// which opens the farm at about 40 minutes: the park's income grows little with each house
-    /// (the carried ghosts hold it back), so each of those houses comes about two minutes after the
-    /// one before. The last two lots are the long game with the farm and the last tomb: the whole
-    /// park takes a little under three hours of play (see docs/autoplay.md).</summary>
-    public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
-
-    private static readonly int[] HouseLotPrices =
-        [10, 20, 40, 55, 105, 110, 115, 120, 125, 130, 140, 145, 150, 170, 600, 2000];
-
-    /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
-    public const int ExpansionPrice = 100;
-
-    /// <summary>The forest is a mid-game buy: dearer than the early lots, cheaper than the expansion.</summary>
-    public const int ForestPrice = 50;
-
-    /// <summary>Ghosts the forest holds: more than any house, as it is the biggest attraction.</summary>
-    public const int ForestMaxGhost = 10;
-
-    /// <summary>Visitors walking the forest path at once.</summary>
-    public const int ForestMaxGuests = 4;
-
     /// <summary>The scale a house template starts at; the build tween grows it to full size.</summary>
     public const float HouseStartScale = 0.2f;
-
-    // Each type holds more ghosts and more visitors than the last, so an upgrade is worth its price.
-    private static readonly (HouseType Type, string Name, int MaxGhost, int MaxGuests)[] HouseTypes =
-    [
-        (HouseType.Cabin, "Cabin", 3, 2),
-        (HouseType.Mansion, "Mansion", 5, 3),
-        (HouseType.Hospital, "Hospital", 7, 4),
-        (HouseType.Castle, "Castle", 9, 5),
-    ];
 
     // ---- Layout (see docs/park-map.md) ----
 
@@ -79,7 +45,7 @@ public static class AttractionsPark
 
     public static void Build(World world, GameManager gm)
     {
-        var houses = HouseTemplates();
+        var houses = HouseTemplates(gm);
         for (int layer = 0; layer < 4; layer++)
         {
             BuildLayer(world, gm, layer, houses);
@@ -100,7 +66,7 @@ public static class AttractionsPark
             int lotNumber = gm.lotList.Count;
             var lot = new GameObject(world, $"Lot {lotNumber}", layerObject.Transform);
             lot.Transform.LocalPosition = new Vector3(LotX[k], 0f, 0f);
-            var generator = Pad<HauntedHouseGenerator>(world, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, HouseLotPrice(lotNumber), ParkTags.HouseLot);
+            var generator = Pad<HauntedHouseGenerator>(world, gm, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, ParkTuning.HouseLotPrice(lotNumber), ParkTags.HouseLot);
             generator.housePrefab.AddRange(houses);
             generator.houseIndex = k + 1;
             // Only the first lot is for sale at first; the first house opens the rest of its layer.
@@ -140,22 +106,30 @@ public static class AttractionsPark
     }
 
     // The four house templates, Cabin first; every house offers the three upgrade templates.
-    private static List<Template> HouseTemplates()
+    private static List<Template> HouseTemplates(GameManager gm)
     {
         var templates = new List<Template>();
-        foreach (var kind in HouseTypes)
+        foreach (var kind in ParkTuning.HouseTypes)
         {
-            templates.Add(new Template(kind.Name, w => BuildHouse(w, kind, templates.Skip(1).ToArray())));
+            templates.Add(new Template(kind.Name, w => BuildHouse(w, gm, kind, templates.Skip(1).ToArray())));
         }
         return templates;
     }
 
-    // House root layout: child 0 body, 1 drop zone, 2 door, 3 upgrade zone, 4 ghost effect,
-    // 5 money point, 6 upgrade bar, 7 count label, then the windows. The front faces local +z,
+    /// <summary>A house root's children, in the order <see cref="BuildHouse"/> makes them: the body, the drop
+    /// zone, the door, the upgrade zone, the ghost effect, the money point, the upgrade bar, the count
+    /// label, then the windows.</summary>
+    public const int HouseBodyChild = 0, HouseDropZoneChild = 1, HouseDoorChild = 2, HouseUpgradeZoneChild = 3,
+        HouseGhostFxChild = 4, HouseMoneyPointChild = 5, HouseUpgradeBarChild = 6, HouseCountChild = 7;
+
+    /// <summary>A drop zone's indicator (its ring and marker) is its first child.</summary>
+    public const int DropZoneIndicatorChild = 0;
+
+    // The front faces local +z,
     // which the half turn on the lot points at the plaza. The root stands at the door, in the
     // middle of the front wall, with the body behind it: visitors walk into the house's position
     // and step out 0.5 m in front of it, and delivered ghosts fly to it, all through the door.
-    private static GameObject BuildHouse(World world, (HouseType Type, string Name, int MaxGhost, int MaxGuests) kind, Template[] upgrades)
+    private static GameObject BuildHouse(World world, GameManager gm, (HouseType Type, string Name, int MaxGhost, int MaxGuests) kind, Template[] upgrades)
     {
         var (type, name, maxGhost, maxGuests) = kind;
         var look = HouseLook.Of(type);
@@ -182,6 +156,7 @@ public static class AttractionsPark
         dropZone.Transform.LocalPosition = new Vector3(-1.7f, 0.03f, 1.8f);
         DropRing(world, dropZone, 1.2f);
         var house = dropZone.AddComponent<HouseData>();
+        house.gameManager = gm;
 
         // The door turns about its hinge at the panel's left edge, from its closed pose; the panel
         // undoes that pose's turn, so it stands upright in the front wall while the door is shut.
@@ -192,7 +167,7 @@ public static class AttractionsPark
         var panel = new GameObject(world, "Panel", door.Transform);
         panel.Transform.LocalRotation = upright;
         panel.Transform.LocalPosition = Vector3.Transform(new Vector3(0.45f, 0.8f, 0f), upright);
-        var doorRenderer = Mesh(panel, Shape.Box, new Vector3(0.9f, 1.6f, 0.08f), new Color(0.25f, 0.14f, 0.08f, 1f));
+        var doorRenderer = Mesh(panel, Shape.Box, new Vector3(0.9f, 1.6f, 0.08f), Palette.Door);
         // The Cabin's door has a small window of its own that pulses with the house.
         var doorWindow = new Material("Door window", WindowDark);
         doorRenderer.Materials.Add(doorWindow);
@@ -205,7 +180,7 @@ public static class AttractionsPark
 
         var upgradeZone = new GameObject(world, "UpgradeZone", root.Transform) { Tag = ParkTags.Upgrade };
         upgradeZone.Transform.LocalPosition = new Vector3(1.9f, 0.03f, 1.8f);
-        var upgrade = UpgradeZone(world, upgradeZone, 0.8f);
+        var upgrade = UpgradeZone(world, gm, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.House;
         upgrade.houseData = house;
         // A Castle is the last type: its upgrade zone never shows.
@@ -277,7 +252,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
         Label(world, "Hint", lockSign.Transform, new Vector3(0f, 2.6f, 0f), "4 houses", 0.5f);
         var area = new GameObject(world, "ExpansionArea", expansion.Transform);
-        Pad<ExpandHandler>(world, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ExpansionPrice, ParkTags.Expansion);
+        Pad<ExpandHandler>(world, gm, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ParkTuning.ExpansionPrice, ParkTags.Expansion);
         // The pad shows with the first house, locked until four houses stand.
         area.SetActive(false);
         expansion.SetActive(false);
@@ -309,7 +284,7 @@ public static class AttractionsPark
             Mesh(tree, Shape.Cone, new Vector3(1.9f, height * 0.6f, 1.9f), Pine).Static = true;
             Make(world, "Crown", tree.Transform, Shape.Cone, new Vector3(0f, height * 0.3f, 0f), new Vector3(1.3f, height * 0.5f, 1.3f), PineLight, isStatic: true);
             Make(world, "Trunk", tree.Transform, Shape.Cylinder, new Vector3(0f, -height * 0.38f, 0f), new Vector3(0.3f, height * 0.25f, 0.3f), Bark, isStatic: true);
-            Make(world, "Shade", tree.Transform, Shape.Plane, new Vector3(0.3f, -height / 2f + 0.01f, -0.3f), new Vector3(2.2f, 0f, 2.2f), ForestShade, isStatic: true);
+            Make(world, "Shade", tree.Transform, Shape.Plane, new Vector3(0.3f, -height / 2f + 0.01f, -0.3f), new Vector3(2.2f, 0f, 2.2f), Palette.Shade, isStatic: true);
             // The forest stands from the start, so the walkable surface already leaves its trunks out.
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = TrunkRadius;
@@ -321,9 +296,10 @@ public static class AttractionsPark
         dropZone.Transform.LocalPosition = new Vector3(4.2f, 0.03f, 3f);
         DropRing(world, dropZone, 1.3f);
         var data = dropZone.AddComponent<ForestData>();
-        data.maxGhost = ForestMaxGhost;
-        data.maxGuestCount = ForestMaxGuests;
-        data.ghostCountTxt = Label(world, "GhostCount", dropZone.Transform, new Vector3(0f, 2.2f, 0f), "0/" + ForestMaxGhost, 0.7f);
+        data.gameManager = gm;
+        data.maxGhost = ParkTuning.ForestMaxGhost;
+        data.maxGuestCount = ParkTuning.ForestMaxGuests;
+        data.ghostCountTxt = Label(world, "GhostCount", dropZone.Transform, new Vector3(0f, 2.2f, 0f), "0/" + ParkTuning.ForestMaxGhost, 0.7f);
         var target = new GameObject(world, "GhostTarget", forest.Transform);
         target.Transform.LocalPosition = new Vector3(-1f, 1f, 0f);
         data.targetPos = target.Transform;
@@ -348,7 +324,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
 
         var padHolder = new GameObject(world, "ForestPad", forest.Transform);
-        Pad<HauntedForestGenerator>(world, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ForestPrice, ParkTags.ForestZone);
+        Pad<HauntedForestGenerator>(world, gm, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ParkTuning.ForestPrice, ParkTags.ForestZone);
         // The pad shows with the opening of the first area.
         padHolder.SetActive(false);
 
@@ -363,7 +339,6 @@ public static class AttractionsPark
     private static readonly Color Pine = new(0.1f, 0.3f, 0.2f, 1f);
     private static readonly Color PineLight = new(0.14f, 0.38f, 0.24f, 1f);
     private static readonly Color Bark = new(0.3f, 0.2f, 0.13f, 1f);
-    private static readonly Color ForestShade = new(0.1f, 0.18f, 0.12f, 1f);
     private const int ForestTreeAttempts = 200;
     private const float TrunkRadius = 0.35f;
     private const float TreeClearance = 1.2f;
@@ -387,9 +362,10 @@ public static class AttractionsPark
     // ---- Zones of the houses, the forest and the tombs ----
 
     /// <summary>An upgrade's load zone: a ring whose indicator fills while the player stands still in it.</summary>
-    internal static UpgradeData UpgradeZone(World world, GameObject zone, float radius)
+    internal static UpgradeData UpgradeZone(World world, GameManager gm, GameObject zone, float radius)
     {
         var upgrade = zone.AddComponent<UpgradeData>();
+        upgrade.gameManager = gm;
         upgrade.loadIcon = LoadRing(world, zone, radius, Palette.Fill);
         return upgrade;
     }

@@ -35,7 +35,7 @@ internal static class AwayPark
         welcome.shareTxt = Text(world, "AwayShareTxt", panel, Centre, new Vector2(0, -58), new Vector2(620, 32), "", 20);
         var collect = Button(world, "CollectBtn", panel, Centre, new Vector2(-130, -126), new Vector2(220, 64), "Collect", welcome.Collect);
         welcome.collectBtn = collect;
-        welcome.collectTxt = collect.GameObject.Transform.GetChild(0).GameObject.GetComponent<Label>();
+        welcome.collectTxt = collect.GameObject.Transform.GetChild(ButtonCaptionChild).GameObject.GetComponent<Label>();
         welcome.doubleBtn = Button(world, "DoubleItBtn", panel, Centre, new Vector2(130, -126), new Vector2(220, 64), "Double it", welcome.DoubleIt);
         backdrop.GameObject.SetActive(false);
     }

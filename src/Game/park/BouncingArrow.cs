@@ -11,7 +11,7 @@ public class BouncingArrow : Component
 
     protected override void Start()
     {
-        var cone = Transform.GetChild(0);
+        var cone = Transform.GetChild(TutorialPark.ArrowConeChild);
         World.Tweens.LocalMoveY(cone, cone.LocalPosition.Y + height, period).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 }

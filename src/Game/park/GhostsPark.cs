@@ -20,18 +20,6 @@ public static class GhostsPark
 {
     // ---- Tuned values ----
 
-    /// <summary>Seconds for one ghost at speed 1: the first house fills in six seconds, and an unupgraded
-    /// tomb (half a ghost a second) keeps up with the seats of three cabins (two seats each, a seat
-    /// turning over in about twelve seconds), so its first upgrades pay from the fourth house on
-    /// instead of costing the new player its next house (see docs/autoplay.md).</summary>
-    public const float SpawnTime = 2f;
-
-    /// <summary>Price of the tomb lot of layer 1..3: each later layer's tomb costs more, as its houses earn more.
-    /// The last is part of the long game after the farm opens, priced like the last houses (see docs/autoplay.md).</summary>
-    public static int TombLotPrice(int layer) => TombLotPrices[layer - 1];
-
-    private static readonly int[] TombLotPrices = [60, 120, 1500];
-
     /// <summary>Length of the ghosts' floating loop, in seconds; the phases are spread over it.</summary>
     public const float GhostFloatLength = 1f;
 
@@ -42,7 +30,6 @@ public static class GhostsPark
     private static readonly Color LightStone = new(0.68f, 0.68f, 0.72f, 1f);
     private static readonly Color RoofColor = new(0.3f, 0.3f, 0.38f, 1f);
     private static readonly Color DoorColor = new(0.08f, 0.07f, 0.1f, 1f);
-    private static readonly Color ShadeColor = new(0.1f, 0.18f, 0.12f, 1f);
     private static readonly Color GhostColor = new(0.8f, 1f, 0.95f, 0.85f);
     private static readonly Color LightningColor = new(0.7f, 0.8f, 1f, 1f);
 
@@ -55,7 +42,7 @@ public static class GhostsPark
         ghostAnim.AddComponent<GhostAnimHandler>().ghostAnim = reference;
 
         var ghost = new Template("Ghost", BuildGhost);
-        var tomb = new Template("Tomb", w => BuildTomb(w, ghost));
+        var tomb = new Template("Tomb", w => BuildTomb(w, gm, ghost));
         var tombs = new GameObject(world, "Tombs");
         var lots = new GameObject(world, "TombLots");
         lots.AddComponent<GhostGeneratorHandler>();
@@ -68,7 +55,7 @@ public static class GhostsPark
             if (layer == 0)
             {
                 // The first tomb stands from the start; its lot carries no pad of its own.
-                var first = BuildTomb(world, ghost);
+                var first = BuildTomb(world, gm, ghost);
                 first.Transform.SetParent(tombs.Transform);
                 first.Transform.Position = new Vector3(TombX, GhostTombGenerator.TombHeight, RowZ(0));
                 var generator = first.GetComponent<GhostGeneratorManager>();
@@ -80,7 +67,7 @@ public static class GhostsPark
                 gm.ghostGeneratorUpg = first.Transform.GetChild(TombUpgradeZoneChild).GameObject;
                 continue;
             }
-            var tombLot = Pad<GhostTombGenerator>(world, "TombPad", lot.Transform, Vector3.Zero, 3.2f, TombLotPrice(layer), ParkTags.TombLot);
+            var tombLot = Pad<GhostTombGenerator>(world, gm, "TombPad", lot.Transform, Vector3.Zero, 3.2f, ParkTuning.TombLotPrice(layer), ParkTags.TombLot);
             tombLot.tombPrefab = tomb;
             tombLot.ghostTombHandler = tombs.Transform;
             // Behind the expansion: opened with it.
@@ -96,10 +83,11 @@ public static class GhostsPark
         TombCountChild = 5, TombUpgradeZoneChild = 6, TombWaitChild = 7, TombLightningChild = 8;
 
     // Slots lie on the house side (west).
-    private static GameObject BuildTomb(World world, Template ghost)
+    private static GameObject BuildTomb(World world, GameManager gm, Template ghost)
     {
         var root = new GameObject(world, "Tomb");
         var generator = root.AddComponent<GhostGeneratorManager>();
+        generator.gameManager = gm;
 
         var slots = new GameObject(world, "Slots", root.Transform);
         for (int i = 0; i < GhostGeneratorManager.MaxCapacity; i++)
@@ -133,7 +121,7 @@ public static class GhostsPark
         var upgradeZone = new GameObject(world, "TombUpgrade", root.Transform) { Tag = ParkTags.Upgrade };
         // Clear of the ghost area, where taking ghosts would come first.
         upgradeZone.Transform.LocalPosition = new Vector3(0f, -GhostTombGenerator.TombHeight + 0.03f, -5f);
-        var upgrade = UpgradeZone(world, upgradeZone, 0.8f);
+        var upgrade = UpgradeZone(world, gm, upgradeZone, 0.8f);
         upgrade.upgradeType = UpgradeData.UpgradeType.Tomb;
         upgrade.tombData = generator;
         upgradeZone.SetActive(false);
@@ -151,7 +139,7 @@ public static class GhostsPark
         generator.ghostPrefab = ghost;
         generator.ghostPosHander = slots.Transform;
         generator.ghostSpawnPoint = spawn.Transform;
-        generator.spawnTime = SpawnTime;
+        generator.spawnTime = ParkTuning.TombSpawnTime;
         generator.ghostCountTxt = count;
         generator.lightningFx = fx;
         return root;
@@ -179,7 +167,7 @@ public static class GhostsPark
         var graves = new GameObject(world, "Graves", stone);
         graves.Transform.LocalPosition = -stone.LocalPosition;
         float ground = -GhostTombGenerator.TombHeight;
-        Make(world, "Shade", graves.Transform, Shape.Plane, new Vector3(0.3f, ground + 0.012f, 1.7f), new Vector3(3.6f, 0f, 2.6f), ShadeColor, isStatic: true);
+        Make(world, "Shade", graves.Transform, Shape.Plane, new Vector3(0.3f, ground + 0.012f, 1.7f), new Vector3(3.6f, 0f, 2.6f), Palette.Shade, isStatic: true);
         foreach (var (x, z, tilt) in new[] { (-1.9f, 1.6f, 6f), (1.9f, 1.7f, -8f), (-2.6f, 0.4f, -4f), (2.6f, 0.5f, 10f), (0f, 2.5f, 3f) })
         {
             var grave = Make(world, "Gravestone", graves.Transform, Shape.Box, new Vector3(x, ground + 0.4f, z), new Vector3(0.55f, 0.8f, 0.15f), StoneColor, isStatic: true);

@@ -27,7 +27,6 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
     private static readonly Color TowerRoof = new(0.38f, 0.16f, 0.45f);
     private static readonly Color Chimney = new(0.42f, 0.36f, 0.34f);
     private static readonly Color LitPane = new(1f, 0.85f, 0.5f);
-    private static readonly Color Shade = new(0.1f, 0.18f, 0.12f);
     // Stands in the list where the shared window material goes.
     private static readonly Color WindowSlot = new(0f, 0f, 0f, 1f);
 
@@ -114,8 +113,8 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                 Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.55f, front + 0.03f), new Vector3(0.7f, 0.95f, 0.04f), TowerRoof);
                 break;
         }
-        // Shade on the ground round the foot of the house, longer on the side away from the moon.
-        Part(world, body, "Shade", Shape.Plane, new Vector3(0.5f, floor + 0.012f, -0.5f), new Vector3(s.X + 1.4f, 0, s.Z + 1.4f), Shade);
+        // Palette.Shade on the ground round the foot of the house, longer on the side away from the moon.
+        Part(world, body, "Palette.Shade", Shape.Plane, new Vector3(0.5f, floor + 0.012f, -0.5f), new Vector3(s.X + 1.4f, 0, s.Z + 1.4f), Palette.Shade);
     }
 
     private static void Place(MeshRenderer part, Vector3 at, Vector3 size)

@@ -16,10 +16,6 @@ namespace Spookhollow.Game.Park;
 /// </summary>
 internal static class ParkCanvas
 {
-    // Where the panels wait out of view and where they slide in; the game manager slides them.
-    private const float HousePanelClosedY = 800;
-    private const float PanelClosedY = 835;
-
     // Tall enough for two rows, short enough to end above the middle of a 720-unit screen.
     private const float PanelHeight = 290;
 
@@ -56,15 +52,18 @@ internal static class ParkCanvas
         BuildAdPanels(world, root);
     }
 
-    // The whole screen is the joystick's area; the ring (child 0) shows only while a finger is down.
+    /// <summary>The joystick's ring is the first child of its area; it shows only while a finger is down.</summary>
+    public const int JoystickRingChild = 0;
+
+    // The whole screen is the joystick's area.
     private static void BuildJoystick(World world, Transform root)
     {
         var area = Stretch(world, "Joystick", root);
         area.GameObject.AddComponent<Image>().Color = Color.Clear;
         var controls = area.GameObject.AddComponent<Controls>();
         float ring = ParkTuning.JoystickRingSize;
-        var outer = Image(world, "OuterJoyStick", area, Centre, Vector2.Zero, new Vector2(ring), new Color(1, 1, 1, 0.35f), "ring");
-        var inner = Image(world, "InnerJoyStick", outer.Transform, Centre, Vector2.Zero, new Vector2(ring * 0.45f), new Color(1, 1, 1, 0.8f), "knob");
+        var outer = Image(world, "OuterJoyStick", area, Centre, Vector2.Zero, new Vector2(ring), Palette.JoystickRing, "ring");
+        var inner = Image(world, "InnerJoyStick", outer.Transform, Centre, Vector2.Zero, new Vector2(ring * 0.45f), Palette.JoystickKnob, "knob");
         outer.GameObject.SetActive(false);
         controls.outerJoyStick = outer.GameObject;
         controls.innerJoyStick = inner.GameObject;
@@ -101,17 +100,17 @@ internal static class ParkCanvas
     // One column per house type; the house upgrades fill in pictures, texts and buttons per house.
     private static void BuildHouseUpgradePanel(World world, Transform root, GameManager gm)
     {
-        var panel = Panel(world, "HouseUpgPanel", root, new Vector2(0, HousePanelClosedY), new Vector2(960, PanelHeight), "Upgrade the house", TopCentre);
+        var panel = Panel(world, "HouseUpgPanel", root, new Vector2(0, GameManager.HousePanelClosedY), new Vector2(960, PanelHeight), "Upgrade the house", TopCentre);
         gm.HouseUpgPanel = panel;
         gm.currentHouse = "house_current";
         gm.openHouse = "house_open";
         gm.currentBtnHouse = "button_current";
         gm.openBtnHouse = "button_open";
 
-        var cabin = HouseColumn(world, panel, "Cabin", -345, new Color(0.55f, 0.38f, 0.25f), withHeader: false, withMoneyIcon: false);
-        var mansion = HouseColumn(world, panel, "Mansion", -115, new Color(0.5f, 0.35f, 0.6f), withHeader: true, withMoneyIcon: true);
-        var hospital = HouseColumn(world, panel, "Hospital", 115, new Color(0.6f, 0.68f, 0.62f), withHeader: true, withMoneyIcon: true);
-        var castle = HouseColumn(world, panel, "Castle", 345, new Color(0.45f, 0.45f, 0.52f), withHeader: true, withMoneyIcon: true);
+        var cabin = HouseColumn(world, panel, "Cabin", -345, Palette.CabinTile, withHeader: false, withMoneyIcon: false);
+        var mansion = HouseColumn(world, panel, "Mansion", -115, Palette.MansionTile, withHeader: true, withMoneyIcon: true);
+        var hospital = HouseColumn(world, panel, "Hospital", 115, Palette.HospitalTile, withHeader: true, withMoneyIcon: true);
+        var castle = HouseColumn(world, panel, "Castle", 345, Palette.CastleTile, withHeader: true, withMoneyIcon: true);
         (gm.CabinDataImg, gm.cabinCurrentTxt, gm.upgCabinBtn) = (cabin.Picture, cabin.Status, cabin.Button);
         (gm.MansionDataImg, gm.mansionCurrentTxt, gm.upgMansionBtn, gm.mansionHeaderText, gm.mansionMoneyIcon) =
             (mansion.Picture, mansion.Status, mansion.Button, mansion.Header!, mansion.MoneyIcon!);
@@ -141,7 +140,7 @@ internal static class ParkCanvas
     // The tombs fill in the prices and bind the two buttons to the tomb being upgraded.
     private static void BuildTombUpgradePanel(World world, Transform root, GameManager gm)
     {
-        var panel = Panel(world, "TombUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, PanelHeight), "Upgrade the tomb", TopCentre);
+        var panel = Panel(world, "TombUpgPanel", root, new Vector2(0, GameManager.PanelClosedY), new Vector2(720, PanelHeight), "Upgrade the tomb", TopCentre);
         gm.TombUpgPanel = panel;
         (gm.tombCapacityUpgradeTxt, gm.upgtombCapacityBtn) = UpgradeRow(world, panel, "TombCapacity", "More ghost slots", 25);
         (gm.tombSpeedUpgradeTxt, gm.upgtombSpeedBtn) = UpgradeRow(world, panel, "TombSpeed", "Faster ghosts", -75);
@@ -149,7 +148,7 @@ internal static class ParkCanvas
 
     private static void BuildCharacterUpgradePanel(World world, Transform root, GameManager gm, CharacterHandler character)
     {
-        var panel = Panel(world, "CharacterUpgPanel", root, new Vector2(0, PanelClosedY), new Vector2(720, PanelHeight), "Upgrade yourself", TopCentre);
+        var panel = Panel(world, "CharacterUpgPanel", root, new Vector2(0, GameManager.PanelClosedY), new Vector2(720, PanelHeight), "Upgrade yourself", TopCentre);
         gm.characterUpgPanel = panel;
         var ghostRow = Rect(world, "GhostCapacityRow", panel, Centre, new Vector2(0, 25), new Vector2(680, 90));
         (character.charactGhostCostTxt, character.characterGhostCapacityBtn) = UpgradeRow(world, ghostRow, "CharacterGhostCapacity", "Carry one more ghost", 0);
@@ -176,12 +175,12 @@ internal static class ParkCanvas
     // Hiring: the killer's panel buys through the killer; the helper's button is bound by the hire zone that opened it.
     private static void BuildHirePanels(World world, Transform root, GameManager gm)
     {
-        var killer = Panel(world, "HireKillerPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire the killer", TopCentre);
+        var killer = Panel(world, "HireKillerPanel", root, new Vector2(0, GameManager.PanelClosedY), new Vector2(600, PanelHeight), "Hire the killer", TopCentre);
         gm.hireKillerPanel = killer;
         Text(world, "HireKillerCostTxt", killer, Centre, new Vector2(0, 5), new Vector2(300, 50), "", 34);
         Button(world, "HireKillerBtn", killer, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire", () => gm.killerHandler.HireKiller());
 
-        var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, PanelClosedY), new Vector2(600, PanelHeight), "Hire a helper", TopCentre);
+        var helper = Panel(world, "HireHelperPanel", root, new Vector2(0, GameManager.PanelClosedY), new Vector2(600, PanelHeight), "Hire a helper", TopCentre);
         gm.hireHelperPanel = helper;
         // The hire zone binds the button as the panel's child HireHelperButtonChild, right after the title.
         Button(world, "HireHelperBtn", helper, Centre, new Vector2(0, -80), new Vector2(220, 64), "Hire");

@@ -30,7 +30,7 @@ public static class ParkTemplates
     {
         var effect = new GameObject(world, "GhostForestParticles");
         var particles = effect.AddComponent<ParticleEffect>();
-        particles.Color = new Color(0.45f, 1f, 0.6f, 0.8f);
+        particles.Color = Palette.ForestSparks;
         particles.Radius = 0.8f;
         particles.Play();
         effect.AddComponent<TimedLife>().lifetime = 1.5f;

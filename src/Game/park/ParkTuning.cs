@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Spookhollow.Game.Attractions.HouseData;
 
 namespace Spookhollow.Game.Park;
 
@@ -60,6 +61,56 @@ public static class ParkTuning
     /// <summary>The pile lies a few steps east of the start, so the first walk is short and obvious.</summary>
     public static readonly Vector3 TutorialPilePosition = new(4, 0, -8);
 
+    // The pads.
+
+    /// <summary>Price of house lot n (0..15). A cabin earns at most about 14 coins a minute (three
+    /// ghosts, two seats, seven-second visits), so each of the first layer's lots costs a couple of
+    /// minutes of the houses before it: lot 0 is what the tutorial pile pays. The lots after the
+    /// expansion (100) start just above it and rise by 5 to 20 a lot up to lot 13, the 14th house,
+    /// which opens the farm at about 40 minutes: the park's income grows little with each house
+    /// (the carried ghosts hold it back), so each of those houses comes about two minutes after the
+    /// one before. The last two lots are the long game with the farm and the last tomb: the whole
+    /// park takes a little under three hours of play (see docs/autoplay.md).</summary>
+    public static int HouseLotPrice(int lot) => HouseLotPrices[lot];
+
+    private static readonly int[] HouseLotPrices =
+        [10, 20, 40, 55, 105, 110, 115, 120, 125, 130, 140, 145, 150, 170, 600, 2000];
+
+    /// <summary>The expansion costs about four houses' worth of visits: it comes after the first layer is full.</summary>
+    public const int ExpansionPrice = 100;
+
+    /// <summary>The forest is a mid-game buy: dearer than the early lots, cheaper than the expansion.</summary>
+    public const int ForestPrice = 50;
+
+    /// <summary>Ghosts the forest holds: more than any house, as it is the biggest attraction.</summary>
+    public const int ForestMaxGhost = 10;
+
+    /// <summary>Visitors walking the forest path at once.</summary>
+    public const int ForestMaxGuests = 4;
+
+    // The houses and the tombs.
+
+    // Each type holds more ghosts and more visitors than the last, so an upgrade is worth its price.
+    public static readonly (HouseType Type, string Name, int MaxGhost, int MaxGuests)[] HouseTypes =
+    [
+        (HouseType.Cabin, "Cabin", 3, 2),
+        (HouseType.Mansion, "Mansion", 5, 3),
+        (HouseType.Hospital, "Hospital", 7, 4),
+        (HouseType.Castle, "Castle", 9, 5),
+    ];
+
+    /// <summary>Seconds for one ghost at speed 1: the first house fills in six seconds, and an unupgraded
+    /// tomb (half a ghost a second) keeps up with the seats of three cabins (two seats each, a seat
+    /// turning over in about twelve seconds), so its first upgrades pay from the fourth house on
+    /// instead of costing the new player its next house (see docs/autoplay.md).</summary>
+    public const float TombSpawnTime = 2f;
+
+    /// <summary>Price of the tomb lot of layer 1..3: each later layer's tomb costs more, as its houses earn more.
+    /// The last is part of the long game after the farm opens, priced like the last houses (see docs/autoplay.md).</summary>
+    public static int TombLotPrice(int layer) => TombLotPrices[layer - 1];
+
+    private static readonly int[] TombLotPrices = [60, 120, 1500];
+
     // Prices on the game manager.
 
     /// <summary>Upgrades cost a few visitors' worth each step, doubling like the other upgrades.</summary>
@@ -84,6 +135,11 @@ public static class ParkTuning
 
     /// <summary>The killer pays for itself in a few chases; it is the first purchase after the houses start earning.</summary>
     public const int HireKillerCost = 60;
+
+    /// <summary>A hire buys five runs (twenty ghosts carried) for less than a minute of the first house's
+    /// income; the helpers are hired again and again, so their price is a steady share of the income,
+    /// about an eighth in the first 45 minutes (see docs/autoplay.md).</summary>
+    public const int HireHelperCost = 10;
 
     // Ads.
 

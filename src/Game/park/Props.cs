@@ -4,6 +4,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Flow;
 
 namespace Spookhollow.Game.Park;
 
@@ -18,7 +19,7 @@ public static class Props
     /// with the pad's behaviour <typeparamref name="T"/>, wired to its swelling background, fill bar
     /// and price label.
     /// </summary>
-    public static T Pad<T>(World world, string name, Transform parent, Vector3 localPosition, float size, int price, string tag)
+    public static T Pad<T>(World world, GameManager gm, string name, Transform parent, Vector3 localPosition, float size, int price, string tag)
         where T : PurchasePad, new()
     {
         var zone = new GameObject(world, name, parent) { Tag = tag };
@@ -28,6 +29,7 @@ public static class Props
         var fill = Bar(world, "Fill", zone.Transform, new Vector3(0, 0.06f, -size / 2 + 0.3f), new Vector2(size * 0.8f, 0.25f), Palette.Fill);
         var label = Label(world, "Price", zone.Transform, new Vector3(0, 0.9f, 0), price.ToString(CultureInfo.InvariantCulture), 0.8f);
         var pad = zone.AddComponent<T>();
+        pad.gameManager = gm;
         pad.Wire(background.Transform, fill, label, price);
         return pad;
     }

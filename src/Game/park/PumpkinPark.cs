@@ -36,17 +36,17 @@ public static class PumpkinPark
         var dirtPlots = new GameObject(world, "DirtPlots", farm.Transform);
         var lots = new GameObject(world, "PumpkinLots", farm.Transform);
         for (int lot = 0; lot < PlotLots; lot++)
-            gm.DirtLotList.Add(BuildPlotLot(world, lots.Transform, dirtPlots.Transform, lot));
+            gm.DirtLotList.Add(BuildPlotLot(world, gm, lots.Transform, dirtPlots.Transform, lot));
         gm.pumpkinStall = BuildStall(world, gm, farm.Transform);
         gm.pumpkinLocks = BuildFence(world, farm.Transform);
         BuildSign(world, gm, farm.Transform);
     }
 
-    private static GameObject BuildPlotLot(World world, Transform lots, Transform dirtPlots, int lot)
+    private static GameObject BuildPlotLot(World world, GameManager gm, Transform lots, Transform dirtPlots, int lot)
     {
         var holder = new GameObject(world, "PlotLot " + (lot + 1), lots);
         holder.Transform.Position = PlotPosition(lot);
-        var zone = Props.Pad<PumpkinGenerator>(world, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), ParkTags.PlotLot);
+        var zone = Props.Pad<PumpkinGenerator>(world, gm, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), ParkTags.PlotLot);
         zone.dirtPrefab = DirtPlot;
         zone.pumpkinAreaTransform = dirtPlots;
         return holder;
@@ -87,6 +87,7 @@ public static class PumpkinPark
         }
         var sacks = new GameObject(world, "Sacks", holder.Transform);
         var stall = stallObject.AddComponent<PumpkinStallHandler>();
+        stall.gameManager = gm;
         stall.sackPrefab = SeedSack;
         stall.sackPosHander = slots.Transform;
         stall.sacks = sacks.Transform;
@@ -168,8 +169,8 @@ public static class PumpkinPark
             Leaf(world, sprout.Transform, new Vector3(0.17f, 0.38f, 0), 0.36f, -25);
             return sprout;
         }),
-        Fruit("PumpkinSmall", 0.45f, new Color(0.45f, 0.62f, 0.16f), leaves: 2),
-        Fruit("PumpkinMedium", 0.72f, new Color(0.93f, 0.68f, 0.12f), leaves: 3),
+        Fruit("PumpkinSmall", 0.45f, Palette.PumpkinSmall, leaves: 2),
+        Fruit("PumpkinMedium", 0.72f, Palette.PumpkinMedium, leaves: 3),
         new("PumpkinRipe", world =>
         {
             var ripe = new GameObject(world, "PumpkinRipe");

@@ -16,10 +16,10 @@ public static class StaffPark
     /// <summary>The killer's post: the west side of the plaza, watching the line's way in.</summary>
     public static readonly Vector3 KillerPost = new(-6, 0, -5);
 
-    /// <summary>The killer's hire zone, a few steps south of its post.</summary>
     /// <summary>The killer's hire zone is the first child of its hire area.</summary>
     public const int HireZoneChild = 0;
 
+    /// <summary>The killer's hire zone, a few steps south of its post.</summary>
     public static readonly Vector3 HireKillerZone = new(-6, 0, -10);
 
     /// <summary>Until it is hired the killer stands in front of its poster, facing the player; hired, it walks up to its post.</summary>
@@ -48,11 +48,6 @@ public static class StaffPark
     /// speed): ghosts settle about 1 m apart behind a helper walking at <see cref="HelperSpeed"/>.
     /// </summary>
     public const float HelperTrailDistance = 0.25f;
-
-    /// <summary>A hire buys five runs (twenty ghosts carried) for less than a minute of the first house's
-    /// income; the helpers are hired again and again, so their price is a steady share of the income,
-    /// about an eighth in the first 45 minutes (see docs/autoplay.md).</summary>
-    public const int HireHelperCost = 10;
 
     // The helpers' uniform: a green coverall and a dark green cap, unlike the character's and the
     // visitors' clothes, so a helper reads as staff at a glance.
@@ -104,10 +99,12 @@ public static class StaffPark
         area.Transform.Position = HireKillerZone;
         var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, ParkTags.HireKiller);
         var hire = zone.AddComponent<HireKillerHandler>();
+        hire.gameManager = gm;
         hire.loadIcon = Props.LoadRing(world, zone, 1.3f, Palette.PadRing);
         var poster = Poster(world, area.Transform, new Vector3(-2, 0, 0), Palette.Killer, "Killer");
         area.SetActive(false);
 
+        killer.gameManager = gm;
         killer.characterHandler = gm.characterHandler;
         killer.killer = agent;
         killer.killerAnim = animator;
@@ -146,15 +143,17 @@ public static class StaffPark
 
         var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), ParkTags.HireHelper);
         var hire = zone.AddComponent<HireHelperHandler>();
+        hire.gameManager = gm;
         hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
         Shapes.Make(world, "Cap", root.Transform, Shape.Cylinder, new Vector3(0, 1.72f, 0), new Vector3(0.5f, 0.12f, 0.5f), HelperCap);
         Shapes.Make(world, "CapPeak", root.Transform, Shape.Box, new Vector3(0, 1.68f, 0.27f), new Vector3(0.34f, 0.04f, 0.2f), HelperCap);
 
         var helper = root.AddComponent<HelperHandler>();
+        helper.gameManager = gm;
         helper.assignedHouseList = gm.houseHandlerList[layer];
         helper.minDistance = HelperTrailDistance;
-        helper.hireHelperCost = HireHelperCost;
+        helper.hireHelperCost = ParkTuning.HireHelperCost;
         helper.ghostList.Add(anchor);
         helper.hireCostTxt = gm.hireHelperPanel.GameObject.Transform.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Label>();
         helper.characterHandler = gm.characterHandler;

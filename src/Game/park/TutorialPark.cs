@@ -44,6 +44,9 @@ public static class TutorialPark
     }
 
     // An arrow is a glowing cone pointing down; its child bobs, so the arrow's own place stays put.
+    /// <summary>A tutorial arrow's cone, which bounces, is its first child.</summary>
+    public const int ArrowConeChild = 0;
+
     private static GameObject Arrow(World world, string name, Vector3 target, float height)
     {
         var arrow = new GameObject(world, name);

@@ -61,6 +61,9 @@ internal static class UiParts
         return label;
     }
 
+    /// <summary>A button's caption is its first child.</summary>
+    public const int ButtonCaptionChild = 0;
+
     /// <summary>A button with its caption; <paramref name="onClick"/> is bound when given.</summary>
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string caption, Action? onClick = null)

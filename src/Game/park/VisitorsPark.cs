@@ -85,13 +85,15 @@ public static class VisitorsPark
     {
         var spawner = new GameObject(world, "Spawner");
         spawner.Transform.Position = SpawnPoint;
-        spawner.AddComponent<Spawner>().guest = Guest;
+        var spawns = spawner.AddComponent<Spawner>();
+        spawns.guest = Guest;
+        spawns.gameManager = gm;
 
         var entrance = new GameObject(world, "Entrance");
         entrance.Transform.Position = EntrancePosition;
         Bodies.GroundTrigger(entrance, new Vector3(8, 2, 1));
         entrance.AddComponent<EntranceTrigger>();
-        Shapes.Make(world, "Entrance Arch", entrance.Transform, Shape.Torus, new Vector3(0, 0.02f, 0), new Vector3(8, 0.02f, 1), new Color(0.45f, 0.2f, 0.6f));
+        Shapes.Make(world, "Entrance Arch", entrance.Transform, Shape.Torus, new Vector3(0, 0.02f, 0), new Vector3(8, 0.02f, 1), Palette.EntranceArch);
 
         gm.queueArea = new GameObject(world, "queueArea");
         for (var i = 0; i < StandingSpots; i++)
@@ -103,20 +105,22 @@ public static class VisitorsPark
         var exit = new GameObject(world, "Exit");
         exit.Transform.Position = ExitPosition;
         Bodies.GroundTrigger(exit, new Vector3(5, 2, 5));
-        Shapes.Make(world, "Exit Gate", exit.Transform, Shape.Plane, new Vector3(0, 0.02f, 0), new Vector3(5, 0, 5), new Color(0.25f, 0.25f, 0.3f));
+        Shapes.Make(world, "Exit Gate", exit.Transform, Shape.Plane, new Vector3(0, 0.02f, 0), new Vector3(5, 0, 5), Palette.ExitGate);
         gm.exit = exit.Transform;
 
         BuildPath(world, "ChaseWayPoints", ChasePath);
         BuildPath(world, "HauntedWayPoints", ForestPath);
 
         for (var layer = 0; layer < 4; layer++)
-            gm.maskStallList.Add(BuildMaskStall(world, layer));
+            gm.maskStallList.Add(BuildMaskStall(world, gm, layer));
 
         var patch = new GameObject(world, "PumpkinArea") { Tag = ParkTags.PumpkinPatch };
         patch.Transform.Position = PumpkinPark.FarmCentre;
         var patchMoney = new GameObject(world, "MoneyPoint", patch.Transform);
         patchMoney.Transform.Position = PumpkinMoneyPoint;
-        patch.AddComponent<PumpkinAttractionHandler>().moneyHandler = patchMoney.Transform;
+        var patchHandler = patch.AddComponent<PumpkinAttractionHandler>();
+        patchHandler.moneyHandler = patchMoney.Transform;
+        patchHandler.gameManager = gm;
     }
 
     /// <summary>Where the visitor at place <paramref name="place"/> of the line stands.</summary>
@@ -136,16 +140,17 @@ public static class VisitorsPark
     }
 
     /// <summary>A layer's mask stall, hidden until the layer's fourth house opens it.</summary>
-    static GameObject BuildMaskStall(World world, int layer)
+    static GameObject BuildMaskStall(World world, GameManager gm, int layer)
     {
         var stall = new GameObject(world, $"MaskStall{layer + 1}") { Tag = ParkTags.MaskStall };
         stall.Transform.Position = new Vector3(MaskStallX, 0, 2 + 14 * layer);
         var size = new Vector3(2.2f, 1.4f, 1.4f);
         Bodies.Solid(stall, size, new Vector3(0, size.Y / 2, 0));
         Shapes.Make(world, "Counter", stall.Transform, Shape.Box, new Vector3(0, size.Y / 2, 0), size, Palette.Wood);
-        Shapes.Make(world, "Awning", stall.Transform, Shape.Box, new Vector3(0, 2.1f, -0.2f), new Vector3(2.6f, 0.15f, 1.8f), new Color(0.55f, 0.1f, 0.6f));
-        Shapes.Make(world, "Mask", stall.Transform, Shape.Sphere, new Vector3(0, 1.7f, -0.5f), new Vector3(0.5f, 0.6f, 0.2f), new Color(0.95f, 0.95f, 0.9f));
+        Shapes.Make(world, "Awning", stall.Transform, Shape.Box, new Vector3(0, 2.1f, -0.2f), new Vector3(2.6f, 0.15f, 1.8f), Palette.StallAwning);
+        Shapes.Make(world, "Mask", stall.Transform, Shape.Sphere, new Vector3(0, 1.7f, -0.5f), new Vector3(0.5f, 0.6f, 0.2f), Palette.SkullMask);
         var handler = stall.AddComponent<AttractionHandler>();
+        handler.gameManager = gm;
         handler.moneyHandler = new GameObject(world, "MoneyPoint", stall.Transform).Transform;
         handler.moneyHandler.LocalPosition = new Vector3(1.8f, 0, -1.2f);
         stall.SetActive(false);
@@ -189,17 +194,17 @@ public static class VisitorsPark
             new Vector3(BodyRadius * 2, BodyHeight, BodyRadius * 2), Color.White);
 
         var top = BodyHeight + 0.05f;
-        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Hat", guest.Transform, Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), new Color(0.1f, 0.1f, 0.12f))));
-        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Cap", guest.Transform, Shape.Cylinder, new Vector3(0, top, 0.05f), new Vector3(0.5f, 0.1f, 0.55f), new Color(0.8f, 0.15f, 0.15f))));
-        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Beanie", guest.Transform, Shape.Sphere, new Vector3(0, top - 0.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), new Color(0.2f, 0.5f, 0.85f))));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Hat", guest.Transform, Shape.Cone, new Vector3(0, top + 0.15f, 0), new Vector3(0.4f, 0.35f, 0.4f), Palette.VisitorHat)));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Cap", guest.Transform, Shape.Cylinder, new Vector3(0, top, 0.05f), new Vector3(0.5f, 0.1f, 0.55f), Palette.VisitorCap)));
+        civilian.headAccList.Add(Hidden(Shapes.Make(world, "Beanie", guest.Transform, Shape.Sphere, new Vector3(0, top - 0.05f, 0), new Vector3(0.5f, 0.3f, 0.5f), Palette.VisitorBeanie)));
         civilian.headAccList.Add(Hidden(Shapes.Make(world, "Crown", guest.Transform, Shape.Torus, new Vector3(0, top, 0), new Vector3(0.45f, 0.15f, 0.45f), Palette.Coin)));
 
         var face = new Vector3(0, BodyHeight - 0.2f, BodyRadius);
-        civilian.maskList.Add(Hidden(Shapes.Make(world, "Skull Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.4f, 0.12f), new Color(0.95f, 0.95f, 0.9f))));
-        civilian.maskList.Add(Hidden(Shapes.Make(world, "Pumpkin Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.42f, 0.38f, 0.14f), new Color(1f, 0.5f, 0.05f))));
-        civilian.maskList.Add(Hidden(Shapes.Make(world, "Ghost Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.45f, 0.12f), new Color(0.75f, 0.9f, 1f))));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Skull Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.4f, 0.12f), Palette.SkullMask)));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Pumpkin Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.42f, 0.38f, 0.14f), Palette.PumpkinMask)));
+        civilian.maskList.Add(Hidden(Shapes.Make(world, "Ghost Mask", guest.Transform, Shape.Sphere, face, new Vector3(0.4f, 0.45f, 0.12f), Palette.GhostMask)));
 
-        civilian.emoji = Hidden(Props.Label(world, "Emoji", guest.Transform, new Vector3(0, BodyHeight + 0.6f, 0), "!!", 0.6f, new Color(1f, 0.9f, 0.2f)).GameObject);
+        civilian.emoji = Hidden(Props.Label(world, "Emoji", guest.Transform, new Vector3(0, BodyHeight + 0.6f, 0), "!!", 0.6f, Palette.ScaredMark).GameObject);
 
         civilian.pumpkin = Hidden(Shapes.Make(world, "Pumpkin", guest.Transform, Shape.Sphere, new Vector3(0, 0.9f, BodyRadius + 0.2f), new Vector3(0.45f, 0.38f, 0.45f), Palette.Pumpkin));
         return guest;

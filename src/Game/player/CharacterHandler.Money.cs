@@ -83,24 +83,12 @@ public partial class CharacterHandler
         World.Destroy(pile);
     }
 
-    // The five pads' payment routines: one routine, the pads' differences are the pads' own
-    // (see IPurchaseZone).
-    public IEnumerator AddPayment(HauntedHouseGenerator houseGenerator, Transform finalPos) => PayCoins(houseGenerator, finalPos);
-
-    public IEnumerator AddPaymentExpansion(ExpandHandler expandHandler, Transform finalPos) => PayCoins(expandHandler, finalPos);
-
-    public IEnumerator AddPaymentForest(HauntedForestGenerator forestGenerator, Transform finalPos) => PayCoins(forestGenerator, finalPos);
-
-    public IEnumerator AddPaymentPumpkin(PumpkinGenerator pumpkinGenerator, Transform finalPos) => PayCoins(pumpkinGenerator, finalPos);
-
-    public IEnumerator AddPaymentTomb(GhostTombGenerator ghostTombGenerator, Transform finalPos) => PayCoins(ghostTombGenerator, finalPos);
-
     // One coin per frame into the pad until its cost or the balance is used up. The cost and the
     // balance are tested again right before every coin, so routines running side by side never
     // pay a pad past 0 nor the balance below 0. The routine does not need the character to stay.
     // The cost and the balance go down when the coin is thrown; only the pad's own bookkeeping
     // may wait for the landing. A payment that ends with the pad not paid up tells the player why.
-    private IEnumerator PayCoins(IPurchaseZone zone, Transform finalPos)
+    internal IEnumerator PayCoins(IPurchaseZone zone, Transform finalPos)
     {
         var events = gameManager.events;
         while (zone.RemainingCost >= 1 && MoneyCount >= 1)

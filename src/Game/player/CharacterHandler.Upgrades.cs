@@ -41,7 +41,7 @@ public partial class CharacterHandler
             ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
         if (!SeedCapacityOnSale)
         {
-            charactSeedCostTxt.Color = new Color(1, 0, 0, 1);
+            charactSeedCostTxt.Color = Color.Red;
             ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
         }
     }

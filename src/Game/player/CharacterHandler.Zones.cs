@@ -11,17 +11,6 @@ namespace Spookhollow.Game.Player;
 // inside a zone re-arms it.
 public partial class CharacterHandler
 {
-    /// <summary>Where a pad's busy flag is looked at within a step on it.</summary>
-    private enum PadBusy
-    {
-        /// <summary>The pad has no busy flag (expansion, forest).</summary>
-        None,
-        /// <summary>A busy pad is left alone before the character counts as on site (house lot).</summary>
-        BeforeOnSite,
-        /// <summary>The character is on site, then a busy pad is left alone (plot and tomb lots).</summary>
-        AfterOnSite,
-    }
-
     /// <summary>One row of the routing table: a tag, what a physics step inside does, what leaving does.</summary>
     private sealed record ZoneRoute(string Tag, Action<CharacterHandler, Collider> Stay, Action<CharacterHandler, Collider>? Exit);
 
@@ -31,30 +20,23 @@ public partial class CharacterHandler
     [
         new(ParkTags.GhostArea, static (c, o) => c.StayInGhostArea(o), static (c, _) => c.isOnGhostArea = false),
         new(ParkTags.PumpkinStall, static (c, o) => c.StayInSackArea(o), static (c, _) => c.isOnSackArea = false),
-        Pad(ParkTags.HouseLot, PadBusy.BeforeOnSite, isLot: true),
-        Pad(ParkTags.PlotLot, PadBusy.AfterOnSite, isLot: true),
-        Pad(ParkTags.TombLot, PadBusy.AfterOnSite, isLot: true),
-        Pad(ParkTags.Expansion, PadBusy.None, isLot: false),
-        Pad(ParkTags.ForestZone, PadBusy.None, isLot: false),
+        Pad(ParkTags.HouseLot),
+        Pad(ParkTags.PlotLot),
+        Pad(ParkTags.TombLot),
+        Pad(ParkTags.Expansion),
+        Pad(ParkTags.ForestZone),
         new(ParkTags.HouseDropZone, static (c, o) => c.StayInHouseDropZone(o), null),
         new(ParkTags.ForestDropZone, static (c, o) => c.StayInForestDropZone(o), null),
-        Load(ParkTags.Upgrade, recordsUpgradeArea: true, static gm => { gm.CloseHouseUpgradePanel(); gm.CloseTombUpgradePanel(); }),
-        Load(ParkTags.HireKiller, recordsUpgradeArea: false, static gm => gm.CloseHireKillerPanel()),
-        Load(ParkTags.HireHelper, recordsUpgradeArea: false, static gm => gm.CloseHireHelperPanel()),
+        Load(ParkTags.Upgrade),
+        Load(ParkTags.HireKiller),
+        Load(ParkTags.HireHelper),
     ];
 
-    // A purchase pad's row. The lots (house, plot, tomb) end the tutorial arrow to the first lot when
-    // paying starts, and leaving one shrinks its pad and clears the latch; leaving the expansion or
-    // the forest's pad does nothing, so its pad keeps the size it had.
-    private static ZoneRoute Pad(string tag, PadBusy busy, bool isLot) => new(tag,
-        (c, o) => c.StayOnPad(o, busy, isLot),
-        isLot ? static (c, o) => c.LeaveLot(o.GameObject.GetComponent<IPurchaseZone>()) : null);
+    // A purchase pad's row: the pad says when it is busy and whether it is a lot (IPurchaseZone).
+    private static ZoneRoute Pad(string tag) => new(tag, static (c, o) => c.StayOnPad(o), static (c, o) => c.LeavePad(o));
 
-    // A load zone's row: which panels close on leaving, and whether it is the upgrade zone the
-    // character remembers while it stands there.
-    private static ZoneRoute Load(string tag, bool recordsUpgradeArea, Action<GameManager> closePanels) => new(tag,
-        (c, o) => c.StayInLoadZone(o, recordsUpgradeArea),
-        (c, o) => c.LeaveLoadZone(o, recordsUpgradeArea, closePanels));
+    // A load zone's row: the zone says which panels it closes and whether the character remembers it (ILoadZone).
+    private static ZoneRoute Load(string tag) => new(tag, static (c, o) => c.StayInLoadZone(o), static (c, o) => c.LeaveLoadZone(o));
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -82,13 +64,13 @@ public partial class CharacterHandler
 
     // Walking on a pad grows it and re-arms the latch; standing still shrinks it and, once per stop,
     // starts paying.
-    private void StayOnPad(Collider other, PadBusy busy, bool isLot)
+    private void StayOnPad(Collider other)
     {
         var pad = other.GameObject.GetComponent<IPurchaseZone>();
-        if (busy == PadBusy.BeforeOnSite && pad.isFilling)
+        if (pad.Busy == PadBusy.BeforeOnSite && pad.isFilling)
             return;
         isOnSite = true;
-        if (busy == PadBusy.AfterOnSite && pad.isFilling)
+        if (pad.Busy == PadBusy.AfterOnSite && pad.isFilling)
             return;
         if (joystick.isControlled)
         {
@@ -100,21 +82,26 @@ public partial class CharacterHandler
         if (canFill)
             return;
         StartRoutine(PayCoins(pad, other.Transform));
-        if (isLot)
+        if (pad.IsLot)
             gameManager.buildHouseArrow.SetActive(false);
         canFill = true;
     }
 
-    private void LeaveLot(IPurchaseZone lot)
+    // Leaving a lot (house, plot, tomb) shrinks its pad and clears the latch; leaving the expansion
+    // or the forest's pad does nothing, so its pad keeps the size it had.
+    private void LeavePad(Collider other)
     {
-        lot.ScaleDown();
+        var pad = other.GameObject.GetComponent<IPurchaseZone>();
+        if (!pad.IsLot)
+            return;
+        pad.ScaleDown();
         isOnSite = false;
         canFill = false;
     }
 
     // Walking in an upgrade or hire zone resets its indicator; standing still starts loading it
     // once per stop.
-    private void StayInLoadZone(Collider other, bool recordsUpgradeArea)
+    private void StayInLoadZone(Collider other)
     {
         var zone = other.GameObject.GetComponent<ILoadZone>();
         isOnSite = true;
@@ -127,18 +114,19 @@ public partial class CharacterHandler
         if (canFill)
             return;
         zone.Load();
-        if (recordsUpgradeArea)
+        if (zone.IsUpgradeArea)
             currentUpgArea = other.GameObject;
         canFill = true;
     }
 
     // Leaving a load zone resets it and closes its panels; the latch stays as it was.
-    private void LeaveLoadZone(Collider other, bool recordsUpgradeArea, Action<GameManager> closePanels)
+    private void LeaveLoadZone(Collider other)
     {
-        other.GameObject.GetComponent<ILoadZone>().reLoad();
+        var zone = other.GameObject.GetComponent<ILoadZone>();
+        zone.reLoad();
         isOnSite = false;
-        closePanels(gameManager);
-        if (recordsUpgradeArea)
+        zone.ClosePanel();
+        if (zone.IsUpgradeArea)
             currentUpgArea = null;
     }
 }

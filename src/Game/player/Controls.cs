@@ -2,6 +2,8 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 
+using Spookhollow.Game.Park;
+
 namespace Spookhollow.Game.Player;
 
 /// <summary>
@@ -25,7 +27,7 @@ public class Controls : Component, IPointerDownHandler, IDragHandler, IPointerUp
     {
         radius = ((RectTransform)outerJoyStick.Transform).SizeDelta.X * 0.5f;
         distance = Vector3.Zero;
-        originalPosition = Transform.GetChild(0).Position;
+        originalPosition = Transform.GetChild(ParkCanvas.JoystickRingChild).Position;
     }
 
     public void OnPointerDown(PointerEvent pointer)

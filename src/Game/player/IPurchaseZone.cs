@@ -1,5 +1,16 @@
 namespace Spookhollow.Game.Player;
 
+/// <summary>Where a pad's busy flag is looked at within a step on it.</summary>
+public enum PadBusy
+{
+    /// <summary>The pad has no busy flag (expansion, forest).</summary>
+    None,
+    /// <summary>A busy pad is left alone before the character counts as on site (house lot).</summary>
+    BeforeOnSite,
+    /// <summary>The character is on site, then a busy pad is left alone (plot and tomb lots).</summary>
+    AfterOnSite,
+}
+
 /// <summary>
 /// A pad the character pays into coin by coin: house lots, tomb lots, pumpkin plot lots, the
 /// expansion and the forest's pad. The character finds it on the object of the trigger it stands
@@ -16,13 +27,15 @@ namespace Spookhollow.Game.Player;
 /// and the fill, books the amount paid where the pad keeps one, and at a cost of 0 builds what the
 /// pad stands for and deactivates the pad's object, which holds its trigger.</item>
 /// <item><see cref="isFilling"/>, for pads that have the busy flag, is set by <see cref="CoinPaid"/>
-/// and cleared 0.1 s later; the character leaves a busy pad alone (the routing row says where in the
+/// and cleared 0.1 s later; the character leaves a busy pad alone (<see cref="Busy"/> says where in the
 /// step it looks). Pads without the flag answer false.</item>
+/// <item><see cref="IsLot"/>: paying into a lot ends the tutorial arrow to the first lot, and leaving
+/// one shrinks its pad and clears the character's latch.</item>
 /// <item><see cref="scaleBGUp"/> and <see cref="ScaleDown"/> grow the pad's background to 1.2 while
 /// the character walks on it and return it to 1 when it stands or leaves.</item>
 /// </list>
 /// A new pad is one implementation of this (usually by deriving from
-/// <see cref="Attractions.PurchasePad"/>) and one row in the routing table of CharacterHandler.Zones.cs.
+/// <see cref="Attractions.PurchasePad"/>) and one row, <c>Pad(tag)</c>, in the routing table of CharacterHandler.Zones.cs.
 /// </remarks>
 public interface IPurchaseZone
 {
@@ -31,6 +44,12 @@ public interface IPurchaseZone
 
     /// <summary>Set while a paid coin is still being shown; the character then leaves the pad alone.</summary>
     bool isFilling { get; }
+
+    /// <summary>Where in a step on the pad the character looks at <see cref="isFilling"/>.</summary>
+    PadBusy Busy { get; }
+
+    /// <summary>Whether the pad is a lot (house, plot, tomb).</summary>
+    bool IsLot { get; }
 
     /// <summary>Whether <see cref="CoinPaid"/> waits for the coin to land rather than follow the throw.</summary>
     bool CoinPaidOnLanding { get; }
@@ -51,8 +70,8 @@ public interface IPurchaseZone
 /// <summary>
 /// A zone whose indicator fills while the character stands still in it and then opens a panel:
 /// the upgrade zones and the staff's hire zones. The character calls <see cref="Load"/> once per
-/// stop and <see cref="reLoad"/> while it walks in the zone and when it leaves (the routing row
-/// says which panels close on leaving). A new load zone is one implementation and one row in
+/// stop and <see cref="reLoad"/> while it walks in the zone and when it leaves, and then
+/// <see cref="ClosePanel"/>. A new load zone is one implementation and one row, <c>Load(tag)</c>, in
 /// the routing table of CharacterHandler.Zones.cs.
 /// </summary>
 public interface ILoadZone
@@ -62,4 +81,10 @@ public interface ILoadZone
 
     /// <summary>The character walks in the zone or leaves it: the indicator starts again from empty.</summary>
     void reLoad();
+
+    /// <summary>The character has left the zone: the panels it opens slide away.</summary>
+    void ClosePanel();
+
+    /// <summary>Whether the character remembers the zone as its current upgrade area while it stands there.</summary>
+    bool IsUpgradeArea { get; }
 }

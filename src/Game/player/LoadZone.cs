@@ -9,14 +9,14 @@ namespace Spookhollow.Game.Player;
 /// What every load zone does alike: its indicator fills at the tween system's next update (a
 /// zero-length linear fill) once the character stops in it, then it hides the indicator, opens
 /// the zone's panel and logs "Open Window"; moving in the zone or leaving it empties the
-/// indicator again. A zone of its own says only which panel it opens.
+/// indicator again. A zone of its own says only which panel it opens and closes.
 /// </summary>
 public abstract class LoadZone : Component, ILoadZone
 {
+    /// <summary>The park's hub, given by the builder that lays the zone.</summary>
     public GameManager gameManager = null!;
     public WorldFill loadIcon = null!;
 
-    protected override void Start() => gameManager = World.Find("GameManager").GetComponent<GameManager>();
 
     /// <summary>The character stands still in the zone: fill the indicator, then open the panel.</summary>
     public void Load()
@@ -34,6 +34,12 @@ public abstract class LoadZone : Component, ILoadZone
 
     /// <summary>Opens this zone's panel and sets it up for what the zone belongs to.</summary>
     protected abstract void OpenPanel();
+
+    /// <inheritdoc/>
+    public abstract void ClosePanel();
+
+    /// <inheritdoc/>
+    public virtual bool IsUpgradeArea => false;
 
     private void Opened()
     {

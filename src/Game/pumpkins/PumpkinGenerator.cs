@@ -4,6 +4,7 @@ using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Pumpkins;
@@ -21,7 +22,6 @@ public class PumpkinGenerator : PurchasePad
     /// <summary>How far the character is stepped west of a new plot, so it does not stand inside it.</summary>
     private const float StepAside = 1.5f;
 
-    private GameManager gameManager = null!;
     public WorldLabel lotCostTxt = null!;
     public Template dirtPrefab = null!;
     public int maxLotCost;
@@ -29,8 +29,8 @@ public class PumpkinGenerator : PurchasePad
     private Transform characterTransform = null!;
     public Transform pumpkinAreaTransform = null!;
 
-    /// <summary>A plot lot books a coin when it lands, the coin shrinks at once, and the lot is busy while a coin shows.</summary>
-    public PumpkinGenerator() : base(coinPaidOnLanding: true, coinScaleTime: 0f, busyWhileShowing: true) { }
+    /// <summary>A plot lot books a coin when it lands, the coin shrinks at once, and the lot is busy while a coin shows (looked at once the character is on site).</summary>
+    public PumpkinGenerator() : base(coinPaidOnLanding: true, coinScaleTime: 0f, busy: PadBusy.AfterOnSite, isLot: true) { }
 
     public override int RemainingCost { get => lotCost; set => lotCost = value; }
 
@@ -55,7 +55,6 @@ public class PumpkinGenerator : PurchasePad
 
     protected override void Start()
     {
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         characterTransform = World.Find("Character").Transform;
         initializeHouseData();
         if (UserData.dirtIndex.Contains(LotNumber))

@@ -37,7 +37,8 @@ public class PumpkinHandler : Component
     protected override void Start()
     {
         pumpkinAttraction = World.Find("PumpkinArea").GetComponent<PumpkinAttractionHandler>();
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
+        // A plot is made from the farm's shared template, which no builder of this park hands the hub.
+        gameManager = GameManager.Of(World)!;
     }
 
     // The visitor who picks the ripe pumpkin destroys it; from the next frame the plot is free.

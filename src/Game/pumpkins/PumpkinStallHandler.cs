@@ -15,7 +15,7 @@ namespace Spookhollow.Game.Pumpkins;
 /// </summary>
 public class PumpkinStallHandler : Component
 {
-    private GameManager gameManager = null!;
+    internal GameManager gameManager = null!;
     public Template sackPrefab = null!;
     public Transform sackPosHander = null!;
     public Transform sacks = null!;
@@ -85,7 +85,6 @@ public class PumpkinStallHandler : Component
     {
         sackCount = 0;
         maxSackCount = 4;
-        gameManager = World.FindObjectOfType<GameManager>();
     }
 
     private void UpdateGhostCount()

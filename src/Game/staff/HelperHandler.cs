@@ -46,7 +46,7 @@ public class HelperHandler : Component
     public const float PickUpReach = 0.1f;
 
     public HelperState currentHelperState = HelperState.idle;
-    private GameManager gameManager = null!;
+    internal GameManager gameManager = null!;
     public float moveSpeed = 1.0f;
     public GameObject? targetTomb;
     public GameObject? targetDropoff;
@@ -115,7 +115,6 @@ public class HelperHandler : Component
         hireCostTxt.Text = hireHelperCost.ToString(CultureInfo.InvariantCulture);
         initPos = Transform.Position;
         initRot = Transform.LocalEulerAngles;
-        gameManager = World.Find("GameManager").GetComponent<GameManager>();
         Agent.IsStopped = true;
         initializeData();
     }
@@ -522,6 +521,6 @@ public class HelperHandler : Component
         Transform.LocalEulerAngles = initRot;
     }
 
-    // The number of column entries, anchor included, run into the word, as the park has always logged it.
+    // Debug line: the number of column entries, anchor included, run into the word "ghostCOunt".
     private void LogCarried() => World.Log.Debug(ghostList.Count.ToString(CultureInfo.InvariantCulture) + "ghostCOunt");
 }

@@ -18,4 +18,6 @@ public class HireHelperHandler : LoadZone
         hire.OnClick.RemoveAllListeners();
         hire.OnClick.AddListener(Transform.Parent!.GameObject.GetComponent<HelperHandler>().HireHelper);
     }
+
+    public override void ClosePanel() => gameManager.CloseHireHelperPanel();
 }

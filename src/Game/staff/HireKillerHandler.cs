@@ -6,4 +6,6 @@ namespace Spookhollow.Game.Staff;
 public class HireKillerHandler : LoadZone
 {
     protected override void OpenPanel() => gameManager.OpenHireKillerPanel();
+
+    public override void ClosePanel() => gameManager.CloseHireKillerPanel();
 }

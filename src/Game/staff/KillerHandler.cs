@@ -58,7 +58,6 @@ public class KillerHandler : Component
 
     protected override void Start()
     {
-        gameManager = World.FindObjectOfType<GameManager>();
         initialPosition = killerPos.Position;
         hireCostTxt.Text = hireKillerCost.ToString(CultureInfo.InvariantCulture);
     }

@@ -35,9 +35,11 @@ public class AttractionHandler : Component, IAttraction
 
     public void Arrive(CivilianHandler visitor) => visitor.buyMask();
 
+    // The visitor has its mask: the stall takes the next one.
+    public void Leave(CivilianHandler visitor) => gameManager.queuedAttraction.Add(GameObject);
+
     protected override void Start()
     {
-        gameManager = World.FindObjectOfType<GameManager>();
         gameManager.queuedAttraction.Add(GameObject);
     }
 

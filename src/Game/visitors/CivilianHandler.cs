@@ -38,11 +38,6 @@ public class CivilianHandler : Component
     const float VisitSpeed = 4f;
     const float ScaredSpeed = 4.5f;
 
-    static readonly Vector3 DoorOpen = new(90, 0, -110);
-    static readonly Vector3 DoorShut = new(90, 0, 0);
-    static readonly Vector3 CastleDoorOpen = new(0, 75, 0);
-    static readonly Vector3 CastleDoorShut = Vector3.Zero;
-
     public GameManager gameManager = null!;
     public KillerHandler? killerHandler;
     public NavAgent agent = null!;
@@ -86,7 +81,8 @@ public class CivilianHandler : Component
 
     protected override void Start()
     {
-        gameManager = World.FindObjectOfType<GameManager>();
+        // A visitor is made from the park's shared template, which no builder of this park hands the hub.
+        gameManager = GameManager.Of(World)!;
         // The killer waits hidden until it is shown, so it is looked up among inactive objects too; a
         // park without one simply never chases.
         killerHandler = World.FindObjectsOfType<KillerHandler>(includeInactive: true).FirstOrDefault();
@@ -173,6 +169,7 @@ public class CivilianHandler : Component
         targetPumpkin = null;
         pumpkin.SetActive(true);
         Pay();
+        attraction!.GetComponentInChildren<IAttraction>().Leave(this);
         HeadForExit();
     }
 
@@ -324,46 +321,29 @@ public class CivilianHandler : Component
         }
     }
 
-    /// <summary>Arrived at a house: the door opens, the visitor walks in and is hidden inside.</summary>
-    internal void enterHouse()
+    /// <summary>
+    /// Arrived at a building: the visitor walks into it at <paramref name="inside"/> and is hidden
+    /// there; <paramref name="wentIn"/> runs once it is in. It comes out after <see cref="HouseVisitSeconds"/>.
+    /// </summary>
+    public void GoInside(Vector3 inside, Action wentIn)
     {
-        var house = attraction!.GetComponentInChildren<HouseData>();
-        var isCastle = house.houseType == HouseData.HouseType.Castle;
-        World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorOpen : DoorOpen, 0.3f);
         isInsideHouse = true;
         agent.IsStopped = true;
         agent.Enabled = false;
         capsule.Enabled = false;
         body.IsKinematic = true;
-        var housePosition = attraction!.Transform.Position;
-        World.Tweens.LookAt(Transform, housePosition, 0.3f);
-        World.Tweens.Move(Transform, AtOwnHeight(housePosition), 1f).SetEase(Ease.Linear).OnComplete(() =>
+        World.Tweens.LookAt(Transform, inside, 0.3f);
+        World.Tweens.Move(Transform, AtOwnHeight(inside), 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
             ShowBody(false);
-            house.guestInsideHouse++;
-            World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
-            house.houseAnim!.SetBool("hasGuest", true);
+            wentIn();
         });
     }
 
     void exitHouse()
     {
-        isExiting = true;
         isInsideHouse = false;
-        ShowBody(true);
-        gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position);
-        var house = attraction!.GetComponentInChildren<HouseData>();
-        house.UpdateGhost();
-        house.houseAnim!.SetBool("hasGuest", false);
-        house.incomingGuestList.Remove(GameObject);
-        if (house.ghostCount <= 0)
-            house.DisableHouse();
-        if (house.currentGuestCount <= 0)
-        {
-            ReturnToQueue(house.ghostCount);
-            var isCastle = house.houseType == HouseData.HouseType.Castle;
-            World.Tweens.LocalRotateEuler(house.door!.Transform, isCastle ? CastleDoorShut : DoorShut, 0.3f);
-        }
+        FinishVisit();
         var doorstep = AtOwnHeight(attraction!.Transform.Position - new Vector3(0, 0, 0.5f));
         World.Tweens.LookAt(Transform, doorstep, 0.3f);
         World.Tweens.Move(Transform, doorstep, 1f).SetEase(Ease.Linear).OnComplete(() =>
@@ -400,15 +380,17 @@ public class CivilianHandler : Component
     /// <summary>The forest visit is over: its ghost is used up and the forest takes the next guest.</summary>
     void LeaveForest()
     {
-        isExiting = true;
         isEnteringForest = false;
+        FinishVisit();
+    }
+
+    // A scare is over: the visitor shows again, is counted as scared, and tells its attraction it leaves.
+    void FinishVisit()
+    {
+        isExiting = true;
         ShowBody(true);
         gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position);
-        var forest = attraction!.GetComponentInChildren<ForestData>();
-        forest.UpdateGhost();
-        forest.DisableForest();
-        if (forest.currentGuestCount <= 0)
-            ReturnToQueue(forest.ghostCount);
+        attraction!.GetComponentInChildren<IAttraction>().Leave(this);
     }
 
     /// <summary>
@@ -423,7 +405,7 @@ public class CivilianHandler : Component
         {
             maskList[World.Random.Range(0, maskList.Count)].SetActive(true);
             Pay();
-            gameManager.queuedAttraction.Add(attraction!);
+            attraction!.GetComponentInChildren<IAttraction>().Leave(this);
             HeadForExit();
             animator.SetBool("isWalk", true);
             World.Tweens.Kill(Transform);
@@ -483,12 +465,6 @@ public class CivilianHandler : Component
         // Where enough coins already lie, the landing one joins them in a pile (see CoinPile).
         if (coin.TryGetComponent<CoinPile>(out var pile))
             jump.OnComplete(pile.Land);
-    }
-
-    void ReturnToQueue(int ghostCount)
-    {
-        if (ghostCount > 0 && !gameManager.queuedAttraction.Contains(attraction!))
-            gameManager.queuedAttraction.Add(attraction!);
     }
 
     void HeadForExit() => agent.SetDestination(gameManager.exit.Position);

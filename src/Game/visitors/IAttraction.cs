@@ -21,8 +21,13 @@ namespace Spookhollow.Game.Visitors;
 /// leaves the visitor where it is.</item>
 /// <item>While the visitor approaches, <see cref="DrawsStoppingDistance"/> says whether it draws a new
 /// stopping distance each frame, and on arrival (every frame it stands there) the visitor calls
-/// <see cref="Arrive"/>, which starts the visitor's own behaviour for this kind of attraction.</item>
+/// <see cref="Arrive"/>: the attraction does its own part (a house opens its door) and sets the
+/// visitor going with one of the visitor's ways of visiting (<see cref="CivilianHandler.GoInside"/>,
+/// <see cref="CivilianHandler.enterForest"/>, <see cref="CivilianHandler.buyMask"/>,
+/// <see cref="CivilianHandler.PickPumpkin"/>).</item>
 /// <item>The visitor's one coin lands around <see cref="MoneyPoint"/>.</item>
+/// <item>When its visit is over the visitor calls <see cref="Leave"/>: the attraction books the ghost
+/// used, frees the guest's place and comes back to the queue as it can.</item>
 /// <item>A visitor the killer chases before it has paid calls <see cref="GiveBack"/>: the visit will
 /// not happen, and the attraction undoes what <see cref="TakeVisitor"/> booked for it.</item>
 /// </list>
@@ -48,6 +53,9 @@ public interface IAttraction
 
     /// <summary>The visitor has arrived (called every frame it stands there): start what it does here.</summary>
     void Arrive(CivilianHandler visitor);
+
+    /// <summary>The visit of <paramref name="visitor"/> is over and it leaves: book what it used.</summary>
+    void Leave(CivilianHandler visitor);
 
     /// <summary>
     /// <paramref name="visitor"/>, taken by <see cref="TakeVisitor"/>, ran from the killer before it
@@ -81,7 +89,13 @@ public interface IAttraction
     static void GiveBackCounted(GameObject root, List<GameObject> queue, ref int currentGuestCount, int ghostCount)
     {
         currentGuestCount--;
-        if (ghostCount - currentGuestCount > 0 && !queue.Contains(root))
+        Requeue(root, queue, ghostCount - currentGuestCount);
+    }
+
+    /// <summary>The attraction comes back to the end of the queue while it has <paramref name="ghostsFree"/> for further guests.</summary>
+    static void Requeue(GameObject root, List<GameObject> queue, int ghostsFree)
+    {
+        if (ghostsFree > 0 && !queue.Contains(root))
             queue.Add(root);
     }
 }

@@ -55,6 +55,11 @@ public class PumpkinAttractionHandler : Component, IAttraction
 
     public void Arrive(CivilianHandler visitor) => visitor.PickPumpkin();
 
+    // The patch took its leave of the visitor when it sent it to a pumpkin.
+    public void Leave(CivilianHandler visitor)
+    {
+    }
+
     // The visitor ran before it picked: its pumpkin is the next to be picked again.
     public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
     {
@@ -64,8 +69,6 @@ public class PumpkinAttractionHandler : Component, IAttraction
         if (!queue.Contains(GameObject))
             queue.Add(GameObject);
     }
-
-    protected override void Start() => gameManager = World.FindObjectOfType<GameManager>();
 
     protected override void Update()
     {

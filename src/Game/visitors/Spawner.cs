@@ -18,9 +18,8 @@ public class Spawner : Component
     public Template guest = null!;
     public float timer;
 
-    GameManager gameManager = null!;
-
-    protected override void Start() => gameManager = World.FindObjectOfType<GameManager>();
+    /// <summary>The park's hub, given by the builder.</summary>
+    internal GameManager gameManager = null!;
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using Spookhollow.Engine.Physics;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Park;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 
 namespace Spookhollow.Game.Tests.Attractions;
@@ -164,7 +165,7 @@ public class HouseTests
         park.Step();
         var house = House(park.World, 1);
         park.GameManager.OpenHouseUpgradePanel();
-        park.Character.currentUpgArea = house.Transform.Parent!.GetChild(3).GameObject;
+        park.Character.currentUpgArea = house.Transform.Parent!.GetChild(AttractionsPark.HouseUpgradeZoneChild).GameObject;
 
         house.updateHouseData();
         park.Step();

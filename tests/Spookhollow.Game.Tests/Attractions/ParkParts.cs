@@ -14,7 +14,7 @@ internal static class ParkParts
     public static GhostGeneratorManager FirstTomb(World world) =>
         world.FindObjectsOfType<GhostGeneratorManager>(includeInactive: true).Single(t => t.isInitialGenerator);
 
-    public static GameManager Hub(World world) => world.Find("GameManager").GetComponent<GameManager>();
+    public static GameManager Hub(World world) => GameManager.Of(world)!;
 
     public static UserData Profile(World world) => Hub(world).userData;
 

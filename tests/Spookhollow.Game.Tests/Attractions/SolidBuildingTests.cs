@@ -3,6 +3,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Visitors;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 
@@ -28,8 +29,8 @@ public class SolidBuildingTests
         }
         park.Step();
         var wall = building == "Tomb"
-            ? FirstTomb(park.World).Transform.GetChild(4).GameObject
-            : House(park.World, 1).Transform.Parent!.GetChild(0).GameObject;
+            ? FirstTomb(park.World).Transform.GetChild(GhostsPark.TombStoneChild).GameObject
+            : House(park.World, 1).Transform.Parent!.GetChild(AttractionsPark.HouseBodyChild).GameObject;
         var solid = wall.GetComponent<BoxCollider>().Bounds;
         park.Teleport(new Vector3(solid.Center.X, 0f, solid.Min.Z - 3f));
 
@@ -77,7 +78,7 @@ public class SolidBuildingTests
         park.Step();
         var house = House(park.World, 1);
         var root = house.Transform.Parent!.GameObject;
-        var footprint = root.Transform.GetChild(0).GameObject.GetComponent<BoxCollider>().Bounds;
+        var footprint = root.Transform.GetChild(AttractionsPark.HouseBodyChild).GameObject.GetComponent<BoxCollider>().Bounds;
         var gm = park.GameManager;
         while (gm.guests.Count == 0)
         {

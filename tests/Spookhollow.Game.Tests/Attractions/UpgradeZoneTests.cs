@@ -1,5 +1,6 @@
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Park;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 
 namespace Spookhollow.Game.Tests.Attractions;
@@ -15,8 +16,8 @@ public class UpgradeZoneTests
         SaveHouse(park.Profile, "Mansion");
         park.Step();
         var zone = type == UpgradeData.UpgradeType.House
-            ? House(park.World, 1).Transform.Parent!.GetChild(3).GameObject.GetComponent<UpgradeData>()
-            : FirstTomb(park.World).Transform.GetChild(6).GameObject.GetComponent<UpgradeData>();
+            ? House(park.World, 1).Transform.Parent!.GetChild(AttractionsPark.HouseUpgradeZoneChild).GameObject.GetComponent<UpgradeData>()
+            : FirstTomb(park.World).Transform.GetChild(GhostsPark.TombUpgradeZoneChild).GameObject.GetComponent<UpgradeData>();
         var gm = park.GameManager;
 
         zone.Load();

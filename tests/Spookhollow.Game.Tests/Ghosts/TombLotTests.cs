@@ -1,6 +1,7 @@
 using System.Globalization;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 using static Spookhollow.Game.Tests.Attractions.ParkParts;
 
 namespace Spookhollow.Game.Tests.Ghosts;
@@ -27,7 +28,7 @@ public class TombLotTests
         Assert.Equal(ground.X, tomb.Transform.Position.X, 0.0001f);
         Assert.Equal(GhostTombGenerator.TombHeight, tomb.Transform.Position.Y, 0.0001f);
         Assert.Equal(ground.Z, tomb.Transform.Position.Z, 0.0001f);
-        Assert.True(tomb.Transform.GetChild(6).GameObject.ActiveSelf);
+        Assert.True(tomb.Transform.GetChild(GhostsPark.TombUpgradeZoneChild).GameObject.ActiveSelf);
         Assert.Same(park.GameManager.tombLotList[Layer], tomb.refOb);
         Assert.NotNull(tomb.gGenHandler);
         Assert.False(park.GameManager.tombLotList[Layer].ActiveSelf);

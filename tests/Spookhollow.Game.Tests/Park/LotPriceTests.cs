@@ -1,6 +1,7 @@
 using System.Globalization;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Park;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Tests.Park;
 
@@ -12,10 +13,10 @@ public class LotPriceTests
     private static IEnumerable<int> PricesInBuyingOrder()
     {
         for (int lot = 0; lot < 4; lot++)
-            yield return AttractionsPark.HouseLotPrice(lot);
-        yield return AttractionsPark.ExpansionPrice;
-        for (int lot = 4; lot < 16; lot++)
-            yield return AttractionsPark.HouseLotPrice(lot);
+            yield return ParkTuning.HouseLotPrice(lot);
+        yield return ParkTuning.ExpansionPrice;
+        for (int lot = 4; lot < SaveData.HouseLotCount; lot++)
+            yield return ParkTuning.HouseLotPrice(lot);
     }
 
     [Fact]
@@ -24,7 +25,7 @@ public class LotPriceTests
         var prices = PricesInBuyingOrder().ToList();
 
         Assert.All(prices.Zip(prices.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{pair.Second} after {pair.First}"));
-        Assert.Equal(ParkTuning.TutorialPileCoins * 2, AttractionsPark.HouseLotPrice(0));
+        Assert.Equal(ParkTuning.TutorialPileCoins * 2, ParkTuning.HouseLotPrice(0));
     }
 
     [Fact]
@@ -35,7 +36,7 @@ public class LotPriceTests
 
         var lots = park.GameManager.lotList.Select(lot => lot.GetComponentInChildren<HauntedHouseGenerator>(includeInactive: true)).ToList();
 
-        Assert.Equal(Enumerable.Range(0, 16).Select(AttractionsPark.HouseLotPrice), lots.Select(lot => lot.maxHouseCost));
+        Assert.Equal(Enumerable.Range(0, SaveData.HouseLotCount).Select(ParkTuning.HouseLotPrice), lots.Select(lot => lot.maxHouseCost));
         Assert.Equal(lots.Select(lot => lot.maxHouseCost), lots.Select(lot => lot.houseCost));
         Assert.Equal(lots.Select(lot => lot.maxHouseCost.ToString(CultureInfo.InvariantCulture)), lots.Select(lot => lot.houseCostTxt.Text));
     }

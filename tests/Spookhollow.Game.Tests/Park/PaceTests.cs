@@ -1,5 +1,6 @@
 using Spookhollow.Engine.Physics;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Game.Tests.Park;
 
@@ -23,7 +24,7 @@ public class PaceTests
         var house = park.World.FindObjectOfType<HouseData>();
 
         // Wait at the tomb for a full load, then carry it to the house.
-        var ghostArea = park.World.FindObjectsOfType<Collider>().First(c => c.CompareTag("GhostArea") && c.GameObject.ActiveInHierarchy).Transform.Position;
+        var ghostArea = park.World.FindObjectsOfType<Collider>().First(c => c.CompareTag(ParkTags.GhostArea) && c.GameObject.ActiveInHierarchy).Transform.Position;
         Assert.True(park.WalkTo(ghostArea.X, ghostArea.Z));
         for (int i = 0; i < 1200 && park.Character.ghostList.Count <= house.maxGhost; i++)
             park.Step();
@@ -32,9 +33,9 @@ public class PaceTests
         park.Step(30);
         Assert.Equal(house.maxGhost, house.ghostCount);
 
-        for (int i = 0; i < 3600 && park.World.FindObjectsOfType<Collider>().All(c => !c.CompareTag("Money")); i++)
+        for (int i = 0; i < 3600 && park.World.FindObjectsOfType<Collider>().All(c => !c.CompareTag(ParkTags.Money)); i++)
             park.Step();
-        Assert.Contains(park.World.FindObjectsOfType<Collider>(), c => c.CompareTag("Money"));
+        Assert.Contains(park.World.FindObjectsOfType<Collider>(), c => c.CompareTag(ParkTags.Money));
         Assert.True(park.World.Time.TimeSinceStart < 60, $"the first coin came after {park.World.Time.TimeSinceStart:0} s");
     }
 }

@@ -1,5 +1,6 @@
 using Spookhollow.Engine;
 using Spookhollow.Game.Park;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Tests.Park;
 
@@ -32,7 +33,7 @@ public class ParkSceneTests
         park.Step();
         var gm = park.GameManager;
 
-        Assert.Equal(16, gm.lotList.Count);
+        Assert.Equal(SaveData.HouseLotCount, gm.lotList.Count);
         Assert.Equal(14, gm.DirtLotList.Count);
         Assert.Equal(4, gm.tombLotList.Count);
         Assert.All(new[] { gm.houseHandlerList, gm.lampHandlerList, gm.maskStallList, gm.helperList }, list => Assert.Equal(4, list.Count));
@@ -45,22 +46,22 @@ public class ParkSceneTests
     }
 
     [Theory]
-    [InlineData("Floor")]
-    [InlineData("MoneyTutorial")]
-    [InlineData("GhostArea")]
-    [InlineData("PumpkinStall")]
-    [InlineData("HauntedHouseGenerator")]
-    [InlineData("GhostTombGenerator")]
-    [InlineData("PumpkinGenerator")]
-    [InlineData("Expand")]
-    [InlineData("HauntedForest")]
-    [InlineData("Forest")]
-    [InlineData("ForestAttraction")]
-    [InlineData("Upgrade")]
-    [InlineData("HireKiller")]
-    [InlineData("HireHelper")]
-    [InlineData("MaskStall")]
-    [InlineData("PumpkinAttraction")]
+    [InlineData(ParkTags.Floor)]
+    [InlineData(ParkTags.MoneyTutorial)]
+    [InlineData(ParkTags.GhostArea)]
+    [InlineData(ParkTags.PumpkinStall)]
+    [InlineData(ParkTags.HouseLot)]
+    [InlineData(ParkTags.TombLot)]
+    [InlineData(ParkTags.PlotLot)]
+    [InlineData(ParkTags.Expansion)]
+    [InlineData(ParkTags.ForestZone)]
+    [InlineData(ParkTags.ForestDropZone)]
+    [InlineData(ParkTags.ForestAttraction)]
+    [InlineData(ParkTags.Upgrade)]
+    [InlineData(ParkTags.HireKiller)]
+    [InlineData(ParkTags.HireHelper)]
+    [InlineData(ParkTags.MaskStall)]
+    [InlineData(ParkTags.PumpkinPatch)]
     public void Every_zone_tag_of_the_park_stands_in_the_scene(string tag)
     {
         using var park = new ParkFixture();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Game.Tests.Player;
 
@@ -33,7 +34,7 @@ public class CarryingTests
     }
 
     private static Vector3 GhostArea(GhostGeneratorManager tomb) =>
-        tomb.GetComponentsInChildren<Spookhollow.Engine.Physics.Collider>().First(c => c.CompareTag("GhostArea")).Transform.Position;
+        tomb.GetComponentsInChildren<Spookhollow.Engine.Physics.Collider>().First(c => c.CompareTag(ParkTags.GhostArea)).Transform.Position;
 
     [Fact]
     public void Four_waiting_ghosts_are_taken_two_then_one_then_one()

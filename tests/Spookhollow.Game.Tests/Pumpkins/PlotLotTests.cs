@@ -97,8 +97,8 @@ public class PlotLotTests
         lot.lotCost = 2;
         var character = park.Character;
 
-        character.StartRoutine(character.AddPaymentPumpkin(lot, lot.Transform));
-        character.StartRoutine(character.AddPaymentPumpkin(lot, lot.Transform));
+        character.StartRoutine(character.PayCoins(lot, lot.Transform));
+        character.StartRoutine(character.PayCoins(lot, lot.Transform));
         park.Step(5);
 
         Assert.Equal(8, character.MoneyCount);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Tests.Scenarios;
@@ -31,7 +32,7 @@ public class GrowingParkTests
         int money = 400;
 
         // The first Cabin, still empty after the start, shows its upgrade zone; its panel sells the Mansion.
-        Assert.True(player.House(0).Transform.Parent!.GetChild(3).GameObject.ActiveInHierarchy);
+        Assert.True(player.House(0).Transform.Parent!.GetChild(AttractionsPark.HouseUpgradeZoneChild).GameObject.ActiveInHierarchy);
         money -= gm.mansionUpgradeCost;
         var mansion = player.UpgradeHouse(0, "UpgMansionBtn");
         Assert.Equal(HouseData.HouseType.Mansion, mansion.houseType);

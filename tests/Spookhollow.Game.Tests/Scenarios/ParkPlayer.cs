@@ -3,6 +3,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Game.Tests.Scenarios;
 
@@ -71,7 +72,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     /// <summary>The pick-up area of the tomb of tomb lot <paramref name="tombLot"/>.</summary>
     public Vector3 GhostArea(int tombLot) =>
         park.World.FindObjectsOfType<Collider>()
-            .Where(c => c.CompareTag("GhostArea") && c.GameObject.ActiveInHierarchy)
+            .Where(c => c.CompareTag(ParkTags.GhostArea) && c.GameObject.ActiveInHierarchy)
             .Select(c => c.Transform.Position)
             .Single(p => MathF.Abs(p.Z - park.GameManager.tombLotList[tombLot].Transform.Position.Z) < 5);
 
@@ -94,7 +95,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     /// <summary>Coins that visitors threw and that lie on the ground.</summary>
     public List<GameObject> RestingCoins() =>
         park.World.FindObjectsOfType<Collider>()
-            .Where(c => c.CompareTag("Money") && c.GameObject.ActiveInHierarchy && MathF.Abs(c.Transform.Position.Y - 0.3f) < 0.01f)
+            .Where(c => c.CompareTag(ParkTags.Money) && c.GameObject.ActiveInHierarchy && MathF.Abs(c.Transform.Position.Y - 0.3f) < 0.01f)
             .Select(c => c.GameObject)
             .ToList();
 
@@ -123,7 +124,7 @@ internal sealed class ParkPlayer(ParkFixture park)
     {
         var old = House(lot);
         var root = old.Transform.Parent!.GameObject;
-        WalkInFront(root.Transform.GetChild(3).Position);
+        WalkInFront(root.Transform.GetChild(AttractionsPark.HouseUpgradeZoneChild).Position);
         WaitFor(() => park.GameManager.hasOpenedUpgradePanel, "the house upgrade panel");
         park.Step(30);
         Tap(button);

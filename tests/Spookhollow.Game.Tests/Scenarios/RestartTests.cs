@@ -25,7 +25,7 @@ public class RestartTests
         {
             GrowingParkTests.FullFirstLayer(p);
             // A Mansion, the expansion, the second tomb and a part of the forest.
-            p.playerMoneyCount = ParkTuning.MansionUpgradeCost + AttractionsPark.ExpansionPrice + GhostsPark.TombLotPrice(1) + ForestCoins;
+            p.playerMoneyCount = ParkTuning.MansionUpgradeCost + ParkTuning.ExpansionPrice + ParkTuning.TombLotPrice(1) + ForestCoins;
         });
         var player = new ParkPlayer(park);
         park.Step();
@@ -60,7 +60,7 @@ public class RestartTests
         var again = new World(new WorldOptions { Seed = 2, DataFolder = park.DataFolder, Log = log });
         again.LoadScene(ParkScene.Build);
         again.Step(ParkFixture.FrameTime);
-        var gm2 = again.Find("GameManager").GetComponent<GameManager>();
+        var gm2 = GameManager.Of(again)!;
         Profiles.AssertSame(saved, new SaveData(gm2.userData));
 
         var houses = again.FindObjectsOfType<HouseData>().OrderBy(h => gm2.lotList.IndexOf(h.hauntedHouseGenerator.Transform.Parent!.GameObject)).ToList();

@@ -71,8 +71,8 @@ public class HelperTests
     }
 
     [Theory]
-    [InlineData(StaffPark.HireHelperCost - 1, false)]
-    [InlineData(StaffPark.HireHelperCost, true)]
+    [InlineData(ParkTuning.HireHelperCost - 1, false)]
+    [InlineData(ParkTuning.HireHelperCost, true)]
     public void The_hire_panel_hires_the_helper_of_the_zone_that_opened_it_for_its_price(int money, bool hired)
     {
         using var park = FirstLayerPark(p => p.playerMoneyCount = money);
@@ -85,7 +85,7 @@ public class HelperTests
         player.WalkInFront(zone);
         park.StepUntil(() => gm.hireHelperPanel.AnchoredPosition.Y == -55, "the hire panel to slide in");
         Assert.Contains(park.Log.Lines, l => l.Text == "Open Window");
-        Assert.Equal(StaffPark.HireHelperCost.ToString(CultureInfo.InvariantCulture), gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
+        Assert.Equal(ParkTuning.HireHelperCost.ToString(CultureInfo.InvariantCulture), gm.hireHelperPanel.FindChild("HireHelperCostTxt")!.GameObject.GetComponent<Engine.UI.Label>().Text);
         player.Tap("HireHelperBtn");
         park.Step(30);
 
@@ -139,7 +139,7 @@ public class HelperTests
 
         park.StepUntil(() => Carried(helper) >= helper.ghostCapacity, "a full column");
         park.Step(60);
-        var pickUp = helper.assignedTomb!.Transform.GetChild(3).Position;
+        var pickUp = helper.assignedTomb!.Transform.GetChild(GhostsPark.TombPickUpChild).Position;
         Assert.True(FlatDistance(helper.Transform.Position, pickUp) < 0.1f);
         park.Step(300);
         Assert.Equal(HelperHandler.HelperState.getGhost, helper.currentHelperState);
@@ -166,7 +166,7 @@ public class HelperTests
         Assert.DoesNotContain(park.Log.Lines, l => l.IsError);
         Assert.Equal(HelperHandler.HelperState.getGhost, helper.currentHelperState);
         Assert.Null(helper.targetDropoff);
-        Assert.True(FlatDistance(helper.Transform.Position, helper.assignedTomb!.Transform.GetChild(3).Position) < 0.1f);
+        Assert.True(FlatDistance(helper.Transform.Position, helper.assignedTomb!.Transform.GetChild(GhostsPark.TombPickUpChild).Position) < 0.1f);
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public class HelperTests
         Assert.Contains(park.Log.Lines, l => l.Text == "pasok ditoHelper");
         Assert.True(helper.waitingForActiveDropoff);
         Assert.Null(helper.targetDropoff);
-        var waitingSpot = helper.assignedTomb!.Transform.GetChild(7).Position;
+        var waitingSpot = helper.assignedTomb!.Transform.GetChild(GhostsPark.TombWaitChild).Position;
         Assert.True(FlatDistance(helper.Transform.Position, waitingSpot) < 0.1f);
         Assert.InRange(helper.randomHouseHelp, 0, helper.maxInt - 1);
 
@@ -213,8 +213,8 @@ public class HelperTests
         park.Step();
         var helper = Helper(park.World);
         var tomb = FirstTomb(park.World);
-        var waitingSpot = tomb.Transform.GetChild(7).Position;
-        var pickUp = tomb.Transform.GetChild(3).Position;
+        var waitingSpot = tomb.Transform.GetChild(GhostsPark.TombWaitChild).Position;
+        var pickUp = tomb.Transform.GetChild(GhostsPark.TombPickUpChild).Position;
 
         park.StepUntil(() => helper.waitingOnGhost && FlatDistance(helper.Transform.Position, waitingSpot) < 0.1f, "the helper at the waiting spot");
         park.Step(60);
@@ -284,8 +284,8 @@ public class HelperShiftTests(Xunit.Abstractions.ITestOutputHelper output)
         p.isBuildedTutorial = true;
         p.hasDoneBuilding = true;
         p.hasExpandedArea = true;
-        p.houseCount = 16;
-        for (int lot = 0; lot < 16; lot++)
+        p.houseCount = SaveData.HouseLotCount;
+        for (int lot = 0; lot < SaveData.HouseLotCount; lot++)
         {
             p.houseIndex.Add(lot);
             p.houseType.Add("Cabin");

@@ -23,7 +23,7 @@ public sealed class SaveSystemTests : IDisposable
     {
         UserData user = _folder.WakeProfile();
 
-        Assert.Equal(new int[16], user.lotPaymentList);
+        Assert.Equal(new int[SaveData.HouseLotCount], user.lotPaymentList);
         Assert.Equal(new int[14], user.plotPaymentList);
         Assert.Equal(4, user.CharacterSeedCapacity);
         Assert.Equal([5, 5, 5, 5, 5], new[] { user.CharacterGhostCapacity, user.CharacterGhostCost, user.CharacterSeedCost, user.TombCapacityCost, user.TombSpeedCost });
@@ -121,7 +121,7 @@ public sealed class SaveSystemTests : IDisposable
 
         UserData user = _folder.WakeProfile();
 
-        Assert.Equal(new int[16], user.lotPaymentList);
+        Assert.Equal(new int[SaveData.HouseLotCount], user.lotPaymentList);
         Assert.False(File.Exists(_folder.SavePath));
         string aside = Assert.Single(_folder.FilesStartingWith("logs.olvro.damaged-"));
         Assert.Equal(file, File.ReadAllBytes(aside));

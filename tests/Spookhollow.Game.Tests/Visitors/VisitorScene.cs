@@ -3,6 +3,7 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Staff;
 using Spookhollow.Game.Visitors;
 
@@ -63,7 +64,7 @@ public sealed class VisitorScene : IDisposable
     public int LogCount(string text) => Log.Lines.Count(line => line.Text == text);
 
     /// <summary>The coins lying in the park.</summary>
-    public List<GameObject> Coins() => World.Roots.Where(o => o.CompareTag("Money") && !o.IsDestroyed).ToList();
+    public List<GameObject> Coins() => World.Roots.Where(o => o.CompareTag(ParkTags.Money) && !o.IsDestroyed).ToList();
 
     /// <summary>Builds a Cabin on house lot <paramref name="lot"/>, as its last coin does, and lets it start.</summary>
     public HouseData BuildHouse(int lot = 0)
