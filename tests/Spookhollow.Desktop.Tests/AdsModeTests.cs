@@ -182,15 +182,18 @@ public class AdsModeTests
     [Theory]
     [InlineData(AdsMode.Rewarded)]
     [InlineData(AdsMode.All)]
-    public void The_close_control_lies_clear_of_every_button_of_the_game_at_every_window_size(AdsMode mode)
+    public void The_close_control_and_the_ad_break_card_lie_clear_of_every_panel_and_button_at_every_window_size(AdsMode mode)
     {
         using var park = new Park(mode);
         park.Play(5);
         var world = park.Session.World;
         // Every panel open (the welcome back too, over which "Double it" plays its ad), a sliding
         // one at the lowest its slide reaches, the overshoot of its ease included.
-        foreach (var panel in world.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.GameObject)
-            .Where(o => o.Name.EndsWith("Panel", StringComparison.Ordinal) && o.Name is not ("AdTestPanel" or "AdBreakPanel")))
+        var panels = world.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.GameObject)
+            .Where(o => o.Name.EndsWith("Panel", StringComparison.Ordinal) && o.Name is not ("AdTestPanel" or "AdBreakPanel")).ToList();
+        var adBreak = world.Find("AdBreakPanel");
+        adBreak.SetActive(true);
+        foreach (var panel in panels)
         {
             for (var t = panel.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
             var rect = (RectTransform)panel.Transform;
@@ -209,8 +212,16 @@ public class AdsModeTests
                 bool overlaps = r.X < close.X + close.Width && close.X < r.X + r.Width && top < close.Y + close.Height && close.Y < top + r.Height;
                 Assert.False(overlaps, $"{button.GameObject.Name} at {size}: {r} under the close control {close.X},{close.Y} {close.Width}x{close.Height}");
             }
+            // The ad break's card (canvas units, y up) keeps off every open panel and off the
+            // middle third of the park's area, where the character walks.
+            Rect card = ((RectTransform)adBreak.Transform).Rect;
+            var middle = new Rect(area.X / 3, area.Y / 3, area.X / 3, area.Y / 3);
+            foreach (var open in panels.Select(p => ((RectTransform)p.Transform).Rect).Append(middle))
+                Assert.False(Overlap(card, open), $"the ad break's card {card} at {size} covers {open}");
         }
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Theory]
     [InlineData(AdsMode.All, new string[0], true)]
