@@ -21,7 +21,7 @@ public sealed class ScreenText(GameFont font, DisplayText display)
 
     public Font Font => font.Font;
 
-    /// <summary>The texts drawn since the frame began, in drawing order.</summary>
+    /// <summary>The texts drawn on the screen since the frame began, in drawing order.</summary>
     public IReadOnlyList<DrawnText> Drawn => _frame;
 
     /// <summary>Starts a frame's list of drawn texts.</summary>
@@ -42,6 +42,8 @@ public sealed class ScreenText(GameFont font, DisplayText display)
         if (shadow is { } under) Raylib.DrawTextEx(font.Font, shown, at + new Vector2(0, shadowDrop), size, spacing, under);
         Raylib.DrawTextEx(font.Font, shown, at, size, spacing, color);
         Vector2 extent = Raylib.MeasureTextEx(font.Font, shown, size, spacing);
-        _frame.Add(new DrawnText(shown, new Rectangle(at.X, at.Y, extent.X, extent.Y), color));
+        // What the player can read: on the screen (a panel waiting below it is not) and not faded out.
+        if (color.A > 0 && at.X < Raylib.GetRenderWidth() && at.Y < Raylib.GetRenderHeight() && at.X + extent.X > 0 && at.Y + extent.Y > 0)
+            _frame.Add(new DrawnText(shown, new Rectangle(at.X, at.Y, extent.X, extent.Y), color));
     }
 }

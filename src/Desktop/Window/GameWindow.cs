@@ -39,6 +39,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly ScreenText _text;
     private readonly SceneRenderer _scene = new();
     private readonly WorldUiRenderer _worldUi;
+    private readonly LabelLayout _labels;
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices;
@@ -75,7 +76,8 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         var display = new DisplayText(languages);
         _font = new GameFont(languages.Languages.SelectMany(l => l.Characters()));
         _text = new ScreenText(_font, display);
-        _worldUi = new WorldUiRenderer(_text);
+        _worldUi = new WorldUiRenderer();
+        _labels = new LabelLayout(_text);
         _canvas = new CanvasRenderer(_text, _affordability);
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
@@ -361,8 +363,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             if (inset) Rlgl.Viewport(0, 0, (int)_screen.X, (int)_screen.Y);
             // The park's pixels fill on the driver's threads while the labels and the canvas are made.
             WindowBuffer.Submit();
-            _worldUi.DrawLabels(_scene.Visible, camera, _park);
-            _feedback.DrawWorld(camera, _park);
+            // The park's labels, the lock signs and the carried count are laid out together.
+            _labels.Begin(_park);
+            _worldUi.AddLabels(_scene.Visible, camera, _park, _labels);
+            _feedback.DrawWorld(camera, _park, _labels);
+            _labels.Draw();
         }
         _affordability.Update();
         _canvas.Draw(world, _park.Y, hideJoystick: _devices.Steering || _driverStick?.Holding == true);
