@@ -160,7 +160,7 @@ public sealed class ParkLog : ILogSink, IDisposable
         }
     }
 
-    // "(N times more)" after a line said again and again, with the time of the last.
+    // "(N times more)" after a line said again and again, at the time the repeats ended (the next line, or the run's end).
     private void WriteRepeats()
     {
         if (_repeats == 0)
