@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Display;
+using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Away;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
@@ -55,6 +57,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private readonly Guidance _guidance = new();
     private readonly Random _random = new(5);
     private GameManager? _gm;
+    private WelcomeBack? _welcome;
     private CharacterHandler? _character;
     private RectTransform? _counter;
     private ParkEvents? _feed;
@@ -79,6 +82,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         _feed = gm?.events;
         _cursor = _feed?.Count ?? 0;
         _counter = world.TryFind("MoneyCounter")?.Transform as RectTransform;
+        _welcome = TimeAway.FindWelcome(world);
         _guidance.Attach(world, gm);
     }
 
@@ -173,8 +177,12 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         p = new Popup { At = at, Age = -delay, Life = life, Size = size, Text = text, Color = color, Boxed = boxed };
     }
 
-    /// <summary>Over the park, under the screen's own UI: popups, sparkles, the carried count, lock signs.</summary>
-    public void DrawWorld(Camera camera, Vector2 screen)
+    /// <summary>
+    /// Over the park, under the screen's own UI: popups and sparkles; the carried count and the
+    /// lock signs go to <paramref name="layout"/> with the park's labels, and the character's place
+    /// on the screen is kept clear of them.
+    /// </summary>
+    public void DrawWorld(Camera camera, Vector2 screen, LabelLayout layout)
     {
         float unit = Unit(screen);
         foreach (ref readonly Popup p in _popups.AsSpan())
@@ -183,7 +191,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             float k = p.Age / p.Life;
             if (!Project(camera, screen, p.At + new Vector3(0, 1.2f * k, 0), out Vector2 at)) continue;
             var color = Fade(p.Color, 1 - k * k);
-            if (p.Boxed) Pill(p.Text, at, 30 * p.Size * unit, color, place: TextPlace.Park);
+            // A boxed word ("Need 5 more coins") is laid out with the signs; the rising numbers are drawn at once.
+            if (p.Boxed) layout.Add(p.Text, at, 30 * p.Size * unit, color, Depth(camera, p.At), LabelLayout.SignRank, LabelLayout.Look.Pill, Fade(Back, color.A / 255f));
             else Text(p.Text, at, 30 * p.Size * unit, color, TextPlace.Park);
         }
         foreach (ref readonly Spark s in _sparks.AsSpan())
@@ -192,12 +201,28 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             float k = s.Age / SparkLife;
             Raylib.DrawCircleV(at, (5 - 3 * k) * unit, Fade(s.Color, 1 - k));
         }
-        DrawCarried(camera, screen, unit);
-        DrawLocks(camera, screen, unit);
+        KeepHeroClear(camera, screen, layout);
+        AddCarried(camera, screen, unit, layout);
+        AddLocks(camera, screen, unit, layout);
     }
 
+    // The character's body on the screen, from its feet to a little over its head and as wide as
+    // its shoulders and a bit: no label stands there, and only its carried count over its head.
+    private void KeepHeroClear(Camera camera, Vector2 screen, LabelLayout layout)
+    {
+        if (_character == null) return;
+        Vector3 feet = _character.Transform.Position;
+        if (!Project(camera, screen, feet, out Vector2 low) || !Project(camera, screen, feet + new Vector3(0, HeroHeight, 0), out Vector2 high)) return;
+        Project(camera, screen, feet + new Vector3(HeroHalfWidth, 0, 0), out Vector2 side);
+        float half = MathF.Max(8, MathF.Abs(side.X - low.X));
+        layout.KeepClear(new Rectangle(low.X - half, high.Y, 2 * half, low.Y - high.Y));
+    }
+
+    // Metres: the character's height with room over its head, and half its width with a margin.
+    private const float HeroHeight = 2.6f, HeroHalfWidth = 0.6f;
+
     // "3/4" over the character's head while it carries ghosts; red with the full mark when it can take no more.
-    private void DrawCarried(Camera camera, Vector2 screen, float unit)
+    private void AddCarried(Camera camera, Vector2 screen, float unit, LabelLayout layout)
     {
         if (_character == null) return;
         int count = _character.Carried;
@@ -208,15 +233,23 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             _carriedShown = (count, limit);
             _carriedText = count >= limit ? $"{count}/{limit} 满" : $"{count}/{limit}";
         }
-        Pill(_carriedText, at, 26 * unit, count >= limit ? Warn : Pale, place: TextPlace.Park);
+        Color color = count >= limit ? Warn : Pale;
+        layout.Add(_carriedText, at, 26 * unit, color, Depth(camera, _character.Transform.Position), LabelLayout.CarriedRank, LabelLayout.Look.Pill, Fade(Back, color.A / 255f), overHero: true);
     }
 
-    // The lock signs say what they wait for in letters a player can read.
-    private void DrawLocks(Camera camera, Vector2 screen, float unit)
+    private static float Depth(Camera camera, Vector3 world) => camera.WorldToScreen(world).Z;
+
+    // The lock signs say what they wait for in letters a player can read; each speaks for its
+    // sign, whose own labels ("4 houses", "Pumpkin farm" and its count) then give way to it.
+    private void AddLocks(Camera camera, Vector2 screen, float unit, LabelLayout layout)
     {
         if (_gm == null) return;
+        Color back = Fade(Back, 1);
         if (_gm.expansionLock.ActiveInHierarchy && Project(camera, screen, _gm.expansionLock.Transform.Position + new Vector3(0, 3.2f, 0), out Vector2 e))
-            Pill("Locked: build 4 houses", e, 22 * unit, Pale);
+        {
+            layout.Add("Locked: build 4 houses", e, 22 * unit, Pale, Depth(camera, _gm.expansionLock.Transform.Position), LabelLayout.SignRank, LabelLayout.Look.Pill, back);
+            layout.Claim(_gm.expansionLock);
+        }
         if (_gm.pumpkinCanvas.ActiveInHierarchy && Project(camera, screen, _gm.pumpkinCanvas.Transform.Position + new Vector3(0, -1.2f, 0), out Vector2 p))
         {
             string progress = _gm.PumpkinUnlockTxt.Text;
@@ -225,7 +258,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
                 _pumpkinProgress = progress;
                 _pumpkinLockText = "Pumpkin farm locked: " + progress + " houses";
             }
-            Pill(_pumpkinLockText, p, 22 * unit, Pale);
+            layout.Add(_pumpkinLockText, p, 22 * unit, Pale, Depth(camera, _gm.pumpkinCanvas.Transform.Position), LabelLayout.SignRank, LabelLayout.Look.Pill, back);
+            layout.Claim(_gm.pumpkinCanvas);
         }
         // Pads that show their price before they sell (the farm's plots before it opens) say they are locked.
         foreach (var pad in _guidance.Pads)
@@ -233,7 +267,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             if (pad.IsActiveAndEnabled && !pad.OnSale
                 && Project(camera, screen, pad.Transform.Position + new Vector3(0, 0, -1.3f), out Vector2 at))
             {
-                Pill("Locked", at, 18 * unit, Pale);
+                layout.Add("Locked", at, 18 * unit, Pale, Depth(camera, pad.Transform.Position), LabelLayout.SignRank, LabelLayout.Look.Pill, back);
             }
         }
     }
@@ -268,8 +302,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private void DrawGuidance(World world, Vector2 screen, float unit, ReadOnlySpan<Rectangle> covered)
     {
         if (_gm == null) return;
-        // The caption keeps to the row of the counters, at the top between them; a panel covers it.
-        if (Guidance.PanelOpen(_gm, screen.Y)) return;
+        // The caption keeps to the row of the counters, at the top between them; a panel covers it,
+        // and nothing points over the welcome back.
+        if (Guidance.PanelOpen(_gm, screen.Y) || _welcome is { IsOpen: true }) return;
         if (_guidance.Caption is { } caption)
             Pill(caption, new Vector2(screen.X / 2, 44 * unit), 24 * unit, GuideColor);
         if (_guidance.Target is not { } target || world.MainCamera is not { } camera) return;

@@ -12,12 +12,10 @@ namespace Spookhollow.Desktop.Window;
 /// <summary>
 /// The park's own UI: fill pads lie flat on the ground where their object stands (drawn in
 /// the 3D pass), and world labels face the camera, sized by their distance as if they stood
-/// in the park (drawn over it, farthest first).
+/// in the park (laid out and drawn over it by <see cref="LabelLayout"/>).
 /// </summary>
-public sealed class WorldUiRenderer(ScreenText text)
+public sealed class WorldUiRenderer
 {
-    private readonly List<(float Depth, WorldLabel Label, Vector2 At)> _labels = new(256);
-
     /// <summary>Inside the 3D pass: every visible fill pad that the camera sees.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void DrawFills(IReadOnlyList<GameObject> visible, Frustum frustum)
@@ -84,33 +82,22 @@ public sealed class WorldUiRenderer(ScreenText text)
         Raylib.DrawTriangle3D(ra, rc, rb, color);
     }
 
-    /// <summary>After the 3D pass: every visible world label, projected by the game's camera.</summary>
+    /// <summary>After the 3D pass: every visible world label, projected by the game's camera, handed to the layout.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
-    public void DrawLabels(IReadOnlyList<GameObject> visible, Camera camera, Vector2 screen)
+    public void AddLabels(IReadOnlyList<GameObject> visible, Camera camera, Vector2 screen, LabelLayout layout)
     {
-        _labels.Clear();
+        float focal = screen.Y / 2 / MathF.Tan(camera.VerticalFieldOfView(screen) * MathF.PI / 360);
         for (int i = 0; i < visible.Count; i++)
         {
             if (!visible[i].TryGetComponent<WorldLabel>(out var label) || !label.Enabled || label.Text.Length == 0) continue;
-            Vector3 at = camera.WorldToScreen(label.Transform.Position);
-            if (at.Z <= camera.NearClip) continue;
-            _labels.Add((at.Z, label, new Vector2(at.X, screen.Y - at.Y)));
-        }
-        _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        float focal = screen.Y / 2 / MathF.Tan(camera.VerticalFieldOfView(screen) * MathF.PI / 360);
-        foreach (var (depth, label, at) in _labels)
-        {
-            float size = MathF.Max(8, label.FontSize * label.Transform.LossyScale.Y * focal / depth);
+            Vector3 p = camera.WorldToScreen(label.Transform.Position);
+            if (p.Z <= camera.NearClip) continue;
+            var at = new Vector2(p.X, screen.Y - p.Y);
+            float size = MathF.Max(8, label.FontSize * label.Transform.LossyScale.Y * focal / p.Z);
             // Labels far off the screen are not laid out at all: no glyph is wider than its size.
             float reach = size * label.Text.Length;
             if (at.X < -reach || at.X > screen.X + reach || at.Y < -reach || at.Y > screen.Y + reach) continue;
-            Vector2 extent = text.Measure(label.Text, size, 0, TextPlace.Park);
-            Vector2 corner = at - extent / 2;
-            // A label whose point is on the screen is kept whole inside it ("Pumpkin farm" at the edge).
-            if (at.X >= 0 && at.X <= screen.X && at.Y >= 0 && at.Y <= screen.Y)
-                corner = Vector2.Clamp(corner, new Vector2(2), Vector2.Max(new Vector2(2), screen - extent - new Vector2(2)));
-            Color color = SceneRenderer.ToRay(label.Color);
-            text.Draw(label.Text, corner, size, color, 0, TextPlace.Park, new Color(0, 0, 0, (int)(color.A * 0.75f)), MathF.Max(1, size / 14));
+            layout.Add(label.Text, at, size, SceneRenderer.ToRay(label.Color), p.Z, LabelLayout.LabelRank, owner: label.Transform);
         }
     }
 }
