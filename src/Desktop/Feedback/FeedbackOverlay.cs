@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Display;
+using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Away;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
@@ -55,6 +57,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private readonly Guidance _guidance = new();
     private readonly Random _random = new(5);
     private GameManager? _gm;
+    private WelcomeBack? _welcome;
     private CharacterHandler? _character;
     private RectTransform? _counter;
     private ParkEvents? _feed;
@@ -79,6 +82,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         _feed = gm?.events;
         _cursor = _feed?.Count ?? 0;
         _counter = world.TryFind("MoneyCounter")?.Transform as RectTransform;
+        _welcome = TimeAway.FindWelcome(world);
         _guidance.Attach(world, gm);
     }
 
@@ -298,8 +302,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private void DrawGuidance(World world, Vector2 screen, float unit, ReadOnlySpan<Rectangle> covered)
     {
         if (_gm == null) return;
-        // The caption keeps to the row of the counters, at the top between them; a panel covers it.
-        if (Guidance.PanelOpen(_gm, screen.Y)) return;
+        // The caption keeps to the row of the counters, at the top between them; a panel covers it,
+        // and nothing points over the welcome back.
+        if (Guidance.PanelOpen(_gm, screen.Y) || _welcome is { IsOpen: true }) return;
         if (_guidance.Caption is { } caption)
             Pill(caption, new Vector2(screen.X / 2, 44 * unit), 24 * unit, GuideColor);
         if (_guidance.Target is not { } target || world.MainCamera is not { } camera) return;
