@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Display;
+using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Attractions;
+using Spookhollow.Game.Away;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
@@ -56,6 +58,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private readonly PanelNotes _notes = new();
     private readonly Random _random = new(5);
     private GameManager? _gm;
+    private WelcomeBack? _welcome;
     private CharacterHandler? _character;
     private RectTransform? _counter;
     private ParkEvents? _feed;
@@ -82,6 +85,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         _feed = gm?.events;
         _cursor = _feed?.Count ?? 0;
         _counter = world.TryFind("MoneyCounter")?.Transform as RectTransform;
+        _welcome = TimeAway.FindWelcome(world);
         _guidance.Attach(world, gm);
     }
 
@@ -307,7 +311,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     {
         if (_gm == null) return;
         // The caption keeps to the row of the counters, at the top between them; under a panel in
-        // view it stands just below the panel, never over it.
+        // view it stands just below the panel, never over it; nothing points over the welcome back.
+        if (_welcome is { IsOpen: true }) return;
         float panelBottom = Guidance.PanelBottom(_gm, screen.Y);
         var line = new Vector2(screen.X / 2, panelBottom > 0 ? panelBottom + 26 * unit : 44 * unit);
         if (_guidance.Reached is { } reached)
