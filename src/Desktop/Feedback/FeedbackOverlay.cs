@@ -34,6 +34,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private static readonly Color Back = new(14, 10, 26, 200);
     private static readonly Color GuideColor = new(120, 255, 170, 255);
     private static readonly Color HintColor = new(255, 230, 140, 255);
+    private static readonly Color FirstTimeColor = new(190, 230, 255, 255);
 
     private struct Popup
     {
@@ -56,6 +57,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private int _nextPopup, _nextSpark;
     private readonly Guidance _guidance = new();
     private readonly PanelNotes _notes = new();
+    private readonly FirstTimeHints _firstTimes = new();
     private readonly Random _random = new(5);
     private GameManager? _gm;
     private WelcomeBack? _welcome;
@@ -102,6 +104,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             while (_feed.TryRead(ref _cursor, out ParkEvent moment)) Show(moment);
         _guidance.Update(world, deltaTime);
         _notes.Update(_gm, deltaTime, world.Ui.ScreenSize.Y);
+        _firstTimes.Update(world, _gm, deltaTime);
     }
 
     // What collected coins add, "+2" for one coin and "+14" for a pile of seven, made once a value.
@@ -304,6 +307,13 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.7f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
         }
         _notes.Draw(screenText, screen);
+        if (_firstTimes.Current is { } hint)
+        {
+            // Low in the screen, over the banner ad's strip and clear of the character.
+            float k = _firstTimes.Age / FirstTimeHints.ShowSeconds;
+            float alpha = k < 0.85f ? 1 : (1 - k) / 0.15f;
+            Pill(hint, new Vector2(screen.X / 2, screen.Y - 118 * unit), 22 * unit, Fade(FirstTimeColor, alpha), Fade(Back, alpha));
+        }
         DrawGuidance(world, screen, unit, covered);
     }
 

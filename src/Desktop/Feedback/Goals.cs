@@ -17,9 +17,9 @@ public sealed record Goal(string Line, Vector3? Place, string Here, string Key);
 
 /// <summary>
 /// The next goal after the tutorial, chosen from what is on sale now (<see cref="Offers"/>) and
-/// the park's unlocks, in the order a new player meets them: first whatever hire or upgrade the
-/// balance pays for now (a helper before the longer column, the tomb's and the houses'
-/// upgrades, the killer, the seed sacks), then four houses for the expansion, the expansion
+/// the park's unlocks, in the order a new player meets them: first a helper the balance pays for,
+/// or an upgrade or the killer it pays for with enough left for the next pad (the longer column,
+/// the tomb's and the houses' upgrades, the killer, the seed sacks), then four houses for the expansion, the expansion
 /// itself, a helper still to be saved for, fourteen houses for the pumpkin farm, then the
 /// cheapest pad on sale, and at last the cheapest upgrade or hire. A goal the balance does not
 /// pay for yet says how many coins it needs and points at the park's round that earns them.
@@ -38,17 +38,32 @@ public static class Goals
     // The goal itself, and what it buys when it is a purchase the balance may not pay for yet.
     private static Goal? Choose(GameManager gm, IReadOnlyList<Offer> offers, out Offer? buys)
     {
-        buys = null;
-        int houses = (int)gm.userData.houseCount;
         int money = gm.characterHandler.MoneyCount;
-
+        Goal? saving = Saving(gm, offers, out buys);
+        // A hire or upgrade the balance pays for: a helper at once; the others when what is left
+        // still buys what the player saves for, so an upgrade never holds back the next house.
+        int keep = saving != null && buys != null ? buys.Price : 0;
         foreach (OfferKind kind in (ReadOnlySpan<OfferKind>)[OfferKind.Helper, OfferKind.CarryGhosts, OfferKind.TombSpeed, OfferKind.TombCapacity,
                      OfferKind.HouseUpgrade, OfferKind.Killer, OfferKind.CarrySacks])
         {
             foreach (Offer offer in offers)
-                if (offer.Kind == kind && offer.CanBuy) return Buy(offer, gm);
+            {
+                if (offer.Kind == kind && offer.CanBuy && (kind == OfferKind.Helper || money - offer.Price >= keep))
+                {
+                    buys = offer;
+                    return Buy(offer, gm);
+                }
+            }
         }
+        return saving;
+    }
 
+    // What the player saves for: four houses, the expansion, a helper, the farm's fourteen houses,
+    // the cheapest pad, and at last the cheapest upgrade or hire.
+    private static Goal? Saving(GameManager gm, IReadOnlyList<Offer> offers, out Offer? buys)
+    {
+        int houses = (int)gm.userData.houseCount;
+        int money = gm.characterHandler.MoneyCount;
         Offer? house = Cheapest(offers, o => o.Source is HauntedHouseGenerator);
         buys = house;
         if (houses < ExpansionHouses && house != null)
@@ -84,12 +99,13 @@ public static class Goals
             return new Goal($"Buy {pad.Name}: {((PurchasePad)pad.Source).Adds} {Number(money)}/{Number(pad.Price)}",
                 pad.Zone.Transform.Position, Price("Buy here", pad), "pad " + pad.Name);
         }
-        // Everything bought but upgrades and hires: the cheapest of them, to save for.
+
         if (Cheapest(offers, o => o.Kind != OfferKind.Pad) is { } other)
         {
             buys = other;
             return Buy(other, gm);
         }
+        buys = null;
         return null;
     }
 
