@@ -56,8 +56,12 @@ public sealed class LabelLayout(ScreenText text)
         _screen = screen;
         _items.Clear();
         _claimed.Clear();
+        _placed.Clear();
         _hasHero = false;
     }
+
+    /// <summary>A part of the screen the window's own texts hold this frame (the goal line): no park text goes there.</summary>
+    public void Reserve(Rectangle box) => _placed.Add(box);
 
     /// <summary>Where the character stands on the screen: no text but its own count covers it.</summary>
     public void KeepClear(Rectangle hero)
@@ -98,7 +102,6 @@ public sealed class LabelLayout(ScreenText text)
         _order.Clear();
         for (int i = 0; i < _items.Count; i++) _order.Add(i);
         _order.Sort(_byUse ??= MoreUseful);
-        _placed.Clear();
         _shown.Clear();
         foreach (int i in _order)
         {

@@ -212,6 +212,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             Raylib.DrawCircleV(at, (5 - 3 * k) * unit, Fade(s.Color, 1 - k));
         }
         KeepHeroClear(camera, screen, layout);
+        // The row of the counters and the caption or goal line at the top belongs to them.
+        if (_guidance.Caption != null || _guidance.Reached != null)
+            layout.Reserve(new Rectangle(screen.X * 0.2f, 0, screen.X * 0.6f, 64 * Unit(screen)));
         AddCarried(camera, screen, unit, layout);
         AddLocks(camera, screen, unit, layout);
     }
@@ -230,6 +233,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
 
     // Metres: the character's height with room over its head, and half its width with a margin.
     private const float HeroHeight = 2.6f, HeroHalfWidth = 0.6f;
+
+    // Metres from the goal's place within which the character counts as there.
+    private const float AtPlace = 1.2f;
 
     // "3/4" over the character's head while it carries ghosts; red with the full mark when it can take no more.
     private void AddCarried(Camera camera, Vector2 screen, float unit, LabelLayout layout)
@@ -350,6 +356,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             Pill(caption, line, 24 * unit, _guidance.IsHint ? HintColor : GuideColor);
         }
         if (_guidance.Target is not { } target || world.MainCamera is not { } camera) return;
+        // Standing at the goal's place: nothing to point at.
+        if (_guidance.IsHint && _character != null && Vector2.Distance(new Vector2(target.X, target.Z), new Vector2(_character.Transform.Position.X, _character.Transform.Position.Z)) < AtPlace) return;
         Vector3 p = camera.WorldToScreen(target);
         var projected = new Vector3(p.X, screen.Y - p.Y, p.Z);
         Color color = _guidance.IsHint ? HintColor : GuideColor;
