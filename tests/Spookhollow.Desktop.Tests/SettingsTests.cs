@@ -105,7 +105,7 @@ public class SettingsTests
     [Fact]
     public void ARebindingGoesRoundTheFileAndAConflictIsRefusedWithAMessage()
     {
-        var moved = KeyBindings.Default.Rebind(KeyAction.WalkLeft, KeyboardKey.J, out string? refusal);
+        var moved = KeyBindings.Default.Rebind(KeyAction.WalkLeft, KeyboardKey.J, out KeyRefusal? refusal);
         Assert.Null(refusal);
         Assert.Equal(KeyboardKey.J, moved![KeyAction.WalkLeft]);
         Assert.Null(moved.ActionOf(KeyboardKey.A));
@@ -113,9 +113,9 @@ public class SettingsTests
         Assert.Equal(moved, again!.Keys);
 
         Assert.Null(moved.Rebind(KeyAction.WalkUp, KeyboardKey.J, out refusal));
-        Assert.Equal("J already does Walk left", refusal);
+        Assert.Equal("J already does Walk left", refusal.ToString());
         Assert.Null(moved.Rebind(KeyAction.Mute, KeyboardKey.Escape, out refusal));
-        Assert.Equal("Escape is kept for the menus", refusal);
+        Assert.Equal("Escape is kept for the menus", refusal.ToString());
         // The same key again for the same action is no conflict.
         Assert.Equal(moved, moved.Rebind(KeyAction.WalkLeft, KeyboardKey.J, out _));
     }

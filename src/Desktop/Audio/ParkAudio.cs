@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Spookhollow.Desktop.Settings;
@@ -6,37 +7,42 @@ using Spookhollow.Game.Flow;
 namespace Spookhollow.Desktop.Audio;
 
 /// <summary>
-/// The park's sounds in the window: the effects of <see cref="Synth"/> played for the moments of
-/// the park's feed, a quiet night ambience under them, and the player's volumes and mute from the
-/// settings, applied whenever they change. With
-/// no audio device, or under <c>--mute</c>, nothing is opened and every call does nothing; the
-/// game is the same either way.
+/// The park's sounds in the window: the effects of <see cref="Synth"/> for what
+/// <see cref="SoundCues"/> hears in each played frame, the night ambience and the tune
+/// (<see cref="NightTune"/>, quieter under a full-window ad) under them, the player's volumes
+/// and mute from the settings, applied whenever they change, and the <see cref="Limiter"/>
+/// on the whole mix. With no audio device, or under <c>--mute</c>, nothing is opened and every
+/// call does nothing; the game is the same either way.
 /// </summary>
-public sealed class ParkAudio : IDisposable
+public sealed class ParkAudio : IDisposable, ISoundOut
 {
-    // How often one effect may start again: a burst of coins or ghosts is one quick run of sounds, not a buzz.
-    // A chase that catches several visitors is one sting.
-    private const double PaidEvery = 0.05, CollectedEvery = 0.06, WhooshEvery = 0.12, ScreamEvery = 0.4, StingEvery = 2.5;
+    // The tune is fed to the device in parts of this many samples (0.19 s), two queued at a time.
+    private const int MusicPart = 4096;
 
-    // A payment's ticks climb a semitone-ish step each until this pitch; a pause of PaymentGap starts low again.
-    private const float PaidPitchStep = 0.02f, PaidPitchTop = 1.8f;
-    private const double PaymentGap = 0.4;
+    // The device's usual rate; the limiter's release time hardly depends on it.
+    private const int DeviceRate = 48000;
+
+    // Raylib hands the mixed sound to one processor for the whole process.
+    private static Limiter? _mixLimiter;
 
     private readonly SettingsStore _settings;
     private readonly bool _ready;
-    private readonly Sound _pickUp, _paid, _fanfare, _chime, _whoosh, _scream, _sting, _beep, _ambience;
-    private readonly (Sound Sound, float Level)[] _levels = [];
-    private readonly double[] _lastPlayed = new double[8];
-    private double _now, _lastPaid = double.NegativeInfinity;
-    private int _paidRun;
-    private long _cursor;
+    private readonly Sound[] _effects = [];
+    private readonly Sound _ambience;
+    private readonly SoundCues _cues;
+    private readonly short[] _part = new short[MusicPart];
+    private AudioStream _music;
+    private Task<float[]>? _making;
+    private short[]? _tune;
+    private int _tuneAt;
+    private bool _underAd;
 
     /// <param name="settings">The player's volumes and mute, applied now and at every change.</param>
     /// <param name="silent">No sound for this run (<c>--mute</c>): the device is never opened.</param>
     public ParkAudio(SettingsStore settings, bool silent, TextWriter log)
     {
         _settings = settings;
-        Array.Fill(_lastPlayed, double.NegativeInfinity);
+        _cues = new SoundCues(this);
         if (silent) return;
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
@@ -46,100 +52,110 @@ public sealed class ParkAudio : IDisposable
             return;
         }
         _ready = true;
-        _pickUp = Load(Synth.CoinPickUp(), 0.5f);
-        _paid = Load(Synth.CoinPaid(), 0.35f);
-        _fanfare = Load(Synth.Fanfare(), 0.7f);
-        _chime = Load(Synth.Chime(), 0.7f);
-        _whoosh = Load(Synth.Whoosh(), 0.45f);
-        _scream = Load(Synth.Scream(), 0.35f);
-        _sting = Load(Synth.ChaseSting(), 0.55f);
-        _beep = Load(Synth.Beep(), 0.5f);
-        _ambience = Load(Synth.NightAmbience(), AmbienceLevel);
-        _levels = [(_pickUp, 0.5f), (_paid, 0.35f), (_fanfare, 0.7f), (_chime, 0.7f), (_whoosh, 0.45f), (_scream, 0.35f), (_sting, 0.55f), (_beep, 0.5f)];
+        // The tune takes a moment to make: it is made off the frame's thread and starts when ready.
+        _making = Task.Run(NightTune.Make);
+        Dictionary<Cue, float[]> clips = Synth.Effects();
+        _effects = new Sound[clips.Count];
+        foreach (var (cue, clip) in clips) _effects[(int)cue] = Load(clip);
+        _ambience = Load(Synth.NightAmbience());
+        Raylib.SetAudioStreamBufferSizeDefault(MusicPart);
+        _music = Raylib.LoadAudioStream(Synth.SampleRate, 16, 1);
+        _mixLimiter = new Limiter(DeviceRate, 2);
+        unsafe
+        {
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
+        }
         Apply(settings.Current);
         settings.Changed += Apply;
     }
 
-    // Each effect keeps its own level within the effects' volume; the ambience has its own.
+    // Called by the audio device's thread with the mixed sound, interleaved stereo floats.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        _mixLimiter?.Process(new Span<float>(buffer, (int)frames * 2));
+
+    // Each effect keeps its own level within the effects' volume; the ambience and the tune have theirs.
     private void Apply(PlayerSettings settings)
     {
         if (!_ready) return;
         Raylib.SetMasterVolume(settings.Muted ? 0 : settings.Volume);
-        foreach (var (sound, level) in _levels) Raylib.SetSoundVolume(sound, level * settings.Effects);
-        Raylib.SetSoundVolume(_ambience, AmbienceLevel * settings.Ambience);
+        for (int c = 0; c < _effects.Length; c++) Raylib.SetSoundVolume(_effects[c], Mix.Level((Cue)c) * settings.Effects);
+        Raylib.SetSoundVolume(_ambience, Mix.Ambience * settings.Ambience);
+        Raylib.SetAudioStreamVolume(_music, Mix.Music * settings.Music * (_underAd ? Mix.MusicUnderAd : 1));
     }
-
-    private const float AmbienceLevel = 0.25f;
 
     /// <summary>
     /// One played frame of <paramref name="deltaTime"/> seconds: the sounds of the feed's new
-    /// moments, a second of the ad break's countdown the window saw, and the ambience kept going.
+    /// moments, of a ghost picked up (<paramref name="carried"/> grew), of an earned reward and
+    /// of a second of the ad break's countdown the window saw.
     /// </summary>
-    public void Play(ParkEvents? feed, bool adTick, float deltaTime)
+    public void Play(ParkEvents? feed, int carried, bool adTick, bool rewarded, float deltaTime)
     {
-        _now += deltaTime;
-        if (feed == null) return;
-        if (!_ready)
+        _cues.Frame(feed, carried, adTick, rewarded, deltaTime);
+        if (_ready && !Raylib.IsSoundPlaying(_ambience)) Raylib.PlaySound(_ambience);
+    }
+
+    /// <summary>Every frame, paused or not: the tune kept fed, and quieter while <paramref name="underAd"/>.</summary>
+    public void Keep(bool underAd)
+    {
+        if (!_ready) return;
+        if (underAd != _underAd)
         {
-            _cursor = feed.Count;
-            return;
+            _underAd = underAd;
+            Apply(_settings.Current);
         }
-        if (!Raylib.IsSoundPlaying(_ambience)) Raylib.PlaySound(_ambience);
-        while (feed.TryRead(ref _cursor, out ParkEvent moment))
+        if (_tune == null)
         {
-            switch (moment.Kind)
+            if (_making is not { IsCompleted: true } making) return;
+            _tune = ToPcm(making.Result);
+            _making = null;
+            Raylib.PlayAudioStream(_music);
+        }
+        while (Raylib.IsAudioStreamProcessed(_music))
+        {
+            // The loop's end runs straight on into its start.
+            for (int i = 0; i < _part.Length; i++)
             {
-                case ParkEventKind.CoinCollected: Throttled(_pickUp, 0, CollectedEvery); break;
-                case ParkEventKind.CoinPaid: Paid(); break;
-                case ParkEventKind.Purchased or ParkEventKind.AreaOpened or ParkEventKind.Hired: Raylib.PlaySound(_fanfare); break;
-                case ParkEventKind.Upgraded: Raylib.PlaySound(_chime); break;
-                case ParkEventKind.GhostArrived: Throttled(_whoosh, 1, WhooshEvery); break;
-                case ParkEventKind.VisitorScared: Throttled(_scream, 2, ScreamEvery, 0.85f + 0.3f * Random.Shared.NextSingle()); break;
-                case ParkEventKind.ChaseStarted: Throttled(_sting, 4, StingEvery); break;
+                _part[i] = _tune[_tuneAt];
+                _tuneAt = (_tuneAt + 1) % _tune.Length;
+            }
+            unsafe
+            {
+                fixed (short* data = _part) Raylib.UpdateAudioStream(_music, data, _part.Length);
             }
         }
-        if (adTick) Raylib.PlaySound(_beep);
     }
 
-    private void Paid()
+    public void Start(Cue cue, float pitch)
     {
-        _paidRun = _now - _lastPaid > PaymentGap ? 0 : _paidRun + 1;
-        _lastPaid = _now;
-        Throttled(_paid, 3, PaidEvery, MathF.Min(PaidPitchTop, 1 + _paidRun * PaidPitchStep));
-    }
-
-    private void Throttled(Sound sound, int slot, double every, float pitch = 1)
-    {
-        if (_now - _lastPlayed[slot] < every) return;
-        _lastPlayed[slot] = _now;
+        if (!_ready) return;
+        Sound sound = _effects[(int)cue];
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
     }
 
-    // The samples become 16-bit PCM in memory of our own; Raylib copies them into the sound.
-    private static unsafe Sound Load(float[] samples, float volume)
+    private static short[] ToPcm(float[] samples)
     {
-        nint data = Marshal.AllocHGlobal(samples.Length * sizeof(short));
-        try
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+
+    // The samples become 16-bit PCM in memory of our own; Raylib copies them into the sound.
+    private static unsafe Sound Load(float[] samples)
+    {
+        short[] pcm = ToPcm(samples);
+        fixed (short* data = pcm)
         {
-            var pcm = new Span<short>((void*)data, samples.Length);
-            for (int i = 0; i < samples.Length; i++)
-                pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
             var wave = new Wave
             {
-                SampleCount = (uint)samples.Length,
+                SampleCount = (uint)pcm.Length,
                 SampleRate = Synth.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = (void*)data,
+                Data = data,
             };
-            Sound sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.SetSoundVolume(sound, volume);
-            return sound;
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(data);
+            return Raylib.LoadSoundFromWave(wave);
         }
     }
 
@@ -147,8 +163,14 @@ public sealed class ParkAudio : IDisposable
     {
         if (!_ready) return;
         _settings.Changed -= Apply;
-        foreach (Sound s in new[] { _pickUp, _paid, _fanfare, _chime, _whoosh, _scream, _sting, _beep, _ambience })
-            Raylib.UnloadSound(s);
+        unsafe
+        {
+            Raylib.DetachAudioMixedProcessor(&LimitMix);
+        }
+        foreach (Sound s in _effects) Raylib.UnloadSound(s);
+        Raylib.UnloadSound(_ambience);
+        Raylib.UnloadAudioStream(_music);
         Raylib.CloseAudioDevice();
+        _mixLimiter = null;
     }
 }

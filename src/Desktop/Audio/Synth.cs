@@ -8,6 +8,21 @@ public static class Synth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>Every effect the park plays, made now.</summary>
+    public static Dictionary<Cue, float[]> Effects() => new()
+    {
+        [Cue.CoinPickUp] = CoinPickUp(),
+        [Cue.CoinPaid] = CoinPaid(),
+        [Cue.Fanfare] = Fanfare(),
+        [Cue.Chime] = Chime(),
+        [Cue.Whoosh] = Whoosh(),
+        [Cue.Scream] = Scream(),
+        [Cue.Sting] = ChaseSting(),
+        [Cue.Beep] = Beep(),
+        [Cue.GhostPickUp] = GhostPickUp(),
+        [Cue.Reward] = Reward(),
+    };
+
     /// <summary>Two quick bright blips, the second higher: a coin picked up.</summary>
     public static float[] CoinPickUp()
     {
@@ -130,6 +145,36 @@ public static class Synth
                 Tone(s, at + pulse * 0.025f, 0.018f, 4400, 0.05f, Wave.Sine, decay: 0);
         }
 
+        return s;
+    }
+
+    /// <summary>A soft rising "oo" with a breath of air: a ghost joins the character's column.</summary>
+    public static float[] GhostPickUp()
+    {
+        var s = Clip(0.22f);
+        var random = new Random(11);
+        double phase = 0;
+        float air = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate, k = i / (float)s.Length;
+            phase += (520 + 480 * k * k) / SampleRate;
+            air += 0.1f * ((float)random.NextDouble() * 2 - 1 - air);
+            float env = MathF.Min(1, t / 0.012f) * MathF.Pow(1 - k, 1.5f);
+            s[i] += env * (0.5f * MathF.Sin(2 * MathF.PI * (float)(phase - Math.Floor(phase))) + 0.6f * air);
+        }
+        return s;
+    }
+
+    /// <summary>A quick bright run up a major chord and a sparkle over it: the ad's reward is earned.</summary>
+    public static float[] Reward()
+    {
+        var s = Clip(1.0f);
+        float[] notes = [1046.5f, 1318.5f, 1568f, 2093f];
+        for (int i = 0; i < notes.Length; i++)
+            Tone(s, i * 0.06f, 0.5f, notes[i], 0.28f, Wave.Triangle, decay: 6);
+        for (int i = 0; i < 6; i++)
+            Tone(s, 0.25f + i * 0.07f, 0.12f, 2637f * (1 + 0.125f * (i % 3)), 0.08f, Wave.Sine, decay: 20);
         return s;
     }
 

@@ -30,5 +30,8 @@ public static class AdsModeNames
         return false;
     }
 
+    /// <summary>Every mode once, in the order the settings screen offers them.</summary>
+    public static IEnumerable<AdsMode> All => Modes.Select(m => m.Mode).Distinct();
+
     public static string Name(AdsMode mode) => Array.Find(Modes, m => m.Mode == mode).Name;
 }

@@ -27,14 +27,18 @@ public sealed class ScreenText(GameFont font, DisplayText display)
     /// <summary>Starts a frame's list of drawn texts.</summary>
     public void BeginFrame() => _frame.Clear();
 
+    /// <summary>No text is drawn smaller than this many pixels high, however small the window or far the label.</summary>
+    public const float ReadablePixels = Host.CanvasFit.ReadablePixels;
+
     /// <summary>The size the game text takes on the screen as the player reads it.</summary>
     public Vector2 Measure(string gameText, float size, float spacing = 0, TextPlace place = TextPlace.Screen) =>
-        Raylib.MeasureTextEx(font.Font, Display.Show(gameText, place), size, spacing);
+        Raylib.MeasureTextEx(font.Font, Display.Show(gameText, place), MathF.Max(size, ReadablePixels), spacing);
 
     /// <summary>Draws the game text as the player reads it, its top left corner at <paramref name="at"/>; with a shadow colour, a soft shadow under it first.</summary>
     public void Draw(string gameText, Vector2 at, float size, Color color, float spacing = 0, TextPlace place = TextPlace.Screen, Color? shadow = null, float shadowDrop = 0)
     {
         string shown = Display.Show(gameText, place);
+        size = MathF.Max(size, ReadablePixels);
         if (shadow is { } under) Raylib.DrawTextEx(font.Font, shown, at + new Vector2(0, shadowDrop), size, spacing, under);
         Raylib.DrawTextEx(font.Font, shown, at, size, spacing, color);
         Vector2 extent = Raylib.MeasureTextEx(font.Font, shown, size, spacing);

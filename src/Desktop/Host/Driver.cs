@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Nodes;
+using Raylib_cs;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Menu;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Ads;
@@ -25,7 +28,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         }
     }
 
-    /// <summary>Runs one command and writes its answer; false after <c>quit</c>.</summary>
+    /// <summary>Runs one command and writes its answer; false after <c>quit</c> or the pause menu's Quit.</summary>
     public bool Answer(string line, TextWriter output)
     {
         // The command is the first word; names and paths after it may hold spaces ("Main Canvas").
@@ -44,7 +47,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         }
         output.WriteLine(answer.ToJsonString());
         output.Flush();
-        return command != "quit";
+        return command != "quit" && !session.QuitRequested;
     }
 
     private JsonObject Execute(string command, string rest)
@@ -63,8 +66,11 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
             "texts" => Ok("texts", Texts()),
             "ads" => Ok("ads", AdsState()),
             "closead" => CloseAd(),
+            "key" => words.Length == 1 ? Key(words[0]) : throw Usage("key NAME"),
+            "button" => words.Length == 1 ? Button(words[0]) : throw Usage("button NAME"),
+            "menu" => Ok("menu", MenuState()),
             "quit" => Ok(),
-            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, texts, ads, closead, quit)"),
+            _ => throw new DriverError($"unknown command '{command}' (step, stick, release, tap, objects, field, profile, screenshot, texts, ads, closead, key, button, menu, quit)"),
         };
     }
 
@@ -187,6 +193,54 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         if (!ad.CanClose) throw new DriverError($"the ad may close in {ad.Remaining:0.###} s");
         session.Send(new InputEvent(InputKind.CloseAd));
         return Ok();
+    }
+
+    // A key or a gamepad button goes the way the devices' presses go: through the session, into the recording.
+    private JsonObject Key(string name)
+    {
+        if (!KeyBindings.TryParseKey(name, out KeyboardKey key))
+            throw new DriverError($"unknown key '{name}' (a letter, a digit, or a name such as Escape, Enter, Up, F11, Minus)");
+        session.Send(new InputEvent(InputKind.Key, (int)key));
+        return MenuAnswer();
+    }
+
+    private JsonObject Button(string name)
+    {
+        if (!PadButtons.TryParse(name, out GamepadButton button))
+            throw new DriverError($"unknown gamepad button '{name}' (a, b, x, y, start, back, up, down, left, right, lb, rb)");
+        session.Send(new InputEvent(InputKind.Button, (int)button));
+        return MenuAnswer();
+    }
+
+    private JsonObject MenuAnswer()
+    {
+        var answer = Ok("paused", session.Paused);
+        if (session.Paused) answer["menu"] = MenuState();
+        return answer;
+    }
+
+    // The menu as the player sees it: the screen, the items with their values, the focus and the last answer.
+    private JsonObject MenuState()
+    {
+        PauseMenu menu = session.Menu;
+        var items = new JsonArray();
+        foreach (MenuItem item in menu.Items)
+        {
+            items.Add((JsonNode)new JsonObject
+            {
+                ["label"] = MenuTexts.Label(item),
+                ["value"] = MenuTexts.Value(item, menu.Settings),
+            });
+        }
+        return new JsonObject
+        {
+            ["open"] = session.Paused,
+            ["screen"] = menu.Screen.ToString(),
+            ["focus"] = menu.Focus,
+            ["items"] = items,
+            ["message"] = menu.Message?.ToString(),
+            ["capturing"] = menu.Capturing is { } a ? KeyBindings.FileName(a) : null,
+        };
     }
 
     private JsonObject Screenshot(string path) =>

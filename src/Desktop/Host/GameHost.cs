@@ -67,7 +67,7 @@ public static class GameHost
 
     private static int RunHeadless(HostOptions options, InputRecording? replay, Action<World> scene, TextReader input, TextWriter output, ParkLog log)
     {
-        using var session = new GameSession(options, replay, scene, Log.To(log));
+        using var session = new GameSession(options, replay, scene, Log.To(log), log.Warnings);
         session.Send(HeadlessHost.DefaultScreen);
         var host = new HeadlessHost(session);
         if (options.Driver)

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Menu;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Game.Ads;
@@ -56,9 +58,27 @@ public sealed class GameSession : IDisposable
     /// <summary>True while a pointer press is being held (down was sent, up not yet).</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>The player's settings, from the file beside the save.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The pause menu, shown while the game is paused.</summary>
+    public PauseMenu Menu { get; }
+
+    /// <summary>The on-screen button a gamepad's A (or Enter) presses.</summary>
+    public PanelFocus Focus { get; }
+
+    private readonly Presses _presses;
+
+    /// <summary>The device whose buttons the prompts name: the last one pressed or moved (the devices and the presses note it).</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Keyboard;
+
+    /// <summary>The player chose Quit in the menu.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <param name="log">Where the game's debug and error lines go: standard error, in every
     /// mode, so that standard output carries only what the host itself answers.</param>
-    public GameSession(HostOptions options, InputRecording? replay, Action<World> buildScene, Log log)
+    /// <param name="settingsLog">Where a damaged or unwritable settings file is told (standard error unless given).</param>
+    public GameSession(HostOptions options, InputRecording? replay, Action<World> buildScene, Log log, TextWriter? settingsLog = null)
     {
         _options = options;
         _replay = replay;
@@ -72,6 +92,18 @@ public sealed class GameSession : IDisposable
             _recorder = new InputRecording.Writer(new StreamWriter(record), seed, AdsMode);
         World = new World(new WorldOptions { Seed = seed, DataFolder = options.DataDir, Log = log });
         World.LoadScene(buildScene);
+        Settings = new SettingsStore(World.Files.PersistentDataPath, settingsLog ?? Console.Error);
+        Menu = new PauseMenu(Settings, resume: () => SetPaused(false), quit: () => QuitRequested = true);
+        Focus = new PanelFocus(World);
+        // The canvases keep their text readable in any window; the zoom starts at the park's own
+        // size and follows the player's setting through recorded events (the window sends them).
+        CanvasFit.Apply(World, 1);
+        _presses = new Presses(Menu, Focus, Settings, pause: () => SetPaused(true), closeWelcome: () =>
+        {
+            if (!WelcomeBackOpen) return false;
+            _welcome!.Collect();
+            return true;
+        });
         // The scene has woken but not started: the ad mode and the attribution key are the
         // machine's, set before anything asks for them.
         Ads = World.FindObjectsOfType<SimulatedAdNetwork>(includeInactive: true).FirstOrDefault();
@@ -110,7 +142,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The run has reached its frame or time limit, or its replay has no frames left.</summary>
     public bool Finished =>
-        (_options.Frames is { } frames && FramesPlayed >= frames)
+        QuitRequested
+        || (_options.Frames is { } frames && FramesPlayed >= frames)
         || (_options.Seconds is { } seconds && GameSeconds >= seconds - 1e-9)
         || (_replay != null && FramesPlayed >= _replay.Frames.Count);
 
@@ -133,8 +166,9 @@ public sealed class GameSession : IDisposable
     public void Send(InputEvent e)
     {
         if (_replay != null) return;
-        Apply(e);
+        // Noted before it acts, so whatever it sets off comes after it in the recording too.
         _recorder?.Add(e);
+        Apply(e);
     }
 
     private void Apply(InputEvent e)
@@ -156,12 +190,35 @@ public sealed class GameSession : IDisposable
             case InputKind.Down: World.Ui.PointerDown(e.Position); break;
             case InputKind.Move: World.Ui.PointerMove(e.Position); break;
             case InputKind.Up: World.Ui.PointerUp(e.Position); break;
-            case InputKind.Pause: if (!Paused) { Paused = true; World.Pause(); World.Files.Flush(); } break;
-            case InputKind.Resume: if (Paused) { Paused = false; World.Resume(); } break;
+            case InputKind.Pause: SetPaused(true); break;
+            case InputKind.Resume: SetPaused(false); break;
             case InputKind.Screen: World.Ui.SetScreenSize(e.Position); break;
+            case InputKind.Zoom: CanvasFit.Apply(World, e.X); break;
             case InputKind.CloseAd: Ads?.CloseFullWindowAd(); break;
             case InputKind.Away: _welcome?.Open((int)e.X, e.Y); break;
             case InputKind.Collect: _welcome?.Collect(); break;
+            case InputKind.Key: LastDevice = InputDevice.Keyboard; _presses.Key((Raylib_cs.KeyboardKey)(int)e.X); break;
+            case InputKind.Button: LastDevice = InputDevice.Gamepad; _presses.Button((Raylib_cs.GamepadButton)(int)e.X); break;
+            case InputKind.Pick: LastDevice = InputDevice.Mouse; if (Paused) Menu.Pick((int)e.X, (int)e.Y); break;
+        }
+    }
+
+    // A pause flushes the saves and opens the menu on its first screen; a press held by the
+    // pointer is let go by whoever holds it (the devices see the pause).
+    private void SetPaused(bool paused)
+    {
+        if (paused == Paused) return;
+        Paused = paused;
+        _presses.MenuOpen = paused;
+        if (paused)
+        {
+            Menu.Reset();
+            World.Pause();
+            World.Files.Flush();
+        }
+        else
+        {
+            World.Resume();
         }
     }
 

@@ -38,11 +38,14 @@ public static class JsonValues
         Template t => JsonValue.Create(t.Name),
         // A small value of the engine (a rectangle, a colour, a box) shows its public members.
         Rect or Color or Bounds => JsonSerializer.SerializeToNode(value, DriverJson.Default.GetTypeInfo(value.GetType())!),
-        _ when depth >= MaxDepth => JsonValue.Create(value.ToString()),
+        _ when depth >= MaxDepth => JsonValue.Create(Text(value)),
         IDictionary map => Map(map, depth + 1),
         IEnumerable list => new JsonArray([.. list.Cast<object?>().Select(v => From(v, depth + 1))]),
-        _ => JsonValue.Create(value.ToString()),
+        _ => JsonValue.Create(Text(value)),
     };
+
+    // Any other value as text; a number or vector in the invariant culture, as everything the driver writes.
+    private static string? Text(object value) => value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : value.ToString();
 
     /// <summary>The profile's 38 fields, in the order the save record declares them.</summary>
     public static JsonNode Profile(UserData user) =>

@@ -19,6 +19,14 @@ public enum InputKind
     Screen,
     /// <summary>The player closed the full-window ad (it had run long enough to close).</summary>
     CloseAd,
+    /// <summary>A key was pressed and released: X is its code (Raylib's <c>KeyboardKey</c>).</summary>
+    Key,
+    /// <summary>A gamepad button was pressed and released: X is the button (Raylib's <c>GamepadButton</c>).</summary>
+    Button,
+    /// <summary>The player's interface size became X (1 is the park's own), see <see cref="Host.CanvasFit"/>.</summary>
+    Zoom,
+    /// <summary>The pointer clicked the pause menu's item X; Y is -1 or 1 for the arrows beside its value, 0 for the item itself.</summary>
+    Pick,
     /// <summary>The welcome back opened: the park offers X coins for Y seconds away.</summary>
     Away,
     /// <summary>The welcome back's offer was taken as it stands (Esc on the panel, or a run that takes it at once).</summary>
@@ -29,3 +37,6 @@ public readonly record struct InputEvent(InputKind Kind, float X = 0, float Y = 
 {
     public Vector2 Position => new(X, Y);
 }
+
+/// <summary>Which device the player used last: the on-screen prompts name its buttons.</summary>
+public enum InputDevice { Mouse, Keyboard, Gamepad }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Raylib_cs;
 using Spookhollow.Desktop.CommandLine;
+using Spookhollow.Desktop.Settings;
 using Spookhollow.Game.Ads;
 
 namespace Spookhollow.Desktop.Input;
@@ -16,7 +18,10 @@ namespace Spookhollow.Desktop.Input;
 /// frame 0.016666668 screen 1280 720
 /// frame 0.016666668 down 640 200 move 700 260
 /// frame 0.016666668 up 700 260
+/// frame 0.016666668 key Escape key Down button a pick 2 1
 /// </code>
+/// Keys go by their names in the settings file (<c>W</c>, <c>F11</c>, <c>Escape</c>), gamepad
+/// buttons by <see cref="PadButtons"/>.
 /// </summary>
 public sealed class InputRecording
 {
@@ -98,16 +103,38 @@ public sealed class InputRecording
                 "resume" => InputKind.Resume,
                 "screen" => InputKind.Screen,
                 "closead" => InputKind.CloseAd,
+                "key" => InputKind.Key,
+                "button" => InputKind.Button,
+                "pick" => InputKind.Pick,
                 "away" => InputKind.Away,
                 "collect" => InputKind.Collect,
+                "zoom" => InputKind.Zoom,
                 _ => throw new FormatException($"line {lineNumber}: unknown event '{name}'"),
             };
-            events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number()) : new InputEvent(kind));
+            if (kind == InputKind.Key)
+            {
+                string key = Word();
+                events.Add(KeyBindings.TryParseKey(key, out KeyboardKey code)
+                    ? new InputEvent(kind, (int)code)
+                    : throw new FormatException($"line {lineNumber}: unknown key '{key}'"));
+            }
+            else if (kind == InputKind.Button)
+            {
+                string button = Word();
+                events.Add(PadButtons.TryParse(button, out GamepadButton code)
+                    ? new InputEvent(kind, (int)code)
+                    : throw new FormatException($"line {lineNumber}: unknown gamepad button '{button}'"));
+            }
+            else
+            {
+                events.Add(HasPosition(kind) ? new InputEvent(kind, Number(), Number())
+                    : kind == InputKind.Zoom ? new InputEvent(kind, Number()) : new InputEvent(kind));
+            }
         }
         return new Frame(dt, [.. events]);
     }
 
-    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd or InputKind.Collect);
+    private static bool HasPosition(InputKind kind) => kind is not (InputKind.Pause or InputKind.Resume or InputKind.CloseAd or InputKind.Collect or InputKind.Zoom);
 
     /// <summary>Writes a recording as it is played, one frame line at a time.</summary>
     public sealed class Writer : IDisposable
@@ -127,7 +154,19 @@ public sealed class InputRecording
         public void Add(InputEvent e)
         {
             _line.Append(' ').Append(e.Kind.ToString().ToLowerInvariant());
-            if (HasPosition(e.Kind))
+            if (e.Kind == InputKind.Key)
+            {
+                _line.Append(' ').Append(KeyBindings.KeyName((KeyboardKey)(int)e.X));
+            }
+            else if (e.Kind == InputKind.Button)
+            {
+                _line.Append(' ').Append(PadButtons.Name((GamepadButton)(int)e.X));
+            }
+            else if (e.Kind == InputKind.Zoom)
+            {
+                _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture));
+            }
+            else if (HasPosition(e.Kind))
             {
                 _line.Append(' ').Append(e.X.ToString("R", CultureInfo.InvariantCulture))
                      .Append(' ').Append(e.Y.ToString("R", CultureInfo.InvariantCulture));

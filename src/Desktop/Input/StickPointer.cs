@@ -32,6 +32,8 @@ public sealed class StickPointer(GameSession session)
         if (_controls is not { } controls) return false;
         // The knob's reach in window pixels: its radius in canvas units times the canvas scale.
         float reach = controls.radius * controls.canvasTransform.LocalScale.X;
+        // A button pressed with the gamepad lifted the finger; the stick puts it down again.
+        if (Holding && !session.World.Ui.IsPointerDown) Holding = false;
         if (!Holding)
         {
             Vector3 rest = controls.originalPosition;

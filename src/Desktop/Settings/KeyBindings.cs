@@ -3,6 +3,17 @@ using Raylib_cs;
 
 namespace Spookhollow.Desktop.Settings;
 
+/// <summary>Why a key cannot be bound: a template with {key} and {action} (the action the key already does).</summary>
+public readonly record struct KeyRefusal(string Template, KeyboardKey Key, KeyAction? Other)
+{
+    public const string Kept = "{key} is kept for the menus", Taken = "{key} already does {action}";
+
+    /// <summary>The refusal in English.</summary>
+    public override string ToString() =>
+        Template.Replace("{key}", KeyBindings.KeyName(Key), StringComparison.Ordinal)
+            .Replace("{action}", Other is { } a ? KeyBindings.ActionName(a) : "", StringComparison.Ordinal);
+}
+
 /// <summary>What a bound key does in the park.</summary>
 public enum KeyAction
 {
@@ -67,17 +78,17 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
     /// <paramref name="action"/> on <paramref name="key"/>, or null with <paramref name="refusal"/>
     /// saying why when the key is a menu key or already does something else.
     /// </summary>
-    public KeyBindings? Rebind(KeyAction action, KeyboardKey key, out string? refusal)
+    public KeyBindings? Rebind(KeyAction action, KeyboardKey key, out KeyRefusal? refusal)
     {
         refusal = null;
         if (Reserved.Contains(key) || !Enum.IsDefined(key))
         {
-            refusal = $"{KeyName(key)} is kept for the menus";
+            refusal = new KeyRefusal(KeyRefusal.Kept, key, null);
             return null;
         }
         if (ActionOf(key) is { } other && other != action)
         {
-            refusal = $"{KeyName(key)} already does {ActionName(other)}";
+            refusal = new KeyRefusal(KeyRefusal.Taken, key, other);
             return null;
         }
         var keys = (KeyboardKey[])_keys.Clone();

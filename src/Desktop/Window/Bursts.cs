@@ -78,8 +78,8 @@ public sealed class Bursts
         _next = (_next + 1) % _bursts.Length;
     }
 
-    /// <summary>Draws the bursts still going (inside the 3D pass, after the solid things).</summary>
-    public void Draw(Camera3D camera, float time)
+    /// <summary>Draws the bursts still going (inside the 3D pass, after the solid things); <paramref name="fewer"/>: a third of the particles.</summary>
+    public void Draw(Camera3D camera, float time, bool fewer = false)
     {
         for (int b = 0; b < _bursts.Length; b++)
         {
@@ -89,6 +89,7 @@ public sealed class Bursts
             if (burst.Start == 0 || age < 0 || age > life) continue;
             float t = age / life;
             int count = puff ? 10 : 16;
+            if (fewer) count /= 3;
             for (int i = 0; i < count; i++)
             {
                 float angle = MathF.Tau * i / count + burst.Start;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Audio;
@@ -9,6 +10,7 @@ using Spookhollow.Desktop.Display;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
+using Spookhollow.Desktop.Menu;
 using Spookhollow.Desktop.Settings;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
@@ -47,6 +49,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly AdCountdownWatch _adCountdown = new();
     private readonly ParkAudio _audio;
     private readonly SettingsStore _settings;
+    private readonly MenuOverlay _menu;
+    private readonly HudMarks _marks;
+    private readonly KeyboardKey[] _keys = new KeyboardKey[32];
+    private int _keyCount;
     private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly Stopwatch _workClock = new();
     private readonly FramePacer _pacer;
@@ -54,9 +60,10 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // The part of the window the park is drawn in: the window less the strips a shown banner and MREC take.
     private Vector2 _park;
     private int _vsync = -1;
-    private bool _escapePressed;
+    private float _zoom = 1;
+    private readonly Game.Player.CharacterHandler? _character;
+    private bool _rewarded;
     private StickPointer? _driverStick;
-    private bool _closePressed;
     private bool _anyKeyPressed;
     private Autopilot? _autopilot;
 
@@ -66,7 +73,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _options = options;
         // Every text the player reads goes through the display step, in the system's language.
         var languages = LanguageCatalog.BuiltIn();
-        var display = new DisplayText(languages) { Language = languages.FromEnvironment(Environment.GetEnvironmentVariable) };
+        var display = new DisplayText(languages);
         _font = new GameFont(languages.Languages.SelectMany(l => l.Characters()));
         _text = new ScreenText(_font, display);
         _worldUi = new WorldUiRenderer();
@@ -74,14 +81,19 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _canvas = new CanvasRenderer(_text, _affordability);
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
-        _settings = new SettingsStore(session.World.Files.PersistentDataPath, log.Warnings);
-        _devices = new DeviceInput(session, stick, _settings, _input);
+        _settings = session.Settings;
+        _devices = new DeviceInput(session, stick, _input, new RaylibDevices(_input));
+        _menu = new MenuOverlay(_text);
+        _marks = new HudMarks(_text);
         // The autopilot steers with the same stick the keys use, so handing over lifts its finger.
         if (options.Autoplay) _autopilot = new Autopilot(session, stick);
         _feedback = new FeedbackOverlay(_text);
         World world = session.World;
         GameManager? gm = GameManager.Of(world);
         _affordability.Attach(world, gm?.characterHandler);
+        _character = gm?.characterHandler;
+        // An earned reward is heard in the frame after the network grants it.
+        if (session.Ads is { } ads) ads.RewardedEvents.RewardReceived += (_, _) => _rewarded = true;
         _feedback.Attach(world, gm);
         _adCountdown.Attach(world);
         _audio = new ParkAudio(_settings, options.Mute, log.Warnings);
@@ -94,6 +106,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // the canvas with the next frame.
     private void ApplyWindow(PlayerSettings settings)
     {
+        _scene.ReducedMotion = settings.ReducedMotion;
+        // The language: the one chosen, or the one the system asks for.
+        LanguageCatalog languages = _text.Display.Catalog;
+        _text.Display.Language = settings.Language == SettingChoices.Auto
+            ? languages.FromEnvironment(Environment.GetEnvironmentVariable) : languages.Find(settings.Language);
         if (settings.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (!settings.Fullscreen && (Raylib.GetScreenWidth() != settings.WindowWidth || Raylib.GetScreenHeight() != settings.WindowHeight))
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
@@ -102,9 +119,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     // What the window adds to a played frame: the feedback and the sounds of what happened in it.
     private void AfterFrame(float deltaTime)
     {
+        _audio.Keep(_session.AdCoversGame);
         if (_session.Paused) return;
         _feedback.Update(_session.World, deltaTime);
-        _audio.Play(_feedback.Feed, _adCountdown.Ticked(), deltaTime);
+        _audio.Play(_feedback.Feed, _character?.Carried ?? -1, _adCountdown.Ticked(), _rewarded, deltaTime);
+        _rewarded = false;
     }
 
     /// <summary>Opens the window and plays until it is closed or the run's limit is reached.</summary>
@@ -144,7 +163,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         SetIcon();
         try
         {
-            using var session = new GameSession(options, replay, scene, Log.To(log));
+            using var session = new GameSession(options, replay, scene, Log.To(log), log.Warnings);
             using var window = new GameWindow(session, options, log);
             if (!window._font.Loaded)
                 log.Warning($"could not load {GameFont.RelativePath}; text uses the built-in font");
@@ -197,7 +216,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             }
             if (!_session.Replaying)
             {
-                _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _park.Y, _escapePressed, _closePressed, steer: _autopilot == null);
+                _devices.Poll(_screen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _park.Y, _keys.AsSpan(0, _keyCount), _menu.Hit, steer: _autopilot == null);
                 // Nobody may be watching: an ad break's interstitial closes itself a little after it may.
                 _session.CloseUnwatchedInterstitial();
             }
@@ -235,6 +254,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
             else
             {
                 BeginFrame();
+                _audio.Keep(_session.AdCoversGame);
                 Draw(null);
             }
         }
@@ -284,27 +304,12 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         // The key queue keeps a press that was released again within the same frame; the
         // sampler keeps the queues of the polls while the last frame waited as well.
         _input.Sample();
-        bool fullscreen = false;
-        PlayerSettings settings = _settings.Current;
-        KeyBindings keys = settings.Keys;
-        _escapePressed = false;
-        _closePressed = false;
-        _anyKeyPressed = false;
+        _keyCount = 0;
         for (KeyboardKey key = _input.NextKey(); key != KeyboardKey.Null; key = _input.NextKey())
         {
-            _anyKeyPressed = true;
-            _escapePressed ^= key == KeyboardKey.Escape;
-            _closePressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
-            switch (keys.ActionOf(key))
-            {
-                case KeyAction.Fullscreen: fullscreen ^= true; break;
-                case KeyAction.Mute: settings = settings with { Muted = !settings.Muted }; break;
-                case KeyAction.VolumeDown: settings = settings.WithVolumeStep(-1); break;
-                case KeyAction.VolumeUp: settings = settings.WithVolumeStep(1); break;
-            }
+            if (_keyCount < _keys.Length) _keys[_keyCount++] = key;
         }
-        if (fullscreen) settings = settings with { Fullscreen = !settings.Fullscreen };
-        _settings.Change(settings);
+        _anyKeyPressed = _keyCount > 0;
         // After a fullscreen toggle the screen size can lag; the render size is the real one.
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screen.X > 0 && screen.Y > 0) _screen = screen;
@@ -314,6 +319,13 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         {
             _park = park;
             _session.Send(new InputEvent(InputKind.Screen, park.X, park.Y));
+        }
+        // The interface size is input like the window's: a replay lays its canvas out the same way.
+        float zoom = _settings.Current.UiScale;
+        if (zoom != _zoom)
+        {
+            _zoom = zoom;
+            _session.Send(new InputEvent(InputKind.Zoom, zoom));
         }
         int vsync = _session.World.Time.VSyncCount;
         if (vsync != _vsync)
@@ -365,7 +377,9 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (_session.Ads is { } ads) _ads.Draw(ads, _screen);
         // A save that went wrong is told over everything, a full-window ad included.
         DrawSaveNotice(world);
-        if (_session.Paused) DrawPauseOverlay();
+        PlayerSettings settings = _settings.Current;
+        _marks.Draw(world, _screen, settings.Muted || settings.Volume <= 0 || _options.Mute, MenuTexts.Muted, _session.Focus, _session.LastDevice, _session.Paused);
+        if (_session.Paused) _menu.Draw(_session.Menu, _screen, _session.LastDevice, Raylib.GetMousePosition() * MouseScale());
         bool saved = true;
         if (screenshot != null)
         {
@@ -454,13 +468,11 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _text.Draw(text, at, size, new Color(255, 230, 200, 255), 1);
     }
 
-    private void DrawPauseOverlay()
+    // Mouse positions are in window units, the drawing in drawable pixels.
+    private Vector2 MouseScale()
     {
-        Raylib.DrawRectangle(0, 0, (int)_screen.X, (int)_screen.Y, new Color(0, 0, 0, 150));
-        const string text = "Paused - press Esc to resume";
-        float size = MathF.Max(24, _screen.Y / 16);
-        Vector2 extent = _text.Measure(text, size, 1);
-        _text.Draw(text, (_screen - extent) / 2, size, Color.White, 1);
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return window.X > 0 && window.Y > 0 ? _screen / window : Vector2.One;
     }
 
     // The game asks for its frame rate through the world's clock; a rate of 0 or less runs

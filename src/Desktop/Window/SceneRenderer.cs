@@ -31,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly GhostLook _ghosts;
     private readonly TextureLooks _textures = new();
     private readonly Bursts _bursts = new();
+
+    /// <summary>The player asked for less motion: a third of the motes and burst particles.</summary>
+    public bool ReducedMotion { get; set; }
     private RayMaterial _material;
     private readonly MeshBuilder _solid = new(), _clear = new(), _flat = new(), _hero = new(), _heroOutline = new();
     private readonly StreamMesh _solidMesh = new(), _clearMesh = new(), _flatMesh = new(), _heroMesh = new(), _heroOutlineMesh = new();
@@ -96,9 +99,9 @@ public sealed class SceneRenderer : IDisposable
             if (o.TryGetComponent<SpriteRenderer>(out var sprite) && sprite.Enabled)
                 DrawSprite(sprite, camera);
             if (o.TryGetComponent<ParticleEffect>(out var effect) && effect.IsPlaying)
-                DrawParticles(effect, camera, time);
+                DrawParticles(effect, camera, time, ReducedMotion);
         }
-        _bursts.Draw(camera, time);
+        _bursts.Draw(camera, time, ReducedMotion);
         Rlgl.EnableDepthMask();
     }
 
@@ -273,10 +276,11 @@ public sealed class SceneRenderer : IDisposable
 
     // Motes rising and fading within the effect's radius; each one's path comes from its
     // number, so nothing is stored between frames.
-    private static void DrawParticles(ParticleEffect effect, Camera3D camera, float time)
+    private static void DrawParticles(ParticleEffect effect, Camera3D camera, float time, bool fewer)
     {
         Vector3 centre = Space.Point(effect.Transform.Position);
         int count = Math.Clamp((int)effect.Rate, 4, 24);
+        if (fewer) count = Math.Max(2, count / 3);
         float radius = MathF.Max(0.2f, effect.Radius);
         RayColor baseColor = ToRay(effect.Color);
         for (int i = 0; i < count; i++)

@@ -50,6 +50,44 @@ public sealed class Canvas : Component
     }
 
     private bool _shrink;
+    private float _zoom = 1f, _minimumScale;
+    private Vector2 _minimumSize;
+
+    /// <summary>
+    /// The player's size for the interface: the fitted scale times this, but never so large
+    /// that fewer than <see cref="MinimumSize"/> canvas units are left across or down.
+    /// </summary>
+    public float Zoom
+    {
+        get => _zoom;
+        set
+        {
+            _zoom = MathF.Max(0.01f, value);
+            Layout();
+        }
+    }
+
+    /// <summary>The smallest scale the canvas takes, however small the window: below it the text could not be read. The layout then has fewer canvas units than its reference and its anchors place it.</summary>
+    public float MinimumScale
+    {
+        get => _minimumScale;
+        set
+        {
+            _minimumScale = MathF.Max(0f, value);
+            Layout();
+        }
+    }
+
+    /// <summary>The fewest canvas units a zoom or the minimum scale may leave (zero: no bound): in a window too small for both, the layout fits and the minimum scale gives way.</summary>
+    public Vector2 MinimumSize
+    {
+        get => _minimumSize;
+        set
+        {
+            _minimumSize = Vector2.Max(value, Vector2.Zero);
+            Layout();
+        }
+    }
 
     /// <summary>Window pixels per canvas unit: the root's local scale.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -78,7 +116,14 @@ public sealed class Canvas : Component
         var screen = World.Ui.ScreenSize;
         var byWidth = MathF.Log2(screen.X / MathF.Max(1f, _referenceResolution.X));
         var byHeight = MathF.Log2(screen.Y / MathF.Max(1f, _referenceResolution.Y));
-        ScaleFactor = MathF.Pow(2f, _shrink ? MathF.Min(byWidth, byHeight) : byWidth + (byHeight - byWidth) * _match);
+        var scale = MathF.Pow(2f, _shrink ? MathF.Min(byWidth, byHeight) : byWidth + (byHeight - byWidth) * _match) * _zoom;
+        if (_zoom > 1f && _minimumSize.X > 0 && _minimumSize.Y > 0)
+            scale = MathF.Max(MathF.Min(scale, MathF.Min(screen.X / _minimumSize.X, screen.Y / _minimumSize.Y)), scale / _zoom);
+        // The floor gives way where the minimum size would not fit the window at it.
+        var floor = _minimumScale;
+        if (_minimumSize.X > 0 && _minimumSize.Y > 0)
+            floor = MathF.Min(floor, MathF.Min(screen.X / _minimumSize.X, screen.Y / _minimumSize.Y));
+        ScaleFactor = MathF.Max(scale, floor);
         root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0.5f, 0.5f);
         root.SizeDelta = screen / ScaleFactor;
         root.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

@@ -91,4 +91,26 @@ public class CanvasTests
         Assert.Contains(world.Log.Lines, l => l.IsError && l.Text.Contains("a canvas needs a UI object"));
         Assert.Empty(world.Ui.Canvases);
     }
+
+    // The zoom multiplies the fitted scale but leaves the minimum size of canvas units; the
+    // minimum scale lifts a small window's scale as far as the minimum size still fits.
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 1f)]
+    [InlineData(1280, 720, 1.25f, 0f, 1.25f)]
+    [InlineData(1280, 720, 1.5f, 0f, 1.28f)] // 1000 units across is the least a zoom leaves
+    [InlineData(1280, 720, 0.75f, 0f, 0.75f)]
+    [InlineData(640, 360, 1f, 0.6f, 0.6f)]
+    [InlineData(640, 360, 0.75f, 0.6f, 0.6f)]
+    [InlineData(640, 360, 1f, 0.7f, 0.64f)]
+    [InlineData(320, 180, 1.5f, 0.6f, 0.32f)]
+    public void TheZoomAndTheMinimumScaleBoundTheFittedScale(float w, float h, float zoom, float minimum, float scale)
+    {
+        var (_, canvas) = MakeCanvas(new(w, h), new(1280, 720));
+        canvas.ShrinkToFit = true;
+        canvas.MinimumSize = new Vector2(1000, 560);
+        canvas.MinimumScale = minimum;
+        canvas.Zoom = zoom;
+        Assert.Equal(scale, canvas.ScaleFactor, 3);
+        Assert.Equal(new Vector2(w, h) / scale, ((RectTransform)canvas.Transform).SizeDelta);
+    }
 }
