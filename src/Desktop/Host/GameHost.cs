@@ -47,11 +47,12 @@ public static class GameHost
             error.WriteLine($"spookhollow: {refusal}");
             return Program.DataFolderExit;
         }
-        // Without --ads, the ad mode the player keeps in the settings file beside the save.
-        options = options with { DataDir = folder, Ads = options.Ads ?? SettingsStore.Load(folder, error).Ads };
+        options = options with { DataDir = folder };
         // Scripts that drive or replay the game read its debug lines on standard error, as a player asks for them with --verbose.
         bool echoDebug = options.Verbose || options.Headless || options.Driver || options.ReplayFile != null;
         using var log = ParkLog.Open(folder, error, echoDebug, Program.Version);
+        // Without --ads, the ad mode the player keeps in the settings file beside the save.
+        options = options with { Ads = options.Ads ?? SettingsStore.Load(folder, log.Warnings).Ads };
         try
         {
             return options.Headless

@@ -16,7 +16,7 @@ namespace Spookhollow.Desktop.Window;
 /// joystick, coins, pumpkin seeds) draw as circles, the rest as rounded panels; labels use
 /// the game's font.
 /// </summary>
-public sealed class CanvasRenderer(ScreenText text, Feedback.Affordability? affordability = null)
+public sealed class CanvasRenderer(ScreenText text, Feedback.Affordability? affordability = null, HousePreviews? previews = null)
 {
     private readonly List<Canvas> _canvases = new(4);
     private readonly Stack<Transform> _walk = new(256);
@@ -55,6 +55,7 @@ public sealed class CanvasRenderer(ScreenText text, Feedback.Affordability? affo
         {
             bool dimmed = o.TryGetComponent<Button>(out var button) && (!button.Interactable || affordability?.IsGreyed(o) == true);
             DrawImage(image, box, dimmed);
+            if (previews != null && previews.TryGet(o.Name, out var picture)) DrawPicture(picture, box, dimmed);
         }
         if (o.TryGetComponent<Label>(out var label) && label.Enabled && label.Text.Length > 0)
             DrawLabel(label, box, transform.LossyScale.Y);
@@ -92,6 +93,15 @@ public sealed class CanvasRenderer(ScreenText text, Feedback.Affordability? affo
             _ => box with { Width = box.Width * fill },
         };
         Raylib.DrawRectangleRounded(part, 0.25f, 6, color);
+    }
+
+    // A house tile's picture over its colour, fitted inside the tile (a render target is stored upside down).
+    private static void DrawPicture(Texture2D picture, Rectangle box, bool dimmed)
+    {
+        float scale = MathF.Min(box.Width / picture.Width, box.Height / picture.Height) * 1.05f;
+        var size = new Vector2(picture.Width, picture.Height) * scale;
+        var place = new Rectangle(box.X + (box.Width - size.X) / 2, box.Y + (box.Height - size.Y) / 2, size.X, size.Y);
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), place, Vector2.Zero, 0, dimmed ? new Color(140, 140, 140, 255) : Color.White);
     }
 
     private void DrawLabel(Label label, Rectangle box, float scale)

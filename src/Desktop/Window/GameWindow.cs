@@ -78,7 +78,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _text = new ScreenText(_font, display);
         _worldUi = new WorldUiRenderer();
         _labels = new LabelLayout(_text);
-        _canvas = new CanvasRenderer(_text, _affordability);
+        _canvas = new CanvasRenderer(_text, _affordability, _scene.Previews);
         _ads = new AdOverlay(_text);
         var stick = new StickPointer(session);
         _settings = session.Settings;
@@ -288,6 +288,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     {
         WindowBuffer.Prepare();
         _scene.PrepareDrawing();
+        _scene.RenderPreviews(_session.World);
         Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
         Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
         Raylib.DrawCircleV(Vector2.Zero, 1, Color.Blank);
@@ -348,6 +349,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         if (world.MainCamera is { } camera)
         {
             Camera3D view = View(camera, _park);
+            if (NightSky.Shows(camera, _park)) NightSky.Draw(_park, SceneRenderer.Sky, world.Time.TimeSinceStart);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(view);
             bool inset = _park != _screen;

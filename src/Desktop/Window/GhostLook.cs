@@ -11,9 +11,9 @@ using Transform = Spookhollow.Engine.Transform;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Draws a ghost's body (the "Body" of an object with a <see cref="GhostHandler"/>) with a
-/// face turned to the viewer, a wobble as it floats, and a faint shadow on the ground below
-/// it, so a ghost reads as a creature. A carried column (the character's or a helper's) is
+/// Draws a ghost's body (the "Body" of an object with a <see cref="GhostHandler"/>) as a
+/// sheet with a rippling skirt, a face turned to the viewer, a wobble as it floats, and a
+/// faint shadow on the ground below it, so a ghost reads as a creature. A carried column (the character's or a helper's) is
 /// drawn as a stack: each ghost a little higher than the one before it, so the column reads
 /// as a neat pile of faces even where the trailing ghosts have closed up behind the carrier.
 /// </summary>
@@ -26,6 +26,10 @@ public sealed class GhostLook(ShapeMeshes shapes)
 
     private static readonly EngineColor Face = new(0.05f, 0.08f, 0.12f);
     private static readonly EngineColor Shadow = new(0, 0, 0, 0.4f);
+    private static readonly EngineColor Glint = new(1, 1, 1);
+
+    /// <summary>How many lobes ripple round the hem of a ghost's skirt.</summary>
+    private const int HemLobes = 5;
 
     /// <summary>Notes where each carried ghost stands in its column this frame.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
@@ -71,21 +75,41 @@ public sealed class GhostLook(ShapeMeshes shapes)
         Matrix4x4 face = Matrix4x4.CreateRotationZ(0.12f * MathF.Sin(time * 2.7f + beat)) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
         clear.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size) * face), body.Material.Color, body.Emissive ? 1 : 0);
 
+        // In the tail's place a sheet's skirt: a bell widening under the head to a hem of
+        // lobes that ripple round it, one after another, as the ghost floats.
         if (t.FindChild("Tail") is { } tail && tail.GameObject.ActiveSelf && tail.GameObject.TryGetComponent<MeshRenderer>(out var tr) && tr.Enabled)
-            clear.Append(shapes[tr.Shape], Space.Model(SceneRenderer.ModelMatrix(tr) * Matrix4x4.CreateTranslation(lift)), tr.Material.Color, tr.Emissive ? 1 : 0);
+        {
+            EngineColor sheet = tr.Material.Color;
+            float glow = tr.Emissive ? 1 : 0;
+            clear.Append(shapes[Shape.Cone], Space.Model(Matrix4x4.CreateScale(size.X * 1.02f, size.Y * 0.75f, size.Z * 1.02f)
+                * Matrix4x4.CreateTranslation(0, -size.Y * 0.2f, 0) * face), sheet, glow);
+            for (int k = 0; k < HemLobes; k++)
+            {
+                float angle = MathF.Tau * k / HemLobes;
+                float ripple = MathF.Sin(time * 7f + beat + k * 1.9f);
+                var lobe = new Vector3(MathF.Sin(angle) * size.X * 0.4f, -size.Y * (0.56f + 0.07f * ripple), MathF.Cos(angle) * size.Z * 0.4f);
+                clear.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.3f, 0.26f, 0.3f))
+                    * Matrix4x4.CreateTranslation(lobe) * face), sheet, glow);
+            }
+        }
 
-        // Round eyes set high and a round mouth, a ghost's "boo": tall dark eyes low on a
-        // white ball read as a skull from the park's camera.
-        Vector3 eyeSize = size * new Vector3(0.16f, 0.2f, 0.1f);
+        // Big round eyes set high, each with a glint, and a round open mouth, a ghost's
+        // "boo", large enough to read at the park's distance; now and then it blinks.
+        Vector3 eyeSize = size * new Vector3(0.22f, 0.27f, 0.12f);
         float blink = Fract(time * 0.3f + beat) < 0.04f ? 0.15f : 1;
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
         {
-            solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
-                * Matrix4x4.CreateTranslation(side * size.X * 0.18f, size.Y * 0.13f, size.Z * 0.44f) * face), Face, 0);
+            var eyeAt = new Vector3(side * size.X * 0.19f, size.Y * 0.12f, size.Z * 0.43f);
+            solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(eyeSize * new Vector3(1, blink, 1))
+                * Matrix4x4.CreateTranslation(eyeAt) * face), Face, 0);
+            if (blink == 1)
+            {
+                solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(size * 0.07f)
+                    * Matrix4x4.CreateTranslation(eyeAt + new Vector3(side * size.X * 0.03f, size.Y * 0.06f, size.Z * 0.06f)) * face), Glint, 1);
+            }
         }
-
-        solid.Append(shapes[Shape.Sphere], Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.1f, 0.08f + 0.03f * wobble, 0.07f))
-            * Matrix4x4.CreateTranslation(0, -size.Y * 0.1f, size.Z * 0.46f) * face), Face, 0);
+        solid.Append(shapes.SmallSphere, Space.Model(Matrix4x4.CreateScale(size * new Vector3(0.14f, 0.13f + 0.04f * wobble, 0.08f))
+            * Matrix4x4.CreateTranslation(0, -size.Y * 0.12f, size.Z * 0.45f) * face), Face, 0);
 
         // The shadow fades the higher the ghost floats.
         float height = MathF.Max(0, at.Y);

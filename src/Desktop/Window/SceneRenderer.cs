@@ -16,7 +16,7 @@ namespace Spookhollow.Desktop.Window;
 /// square of the park); everything else that the camera sees (people, ghosts, coins, what is
 /// being built) is gathered every frame into one solid and one see-through streamed mesh.
 /// People are drawn as rigs (<see cref="FigureRig"/>), ghosts with faces
-/// (<see cref="GhostLook"/>); their soft shadows and the ground's pools of light go in one
+/// (<see cref="GhostLook"/>), coins spinning (<see cref="CoinLook"/>); their soft shadows and the ground's pools of light go in one
 /// flat pass. Sprite renderers lie on the ground (or face the camera), particle effects
 /// drift as motes, and <see cref="Bursts"/> mark arrivals and purchases.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _batches;
     private readonly FigureRig _figures;
     private readonly GhostLook _ghosts;
+    private readonly CoinLook _coins;
     private readonly TextureLooks _textures = new();
     private readonly Bursts _bursts = new();
 
@@ -57,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         _batches = new StaticBatches(_shapes);
         _figures = new FigureRig(_shapes);
         _ghosts = new GhostLook(_shapes);
+        _coins = new CoinLook(_shapes);
     }
 
     /// <summary>The objects active in the hierarchy, collected by the last <see cref="Draw"/>; the world UI reuses them.</summary>
@@ -156,6 +158,11 @@ public sealed class SceneRenderer : IDisposable
                 _ghosts.Append(mr, eye, time, _solid, _clear, _flat);
                 continue;
             }
+            if (CoinLook.IsCoin(mr))
+            {
+                _coins.Append(mr, time, _solid);
+                continue;
+            }
             EngineColor color = mr.Material.Color;
             if (mr.Material.Texture is { } texture) color = Tint(_textures[texture][0], color);
             Matrix4x4 model = Space.Model(ModelMatrix(mr) * Matrix4x4.CreateTranslation(Motion.Lift(mr.Transform, time)));
@@ -206,7 +213,19 @@ public sealed class SceneRenderer : IDisposable
 
     // The scene's key light (moonlight) and ambient; a cool rim; the fog in the sky's colour,
     // from a little way behind what the camera looks at.
-    private void SetLight(Vector3 eye, float fogStart)
+    private void SetLight(Vector3 eye, float fogStart) => _lit.SetScene(Light(), eye, new Vector2(fogStart, 45));
+
+    /// <summary>The pictures of the house types for the upgrade panel, drawn by <see cref="RenderPreviews"/>.</summary>
+    public HousePreviews Previews { get; } = new();
+
+    /// <summary>Before the first frame: draws the house pictures once, in the park's light.</summary>
+    public void RenderPreviews(World world)
+    {
+        Collect(world);
+        Previews.Render(world, _shapes, _lit, _material, Light());
+    }
+
+    private SceneLight Light()
     {
         var direction = Vector3.Normalize(new Vector3(0.35f, -1f, -0.45f));
         var color = new Vector3(0.75f, 0.78f, 0.95f);
@@ -219,8 +238,7 @@ public sealed class SceneRenderer : IDisposable
             ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
             break;
         }
-        var scene = new SceneLight(direction, color, ambient, RimLight, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
-        _lit.SetScene(scene, eye, new Vector2(fogStart, 45));
+        return new SceneLight(direction, color, ambient, RimLight, new Vector3(Sky.R, Sky.G, Sky.B) / 255f);
     }
 
     /// <summary>The cool light on the edges of what stands up, which lifts figures and buildings out of the night.</summary>
@@ -304,6 +322,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        Previews.Dispose();
         _solidMesh.Dispose();
         _clearMesh.Dispose();
         _flatMesh.Dispose();

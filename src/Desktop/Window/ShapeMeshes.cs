@@ -21,16 +21,19 @@ public sealed class ShapeMeshes
         _shapes[Shape.Sphere] = FromRaylib(Raylib.GenMeshSphere(0.5f, 6, 8), Matrix4x4.Identity);
         // A capsule is drawn as a stretched sphere: at the park's figure sizes it reads the same.
         _shapes[Shape.Capsule] = _shapes[Shape.Sphere];
-        // Raylib's cylinder and cone stand on y = 0; moved down to centre them.
-        _shapes[Shape.Cylinder] = FromRaylib(Raylib.GenMeshCylinder(0.5f, 1, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        _shapes[Shape.Cone] = FromRaylib(Raylib.GenMeshCone(0.5f, 1, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        _shapes[Shape.Cylinder] = Round(8, top: 0.5f);
+        _shapes[Shape.Cone] = Round(8, top: 0);
         _shapes[Shape.Plane] = FromRaylib(Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
         _shapes[Shape.Torus] = Ring(20, 5);
         _shapes[Shape.Prism] = Prism();
         Disc = MakeDisc(14);
+        SmallSphere = FromRaylib(Raylib.GenMeshSphere(0.5f, 4, 6), Matrix4x4.Identity);
     }
 
     public UnitShape this[Shape shape] => _shapes[shape];
+
+    /// <summary>A sphere of half the segments, for parts a few pixels across (a ghost's eyes and hem), where the round one's triangles would not show.</summary>
+    public UnitShape SmallSphere { get; }
 
     /// <summary>A flat disc of diameter 1 lying on y = 0, facing up.</summary>
     public UnitShape Disc { get; }
@@ -40,6 +43,44 @@ public sealed class ShapeMeshes
         var builder = new MeshBuilder();
         builder.Append(mesh, transform);
         Raylib.UnloadMesh(mesh);
+        return builder.TakeShape();
+    }
+
+    // A cylinder (a top of the same radius) or a cone (a top of radius 0) round the y axis,
+    // diameter and height 1, centred: one band of sides and the caps, nothing more. Raylib's
+    // own split the sides into eight bands, eight times the triangles for the same outline,
+    // and software GL sets up every one of them.
+    private static UnitShape Round(int sides, float top)
+    {
+        const float bottom = 0.5f;
+        var builder = new MeshBuilder();
+        // Each triangle turned to face away from the axis (or up or down for a cap).
+        void Tri(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc, Vector3 outward)
+        {
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0) (b, nb, c, nc) = (c, nc, b, nb);
+            builder.Add(a, na); builder.Add(b, nb); builder.Add(c, nc);
+        }
+        // The sides' normal leans up by the slope: (bottom - top) across a height of 1.
+        Vector3 Side(float angle) => Vector3.Normalize(new Vector3(MathF.Cos(angle), bottom - top, MathF.Sin(angle)));
+        for (int s = 0; s < sides; s++)
+        {
+            float a0 = MathF.Tau * s / sides, a1 = MathF.Tau * (s + 1) / sides, mid = (a0 + a1) / 2;
+            Vector3 d0 = new(MathF.Cos(a0), 0, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0, MathF.Sin(a1));
+            Vector3 b0 = d0 * bottom + new Vector3(0, -0.5f, 0), b1 = d1 * bottom + new Vector3(0, -0.5f, 0);
+            Vector3 t0 = d0 * top + new Vector3(0, 0.5f, 0), t1 = d1 * top + new Vector3(0, 0.5f, 0);
+            Vector3 outward = new(MathF.Cos(mid), 0, MathF.Sin(mid));
+            if (top > 0)
+            {
+                Tri(b0, Side(a0), b1, Side(a1), t1, Side(a1), outward);
+                Tri(b0, Side(a0), t1, Side(a1), t0, Side(a0), outward);
+                Tri(new Vector3(0, 0.5f, 0), Vector3.UnitY, t0, Vector3.UnitY, t1, Vector3.UnitY, Vector3.UnitY);
+            }
+            else
+            {
+                Tri(b0, Side(a0), b1, Side(a1), new Vector3(0, 0.5f, 0), Side(mid), outward);
+            }
+            Tri(new Vector3(0, -0.5f, 0), -Vector3.UnitY, b0, -Vector3.UnitY, b1, -Vector3.UnitY, -Vector3.UnitY);
+        }
         return builder.TakeShape();
     }
 

@@ -21,8 +21,9 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     /// <summary>A merged mesh, with the sphere around it (drawing space) for culling.</summary>
     public readonly record struct Batch(Mesh Mesh, Vector3 Centre, float Radius);
 
-    // A renderer wider than a square (the ground, the paths) is merged apart from the
-    // small things of its square, so that it can be drawn after them (see Batches).
+    // Renderers wider than a square (the grass, the paths, the land beyond the hedge, the
+    // hills) are merged apart from the small things, all into one mesh, so that it can be drawn
+    // after them (see Batches) in one call: they reach across most of the view anyway.
     private readonly record struct Key(int CellX, int CellZ, bool Wide);
 
     private sealed class Group
@@ -55,7 +56,9 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     {
         Vector3 at = mr.Transform.Position;
         Vector3 size = Vector3.Abs(mr.Size * mr.Transform.LossyScale);
-        return new Key((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), MathF.Max(size.X, size.Z) > CellSize);
+        return MathF.Max(size.X, size.Z) > CellSize
+            ? new Key(0, 0, Wide: true)
+            : new Key((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), Wide: false);
     }
 
     private void Rebuild()

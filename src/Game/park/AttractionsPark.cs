@@ -66,7 +66,7 @@ public static class AttractionsPark
             int lotNumber = gm.lotList.Count;
             var lot = new GameObject(world, $"Lot {lotNumber}", layerObject.Transform);
             lot.Transform.LocalPosition = new Vector3(LotX[k], 0f, 0f);
-            var generator = Pad<HauntedHouseGenerator>(world, gm, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, ParkTuning.HouseLotPrice(lotNumber), ParkTags.HouseLot);
+            var generator = Pad<HauntedHouseGenerator>(world, gm, "HouseLot", lot.Transform, Vector3.Zero, 3.2f, ParkTuning.HouseLotPrice(lotNumber), ParkTags.HouseLot, PadIcon.House);
             generator.housePrefab.AddRange(houses);
             generator.houseIndex = k + 1;
             // Only the first lot is for sale at first; the first house opens the rest of its layer.
@@ -81,7 +81,8 @@ public static class AttractionsPark
         gm.lampHandlerList.Add(BuildLamps(world, layer));
     }
 
-    // One lamp a lot, child for child, at the lot's corner by the path; a lamp lights with its lot.
+    // One lamp a lot, child for child, beside the house on the side towards the path, north of its
+    // drop and upgrade rings, where nobody walks; a lamp lights with its lot.
     private static GameObject BuildLamps(World world, int layer)
     {
         var lamps = new GameObject(world, $"Layer{layer + 1}Lamps");
@@ -89,10 +90,12 @@ public static class AttractionsPark
         for (int k = 0; k < 4; k++)
         {
             var lamp = new GameObject(world, $"Lamp {k}", lamps.Transform);
-            lamp.Transform.LocalPosition = new Vector3(LotX[k] + (LotX[k] < 0 ? 3.6f : -3.6f), 0f, -3.6f);
+            lamp.Transform.LocalPosition = new Vector3(LotX[k] + (LotX[k] < 0 ? 3.6f : -3.6f), 0f, 1.5f);
             var post = new GameObject(world, "Post", lamp.Transform);
             post.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
             Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), LampIron).Static = true;
+            // The post is solid: the character stops at it and visitors walk round it.
+            Solid(post, new Vector3(0.3f, 2.4f, 0.3f), Vector3.Zero);
             var bulb = new GameObject(world, "Light", lamp.Transform);
             bulb.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
             Mesh(bulb, Shape.Sphere, new Vector3(0.4f), LampGlow, emissive: true).Static = true;
@@ -252,7 +255,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
         Label(world, "Hint", lockSign.Transform, new Vector3(0f, 2.6f, 0f), "4 houses", 0.5f);
         var area = new GameObject(world, "ExpansionArea", expansion.Transform);
-        Pad<ExpandHandler>(world, gm, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ParkTuning.ExpansionPrice, ParkTags.Expansion);
+        Pad<ExpandHandler>(world, gm, "ExpandPad", area.Transform, Vector3.Zero, 3.6f, ParkTuning.ExpansionPrice, ParkTags.Expansion, PadIcon.Gate);
         // The pad shows with the first house, locked until four houses stand.
         area.SetActive(false);
         expansion.SetActive(false);
@@ -279,16 +282,15 @@ public static class AttractionsPark
                 continue;
             }
             var tree = new GameObject(world, $"Tree {placed}", trees.Transform);
-            tree.Transform.LocalPosition = at;
-            // A low-poly pine: two tiers of needles over a trunk; the collider is the tree's own.
-            Mesh(tree, Shape.Cone, new Vector3(1.9f, height * 0.6f, 1.9f), Pine).Static = true;
-            Make(world, "Crown", tree.Transform, Shape.Cone, new Vector3(0f, height * 0.3f, 0f), new Vector3(1.3f, height * 0.5f, 1.3f), PineLight, isStatic: true);
-            Make(world, "Trunk", tree.Transform, Shape.Cylinder, new Vector3(0f, -height * 0.38f, 0f), new Vector3(0.3f, height * 0.25f, 0.3f), Bark, isStatic: true);
-            Make(world, "Shade", tree.Transform, Shape.Plane, new Vector3(0.3f, -height / 2f + 0.01f, -0.3f), new Vector3(2.2f, 0f, 2.2f), Palette.Shade, isStatic: true);
+            tree.Transform.LocalPosition = at with { Y = 0 };
+            // Layered pines, and every fifth tree a bare dead one; the collider is the tree's own.
+            if (placed % 5 == 4) Trees.Bare(world, tree.Transform, height * 1.1f, placed * 67f);
+            else Trees.Pine(world, tree.Transform, height * 1.25f);
             // The forest stands from the start, so the walkable surface already leaves its trunks out.
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = TrunkRadius;
             trunk.Height = height;
+            trunk.Center = new Vector3(0, height / 2, 0);
             placed++;
         }
 
@@ -324,7 +326,7 @@ public static class AttractionsPark
         Padlock(world, lockSign.Transform);
 
         var padHolder = new GameObject(world, "ForestPad", forest.Transform);
-        Pad<HauntedForestGenerator>(world, gm, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ParkTuning.ForestPrice, ParkTags.ForestZone);
+        Pad<HauntedForestGenerator>(world, gm, "HauntedForestZone", padHolder.Transform, new Vector3(4.5f, 0f, -2.5f), 3.2f, ParkTuning.ForestPrice, ParkTags.ForestZone, PadIcon.Tree);
         // The pad shows with the opening of the first area.
         padHolder.SetActive(false);
 
@@ -336,9 +338,6 @@ public static class AttractionsPark
     // The trees stand clear of the visitors' walk through the forest: a visitor keeps half a metre
     // from a trunk, and this leaves the lowest branches of the cones off the walk as well.
     private const int ForestTrees = 18;
-    private static readonly Color Pine = new(0.1f, 0.3f, 0.2f, 1f);
-    private static readonly Color PineLight = new(0.14f, 0.38f, 0.24f, 1f);
-    private static readonly Color Bark = new(0.3f, 0.2f, 0.13f, 1f);
     private const int ForestTreeAttempts = 200;
     private const float TrunkRadius = 0.35f;
     private const float TreeClearance = 1.2f;
@@ -366,7 +365,7 @@ public static class AttractionsPark
     {
         var upgrade = zone.AddComponent<UpgradeData>();
         upgrade.gameManager = gm;
-        upgrade.loadIcon = LoadRing(world, zone, radius, Palette.Fill);
+        upgrade.loadIcon = LoadRing(world, zone, radius, Palette.Fill, RingIcon.Upgrade);
         return upgrade;
     }
 
@@ -382,5 +381,6 @@ public static class AttractionsPark
         Mesh(indicator, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), RingGlow, emissive: true);
         var marker = Make(world, "Marker", indicator.Transform, Shape.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
         marker.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Sign(world, indicator.Transform, RingIcon.Ghost, RingGlow, new Vector3(0f, 2f, 0f));
     }
 }

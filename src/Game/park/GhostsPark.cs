@@ -67,7 +67,7 @@ public static class GhostsPark
                 gm.ghostGeneratorUpg = first.Transform.GetChild(TombUpgradeZoneChild).GameObject;
                 continue;
             }
-            var tombLot = Pad<GhostTombGenerator>(world, gm, "TombPad", lot.Transform, Vector3.Zero, 3.2f, ParkTuning.TombLotPrice(layer), ParkTags.TombLot);
+            var tombLot = Pad<GhostTombGenerator>(world, gm, "TombPad", lot.Transform, Vector3.Zero, 3.2f, ParkTuning.TombLotPrice(layer), ParkTags.TombLot, Props.PadIcon.Tomb);
             tombLot.tombPrefab = tomb;
             tombLot.ghostTombHandler = tombs.Transform;
             // Behind the expansion: opened with it.

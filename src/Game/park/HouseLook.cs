@@ -45,7 +45,7 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
     /// <summary>
     /// Dresses the house body <paramref name="body"/> (a box of <see cref="Size"/> centred on
     /// it, front to local +z): child 0 is the roof, then the type's own parts, then a patch
-    /// of shade on the ground where the house keeps the moonlight off.
+    /// of shade on the ground where the house keeps the moonlight off and the gravel under it.
     /// </summary>
     public void Dress(World world, Transform body, HouseType type)
     {
@@ -115,6 +115,8 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
         }
         // Palette.Shade on the ground round the foot of the house, longer on the side away from the moon.
         Part(world, body, "Palette.Shade", Shape.Plane, new Vector3(0.5f, floor + 0.012f, -0.5f), new Vector3(s.X + 1.4f, 0, s.Z + 1.4f), Palette.Shade);
+        // A bed of gravel the house stands on, wider than its shade.
+        Part(world, body, "Gravel", Shape.Plane, new Vector3(0, floor + 0.008f, 0.2f), new Vector3(s.X + 2.6f, 0, s.Z + 2.4f), Palette.Gravel);
     }
 
     private static void Place(MeshRenderer part, Vector3 at, Vector3 size)

@@ -31,8 +31,8 @@ public static class Palette
     /// <summary>The dark ground under trees, graves and house walls.</summary>
     public static readonly Color Shade = new(0.1f, 0.18f, 0.12f);
 
-    /// <summary>The entrance arch: the park's purple, seen from the plaza.</summary>
-    public static readonly Color EntranceArch = new(0.45f, 0.2f, 0.6f);
+    /// <summary>The gravel bed a house stands on: grey, paler than the grass and the shade.</summary>
+    public static readonly Color Gravel = new(0.33f, 0.31f, 0.3f);
 
     /// <summary>The exit gate: a dark slab, the way out needs no call to the eye.</summary>
     public static readonly Color ExitGate = new(0.25f, 0.25f, 0.3f);

@@ -30,7 +30,8 @@ namespace Spookhollow.Game.Park;
 /// <item><see cref="PumpkinPark"/> (plot lots, seed stall, fence, sign), <see cref="StaffPark"/>
 /// (the killer's figure and hire zone, the helpers after the tombs and layers they work for),
 /// <see cref="TutorialPark"/> (the coin pile and the arrows over what the builders before placed),
-/// and the walls round the ground;</item>
+/// the walls round the ground, and <see cref="SceneryPark"/> (the lawns, the paths' kerbs, the
+/// props, the hedge and the land beyond it: static scenery with no behaviour);</item>
 /// <item><see cref="AdsPark"/>: the ad services with their network, the ad schedule on the
 /// canvas's ad-break panel, the ad test panel, attribution and analytics;</item>
 /// <item><see cref="AwayPark"/>: the welcome back, over everything on the canvas;</item>
@@ -64,6 +65,7 @@ public static class ParkScene
         StaffPark.Build(world, gm, killer);
         TutorialPark.Build(world, gm);
         BuildBoundary(world);
+        SceneryPark.Build(world);
         AdsPark.Build(world);
         AwayPark.Build(world, gm);
         camera.pumpkinArea = world.Find("PumpkinArea").Transform;
@@ -98,11 +100,29 @@ public static class ParkScene
         var collider = ground.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size.X, 1, size.Y);
         collider.Center = new Vector3(0, -0.5f, 0);
-        Shapes.Mesh(ground, Shape.Plane, new Vector3(size.X, 0, size.Y), Palette.Grass).Static = true;
+        // The grass is laid in strips round the paving and the farm's soil, never under them, so
+        // no pixel of the ground is coloured twice or even looked at twice.
+        foreach (var (x0, z0, x1, z1) in GrassStrips)
+        {
+            Shapes.Make(world, "Grass", ground.Transform, Shape.Plane, new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2) - ParkTuning.GroundCentre,
+                new Vector3(x1 - x0, 0, z1 - z0), Palette.Grass, isStatic: true);
+        }
         // Stone paving where people walk: the plaza with the entrance, and the path north between the house rows.
         Shapes.Make(world, "Plaza", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, -33.5f), new Vector3(20, 0, 21), Palette.Path, isStatic: true);
         Shapes.Make(world, "Path", ground.Transform, Shape.Plane, new Vector3(0, 0.005f, 8.5f), new Vector3(7, 0, 63), Palette.Path, isStatic: true);
     }
+
+    // The grass round the plaza (x -10 .. 10, z -24 .. -3), the path (x -3.5 .. 3.5, z -3 .. 60)
+    // and the farm's soil (x 14 .. 34, z -24 .. -6), world metres: x and z from and to.
+    private static readonly (float X0, float Z0, float X1, float Z1)[] GrassStrips =
+    [
+        (-34, -24, -10, 64),
+        (-10, -3, -3.5f, 64),
+        (-3.5f, 60, 3.5f, 64),
+        (3.5f, -3, 10, 64),
+        (10, -6, 34, 64),
+        (10, -24, 14, -6),
+    ];
 
     // Cold moonlight from the south-east over a dim violet night.
     private static void BuildLight(World world)

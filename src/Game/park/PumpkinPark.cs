@@ -46,7 +46,7 @@ public static class PumpkinPark
     {
         var holder = new GameObject(world, "PlotLot " + (lot + 1), lots);
         holder.Transform.Position = PlotPosition(lot);
-        var zone = Props.Pad<PumpkinGenerator>(world, gm, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), ParkTags.PlotLot);
+        var zone = Props.Pad<PumpkinGenerator>(world, gm, "PlotZone", holder.Transform, Vector3.Zero, PlotSize, PlotLotPrice(lot), ParkTags.PlotLot, Props.PadIcon.Pumpkin);
         zone.dirtPrefab = DirtPlot;
         zone.pumpkinAreaTransform = dirtPlots;
         return holder;

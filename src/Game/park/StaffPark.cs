@@ -100,7 +100,7 @@ public static class StaffPark
         var zone = HireZone(world, "HireKillerZone", area.Transform, Vector3.Zero, ParkTags.HireKiller);
         var hire = zone.AddComponent<HireKillerHandler>();
         hire.gameManager = gm;
-        hire.loadIcon = Props.LoadRing(world, zone, 1.3f, Palette.PadRing);
+        hire.loadIcon = Props.LoadRing(world, zone, 1.3f, Palette.PadRing, Props.RingIcon.Hire);
         var poster = Poster(world, area.Transform, new Vector3(-2, 0, 0), Palette.Killer, "Killer");
         area.SetActive(false);
 
@@ -144,7 +144,7 @@ public static class StaffPark
         var zone = HireZone(world, "HireHelperZone", root.Transform, new Vector3(0, 0, 2.2f), ParkTags.HireHelper);
         var hire = zone.AddComponent<HireHelperHandler>();
         hire.gameManager = gm;
-        hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing);
+        hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing, Props.RingIcon.Hire);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
         Shapes.Make(world, "Cap", root.Transform, Shape.Cylinder, new Vector3(0, 1.72f, 0), new Vector3(0.5f, 0.12f, 0.5f), HelperCap);
         Shapes.Make(world, "CapPeak", root.Transform, Shape.Box, new Vector3(0, 1.68f, 0.27f), new Vector3(0.34f, 0.04f, 0.2f), HelperCap);
