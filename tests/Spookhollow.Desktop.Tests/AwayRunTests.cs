@@ -122,5 +122,30 @@ public class AwayRunTests
         Assert.Equal(expected, Money(next));
     }
 
+    [Fact]
+    public void While_the_park_plays_the_record_keeps_its_last_sight_fresh_but_not_before_the_offer_is_out()
+    {
+        using var dir = new TempFolder();
+        LatePark(dir);
+        Seen(dir, TimeSpan.FromHours(2));
+        DateTime LastSight() => AwayRecord.Parse(File.ReadAllText(dir.File(AwayRecord.FileName)))!.SeenUtc;
+        DateTime twoHoursAgo = LastSight();
+        var world = World(dir);
+        world.LoadScene(ParkScene.Build);
+        using var away = new TimeAway(world, ParkScene.Build, 3, atOnce: true, recordInterval: TimeSpan.Zero);
+
+        // The offer is ready but not out: the absence still stands in the record.
+        away.Tick();
+        Assert.Equal(twoHoursAgo, LastSight());
+        Assert.True(away.TryTakeOffer(out var offer));
+        DateTime offered = LastSight();
+        Assert.InRange(offered, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddSeconds(1));
+        Assert.True(offer.X > 0);
+
+        Thread.Sleep(20);
+        away.Tick();
+        Assert.True(LastSight() > offered);
+    }
+
     private static Engine.World World(TempFolder dir) => new(new Engine.WorldOptions { DataFolder = dir.Path, Log = Log.Capture() });
 }

@@ -32,6 +32,7 @@ public sealed class TimeAway : IDisposable
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task<ParkSample.Result>? _sample;
+    private readonly TimeSpan _recordInterval;
     private TimeSpan _lastWritten;
     private bool _offered;
 
@@ -47,11 +48,13 @@ public sealed class TimeAway : IDisposable
     /// <summary>
     /// Starts the count for <paramref name="world"/>, whose park is built by <paramref name="scene"/>
     /// and has loaded its save. The sample plays under <paramref name="seed"/>; with
-    /// <paramref name="atOnce"/> it is played here, before the run's first frame.
+    /// <paramref name="atOnce"/> it is played here, before the run's first frame. The record is
+    /// refreshed every <paramref name="recordInterval"/> (<see cref="RecordInterval"/> unless given).
     /// </summary>
-    public TimeAway(World world, Action<World> scene, int seed, bool atOnce)
+    public TimeAway(World world, Action<World> scene, int seed, bool atOnce, TimeSpan? recordInterval = null)
     {
         _world = world;
+        _recordInterval = recordInterval ?? RecordInterval;
         _startUtc = world.Time.LocalNow.ToUniversalTime();
         SecondsAway = AwayOffer.SecondsAway(AwayRecord.Load(world), _startUtc);
         if (!AwayOffer.WorthSaying(SecondsAway) || FindWelcome(world) == null
@@ -109,7 +112,7 @@ public sealed class TimeAway : IDisposable
     /// <summary>After a played frame: brings the record's last sight up to date when it is due.</summary>
     public void Tick()
     {
-        if (!OfferWaiting && _sinceStart.Elapsed - _lastWritten >= RecordInterval) WriteRecord(null);
+        if (!OfferWaiting && _sinceStart.Elapsed - _lastWritten >= _recordInterval) WriteRecord(null);
     }
 
     /// <summary>At the end of the run: the record with the last sight and what the welcome back found (unless the offer never came out).</summary>
