@@ -91,4 +91,23 @@ public class MenuTests
         Assert.False(a[0].GetProperty("ok").GetBoolean());
         Assert.StartsWith(error, a[0].GetProperty("error").GetString());
     }
+
+    // The mouse alone: a click on an item chooses it, a click on an arrow beside a value changes it.
+    [Fact]
+    public void The_mouse_alone_chooses_items_and_changes_values_by_their_arrows()
+    {
+        using var dir = new TempFolder();
+        using var session = new Host.GameSession(new CommandLine.HostOptions { Headless = true, DataDir = dir.Path, Seed = 1 }, null,
+            Game.Park.ParkScene.Build, Engine.Services.Log.Capture(), TextWriter.Null);
+        session.Send(new Input.InputEvent(Input.InputKind.Pause));
+        session.Send(new Input.InputEvent(Input.InputKind.Pick, 1, 0));
+        Assert.Equal(Menu.MenuScreen.Settings, session.Menu.Screen);
+        session.Send(new Input.InputEvent(Input.InputKind.Pick, 3, -1));
+        session.Send(new Input.InputEvent(Input.InputKind.Pick, 3, -1));
+        Assert.Equal(0.5f, session.Settings.Current.Music, 3);
+        session.Send(new Input.InputEvent(Input.InputKind.Pick, 11, 0)); // Back
+        session.Send(new Input.InputEvent(Input.InputKind.Pick, 0, 0)); // Resume
+        Assert.False(session.Paused);
+        Assert.Equal(Input.InputDevice.Mouse, session.LastDevice);
+    }
 }

@@ -19,6 +19,8 @@ public sealed class MixRender : ISoundOut
     private readonly Limiter _limiter = new(Synth.SampleRate, 1);
     private long _loop;
 
+    private const float CentrePan = 0.66f;
+
     public MixRender(IReadOnlyDictionary<Cue, float[]> clips, float[] ambience, float[] music)
     {
         int count = Enum.GetValues<Cue>().Length;
@@ -58,6 +60,10 @@ public sealed class MixRender : ISoundOut
             }
             output[i] = v;
         }
+        // A mono sound reaches each channel of the device about 3.6 dB down (Raylib's centre pan;
+        // measured: the tune alone came out 3.6 dB under this render without it, and followed
+        // its volume setting in step).
+        for (int i = 0; i < output.Length; i++) output[i] *= CentrePan;
         _limiter.Process(output);
         for (int i = 0; i < output.Length; i++) output[i] *= master;
     }

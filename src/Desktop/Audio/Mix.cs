@@ -10,24 +10,24 @@ public static class Mix
     /// <summary>Each effect's level within the effects' volume.</summary>
     public static float Level(Cue cue) => cue switch
     {
-        Cue.CoinPickUp => 0.7f,
-        Cue.CoinPaid => 0.65f,
-        Cue.Fanfare => 1f,
-        Cue.Chime => 1f,
-        Cue.Whoosh => 0.9f,
-        Cue.Scream => 0.65f,
-        Cue.Sting => 0.8f,
-        Cue.Beep => 0.8f,
-        Cue.GhostPickUp => 0.8f,
-        Cue.Reward => 1f,
+        Cue.CoinPickUp => 1f,
+        Cue.CoinPaid => 0.98f,
+        Cue.Fanfare => 1.5f,
+        Cue.Chime => 1.5f,
+        Cue.Whoosh => 1.4f,
+        Cue.Scream => 0.98f,
+        Cue.Sting => 1.2f,
+        Cue.Beep => 1.2f,
+        Cue.GhostPickUp => 1.2f,
+        Cue.Reward => 1.5f,
         _ => 0.5f,
     };
 
     /// <summary>The night wind and crickets within the ambience's volume.</summary>
-    public const float Ambience = 1.2f;
+    public const float Ambience = 1.8f;
 
     /// <summary>The tune within the music's volume.</summary>
-    public const float Music = 1.2f;
+    public const float Music = 1.8f;
 
     /// <summary>The tune's share while a full-window ad covers the park.</summary>
     public const float MusicUnderAd = 0.35f;

@@ -34,6 +34,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private static readonly Color Back = new(14, 10, 26, 200);
     private static readonly Color GuideColor = new(120, 255, 170, 255);
     private static readonly Color HintColor = new(255, 230, 140, 255);
+    private static readonly Color FirstTimeColor = new(190, 230, 255, 255);
 
     private struct Popup
     {
@@ -55,6 +56,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private readonly Spark[] _sparks = new Spark[MaxSparks];
     private int _nextPopup, _nextSpark;
     private readonly Guidance _guidance = new();
+    private readonly PanelNotes _notes = new();
+    private readonly FirstTimeHints _firstTimes = new();
     private readonly Random _random = new(5);
     private GameManager? _gm;
     private WelcomeBack? _welcome;
@@ -71,6 +74,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private int _collectedThisFrame;
     private string _pumpkinLockText = "";
     private int _distanceShown = -1;
+    private string? _reachedShown;
+    private string _reachedText = "";
 
     /// <summary>The park's feed, for the sounds to read alongside.</summary>
     public ParkEvents? Feed => _feed;
@@ -98,6 +103,8 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         if (_feed != null)
             while (_feed.TryRead(ref _cursor, out ParkEvent moment)) Show(moment);
         _guidance.Update(world, deltaTime);
+        _notes.Update(_gm, deltaTime, world.Ui.ScreenSize.Y);
+        _firstTimes.Update(world, _gm, deltaTime);
     }
 
     // What collected coins add, "+2" for one coin and "+14" for a pile of seven, made once a value.
@@ -128,12 +135,15 @@ public sealed class FeedbackOverlay(ScreenText screenText)
                 AddPopup(moment.Position + new Vector3(0, 2.2f, 0), $"Need {moment.Value.ToString(CultureInfo.InvariantCulture)} more coins", Warn, 0.8f, 2.4f, boxed: true);
                 break;
             case ParkEventKind.Purchased:
+                _guidance.Bought();
                 Celebrate(moment.Position, moment.Source!.GetComponent<PurchasePad>().PurchasedText);
                 break;
             case ParkEventKind.Upgraded:
+                _guidance.Bought();
                 Celebrate(moment.Position, UpgradeText(moment.Text));
                 break;
             case ParkEventKind.AreaOpened or ParkEventKind.Hired:
+                _guidance.Bought();
                 Celebrate(moment.Position, moment.Text + "!");
                 break;
         }
@@ -296,30 +306,68 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             // In the lower third: clear of the character in the middle and of the panels above it.
             Pill(_banner, new Vector2(screen.X / 2, screen.Y * 0.7f), 46 * unit * MathF.Max(0.2f, pop), Fade(Gold, alpha), Fade(Back, alpha));
         }
+        _notes.Draw(screenText, screen);
+        if (_firstTimes.Current is { } hint)
+        {
+            // Low in the screen, over the banner ad's strip and clear of the character.
+            float k = _firstTimes.Age / FirstTimeHints.ShowSeconds;
+            float alpha = k < 0.85f ? 1 : (1 - k) / 0.15f;
+            Pill(hint, new Vector2(screen.X / 2, screen.Y - 118 * unit), 22 * unit, Fade(FirstTimeColor, alpha), Fade(Back, alpha));
+        }
         DrawGuidance(world, screen, unit, covered);
     }
 
     private void DrawGuidance(World world, Vector2 screen, float unit, ReadOnlySpan<Rectangle> covered)
     {
         if (_gm == null) return;
-        // The caption keeps to the row of the counters, at the top between them; a panel covers it,
-        // and nothing points over the welcome back.
-        if (Guidance.PanelOpen(_gm, screen.Y) || _welcome is { IsOpen: true }) return;
-        if (_guidance.Caption is { } caption)
-            Pill(caption, new Vector2(screen.X / 2, 44 * unit), 24 * unit, GuideColor);
+        // The caption keeps to the row of the counters, at the top between them; under a panel in
+        // view it stands just below the panel, never over it; nothing points over the welcome back.
+        if (_welcome is { IsOpen: true }) return;
+        float panelBottom = Guidance.PanelBottom(_gm, screen.Y);
+        var line = new Vector2(screen.X / 2, panelBottom > 0 ? panelBottom + 26 * unit : 44 * unit);
+        if (_guidance.Reached is { } reached)
+        {
+            // A reached goal: its line in gold with a tick of a pop, then the next goal.
+            float k = _guidance.ReachedAge / Guidance.ReachedSeconds;
+            float pop = _guidance.ReachedAge < 0.3f ? OutBack(_guidance.ReachedAge / 0.3f) : 1;
+            float alpha = k < 0.7f ? 1 : (1 - k) / 0.3f;
+            if (reached != _reachedShown)
+            {
+                _reachedShown = reached;
+                _reachedText = "Goal reached: " + reached;
+            }
+            Pill(_reachedText, line, 26 * unit * MathF.Max(0.3f, pop), Fade(Gold, alpha), Fade(Back, alpha));
+            // A ring of sparks bursts out from the line.
+            for (int i = 0; i < 16; i++)
+            {
+                float turn = MathF.Tau * i / 16;
+                var spark = line + new Vector2(MathF.Cos(turn) * 2.4f, MathF.Sin(turn)) * (30 + 140 * k) * unit;
+                Raylib.DrawCircleV(spark, (5 - 3 * k) * unit, Fade(i % 2 == 0 ? Gold : Pale, 1 - k));
+            }
+        }
+        else if (_guidance.Caption is { } caption)
+        {
+            Pill(caption, line, 24 * unit, _guidance.IsHint ? HintColor : GuideColor);
+        }
         if (_guidance.Target is not { } target || world.MainCamera is not { } camera) return;
         Vector3 p = camera.WorldToScreen(target);
         var projected = new Vector3(p.X, screen.Y - p.Y, p.Z);
         Color color = _guidance.IsHint ? HintColor : GuideColor;
         float margin = 56 * unit;
         // The top edge's arrows keep below the counters' row and the caption.
-        if (!EdgePointer.Place(projected, screen, margin, out Vector2 at, out float angle, top: 60 * unit))
+        if (!EdgePointer.Place(projected, screen, margin, out Vector2 at, out float angle, top: panelBottom + 60 * unit))
         {
             // The tutorial's own arrow shows the way on screen; the hint draws a small bobbing arrow of its own.
-            if (!_guidance.IsHint) return;
             var tip = new Vector2(at.X, at.Y - (28 + 8 * MathF.Sin(_time * 4)) * unit);
+            if (!_guidance.IsHint)
+            {
+                // The tutorial's own arrow bounces over the place; a word under the place says it is there.
+                Vector3 g = camera.WorldToScreen(target with { Y = 0 });
+                Pill("Here", new Vector2(g.X, screen.Y - g.Y + 34 * unit), 18 * unit, color);
+                return;
+            }
             Arrow(tip, MathF.PI / 2, 18 * unit, color);
-            Pill(_guidance.HintText, tip - new Vector2(0, 34 * unit), 20 * unit, color);
+            if (_guidance.HintText.Length > 0) Pill(_guidance.HintText, tip - new Vector2(0, 34 * unit), 20 * unit, color);
             return;
         }
         at = KeepClear(at, covered, 44 * unit);

@@ -12,40 +12,47 @@ namespace Spookhollow.Desktop.Feedback;
 /// <summary>
 /// Where the player should go next. While a tutorial arrow shows: a caption of the step and, when
 /// the arrow's target is off screen, an arrow at the screen's edge pointing to it with its distance.
-/// After the tutorial, once the player has stood idle a while: a gentle pointer to the cheapest pad
-/// or upgrade the balance pays for. Nothing points while a panel is open.
+/// After the tutorial: the next goal (<see cref="Goals"/>) always, as the line at the top with its
+/// progress, and its place pointed at the same way (on the screen, a small arrow over it with what
+/// to do there); when a purchase reaches the goal, the line says so for a moment. Nothing points
+/// while a panel is open.
 /// </summary>
 public sealed class Guidance
 {
-    // Seconds of standing idle before the pointer to something affordable shows, and how often it looks again.
-    public const float IdleSeconds = 6f, LookEvery = 1f;
+    /// <summary>How often the goal is looked up again, and how long a reached goal is told.</summary>
+    public const float LookEvery = 0.5f, ReachedSeconds = 1.8f;
 
     private GameManager? _gm;
-    private Controls? _controls;
     private (GameObject Arrow, string Caption)[] _steps = [];
     private readonly List<PurchasePad> _pads = new();
-    private float _idle, _sinceLook;
-    private (string What, int Price) _hintShown;
+    private float _sinceLook = LookEvery;
+    private bool _bought;
+    private Goal? _goal;
 
     /// <summary>Every purchase pad of the park, found once when the window opens.</summary>
     public IReadOnlyList<PurchasePad> Pads => _pads;
 
-    /// <summary>The caption of the current tutorial step, or null after the tutorial.</summary>
+    /// <summary>The caption of the current tutorial step, or the goal line after the tutorial; null when there is neither.</summary>
     public string? Caption { get; private set; }
 
-    /// <summary>Where the pointer points (the tutorial arrow, or the affordable pick), or null.</summary>
+    /// <summary>Where the pointer points (the tutorial arrow, or the goal's place), or null.</summary>
     public Vector3? Target { get; private set; }
 
-    /// <summary>Whether <see cref="Target"/> is the idle hint rather than a tutorial step.</summary>
+    /// <summary>Whether the caption is the goal line rather than a tutorial step.</summary>
     public bool IsHint { get; private set; }
 
-    /// <summary>What the hint points at, in a few words, with its price.</summary>
+    /// <summary>What to do at the goal's place, said over it when it is in view ("Buy here: 40").</summary>
     public string HintText { get; private set; } = "";
+
+    /// <summary>The goal line just reached, told for <see cref="ReachedSeconds"/>; null otherwise.</summary>
+    public string? Reached { get; private set; }
+
+    /// <summary>Seconds since <see cref="Reached"/> was reached.</summary>
+    public float ReachedAge { get; private set; }
 
     public void Attach(World world, GameManager? gm)
     {
         _gm = gm;
-        _controls = world.TryFind("Joystick") is { } j && j.TryGetComponent<Controls>(out var c) ? c : null;
         if (gm == null) return;
         // The arrows in the order the tutorial shows them; each caption says the step in the game's words.
         _steps =
@@ -62,25 +69,24 @@ public sealed class Guidance
         _pads.AddRange(world.FindObjectsOfType<PurchasePad>(includeInactive: true));
     }
 
+    /// <summary>Something was bought, upgraded, hired or opened: a goal that changes now was reached.</summary>
+    public void Bought() => _bought = true;
+
     public void Update(World world, float deltaTime)
     {
         Caption = null;
         Target = null;
         IsHint = false;
+        ReachedAge += deltaTime;
+        if (ReachedAge >= ReachedSeconds) Reached = null;
         if (_gm == null) return;
         foreach (var (arrow, caption) in _steps)
         {
             if (!arrow.ActiveInHierarchy) continue;
             Caption = caption;
             Target = arrow.Transform.Position;
-            _idle = 0;
-            return;
-        }
-        bool steering = _controls?.isControlled ?? false;
-        _idle = steering ? 0 : _idle + deltaTime;
-        if (_idle < IdleSeconds)
-        {
-            _sinceLook = LookEvery;
+            _goal = null;
+            _bought = false;
             return;
         }
         _sinceLook += deltaTime;
@@ -89,40 +95,38 @@ public sealed class Guidance
             _sinceLook = 0;
             Look();
         }
-        if (_hint is { } hint)
-        {
-            Target = hint;
-            IsHint = true;
-        }
+        if (_goal == null) return;
+        Caption = _goal.Line;
+        Target = _goal.Place;
+        HintText = _goal.Here;
+        IsHint = true;
     }
 
-    private Vector3? _hint;
-
-    // The cheapest thing in the park the balance pays for now (a pad's rest, a house's next type, a
-    // tomb's upgrade), from what the park has on sale; the hint points at the pad or zone to stand in.
+    // The goal from what the park has on sale now; a purchase since the last look that changed the
+    // goal reached the one before.
     private void Look()
     {
-        int best = int.MaxValue;
-        string whatBest = "";
-        _hint = null;
-        foreach (var offer in Offers.Now(_gm!))
+        Goal? next = Goals.Next(_gm!, Offers.Now(_gm!));
+        if (_bought && _goal != null && next?.Key != _goal.Key)
         {
-            if (!offer.CanBuy || offer.Price >= best || !Pointed(offer.Kind)) continue;
-            best = offer.Price;
-            whatBest = offer.IsUpgrade ? "Upgrade" : "Buy";
-            _hint = offer.Zone.Transform.Position;
+            Reached = _goal.Line;
+            ReachedAge = 0;
         }
-        if (_hint != null && (whatBest, best) != _hintShown)
-        {
-            _hintShown = (whatBest, best);
-            HintText = $"{whatBest} here: {best}";
-        }
+        _bought = false;
+        // The same goal keeps its texts (and so its place in the display's memory) while nothing changed.
+        if (next == null || _goal == null || next != _goal) _goal = next;
     }
 
-    // The hint points at pads and at the houses' and tombs' upgrade zones.
-    private static bool Pointed(OfferKind kind) => kind is OfferKind.Pad or OfferKind.HouseUpgrade or OfferKind.TombSpeed or OfferKind.TombCapacity;
+    /// <summary>How far down the screen (pixels from the top) the sliding panels in view reach; 0 when none is.</summary>
+    public static float PanelBottom(GameManager gm, float screenHeight)
+    {
+        float bottom = 0;
+        foreach (RectTransform panel in (ReadOnlySpan<RectTransform>)[gm.HouseUpgPanel, gm.TombUpgPanel, gm.characterUpgPanel, gm.hireKillerPanel, gm.hireHelperPanel])
+            if (panel.GameObject.ActiveInHierarchy && panel.Rect.Y < screenHeight - 4) bottom = MathF.Max(bottom, screenHeight - panel.Rect.Y);
+        return bottom;
+    }
 
-    /// <summary>Whether one of the sliding panels is in view (nothing then points over it).</summary>
+    /// <summary>Whether one of the sliding panels is in view.</summary>
     public static bool PanelOpen(GameManager gm, float screenHeight)
     {
         return InView(gm.HouseUpgPanel) || InView(gm.TombUpgPanel) || InView(gm.characterUpgPanel)

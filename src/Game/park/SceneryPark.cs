@@ -109,6 +109,8 @@ public static class SceneryPark
         BuildLawns(world, scenery.Transform, random);
         BuildProps(world, scenery.Transform, random);
         BuildEdge(world, scenery.Transform, random);
+        // The leaves have a seed of their own, so adding or moving them never moves a prop.
+        BuildLeaves(world, new GameObject(world, "Leaves", scenery.Transform).Transform, new Random(13));
     }
 
     // ---- Paths: kerbs on both sides, a worn strip down the middle ----
@@ -142,6 +144,11 @@ public static class SceneryPark
     private const int Patches = 46;
     private const int Tufts = 140;
 
+    /// <summary>Fallen leaves lying flat in small drifts, on the lawns and the paving alike: they may lie where people walk, having no height.</summary>
+    private const int LeafDrifts = 70;
+
+    private static readonly Color[] LeafColors = [new(0.55f, 0.27f, 0.1f), new(0.62f, 0.42f, 0.12f), new(0.42f, 0.2f, 0.12f)];
+
     private static void BuildLawns(World world, Transform parent, Random random)
     {
         var lawns = new GameObject(world, "Lawns", parent).Transform;
@@ -162,6 +169,26 @@ public static class SceneryPark
             float h = 0.35f + (float)random.NextDouble() * 0.25f;
             var tuft = Make(world, "Tuft", lawns, Shape.Cone, new Vector3(x, h / 2, z), new Vector3(0.34f, h, 0.3f), placed % 3 == 0 ? BladeDark : Blade, isStatic: true);
             tuft.Transform.LocalEulerAngles = new Vector3((float)random.NextDouble() * 16 - 8, (float)random.NextDouble() * 360, (float)random.NextDouble() * 16 - 8);
+            placed++;
+        }
+    }
+
+    // Drifts of three to five leaves, each a small flat oval lying at its own angle.
+    private static void BuildLeaves(World world, Transform leaves, Random random)
+    {
+        for (int placed = 0, attempt = 0; placed < LeafDrifts && attempt < 2000; attempt++)
+        {
+            var (x, z) = Anywhere(random);
+            // Anywhere but the farm's soil and the forest's floor.
+            if ((x > 13 && z < -5) || (x < -21 && z > -15.5f && z < -1.5f)) continue;
+            int count = 3 + placed % 3;
+            for (int i = 0; i < count; i++)
+            {
+                float angle = (float)random.NextDouble() * MathF.Tau, reach = (float)random.NextDouble() * 0.7f;
+                var leaf = Make(world, "Leaf", leaves, Shape.Plane, new Vector3(x + MathF.Cos(angle) * reach, 0.012f + 0.0005f * i, z + MathF.Sin(angle) * reach),
+                    new Vector3(0.4f, 0, 0.24f), LeafColors[(placed + i) % LeafColors.Length], isStatic: true);
+                leaf.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 180, 0);
+            }
             placed++;
         }
     }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+using Spookhollow.Desktop.Display;
+using Spookhollow.Engine;
+using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
+using Color = Raylib_cs.Color;
+
+namespace Spookhollow.Desktop.Feedback;
+
+/// <summary>
+/// One line on each hire and upgrade panel in view saying what it does, its level and what the
+/// next level adds ("Level 2: Carry 5 ghosts -> 6"), under the row's title or under the panel's
+/// title (<see cref="PanelTexts"/>). The panels' own texts stay as the park writes them.
+/// </summary>
+public sealed class PanelNotes
+{
+    private static readonly Color NoteColor = new(190, 230, 255, 255);
+
+    private readonly List<(RectTransform Under, string Note, bool Row)> _notes = new(8);
+    private float _sinceLook = Guidance.LookEvery;
+
+    /// <summary>Looks at what the panels in view sell, twice a second.</summary>
+    public void Update(GameManager? gm, float deltaTime, float screenHeight)
+    {
+        _sinceLook += deltaTime;
+        if (gm == null || _sinceLook < Guidance.LookEvery) return;
+        _sinceLook = 0;
+        _notes.Clear();
+        if (!Guidance.PanelOpen(gm, screenHeight)) return;
+        Vector3 at = gm.characterHandler.Transform.Position;
+        Offer? nearSpeed = null, nearSlots = null;
+        foreach (Offer offer in Offers.Now(gm))
+        {
+            switch (offer.Kind)
+            {
+                case OfferKind.CarryGhosts: Row(gm.characterHandler.charactGhostCostTxt, offer, gm); break;
+                case OfferKind.CarrySacks: Row(gm.characterHandler.charactSeedCostTxt, offer, gm); break;
+                case OfferKind.Killer: Title(gm.hireKillerPanel, offer, gm); break;
+                case OfferKind.Helper when offer.Zone.ActiveInHierarchy && Near(offer, at): Title(gm.hireHelperPanel, offer, gm); break;
+                // The tomb panel sells for the tomb the character stands at.
+                case OfferKind.TombSpeed when Nearer(offer, nearSpeed, at): nearSpeed = offer; break;
+                case OfferKind.TombCapacity when Nearer(offer, nearSlots, at): nearSlots = offer; break;
+            }
+        }
+        if (nearSpeed != null) Row(gm.tombSpeedUpgradeTxt, nearSpeed, gm);
+        if (nearSlots != null) Row(gm.tombCapacityUpgradeTxt, nearSlots, gm);
+    }
+
+    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, PanelTexts.Explain(offer, gm), true));
+
+    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, PanelTexts.Explain(offer, gm), false));
+
+    private static bool Near(Offer offer, Vector3 at) => Vector3.Distance(offer.Zone.Transform.Position, at) < 4;
+
+    private static bool Nearer(Offer offer, Offer? best, Vector3 at) =>
+        best == null || Vector3.Distance(offer.Zone.Transform.Position, at) < Vector3.Distance(best.Zone.Transform.Position, at);
+
+    /// <summary>Draws the notes of the panels still in view, over the canvas.</summary>
+    public void Draw(ScreenText text, Vector2 screen)
+    {
+        foreach (var (under, note, row) in _notes)
+        {
+            if (!under.GameObject.ActiveInHierarchy) continue;
+            Rect r = under.Rect;
+            float scale = under.LossyScale.Y;
+            float size = 20 * scale;
+            // A row's note goes under its title, left of the price; a hire panel's between its title and its price.
+            Vector2 centre = row
+                ? new Vector2(r.Center.X - 280 * scale, screen.Y - r.Center.Y + 28 * scale)
+                : new Vector2(r.Center.X, screen.Y - r.Y - r.Height + 78 * scale);
+            if (centre.Y < 0 || centre.Y > screen.Y) continue;
+            Vector2 extent = text.Measure(note, size);
+            text.Draw(note, centre - extent / 2, size, NoteColor, 0, TextPlace.Screen, new Color(0, 0, 0, 180), MathF.Max(1, size / 16));
+        }
+    }
+}
