@@ -145,7 +145,7 @@ public static class SceneryPark
     private const int Tufts = 140;
 
     /// <summary>Fallen leaves lying flat in small drifts, on the lawns and the paving alike: they may lie where people walk, having no height.</summary>
-    private const int LeafDrifts = 70;
+    private const int LeafDrifts = 90;
 
     private static readonly Color[] LeafColors = [new(0.55f, 0.27f, 0.1f), new(0.62f, 0.42f, 0.12f), new(0.42f, 0.2f, 0.12f)];
 
@@ -181,7 +181,7 @@ public static class SceneryPark
             var (x, z) = Anywhere(random);
             // Anywhere but the farm's soil and the forest's floor.
             if ((x > 13 && z < -5) || (x < -21 && z > -15.5f && z < -1.5f)) continue;
-            int count = 3 + placed % 3;
+            int count = 2 + placed % 2;
             for (int i = 0; i < count; i++)
             {
                 float angle = (float)random.NextDouble() * MathF.Tau, reach = (float)random.NextDouble() * 0.7f;
@@ -351,12 +351,12 @@ public static class SceneryPark
         Make(world, "Hedge", edge, Shape.Box, at + new Vector3(0, h / 2, 0), size, Hedge, isStatic: true);
     }
 
-    // One pine of the woods beyond: two tiers, no trunk (the tiers reach the ground).
+    // One pine of the woods beyond: a single tall cone reaching the ground, in one of two
+    // greens, so the woods are one shape a tree (they are only ever seen as dark outlines).
     private static void FarPine(World world, Transform edge, Random random, float x, float z, float height)
     {
         height *= 0.85f + (float)random.NextDouble() * 0.35f;
-        var tree = Make(world, "FarPine", edge, Shape.Cone, new Vector3(x + (float)random.NextDouble() * 1.6f - 0.8f, height * 0.3f, z + (float)random.NextDouble() * 1.6f - 0.8f),
-            new Vector3(height * 0.5f, height * 0.6f, height * 0.5f), Hedge, isStatic: true);
-        Make(world, "FarPineTop", tree.Transform, Shape.Cone, new Vector3(0, height * 0.38f, 0), new Vector3(height * 0.34f, height * 0.5f, height * 0.34f), HedgeTop, isStatic: true);
+        Make(world, "FarPine", edge, Shape.Cone, new Vector3(x + (float)random.NextDouble() * 1.6f - 0.8f, height * 0.5f, z + (float)random.NextDouble() * 1.6f - 0.8f),
+            new Vector3(height * 0.45f, height, height * 0.45f), (int)(x + z) % 2 == 0 ? Hedge : HedgeTop, isStatic: true);
     }
 }
