@@ -63,7 +63,6 @@ public static class Goals
     private static Goal? Saving(GameManager gm, IReadOnlyList<Offer> offers, out Offer? buys)
     {
         int houses = (int)gm.userData.houseCount;
-        int money = gm.characterHandler.MoneyCount;
         Offer? house = Cheapest(offers, o => o.Source is HauntedHouseGenerator);
         buys = house;
         if (houses < ExpansionHouses && house != null)
@@ -75,14 +74,14 @@ public static class Goals
         if (Cheapest(offers, o => o.Source is ExpandHandler) is { } expansion)
         {
             buys = expansion;
-            return new Goal($"Open the expansion: more lots for houses {Number(money)}/{Number(expansion.Price)}",
+            return new Goal("Open the expansion: more lots for houses",
                 expansion.Zone.Transform.Position, Price("Buy here", expansion), "expansion");
         }
 
         if (Cheapest(offers, o => o.Kind == OfferKind.Helper) is { } helper)
         {
             buys = helper;
-            return new Goal($"Hire a helper: it carries ghosts for you {Number(money)}/{Number(helper.Price)}",
+            return new Goal("Hire a helper: it carries ghosts for you",
                 helper.Zone.Transform.Position, "Hire here", "helper");
         }
 
@@ -96,7 +95,7 @@ public static class Goals
         if (Cheapest(offers, o => o.Kind == OfferKind.Pad) is { } pad)
         {
             buys = pad;
-            return new Goal($"Buy {pad.Name}: {((PurchasePad)pad.Source).Adds} {Number(money)}/{Number(pad.Price)}",
+            return new Goal($"Buy {pad.Name}: {((PurchasePad)pad.Source).Adds}",
                 pad.Zone.Transform.Position, Price("Buy here", pad), "pad " + pad.Name);
         }
 
