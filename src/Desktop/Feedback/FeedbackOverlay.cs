@@ -234,8 +234,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     // Metres: the character's height with room over its head, and half its width with a margin.
     private const float HeroHeight = 2.6f, HeroHalfWidth = 0.6f;
 
-    // Metres from the goal's place within which the character counts as there.
-    private const float AtPlace = 1.2f;
+    // Metres from the goal's place within which the character counts as there: inside any ring,
+    // and nearer than a coin's reach, so a coin lying just out of reach is still pointed at.
+    private const float AtPlace = 0.6f;
 
     // "3/4" over the character's head while it carries ghosts; red with the full mark when it can take no more.
     private void AddCarried(Camera camera, Vector2 screen, float unit, LabelLayout layout)
