@@ -32,6 +32,13 @@ public sealed class ShapeMeshes
 
     public UnitShape this[Shape shape] => _shapes[shape];
 
+    /// <summary>Below this size across (metres) a sphere is drawn with <see cref="SmallSphere"/>: a pumpkin, a bush's lobe, a lamp's bulb.</summary>
+    public const float SmallSphereSize = 0.9f;
+
+    /// <summary>The unit shape for a renderer of <paramref name="shape"/> drawn <paramref name="size"/> large: small spheres get half the segments.</summary>
+    public UnitShape ForSize(Shape shape, Vector3 size) =>
+        shape == Shape.Sphere && MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z))) < SmallSphereSize ? SmallSphere : _shapes[shape];
+
     /// <summary>A sphere of half the segments, for parts a few pixels across (a ghost's eyes and hem), where the round one's triangles would not show.</summary>
     public UnitShape SmallSphere { get; }
 

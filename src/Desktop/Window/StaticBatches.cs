@@ -81,7 +81,7 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         {
             if (_groups.ContainsKey(key)) continue;
             foreach (MeshRenderer mr in members)
-                _builder.Append(shapes[mr.Shape], Space.Model(SceneRenderer.ModelMatrix(mr)), mr.Material.Color, mr.Emissive ? 1 : 0);
+                _builder.Append(shapes.ForSize(mr.Shape, mr.Size * mr.Transform.LossyScale), Space.Model(SceneRenderer.ModelMatrix(mr)), mr.Material.Color, mr.Emissive ? 1 : 0);
             var group = new Group();
             group.Members.UnionWith(members);
             (Vector3 low, Vector3 high) = _builder.Bounds;
