@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Display;
+using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Desktop.Menu;
@@ -10,6 +11,7 @@ using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
 using Spookhollow.Testing;
@@ -24,8 +26,9 @@ public class LanguageTests
     private static bool HasWords(string pattern) => pattern.Count(char.IsAsciiLetter) >= 2 && pattern is not ("x{0}");
 
     // Every text the park's canvas and labels show, from a new park and a late one playing
-    // themselves for a few minutes (prices, counts and panels change as they go), and every text
-    // the window's own overlays and menu draw, has an entry in each language.
+    // themselves for a few minutes (prices, counts and panels change as they go), with the goal
+    // line, its pointers and the panels' notes the window's feedback gives them, and every text
+    // the window's own overlays, hints and menu draw, has an entry in each language.
     [Fact]
     public void Every_text_the_park_and_the_window_show_has_an_entry_in_every_language()
     {
@@ -48,6 +51,7 @@ public class LanguageTests
                 pilot.BeforeFrame();
                 session.PlayFrame(HostOptions.HeadlessFrameTime);
                 if (f % 30 != 0) continue;
+                foreach (string text in FeedbackTexts(session.World)) shown.Add(TextPattern.Of(text).Pattern);
                 foreach (GameObject o in SceneQuery.AllObjects(session.World))
                 {
                     if (o.TryGetComponent<Label>(out var l)) shown.Add(TextPattern.Of(l.Text).Pattern);
@@ -62,6 +66,21 @@ public class LanguageTests
             string[] missing = [.. shown.Where(HasWords).Where(p => language.Find(p, TextPlace.Screen) == null)];
             Assert.True(missing.Length == 0, $"{language.Code} has no entry for: {string.Join(" | ", missing)}");
         }
+    }
+
+    // What the window's feedback says of the park now: the goal line (also as reached), what to do
+    // at its place, and each panel's note for what is on sale.
+    private static IEnumerable<string> FeedbackTexts(World world)
+    {
+        if (GameManager.Of(world) is not { } gm) yield break;
+        List<Offer> offers = Offers.Now(gm);
+        if (Goals.Next(gm, offers) is { } goal)
+        {
+            yield return goal.Line;
+            yield return FeedbackOverlay.GoalReached + goal.Line;
+            yield return goal.Here;
+        }
+        foreach (Offer offer in offers.Where(o => o.Kind != OfferKind.Pad)) yield return PanelTexts.Explain(offer, gm);
     }
 
     // The texts the window draws itself: the menu's every line and value, its answers, and the marks.
@@ -83,6 +102,9 @@ public class LanguageTests
         foreach (InputDevice device in Enum.GetValues<InputDevice>()) yield return MenuOverlay.Prompt(menu, device);
         yield return MenuTexts.GamepadControls;
         yield return MenuTexts.Muted;
+        foreach (string hint in FirstTimeHints.All) yield return hint;
+        yield return FeedbackOverlay.Here;
+        yield return "12" + FeedbackOverlay.Metres;
         foreach (string template in (string[])[MenuTexts.PressAKey, MenuTexts.Bound, MenuTexts.KeysReset, KeyRefusal.Kept, KeyRefusal.Taken])
             yield return template;
     }

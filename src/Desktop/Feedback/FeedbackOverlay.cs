@@ -28,6 +28,9 @@ public sealed class FeedbackOverlay(ScreenText screenText)
     private const int MaxPopups = 48, MaxSparks = 96;
     private const float PopupLife = 0.9f, BannerLife = 2.2f, PulseLife = 0.35f, SparkLife = 1.1f;
 
+    /// <summary>The words the pointers add: before a reached goal's line, under the tutorial's place, after the edge arrow's distance.</summary>
+    internal const string GoalReached = "Goal reached: ", Here = "Here", Metres = " m";
+
     private static readonly Color Gold = new(255, 214, 80, 255);
     private static readonly Color Pale = new(235, 235, 245, 255);
     private static readonly Color Warn = new(255, 110, 95, 255);
@@ -341,7 +344,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             if (reached != _reachedShown)
             {
                 _reachedShown = reached;
-                _reachedText = "Goal reached: " + reached;
+                _reachedText = GoalReached + reached;
             }
             Pill(_reachedText, line, 26 * unit * MathF.Max(0.3f, pop), Fade(Gold, alpha), Fade(Back, alpha));
             // A ring of sparks bursts out from the line.
@@ -372,7 +375,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             {
                 // The tutorial's own arrow bounces over the place; a word under the place says it is there.
                 Vector3 g = camera.WorldToScreen(target with { Y = 0 });
-                Pill("Here", new Vector2(g.X, screen.Y - g.Y + 34 * unit), 18 * unit, color);
+                Pill(Here, new Vector2(g.X, screen.Y - g.Y + 34 * unit), 18 * unit, color);
                 return;
             }
             Arrow(tip, MathF.PI / 2, 18 * unit, color);
@@ -391,7 +394,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
             if (metres != _distanceShown)
             {
                 _distanceShown = metres;
-                _distanceText = metres.ToString(CultureInfo.InvariantCulture) + " m";
+                _distanceText = metres.ToString(CultureInfo.InvariantCulture) + Metres;
             }
             Pill(_distanceText!, at - way * 80 * unit, 22 * unit, color);
         }

@@ -40,6 +40,9 @@ public sealed class FirstTimeHints
     private const string KillerHint = "The killer catches visitors near him; they drop coins as they flee";
     private const string FarmHint = "Pumpkin farm: it opens when 14 houses stand; then plant seeds and visitors pay for pumpkins";
 
+    /// <summary>Every hint this can tell, for the language files to cover.</summary>
+    internal static IEnumerable<string> All => [.. Rings.Select(r => r.Hint), TombHint, PileHint, KillerHint, FarmHint];
+
     private readonly HashSet<string> _told = [];
     private readonly Queue<string> _waiting = new();
     private float _sinceLook, _shown = ShowSeconds;
