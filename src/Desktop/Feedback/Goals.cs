@@ -18,7 +18,7 @@ public sealed record Goal(string Line, Vector3? Place, string Here, string Key);
 /// <summary>
 /// The next goal after the tutorial, chosen from what is on sale now (<see cref="Offers"/>) and
 /// the park's unlocks, in the order a new player meets them: first a helper the balance pays for,
-/// or an upgrade or the killer it pays for with enough left for the next pad (the longer column,
+/// or an upgrade or the killer it pays for with half the next pad's price left (the longer column,
 /// the tomb's and the houses' upgrades, the killer, the seed sacks), then four houses for the expansion, the expansion
 /// itself, a helper still to be saved for, fourteen houses for the pumpkin farm, then the
 /// cheapest pad on sale, and at last the cheapest upgrade or hire. A goal the balance does not
@@ -41,8 +41,9 @@ public static class Goals
         int money = gm.characterHandler.MoneyCount;
         Goal? saving = Saving(gm, offers, out buys);
         // A hire or upgrade the balance pays for: a helper at once; the others when what is left
-        // still buys what the player saves for, so an upgrade never holds back the next house.
-        int keep = saving != null && buys != null ? buys.Price : 0;
+        // still pays half of what the player saves for, so an upgrade holds the next house back
+        // a little at most.
+        int keep = saving != null && buys != null ? buys.Price / 2 : 0;
         foreach (OfferKind kind in (ReadOnlySpan<OfferKind>)[OfferKind.Helper, OfferKind.CarryGhosts, OfferKind.TombSpeed, OfferKind.TombCapacity,
                      OfferKind.HouseUpgrade, OfferKind.Killer, OfferKind.CarrySacks])
         {
