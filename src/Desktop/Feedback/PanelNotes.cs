@@ -17,7 +17,7 @@ public sealed class PanelNotes
 {
     private static readonly Color NoteColor = new(190, 230, 255, 255);
 
-    private readonly List<(RectTransform Under, string Note, bool Row)> _notes = new(8);
+    private readonly List<(RectTransform Under, string Note, NotePlace Place)> _notes = new(8);
     private float _sinceLook = Guidance.LookEvery;
 
     /// <summary>Looks at what the panels in view sell, twice a second.</summary>
@@ -29,7 +29,7 @@ public sealed class PanelNotes
         _notes.Clear();
         if (!Guidance.PanelOpen(gm, screenHeight)) return;
         Vector3 at = gm.characterHandler.Transform.Position;
-        Offer? nearSpeed = null, nearSlots = null;
+        Offer? nearSpeed = null, nearSlots = null, nearHouse = null;
         foreach (Offer offer in Offers.Now(gm))
         {
             switch (offer.Kind)
@@ -41,15 +41,18 @@ public sealed class PanelNotes
                 // The tomb panel sells for the tomb the character stands at.
                 case OfferKind.TombSpeed when Nearer(offer, nearSpeed, at): nearSpeed = offer; break;
                 case OfferKind.TombCapacity when Nearer(offer, nearSlots, at): nearSlots = offer; break;
+                // The house panel sells for the house whose upgrade zone the character stands in.
+                case OfferKind.HouseUpgrade when offer.Open && Nearer(offer, nearHouse, at): nearHouse = offer; break;
             }
         }
         if (nearSpeed != null) Row(gm.tombSpeedUpgradeTxt, nearSpeed, gm);
         if (nearSlots != null) Row(gm.tombCapacityUpgradeTxt, nearSlots, gm);
+        if (nearHouse != null) _notes.Add((gm.HouseUpgPanel, PanelTexts.Explain(nearHouse, gm), NotePlace.OverPanel));
     }
 
-    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, PanelTexts.Explain(offer, gm), true));
+    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, PanelTexts.Explain(offer, gm), NotePlace.Row));
 
-    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, PanelTexts.Explain(offer, gm), false));
+    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, PanelTexts.Explain(offer, gm), NotePlace.UnderTitle));
 
     private static bool Near(Offer offer, Vector3 at) => Vector3.Distance(offer.Zone.Transform.Position, at) < 4;
 
@@ -59,19 +62,31 @@ public sealed class PanelNotes
     /// <summary>Draws the notes of the panels still in view, over the canvas.</summary>
     public void Draw(ScreenText text, Vector2 screen)
     {
-        foreach (var (under, note, row) in _notes)
+        foreach (var (under, note, place) in _notes)
         {
             if (!under.GameObject.ActiveInHierarchy) continue;
             Rect r = under.Rect;
             float scale = under.LossyScale.Y;
             float size = 20 * scale;
-            // A row's note goes under its title, left of the price; a hire panel's between its title and its price.
-            Vector2 centre = row
-                ? new Vector2(r.Center.X - 280 * scale, screen.Y - r.Center.Y + 28 * scale)
-                : new Vector2(r.Center.X, screen.Y - r.Y - r.Height + 78 * scale);
+            // A row's note goes under its title, left of the price; a hire panel's between its title and its
+            // price; the house panel's columns fill it to its title, so its note stands just over its top edge.
+            float top = screen.Y - r.Y - r.Height;
+            Vector2 centre = place switch
+            {
+                NotePlace.Row => new Vector2(r.Center.X - 280 * scale, screen.Y - r.Center.Y + 28 * scale),
+                NotePlace.UnderTitle => new Vector2(r.Center.X, top + 78 * scale),
+                _ => new Vector2(r.Center.X, top - 18 * scale),
+            };
             if (centre.Y < 0 || centre.Y > screen.Y) continue;
             Vector2 extent = text.Measure(note, size);
             text.Draw(note, centre - extent / 2, size, NoteColor, 0, TextPlace.Screen, new Color(0, 0, 0, 180), MathF.Max(1, size / 16));
         }
+    }
+
+    private enum NotePlace
+    {
+        Row,
+        UnderTitle,
+        OverPanel,
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Desktop.Feedback;
 
@@ -24,6 +26,7 @@ public static class PanelTexts
         OfferKind.TombCapacity => TombCapacity(offer),
         OfferKind.Killer => "Catches visitors who come near; they drop coins as they flee",
         OfferKind.Helper => "Carries ghosts from the tomb to the houses for you, for a few runs",
+        OfferKind.HouseUpgrade => HouseStep(offer),
         _ => offer.Adds,
     };
 
@@ -39,6 +42,15 @@ public static class PanelTexts
     {
         var tomb = (GhostGeneratorManager)offer.Source;
         return $"Level {Number(offer.Level)}: holds {Number(tomb.capacity)} ghosts -> {Number(tomb.capacity + 1)}";
+    }
+
+    // The next type holds more ghosts and seats more visitors at once: what an upgrade buys.
+    private static string HouseStep(Offer offer)
+    {
+        var house = (HouseData)offer.Source;
+        var next = ParkTuning.HouseTypes[(int)house.houseType + 1];
+        return $"Level {Number(offer.Level)}: {offer.Adds}, {Number(house.maxGhost)} ghosts -> {Number(next.MaxGhost)}, " +
+            $"{Number(house.maxGuestCount)} visitors -> {Number(next.MaxGuests)}";
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
