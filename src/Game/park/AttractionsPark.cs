@@ -35,14 +35,6 @@ public static class AttractionsPark
     private static readonly Vector3 ExpansionPosition = new(0f, 0f, 9f);
     private static readonly Vector3 ForestPosition = new(-28f, 0f, -8.5f);
 
-    // Night colours: dark wood and stone lit by sickly green windows.
-    private static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
-    private static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
-    private static readonly Color RingGlow = new(0.35f, 0.95f, 1f, 0.9f);
-    private static readonly Color LampIron = new(0.14f, 0.13f, 0.16f, 1f);
-    private static readonly Color LampGlow = new(1f, 0.82f, 0.48f, 1f);
-    private static readonly Color LampPool = new(1f, 0.72f, 0.35f, 0.45f);
-
     public static void Build(World world, GameManager gm)
     {
         var houses = HouseTemplates(gm);
@@ -93,15 +85,15 @@ public static class AttractionsPark
             lamp.Transform.LocalPosition = new Vector3(LotX[k] + (LotX[k] < 0 ? 3.6f : -3.6f), 0f, 1.5f);
             var post = new GameObject(world, "Post", lamp.Transform);
             post.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-            Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), LampIron).Static = true;
+            Mesh(post, Shape.Cylinder, new Vector3(0.15f, 2.4f, 0.15f), Palette.LampIron).Static = true;
             // The post is solid: the character stops at it and visitors walk round it.
             Solid(post, new Vector3(0.3f, 2.4f, 0.3f), Vector3.Zero);
             var bulb = new GameObject(world, "Light", lamp.Transform);
             bulb.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
-            Mesh(bulb, Shape.Sphere, new Vector3(0.4f), LampGlow, emissive: true).Static = true;
+            Mesh(bulb, Shape.Sphere, new Vector3(0.4f), Palette.LampGlow, emissive: true).Static = true;
             // A little iron hood over the bulb and the warm pool the lamp casts.
-            Make(world, "Hood", bulb.Transform, Shape.Cone, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.3f, 0.55f), LampIron, isStatic: true);
-            Make(world, "Pool", lamp.Transform, Shape.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(4.2f, 0.01f, 4.2f), LampPool, emissive: true);
+            Make(world, "Hood", bulb.Transform, Shape.Cone, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.3f, 0.55f), Palette.LampIron, isStatic: true);
+            Make(world, "Pool", lamp.Transform, Shape.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(4.2f, 0.01f, 4.2f), Palette.LampPool, emissive: true);
             lamp.SetActive(layer > 0 || k == 0);
         }
         lamps.SetActive(layer == 0);
@@ -149,7 +141,7 @@ public static class AttractionsPark
         houseRenderer.Static = true;
         Solid(body, look.Size, Vector3.Zero);
         look.Dress(world, body.Transform, type);
-        var window = new Material("Window", WindowDark);
+        var window = new Material("Window", Palette.WindowDark);
         for (int m = 0; m < look.Materials.Length; m++)
         {
             houseRenderer.Materials.Add(m == look.WindowMaterial ? window : new Material($"{name} {m}", look.Materials[m]));
@@ -172,7 +164,7 @@ public static class AttractionsPark
         panel.Transform.LocalPosition = Vector3.Transform(new Vector3(0.45f, 0.8f, 0f), upright);
         var doorRenderer = Mesh(panel, Shape.Box, new Vector3(0.9f, 1.6f, 0.08f), Palette.Door);
         // The Cabin's door has a small window of its own that pulses with the house.
-        var doorWindow = new Material("Door window", WindowDark);
+        var doorWindow = new Material("Door window", Palette.WindowDark);
         doorRenderer.Materials.Add(doorWindow);
         if (type == HouseType.Cabin)
         {
@@ -192,7 +184,7 @@ public static class AttractionsPark
         var fx = new GameObject(world, "GhostFx", root.Transform);
         fx.Transform.LocalPosition = new Vector3(0f, look.Size.Y + 0.5f, -look.Size.Z / 2f);
         var ghostFx = fx.AddComponent<ParticleEffect>();
-        ghostFx.Color = WindowGlow;
+        ghostFx.Color = Palette.WindowGlow;
         ghostFx.Radius = look.Size.X / 2f;
         ghostFx.Rate = 12f;
 
@@ -215,7 +207,7 @@ public static class AttractionsPark
         house.houseType = type;
         house.maxGuestCount = maxGuests;
         house.maxGhost = maxGhost;
-        house.windowColor = [WindowDark, WindowGlow];
+        house.windowColor = [Palette.WindowDark, Palette.WindowGlow];
         house.housePrefabs = upgrades;
         house.houseRenderer = houseRenderer;
         house.doorRenderer = doorRenderer;
@@ -313,7 +305,7 @@ public static class AttractionsPark
             var fxObject = new GameObject(world, "ForestFx", forest.Transform);
             fxObject.Transform.LocalPosition = spot;
             var fx = fxObject.AddComponent<ParticleEffect>();
-            fx.Color = WindowGlow;
+            fx.Color = Palette.WindowGlow;
             fx.Radius = 2f;
             fx.Rate = 8f;
             data.ghostFx.Add(fx);
@@ -374,13 +366,13 @@ public static class AttractionsPark
     {
         var marking = zone.AddComponent<SpriteRenderer>();
         marking.Sprite = "ring";
-        marking.Color = RingGlow with { A = 0.25f };
+        marking.Color = Palette.DropRing with { A = 0.25f };
         marking.Size = new Vector2(radius * 2f, radius * 2f);
         SphereTrigger(zone, radius);
         var indicator = new GameObject(world, "Indicator", zone.Transform);
-        Mesh(indicator, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), RingGlow, emissive: true);
-        var marker = Make(world, "Marker", indicator.Transform, Shape.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 0.5f, 0.4f), RingGlow, emissive: true);
+        Mesh(indicator, Shape.Torus, new Vector3(radius * 2f, 0.12f, radius * 2f), Palette.DropRing, emissive: true);
+        var marker = Make(world, "Marker", indicator.Transform, Shape.Cone, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 0.5f, 0.4f), Palette.DropRing, emissive: true);
         marker.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Sign(world, indicator.Transform, RingIcon.Ghost, RingGlow, new Vector3(0f, 2f, 0f));
+        Sign(world, indicator.Transform, RingIcon.Ghost, Palette.DropRing, new Vector3(0f, 2f, 0f));
     }
 }

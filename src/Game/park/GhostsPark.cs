@@ -26,12 +26,6 @@ public static class GhostsPark
     /// <summary>The tomb stands at the east end of each layer's row.</summary>
     public const float TombX = 26f;
 
-    private static readonly Color StoneColor = new(0.52f, 0.53f, 0.58f, 1f);
-    private static readonly Color LightStone = new(0.68f, 0.68f, 0.72f, 1f);
-    private static readonly Color RoofColor = new(0.3f, 0.3f, 0.38f, 1f);
-    private static readonly Color DoorColor = new(0.08f, 0.07f, 0.1f, 1f);
-    private static readonly Color GhostColor = new(0.8f, 1f, 0.95f, 0.85f);
-    private static readonly Color LightningColor = new(0.7f, 0.8f, 1f, 1f);
 
     public static void Build(World world, GameManager gm)
     {
@@ -110,7 +104,7 @@ public static class GhostsPark
         var stone = new GameObject(world, "Stone", root.Transform);
         stone.Transform.LocalPosition = new Vector3(0f, 0.6f, 1.2f);
         var stoneSize = new Vector3(1.8f, 2.2f, 0.6f);
-        Mesh(stone, Shape.Box, stoneSize, StoneColor).Static = true;
+        Mesh(stone, Shape.Box, stoneSize, Palette.TombStone).Static = true;
         // The slots, the ghost area and the helper's spots all lie in front of the stone, clear of it.
         Solid(stone, stoneSize, Vector3.Zero);
         Mausoleum(world, stone.Transform, stoneSize);
@@ -132,7 +126,7 @@ public static class GhostsPark
         var lightning = new GameObject(world, "Lightning", root.Transform);
         lightning.Transform.LocalPosition = spawn.Transform.LocalPosition;
         var fx = lightning.AddComponent<ParticleEffect>();
-        fx.Color = LightningColor;
+        fx.Color = Palette.Lightning;
         fx.Radius = 0.8f;
         fx.Rate = 40f;
 
@@ -151,13 +145,13 @@ public static class GhostsPark
     {
         float top = size.Y / 2, front = -size.Z / 2;
         // The prism's ridge runs along its x; turned a quarter it runs front to back, gable forward.
-        var cap = Make(world, "Cap", stone, Shape.Prism, new Vector3(0f, top + 0.35f, 0f), new Vector3(size.Z + 0.5f, 0.7f, size.X + 0.4f), RoofColor, isStatic: true);
+        var cap = Make(world, "Cap", stone, Shape.Prism, new Vector3(0f, top + 0.35f, 0f), new Vector3(size.Z + 0.5f, 0.7f, size.X + 0.4f), Palette.TombRoof, isStatic: true);
         cap.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        Make(world, "Door", stone, Shape.Box, new Vector3(0f, -top + 0.75f, front - 0.02f), new Vector3(0.8f, 1.5f, 0.05f), DoorColor, isStatic: true);
-        Make(world, "Rune", stone, Shape.Box, new Vector3(0f, top - 0.3f, front - 0.03f), new Vector3(0.5f, 0.16f, 0.04f), GhostColor with { A = 1f }, isStatic: true, emissive: true);
+        Make(world, "Door", stone, Shape.Box, new Vector3(0f, -top + 0.75f, front - 0.02f), new Vector3(0.8f, 1.5f, 0.05f), Palette.TombDoor, isStatic: true);
+        Make(world, "Rune", stone, Shape.Box, new Vector3(0f, top - 0.3f, front - 0.03f), new Vector3(0.5f, 0.16f, 0.04f), Palette.Ghost with { A = 1f }, isStatic: true, emissive: true);
         foreach (float x in (float[])[-1f, 1f])
-            Make(world, "Column", stone, Shape.Cylinder, new Vector3(x * (size.X / 2 - 0.1f), 0f, front - 0.2f), new Vector3(0.3f, size.Y, 0.3f), LightStone, isStatic: true);
-        Make(world, "Step", stone, Shape.Box, new Vector3(0f, -top + 0.08f, front - 0.35f), new Vector3(size.X + 0.3f, 0.16f, 0.6f), LightStone, isStatic: true);
+            Make(world, "Column", stone, Shape.Cylinder, new Vector3(x * (size.X / 2 - 0.1f), 0f, front - 0.2f), new Vector3(0.3f, size.Y, 0.3f), Palette.TombLightStone, isStatic: true);
+        Make(world, "Step", stone, Shape.Box, new Vector3(0f, -top + 0.08f, front - 0.35f), new Vector3(size.X + 0.3f, 0.16f, 0.6f), Palette.TombLightStone, isStatic: true);
     }
 
     // Gravestones behind and beside the mausoleum, clear of the slots and the helpers' spots;
@@ -170,9 +164,9 @@ public static class GhostsPark
         Make(world, "Shade", graves.Transform, Shape.Plane, new Vector3(0.3f, ground + 0.012f, 1.7f), new Vector3(3.6f, 0f, 2.6f), Palette.Shade, isStatic: true);
         foreach (var (x, z, tilt) in new[] { (-1.9f, 1.6f, 6f), (1.9f, 1.7f, -8f), (-2.6f, 0.4f, -4f), (2.6f, 0.5f, 10f), (0f, 2.5f, 3f) })
         {
-            var grave = Make(world, "Gravestone", graves.Transform, Shape.Box, new Vector3(x, ground + 0.4f, z), new Vector3(0.55f, 0.8f, 0.15f), StoneColor, isStatic: true);
+            var grave = Make(world, "Gravestone", graves.Transform, Shape.Box, new Vector3(x, ground + 0.4f, z), new Vector3(0.55f, 0.8f, 0.15f), Palette.TombStone, isStatic: true);
             grave.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
-            Make(world, "Top", grave.Transform, Shape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.55f, 0.15f, 0.55f), StoneColor, isStatic: true)
+            Make(world, "Top", grave.Transform, Shape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.55f, 0.15f, 0.55f), Palette.TombStone, isStatic: true)
                 .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         }
     }
@@ -183,11 +177,11 @@ public static class GhostsPark
         var root = new GameObject(world, "Ghost");
         root.AddComponent<GhostHandler>();
         var body = new GameObject(world, "Body", root.Transform);
-        Mesh(body, Shape.Sphere, new Vector3(0.55f, 0.6f, 0.55f), GhostColor, emissive: true);
+        Mesh(body, Shape.Sphere, new Vector3(0.55f, 0.6f, 0.55f), Palette.Ghost, emissive: true);
         var tail = new GameObject(world, "Tail", body.Transform);
         tail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         tail.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Mesh(tail, Shape.Cone, new Vector3(0.5f, 0.45f, 0.5f), GhostColor, emissive: true);
+        Mesh(tail, Shape.Cone, new Vector3(0.5f, 0.45f, 0.5f), Palette.Ghost, emissive: true);
         var anim = body.AddComponent<Animator>();
         anim.AddState("Ghost_Move", GhostFloatLength);
         return root;

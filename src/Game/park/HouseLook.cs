@@ -16,29 +16,15 @@ namespace Spookhollow.Game.Park;
 /// </summary>
 internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMaterial, Vector3[] Windows)
 {
-    private static readonly Color Wood = new(0.58f, 0.36f, 0.2f);
-    private static readonly Color Shingles = new(0.42f, 0.14f, 0.12f);
-    private static readonly Color Slate = new(0.22f, 0.22f, 0.34f);
-    private static readonly Color Lavender = new(0.56f, 0.5f, 0.7f);
-    private static readonly Color Stone = new(0.5f, 0.5f, 0.56f);
-    private static readonly Color Plaster = new(0.82f, 0.84f, 0.82f);
-    private static readonly Color Trim = new(0.3f, 0.3f, 0.34f);
-    private static readonly Color Cross = new(0.85f, 0.12f, 0.12f);
-    private static readonly Color TowerRoof = new(0.38f, 0.16f, 0.45f);
-    private static readonly Color Chimney = new(0.42f, 0.36f, 0.34f);
-    private static readonly Color LitPane = new(1f, 0.85f, 0.5f);
-    // Stands in the list where the shared window material goes.
-    private static readonly Color WindowSlot = new(0f, 0f, 0f, 1f);
-
     public static HouseLook Of(HouseType type) => type switch
     {
-        HouseType.Cabin => new(new Vector3(3.4f, 2.4f, 3f), [Wood, Shingles, WindowSlot], 2,
+        HouseType.Cabin => new(new Vector3(3.4f, 2.4f, 3f), [Palette.CabinWood, Palette.CabinShingles, Palette.WindowSlot], 2,
             [new(-1f, 1.5f, 0f), new(1f, 1.5f, 0f)]),
-        HouseType.Mansion => new(new Vector3(4f, 3.4f, 3.4f), [Lavender, Slate, Trim, WindowSlot], 3,
+        HouseType.Mansion => new(new Vector3(4f, 3.4f, 3.4f), [Palette.MansionWalls, Palette.MansionSlate, Palette.HouseTrim, Palette.WindowSlot], 3,
             [new(-1.2f, 1.4f, 0f), new(1.2f, 1.4f, 0f), new(-1.2f, 2.6f, 0f), new(0f, 2.6f, 0f), new(1.2f, 2.6f, 0f)]),
-        HouseType.Hospital => new(new Vector3(4.4f, 4f, 3.4f), [Plaster, Trim, Trim, Cross, Trim, WindowSlot], 5,
+        HouseType.Hospital => new(new Vector3(4.4f, 4f, 3.4f), [Palette.HospitalPlaster, Palette.HouseTrim, Palette.HouseTrim, Palette.HospitalCross, Palette.HouseTrim, Palette.WindowSlot], 5,
             [new(-1.4f, 1.5f, 0f), new(1.4f, 1.5f, 0f), new(-1.4f, 2.7f, 0f), new(1.4f, 2.7f, 0f), new(0f, 3.4f, 0f)]),
-        _ => new(new Vector3(4.6f, 4.6f, 3.8f), [Stone, WindowSlot, Trim], 1,
+        _ => new(new Vector3(4.6f, 4.6f, 3.8f), [Palette.Stone, Palette.WindowSlot, Palette.HouseTrim], 1,
             [new(-1.5f, 2f, 0f), new(1.5f, 2f, 0f), new(-1.5f, 3.5f, 0f), new(0f, 3.5f, 0f), new(1.5f, 3.5f, 0f)]),
     };
 
@@ -60,36 +46,36 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
         {
             case HouseType.Cabin:
                 Place(roof, new Vector3(0, top + 0.7f, 0), new Vector3(s.X * 1.15f, 1.4f, s.Z * 1.2f));
-                Part(world, body, "Chimney", Shape.Box, new Vector3(s.X * 0.28f, top + 1f, -s.Z * 0.2f), new Vector3(0.5f, 1.4f, 0.5f), Chimney);
-                Part(world, body, "Porch", Shape.Box, new Vector3(0, floor + 0.08f, front + 0.55f), new Vector3(s.X * 0.95f, 0.16f, 1.1f), Wood);
-                Part(world, body, "PorchRoof", Shape.Box, new Vector3(0, floor + 2.05f, front + 0.55f), new Vector3(s.X * 1.05f, 0.12f, 1.2f), Shingles);
+                Part(world, body, "Chimney", Shape.Box, new Vector3(s.X * 0.28f, top + 1f, -s.Z * 0.2f), new Vector3(0.5f, 1.4f, 0.5f), Palette.Chimney);
+                Part(world, body, "Porch", Shape.Box, new Vector3(0, floor + 0.08f, front + 0.55f), new Vector3(s.X * 0.95f, 0.16f, 1.1f), Palette.CabinWood);
+                Part(world, body, "PorchRoof", Shape.Box, new Vector3(0, floor + 2.05f, front + 0.55f), new Vector3(s.X * 1.05f, 0.12f, 1.2f), Palette.CabinShingles);
                 foreach (float x in (float[])[-1, 1])
-                    Part(world, body, "PorchPost", Shape.Box, new Vector3(x * s.X * 0.44f, floor + 1.05f, front + 1f), new Vector3(0.14f, 1.95f, 0.14f), Wood);
+                    Part(world, body, "PorchPost", Shape.Box, new Vector3(x * s.X * 0.44f, floor + 1.05f, front + 1f), new Vector3(0.14f, 1.95f, 0.14f), Palette.CabinWood);
                 break;
             case HouseType.Mansion:
                 Place(roof, new Vector3(0, top + 0.6f, 0), new Vector3(s.X * 1.06f, 1.2f, s.Z * 1.12f));
-                Part(world, body, "FloorBand", Shape.Box, new Vector3(0, floor + 2f, front), new Vector3(s.X * 1.02f, 0.14f, 0.12f), Trim);
+                Part(world, body, "FloorBand", Shape.Box, new Vector3(0, floor + 2f, front), new Vector3(s.X * 1.02f, 0.14f, 0.12f), Palette.HouseTrim);
                 foreach (float x in (float[])[-1, 1])
                 {
                     float wingX = x * (s.X / 2 + 0.55f);
                     Part(world, body, "Wing", Shape.Box, new Vector3(wingX, floor + 1.2f, -0.2f), new Vector3(1.1f, 2.4f, s.Z * 0.8f), Materials[0]);
-                    Part(world, body, "WingRoof", Shape.Prism, new Vector3(wingX, floor + 2.8f, -0.2f), new Vector3(1.3f, 0.8f, s.Z * 0.9f), Slate);
-                    Part(world, body, "WingWindow", Shape.Box, new Vector3(wingX, floor + 1.3f, s.Z * 0.2f + 0.02f), new Vector3(0.45f, 0.6f, 0.04f), LitPane, emissive: true);
+                    Part(world, body, "WingRoof", Shape.Prism, new Vector3(wingX, floor + 2.8f, -0.2f), new Vector3(1.3f, 0.8f, s.Z * 0.9f), Palette.MansionSlate);
+                    Part(world, body, "WingWindow", Shape.Box, new Vector3(wingX, floor + 1.3f, s.Z * 0.2f + 0.02f), new Vector3(0.45f, 0.6f, 0.04f), Palette.LitPane, emissive: true);
                 }
-                Part(world, body, "Steps", Shape.Box, new Vector3(0, floor + 0.1f, front + 0.3f), new Vector3(1.6f, 0.2f, 0.6f), Trim);
+                Part(world, body, "Steps", Shape.Box, new Vector3(0, floor + 0.1f, front + 0.3f), new Vector3(1.6f, 0.2f, 0.6f), Palette.HouseTrim);
                 break;
             case HouseType.Hospital:
                 Place(roof, new Vector3(0, top + 0.12f, 0), new Vector3(s.X * 1.06f, 0.24f, s.Z * 1.06f));
-                Part(world, body, "RoofHut", Shape.Box, new Vector3(-s.X * 0.22f, top + 0.55f, -s.Z * 0.15f), new Vector3(1.2f, 0.7f, 1.1f), Plaster);
-                Part(world, body, "CrossAcross", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.8f, 0.26f, 0.06f), Cross, emissive: true);
-                Part(world, body, "CrossUp", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.26f, 0.8f, 0.06f), Cross, emissive: true);
+                Part(world, body, "RoofHut", Shape.Box, new Vector3(-s.X * 0.22f, top + 0.55f, -s.Z * 0.15f), new Vector3(1.2f, 0.7f, 1.1f), Palette.HospitalPlaster);
+                Part(world, body, "CrossAcross", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.8f, 0.26f, 0.06f), Palette.HospitalCross, emissive: true);
+                Part(world, body, "CrossUp", Shape.Box, new Vector3(0, floor + 2.45f, front + 0.05f), new Vector3(0.26f, 0.8f, 0.06f), Palette.HospitalCross, emissive: true);
                 foreach (float x in (float[])[-0.7f, 0.7f])
                 {
                     foreach (float y in (float[])[1.5f, 2.7f])
-                        Part(world, body, "Pane", Shape.Box, new Vector3(x * 1.02f, floor + y, front + 0.02f), new Vector3(0.4f, 0.5f, 0.04f), LitPane, emissive: true);
+                        Part(world, body, "Pane", Shape.Box, new Vector3(x * 1.02f, floor + y, front + 0.02f), new Vector3(0.4f, 0.5f, 0.04f), Palette.LitPane, emissive: true);
                 }
 
-                Part(world, body, "Canopy", Shape.Box, new Vector3(0, floor + 1.85f, front + 0.45f), new Vector3(1.8f, 0.1f, 0.9f), Trim);
+                Part(world, body, "Canopy", Shape.Box, new Vector3(0, floor + 1.85f, front + 0.45f), new Vector3(1.8f, 0.1f, 0.9f), Palette.HouseTrim);
                 break;
             default:
                 Place(roof, new Vector3(0, top + 0.1f, 0), new Vector3(s.X, 0.2f, s.Z));
@@ -97,20 +83,20 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                 for (int i = 0; i < 5; i++)
                 {
                     float x = -s.X / 2 + 0.5f + i * (s.X - 1f) / 4;
-                    Part(world, body, "Merlon", Shape.Box, new Vector3(x, top + 0.4f, front - 0.2f), new Vector3(0.45f, 0.5f, 0.4f), Stone);
-                    Part(world, body, "Merlon", Shape.Box, new Vector3(x, top + 0.4f, -front + 0.2f), new Vector3(0.45f, 0.5f, 0.4f), Stone);
+                    Part(world, body, "Merlon", Shape.Box, new Vector3(x, top + 0.4f, front - 0.2f), new Vector3(0.45f, 0.5f, 0.4f), Palette.Stone);
+                    Part(world, body, "Merlon", Shape.Box, new Vector3(x, top + 0.4f, -front + 0.2f), new Vector3(0.45f, 0.5f, 0.4f), Palette.Stone);
                 }
                 foreach (float x in (float[])[-1, 1])
                 {
                     foreach (float z in (float[])[-1, 1])
                     {
                         var at = new Vector3(x * s.X / 2, 0, z * s.Z / 2);
-                        Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Stone);
-                        Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), TowerRoof);
+                        Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Palette.Stone);
+                        Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), Palette.CastleTowerRoof);
                     }
                 }
                 // Below the middle window of the upper row, so the two never fight over the same pixels.
-                Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.55f, front + 0.03f), new Vector3(0.7f, 0.95f, 0.04f), TowerRoof);
+                Part(world, body, "Banner", Shape.Box, new Vector3(0, floor + 2.55f, front + 0.03f), new Vector3(0.7f, 0.95f, 0.04f), Palette.CastleTowerRoof);
                 break;
         }
         // Palette.Shade on the ground round the foot of the house, longer on the side away from the moon.

@@ -84,4 +84,218 @@ public static class Palette
 
     /// <summary>The sparks of a ghost landing in the forest.</summary>
     public static readonly Color ForestSparks = new(0.45f, 1f, 0.6f, 0.8f);
+
+    // ---- Lawns and paths ----
+
+    /// <summary>The darker patches on the lawns.</summary>
+    public static readonly Color GrassDark = new(0.13f, 0.26f, 0.17f);
+
+    /// <summary>The lighter patches on the lawns.</summary>
+    public static readonly Color GrassLight = new(0.19f, 0.34f, 0.22f);
+
+    /// <summary>A grass tuft.</summary>
+    public static readonly Color GrassBlade = new(0.2f, 0.42f, 0.24f);
+
+    /// <summary>A darker grass tuft.</summary>
+    public static readonly Color GrassBladeDark = new(0.14f, 0.32f, 0.19f);
+
+    /// <summary>The kerbs along the paths.</summary>
+    public static readonly Color Kerb = new(0.44f, 0.4f, 0.37f);
+
+    /// <summary>The worn strip down a path's middle.</summary>
+    public static readonly Color WornPath = new(0.42f, 0.35f, 0.27f);
+
+    /// <summary>The darker flagstones set into the plaza and the path.</summary>
+    public static readonly Color FlagstoneDark = new(0.31f, 0.25f, 0.2f);
+
+    /// <summary>The lighter flagstones.</summary>
+    public static readonly Color FlagstoneLight = new(0.4f, 0.33f, 0.26f);
+
+    /// <summary>Fallen leaves lying in drifts: rust, gold and brown, taken in turn.</summary>
+    public static readonly Color[] FallenLeaves = [new(0.55f, 0.27f, 0.1f), new(0.62f, 0.42f, 0.12f), new(0.42f, 0.2f, 0.12f)];
+
+    // ---- Scenery props on the free lawns ----
+
+    /// <summary>A lone grave's headstone.</summary>
+    public static readonly Color Headstone = new(0.46f, 0.46f, 0.5f);
+
+    /// <summary>The earth heaped on a lone grave.</summary>
+    public static readonly Color GraveMound = new(0.25f, 0.19f, 0.13f);
+
+    /// <summary>A bush.</summary>
+    public static readonly Color Bush = new(0.1f, 0.28f, 0.16f);
+
+    /// <summary>The lighter lobe of a bush.</summary>
+    public static readonly Color BushLight = new(0.14f, 0.36f, 0.2f);
+
+    /// <summary>A broken old fence.</summary>
+    public static readonly Color OldWood = new(0.36f, 0.27f, 0.2f);
+
+    /// <summary>The stems of a pumpkin patch among the scenery.</summary>
+    public static readonly Color PatchStem = new(0.25f, 0.35f, 0.12f);
+
+    // ---- The park's edge ----
+
+    /// <summary>The hedge along the walls, and the darker of the far pines beyond it.</summary>
+    public static readonly Color Hedge = new(0.08f, 0.22f, 0.13f);
+
+    /// <summary>The lighter of the far pines beyond the hedge.</summary>
+    public static readonly Color HedgeTop = new(0.11f, 0.28f, 0.16f);
+
+    /// <summary>The dark land outside the park.</summary>
+    public static readonly Color Beyond = new(0.08f, 0.16f, 0.12f);
+
+    /// <summary>The low hills on the skyline.</summary>
+    public static readonly Color Hill = new(0.07f, 0.11f, 0.12f);
+
+    // ---- Trees ----
+
+    /// <summary>A pine's lowest, darkest tier.</summary>
+    public static readonly Color Needles = new(0.09f, 0.26f, 0.18f);
+
+    /// <summary>A pine's middle tier.</summary>
+    public static readonly Color NeedlesMid = new(0.12f, 0.33f, 0.22f);
+
+    /// <summary>A pine's top tier, the lightest.</summary>
+    public static readonly Color NeedlesTop = new(0.16f, 0.41f, 0.26f);
+
+    /// <summary>A pine's trunk.</summary>
+    public static readonly Color Bark = new(0.3f, 0.2f, 0.13f);
+
+    /// <summary>A bare dead tree.</summary>
+    public static readonly Color DeadWood = new(0.33f, 0.29f, 0.27f);
+
+    // ---- Haunted houses ----
+
+    /// <summary>A house's windows while it holds no ghosts.</summary>
+    public static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
+
+    /// <summary>A house's windows pulsing while it holds ghosts, and the sparks of ghosts going into a house or the forest.</summary>
+    public static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
+
+    /// <summary>Stands in a house's material list where the shared window material goes.</summary>
+    public static readonly Color WindowSlot = new(0f, 0f, 0f, 1f);
+
+    /// <summary>The ring where ghosts are delivered: glowing cyan.</summary>
+    public static readonly Color DropRing = new(0.35f, 0.95f, 1f, 0.9f);
+
+    /// <summary>The Cabin's walls and porch.</summary>
+    public static readonly Color CabinWood = new(0.58f, 0.36f, 0.2f);
+
+    /// <summary>The Cabin's roof.</summary>
+    public static readonly Color CabinShingles = new(0.42f, 0.14f, 0.12f);
+
+    /// <summary>The Mansion's lavender walls.</summary>
+    public static readonly Color MansionWalls = new(0.56f, 0.5f, 0.7f);
+
+    /// <summary>The Mansion's slate roofs.</summary>
+    public static readonly Color MansionSlate = new(0.22f, 0.22f, 0.34f);
+
+    /// <summary>The bands, steps and ledges of the Mansion, the Hospital and the Castle.</summary>
+    public static readonly Color HouseTrim = new(0.3f, 0.3f, 0.34f);
+
+    /// <summary>The Hospital's white walls.</summary>
+    public static readonly Color HospitalPlaster = new(0.82f, 0.84f, 0.82f);
+
+    /// <summary>The Hospital's glowing red cross.</summary>
+    public static readonly Color HospitalCross = new(0.85f, 0.12f, 0.12f);
+
+    /// <summary>The Castle's pointed tower roofs.</summary>
+    public static readonly Color CastleTowerRoof = new(0.38f, 0.16f, 0.45f);
+
+    /// <summary>The Cabin's chimney.</summary>
+    public static readonly Color Chimney = new(0.42f, 0.36f, 0.34f);
+
+    /// <summary>The warm, steady panes of the Mansion's wings and the Hospital's extra windows.</summary>
+    public static readonly Color LitPane = new(1f, 0.85f, 0.5f);
+
+    // ---- Lamps ----
+
+    /// <summary>A lamp's post and hood.</summary>
+    public static readonly Color LampIron = new(0.14f, 0.13f, 0.16f, 1f);
+
+    /// <summary>A lamp's bulb.</summary>
+    public static readonly Color LampGlow = new(1f, 0.82f, 0.48f, 1f);
+
+    /// <summary>The warm pool of light a lamp casts on the ground.</summary>
+    public static readonly Color LampPool = new(1f, 0.72f, 0.35f, 0.45f);
+
+    // ---- Tombs and ghosts ----
+
+    /// <summary>A tomb's walls and its gravestones.</summary>
+    public static readonly Color TombStone = new(0.52f, 0.53f, 0.58f, 1f);
+
+    /// <summary>A tomb's columns and step.</summary>
+    public static readonly Color TombLightStone = new(0.68f, 0.68f, 0.72f, 1f);
+
+    /// <summary>A tomb's roof.</summary>
+    public static readonly Color TombRoof = new(0.3f, 0.3f, 0.38f, 1f);
+
+    /// <summary>A tomb's door.</summary>
+    public static readonly Color TombDoor = new(0.08f, 0.07f, 0.1f, 1f);
+
+    /// <summary>A ghost: see-through and glowing; its rune on the tomb, solid.</summary>
+    public static readonly Color Ghost = new(0.8f, 1f, 0.95f, 0.85f);
+
+    /// <summary>The flash over a tomb as it makes a ghost.</summary>
+    public static readonly Color Lightning = new(0.7f, 0.8f, 1f, 1f);
+
+    // ---- Purchase pads ----
+
+    /// <summary>A pad's platform.</summary>
+    public static readonly Color PadSide = new(0.18f, 0.13f, 0.3f);
+
+    /// <summary>The small glowing icon on a pad's top.</summary>
+    public static readonly Color PadIconGlow = new(0.92f, 0.88f, 1f);
+
+    // ---- The pumpkin farm ----
+
+    /// <summary>The stand's board and the seed sacks.</summary>
+    public static readonly Color Burlap = new(0.8f, 0.64f, 0.4f);
+
+    /// <summary>The stand's counter top.</summary>
+    public static readonly Color FarmWood = new(0.5f, 0.34f, 0.2f);
+
+    /// <summary>The awning's light stripes and the farm's sign.</summary>
+    public static readonly Color Cream = new(0.92f, 0.86f, 0.7f);
+
+    /// <summary>The hay bale by the stand.</summary>
+    public static readonly Color Hay = new(0.78f, 0.66f, 0.3f);
+
+    /// <summary>The furrows of a plot.</summary>
+    public static readonly Color Furrow = new(0.2f, 0.12f, 0.07f);
+
+    /// <summary>A growing pumpkin's stem and leaves.</summary>
+    public static readonly Color Vine = new(0.13f, 0.4f, 0.12f);
+
+    /// <summary>A carved pumpkin's stem.</summary>
+    public static readonly Color PumpkinStem = new(0.3f, 0.2f, 0.08f);
+
+    /// <summary>The candlelight in a carved pumpkin's eyes and grin.</summary>
+    public static readonly Color Candle = new(1f, 0.85f, 0.3f);
+
+    // ---- Visitors and staff ----
+
+    /// <summary>The entrance gate's stone.</summary>
+    public static readonly Color GateStone = new(0.36f, 0.34f, 0.4f);
+
+    /// <summary>The entrance gate's iron.</summary>
+    public static readonly Color GateIron = new(0.12f, 0.11f, 0.14f);
+
+    /// <summary>The entrance gate's lanterns.</summary>
+    public static readonly Color GateLantern = new(0.7f, 1f, 0.6f);
+
+    /// <summary>A helper's dark green cap, so a helper reads as staff at a glance.</summary>
+    public static readonly Color HelperCap = new(0.10f, 0.32f, 0.18f);
+
+    // ---- Screen ----
+
+    /// <summary>The screen's panels and counters.</summary>
+    public static readonly Color UiPanel = new(0.12f, 0.08f, 0.2f, 0.94f);
+
+    /// <summary>The screen's buttons.</summary>
+    public static readonly Color UiButton = new(0.96f, 0.55f, 0.12f);
+
+    /// <summary>The empty part of the seed bar.</summary>
+    public static readonly Color UiDim = new(0.3f, 0.28f, 0.36f);
 }

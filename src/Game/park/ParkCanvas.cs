@@ -74,11 +74,11 @@ internal static class ParkCanvas
     {
         // Small and tucked into the corner, above the park's far edge rather than over its lots.
         var size = new Vector2(200, 56);
-        var money = Image(world, "MoneyCounter", root, TopLeft, new Vector2(134, -44), size, PanelColor, "panel").Transform;
+        var money = Image(world, "MoneyCounter", root, TopLeft, new Vector2(134, -44), size, Palette.UiPanel, "panel").Transform;
         character.moneyTransform = (RectTransform)Image(world, "MoneyIcon", money, Centre, new Vector2(-70, 0), new Vector2(42), Palette.Coin, "coin").Transform;
         character.moneyTxt = Text(world, "MoneyTxt", money, Centre, new Vector2(24, 0), new Vector2(130, 52), "0", 32);
 
-        var seeds = Image(world, "PumpkinUI", root, TopLeft, new Vector2(PumpkinUIHiddenX, -108), size, PanelColor, "panel").Transform;
+        var seeds = Image(world, "PumpkinUI", root, TopLeft, new Vector2(PumpkinUIHiddenX, -108), size, Palette.UiPanel, "panel").Transform;
         gm.pumpkinUI = (RectTransform)seeds;
         character.pumpkinTransform = (RectTransform)Image(world, "SeedIcon", seeds, Centre, new Vector2(-70, 0), new Vector2(42), Palette.Pumpkin, "seed").Transform;
         character.pumpkinTxt = Text(world, "PumpkinTxt", seeds, Centre, new Vector2(24, 0), new Vector2(130, 52), "0", 32);
@@ -163,7 +163,7 @@ internal static class ParkCanvas
 
         var seedLock = Rect(world, "SeedLock", panel, Centre, new Vector2(0, -75), new Vector2(680, 90));
         Text(world, "SeedLockTitle", seedLock, Centre, new Vector2(-120, 22), new Vector2(420, 40), "Seed sacks: houses built", 24);
-        Image(world, "SeedProgressBack", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), DimColor, "bar");
+        Image(world, "SeedProgressBack", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), Palette.UiDim, "bar");
         gm.charSeedProgress = Image(world, "SeedProgress", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), Palette.Pumpkin, "bar");
         gm.charSeedProgress.FillAmount = 0;
         gm.charSeedProgressTxt = Text(world, "SeedProgressTxt", seedLock, Centre, new Vector2(200, 0), new Vector2(160, 50), "0/14", 30);
@@ -192,7 +192,7 @@ internal static class ParkCanvas
     {
         // The ad break only announces: it sits in a corner and lets touches through to the
         // joystick, so the player keeps walking through the countdown.
-        var adBreak = Image(world, "AdBreakPanel", root, BottomLeft, AdBreakPanelPosition, AdBreakPanelSize, PanelColor, "panel").Transform;
+        var adBreak = Image(world, "AdBreakPanel", root, BottomLeft, AdBreakPanelPosition, AdBreakPanelSize, Palette.UiPanel, "panel").Transform;
         Text(world, "Title", adBreak, Centre, new Vector2(-34, 0), new Vector2(180, 40), "Ad break in", 26);
         Text(world, "AdNum", adBreak, Centre, new Vector2(96, 0), new Vector2(60, 60), "5", 44);
         adBreak.GameObject.SetActive(false);

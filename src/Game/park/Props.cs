@@ -26,7 +26,7 @@ public static class Props
         zone.Transform.LocalPosition = localPosition;
         Bodies.GroundTrigger(zone, new Vector3(size, 2, size));
         // A raised platform: a darker plinth under a violet top with a light edge.
-        var background = Shapes.Make(world, "Background", zone.Transform, Shape.Box, new Vector3(0, PadHeight / 2, 0), new Vector3(size, PadHeight, size), PadSide);
+        var background = Shapes.Make(world, "Background", zone.Transform, Shape.Box, new Vector3(0, PadHeight / 2, 0), new Vector3(size, PadHeight, size), Palette.PadSide);
         Shapes.Make(world, "PadTop", background.Transform, Shape.Box, new Vector3(0, PadHeight / 2, 0), new Vector3(size * 0.97f, 0.04f, size * 0.97f), Palette.PadRing);
         Shapes.Make(world, "PadFace", background.Transform, Shape.Box, new Vector3(0, PadHeight / 2 + 0.01f, 0), new Vector3(size * 0.86f, 0.04f, size * 0.86f), Palette.PadBase);
         Icon(world, background.Transform, icon, size * 0.3f, new Vector3(0, PadHeight / 2 + 0.03f, -size * 0.16f));
@@ -41,8 +41,6 @@ public static class Props
     /// <summary>How high a purchase pad's platform stands, in metres.</summary>
     public const float PadHeight = 0.22f;
 
-    private static readonly Color PadSide = new(0.18f, 0.13f, 0.3f);
-    private static readonly Color IconColor = new(0.92f, 0.88f, 1f);
 
     /// <summary>What a pad buys, drawn small on its top.</summary>
     public enum PadIcon { House, Tomb, Tree, Gate, Pumpkin }
@@ -51,7 +49,7 @@ public static class Props
     private static void Icon(World world, Transform top, PadIcon icon, float scale, Vector3 at)
     {
         void Part(string name, Shape shape, Vector3 offset, Vector3 size) =>
-            Shapes.Make(world, name, top, shape, at + offset * scale, size * scale, IconColor, emissive: true);
+            Shapes.Make(world, name, top, shape, at + offset * scale, size * scale, Palette.PadIconGlow, emissive: true);
         switch (icon)
         {
             case PadIcon.House:

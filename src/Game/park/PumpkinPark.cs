@@ -63,18 +63,18 @@ public static class PumpkinPark
         Bodies.GroundTrigger(stallObject, new Vector3(4, 2, 3.4f), new Vector3(0, 0, 0.9f));
         var counter = Shapes.Make(world, "Counter", holder.Transform, Shape.Box, new Vector3(0, 0.5f, -0.4f), new Vector3(3, 1, 0.9f), Palette.Wood, isStatic: true);
         Bodies.Solid(counter.GameObject, new Vector3(3, 1, 0.9f), Vector3.Zero);
-        Shapes.Make(world, "CounterTop", holder.Transform, Shape.Box, new Vector3(0, 1.03f, -0.4f), new Vector3(3.2f, 0.06f, 1.0f), LightWood, isStatic: true);
-        Shapes.Make(world, "Board", holder.Transform, Shape.Box, new Vector3(0, 0.55f, -0.86f), new Vector3(2.4f, 0.5f, 0.04f), Burlap, isStatic: true);
+        Shapes.Make(world, "CounterTop", holder.Transform, Shape.Box, new Vector3(0, 1.03f, -0.4f), new Vector3(3.2f, 0.06f, 1.0f), Palette.FarmWood, isStatic: true);
+        Shapes.Make(world, "Board", holder.Transform, Shape.Box, new Vector3(0, 0.55f, -0.86f), new Vector3(2.4f, 0.5f, 0.04f), Palette.Burlap, isStatic: true);
         foreach (float x in new[] { -1.45f, 1.45f })
             Shapes.Make(world, x < 0 ? "PostLeft" : "PostRight", holder.Transform, Shape.Box, new Vector3(x, 1.5f, 0.05f), new Vector3(0.12f, 3, 0.12f), Palette.Wood, isStatic: true);
         for (int stripe = 0; stripe < 5; stripe++)
         {
             var awning = Shapes.Make(world, "Awning " + (stripe + 1), holder.Transform, Shape.Box, new Vector3(-1.28f + 0.64f * stripe, 2.9f, 0.05f),
-                new Vector3(0.64f, 0.1f, 1.1f), stripe % 2 == 0 ? Palette.Pumpkin : Cream, isStatic: true);
+                new Vector3(0.64f, 0.1f, 1.1f), stripe % 2 == 0 ? Palette.Pumpkin : Palette.Cream, isStatic: true);
             awning.Transform.LocalEulerAngles = new Vector3(-12, 0, 0);
         }
         Props.Label(world, "Caption", holder.Transform, new Vector3(0, 3.5f, 0.05f), "Seeds", 0.6f);
-        Shapes.Make(world, "HayBale", holder.Transform, Shape.Box, new Vector3(-2.1f, 0.3f, -0.5f), new Vector3(0.9f, 0.6f, 0.6f), Hay, isStatic: true);
+        Shapes.Make(world, "HayBale", holder.Transform, Shape.Box, new Vector3(-2.1f, 0.3f, -0.5f), new Vector3(0.9f, 0.6f, 0.6f), Palette.Hay, isStatic: true);
         Shapes.Make(world, "ShowPumpkin", holder.Transform, Shape.Sphere, new Vector3(-2.1f, 0.85f, -0.5f), new Vector3(0.55f, 0.45f, 0.55f), Palette.Pumpkin, isStatic: true);
         Shapes.Make(world, "GroundPumpkin", holder.Transform, Shape.Sphere, new Vector3(2.05f, 0.25f, -0.6f), new Vector3(0.6f, 0.5f, 0.6f), Palette.Pumpkin, isStatic: true);
 
@@ -131,24 +131,14 @@ public static class PumpkinPark
         gm.pumpkinCanvas = sign;
     }
 
-    // The farm's own colours beside the park's palette.
-    private static readonly Color Burlap = new(0.8f, 0.64f, 0.4f);
-    private static readonly Color LightWood = new(0.5f, 0.34f, 0.2f);
-    private static readonly Color Cream = new(0.92f, 0.86f, 0.7f);
-    private static readonly Color Hay = new(0.78f, 0.66f, 0.3f);
-    private static readonly Color Furrow = new(0.2f, 0.12f, 0.07f);
-    private static readonly Color Vine = new(0.13f, 0.4f, 0.12f);
-    private static readonly Color Stem = new(0.3f, 0.2f, 0.08f);
-    private static readonly Color Candle = new(1f, 0.85f, 0.3f);
-
     /// <summary>A seed sack: a burlap bag tied at the neck with a pumpkin mark; it pops up from a third of its size.</summary>
     public static readonly Template SeedSack = new("SeedSack", world =>
     {
         var sack = new GameObject(world, "SeedSack");
         sack.Transform.LocalScale = new Vector3(0.3f);
         sack.AddComponent<SackHandler>();
-        Shapes.Make(world, "Bag", sack.Transform, Shape.Sphere, new Vector3(0, 0.24f, 0), new Vector3(0.5f, 0.5f, 0.45f), Burlap);
-        Shapes.Make(world, "Neck", sack.Transform, Shape.Cone, new Vector3(0, 0.56f, 0), new Vector3(0.24f, 0.22f, 0.24f), Burlap);
+        Shapes.Make(world, "Bag", sack.Transform, Shape.Sphere, new Vector3(0, 0.24f, 0), new Vector3(0.5f, 0.5f, 0.45f), Palette.Burlap);
+        Shapes.Make(world, "Neck", sack.Transform, Shape.Cone, new Vector3(0, 0.56f, 0), new Vector3(0.24f, 0.22f, 0.24f), Palette.Burlap);
         Shapes.Make(world, "Tie", sack.Transform, Shape.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.2f, 0.05f, 0.2f), Palette.Leaf);
         Shapes.Make(world, "Mark", sack.Transform, Shape.Sphere, new Vector3(0, 0.26f, -0.21f), new Vector3(0.2f, 0.17f, 0.06f), Palette.Pumpkin);
         return sack;
@@ -178,10 +168,10 @@ public static class PumpkinPark
             Shapes.Make(world, "Fruit", t, Shape.Sphere, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 0.72f, 0.95f), Palette.Pumpkin);
             Shapes.Make(world, "LobeLeft", t, Shape.Sphere, new Vector3(-0.28f, 0.48f, 0), new Vector3(0.55f, 0.66f, 0.85f), Palette.Pumpkin);
             Shapes.Make(world, "LobeRight", t, Shape.Sphere, new Vector3(0.28f, 0.48f, 0), new Vector3(0.55f, 0.66f, 0.85f), Palette.Pumpkin);
-            Shapes.Make(world, "Stem", t, Shape.Cylinder, new Vector3(0, 0.92f, 0), new Vector3(0.1f, 0.22f, 0.1f), Stem);
-            Shapes.Make(world, "EyeLeft", t, Shape.Cone, new Vector3(-0.16f, 0.6f, -0.43f), new Vector3(0.14f, 0.14f, 0.06f), Candle, emissive: true);
-            Shapes.Make(world, "EyeRight", t, Shape.Cone, new Vector3(0.16f, 0.6f, -0.43f), new Vector3(0.14f, 0.14f, 0.06f), Candle, emissive: true);
-            Shapes.Make(world, "Grin", t, Shape.Box, new Vector3(0, 0.38f, -0.45f), new Vector3(0.34f, 0.07f, 0.05f), Candle, emissive: true);
+            Shapes.Make(world, "Stem", t, Shape.Cylinder, new Vector3(0, 0.92f, 0), new Vector3(0.1f, 0.22f, 0.1f), Palette.PumpkinStem);
+            Shapes.Make(world, "EyeLeft", t, Shape.Cone, new Vector3(-0.16f, 0.6f, -0.43f), new Vector3(0.14f, 0.14f, 0.06f), Palette.Candle, emissive: true);
+            Shapes.Make(world, "EyeRight", t, Shape.Cone, new Vector3(0.16f, 0.6f, -0.43f), new Vector3(0.14f, 0.14f, 0.06f), Palette.Candle, emissive: true);
+            Shapes.Make(world, "Grin", t, Shape.Box, new Vector3(0, 0.38f, -0.45f), new Vector3(0.34f, 0.07f, 0.05f), Palette.Candle, emissive: true);
             return ripe;
         }),
     ];
@@ -197,13 +187,13 @@ public static class PumpkinPark
             Leaf(world, t, new Vector3(MathF.Cos(angle) * 0.45f, 0.16f, MathF.Sin(angle) * 0.45f), 0.42f, 0);
         }
         Shapes.Make(world, "Fruit", t, Shape.Sphere, new Vector3(0, 0.12f + size * 0.4f, 0), new Vector3(size, size * 0.8f, size), color);
-        Shapes.Make(world, "Stem", t, Shape.Cylinder, new Vector3(0, 0.12f + size * 0.8f + 0.05f, 0), new Vector3(0.07f, 0.14f, 0.07f), Vine);
+        Shapes.Make(world, "Stem", t, Shape.Cylinder, new Vector3(0, 0.12f + size * 0.8f + 0.05f, 0), new Vector3(0.07f, 0.14f, 0.07f), Palette.Vine);
         return pumpkin;
     });
 
     private static void Leaf(World world, Transform parent, Vector3 at, float size, float tilt)
     {
-        var leaf = Shapes.Make(world, "Leaf", parent, Shape.Sphere, at, new Vector3(size, size * 0.18f, size * 0.7f), Vine);
+        var leaf = Shapes.Make(world, "Leaf", parent, Shape.Sphere, at, new Vector3(size, size * 0.18f, size * 0.7f), Palette.Vine);
         leaf.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
     }
 
@@ -223,13 +213,13 @@ public static class PumpkinPark
         Shapes.Make(world, "Frame", plot.Transform, Shape.Box, new Vector3(0, 0.07f, 0), new Vector3(3.2f, 0.14f, 3.2f), Palette.Wood);
         Shapes.Make(world, "Soil", plot.Transform, Shape.Box, new Vector3(0, 0.09f, 0), new Vector3(2.9f, 0.18f, 2.9f), Palette.Dirt);
         foreach (float x in new[] { -0.75f, 0.75f })
-            Shapes.Make(world, "Furrow", plot.Transform, Shape.Box, new Vector3(x, 0.19f, 0), new Vector3(0.18f, 0.04f, 2.6f), Furrow);
+            Shapes.Make(world, "Furrow", plot.Transform, Shape.Box, new Vector3(x, 0.19f, 0), new Vector3(0.18f, 0.04f, 2.6f), Palette.Furrow);
         var dirt = new GameObject(world, "Dirt", plot.Transform) { Tag = ParkTags.PumpkinDirt };
         Bodies.GroundTrigger(dirt, new Vector3(2.4f, 1.5f, 2.4f));
         var pumpkins = new GameObject(world, "Pumpkins", plot.Transform);
         var sign = new GameObject(world, "PumpkinSign", plot.Transform);
         Shapes.Make(world, "Stake", sign.Transform, Shape.Box, new Vector3(1.15f, 0.6f, -1.15f), new Vector3(0.1f, 1.2f, 0.1f), Palette.Wood);
-        Shapes.Make(world, "SignBoard", sign.Transform, Shape.Box, new Vector3(1.15f, 1.3f, -1.17f), new Vector3(0.8f, 0.55f, 0.06f), Cream);
+        Shapes.Make(world, "SignBoard", sign.Transform, Shape.Box, new Vector3(1.15f, 1.3f, -1.17f), new Vector3(0.8f, 0.55f, 0.06f), Palette.Cream);
         Shapes.Make(world, "Seed", sign.Transform, Shape.Sphere, new Vector3(1.15f, 1.3f, -1.22f), new Vector3(0.3f, 0.36f, 0.05f), Palette.Pumpkin);
         var growFill = Props.Bar(world, "GrowBG", plot.Transform, new Vector3(0, 2.4f, -0.6f), new Vector2(2f, 0.4f), Palette.Leaf);
         var growBar = growFill.GameObject;

@@ -17,29 +17,9 @@ namespace Spookhollow.Game.Park;
 /// </summary>
 public static class SceneryPark
 {
-    // ---- Colours ----
-
-    private static readonly Color GrassDark = new(0.13f, 0.26f, 0.17f);
-    private static readonly Color GrassLight = new(0.19f, 0.34f, 0.22f);
-    private static readonly Color Blade = new(0.2f, 0.42f, 0.24f);
-    private static readonly Color BladeDark = new(0.14f, 0.32f, 0.19f);
-    private static readonly Color Kerb = new(0.44f, 0.4f, 0.37f);
-    private static readonly Color Worn = new(0.42f, 0.35f, 0.27f);
-    private static readonly Color FlagDark = new(0.31f, 0.25f, 0.2f);
-    private static readonly Color FlagLight = new(0.4f, 0.33f, 0.26f);
 
     /// <summary>Flagstones set into the plaza and the path.</summary>
     private const int Flagstones = 40;
-    private static readonly Color Headstone = new(0.46f, 0.46f, 0.5f);
-    private static readonly Color Mound = new(0.25f, 0.19f, 0.13f);
-    private static readonly Color Bush = new(0.1f, 0.28f, 0.16f);
-    private static readonly Color BushLight = new(0.14f, 0.36f, 0.2f);
-    private static readonly Color OldWood = new(0.36f, 0.27f, 0.2f);
-    private static readonly Color Hedge = new(0.08f, 0.22f, 0.13f);
-    private static readonly Color HedgeTop = new(0.11f, 0.28f, 0.16f);
-    private static readonly Color Beyond = new(0.08f, 0.16f, 0.12f);
-    private static readonly Color Hill = new(0.07f, 0.11f, 0.12f);
-    private static readonly Color Stem = new(0.25f, 0.35f, 0.12f);
 
     // ---- Where nothing solid may stand ----
 
@@ -120,9 +100,9 @@ public static class SceneryPark
         var paths = new GameObject(world, "PathEdges", parent).Transform;
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
         {
-            Make(world, "Kerb", paths, Shape.Box, new Vector3(side * 3.55f, 0.03f, 28.5f), new Vector3(0.22f, 0.06f, 63f), Kerb, isStatic: true);
-            Make(world, "Kerb", paths, Shape.Box, new Vector3(side * 10.05f, 0.03f, -13.5f), new Vector3(0.22f, 0.06f, 21f), Kerb, isStatic: true);
-            Make(world, "Kerb", paths, Shape.Box, new Vector3(side * 6.8f, 0.03f, -3.05f), new Vector3(6.7f, 0.06f, 0.22f), Kerb, isStatic: true);
+            Make(world, "Kerb", paths, Shape.Box, new Vector3(side * 3.55f, 0.03f, 28.5f), new Vector3(0.22f, 0.06f, 63f), Palette.Kerb, isStatic: true);
+            Make(world, "Kerb", paths, Shape.Box, new Vector3(side * 10.05f, 0.03f, -13.5f), new Vector3(0.22f, 0.06f, 21f), Palette.Kerb, isStatic: true);
+            Make(world, "Kerb", paths, Shape.Box, new Vector3(side * 6.8f, 0.03f, -3.05f), new Vector3(6.7f, 0.06f, 0.22f), Palette.Kerb, isStatic: true);
         }
         // Flagstones of two shades set into the paving here and there.
         var random = new Random(5);
@@ -132,11 +112,11 @@ public static class SceneryPark
             float x = plaza ? -9 + (float)random.NextDouble() * 18 : -3 + (float)random.NextDouble() * 6;
             float z = plaza ? -23 + (float)random.NextDouble() * 19.5f : -2 + (float)random.NextDouble() * 61;
             float side = 0.9f + (float)random.NextDouble() * 0.6f;
-            var stone = Make(world, "Flagstone", paths, Shape.Plane, new Vector3(x, 0.0065f, z), new Vector3(side, 0, side * (0.7f + (float)random.NextDouble() * 0.4f)), i % 2 == 0 ? FlagDark : FlagLight, isStatic: true);
+            var stone = Make(world, "Flagstone", paths, Shape.Plane, new Vector3(x, 0.0065f, z), new Vector3(side, 0, side * (0.7f + (float)random.NextDouble() * 0.4f)), i % 2 == 0 ? Palette.FlagstoneDark : Palette.FlagstoneLight, isStatic: true);
             stone.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 20 - 10, 0);
         }
-        Make(world, "Worn", paths, Shape.Plane, new Vector3(0, 0.008f, 28.5f), new Vector3(2.4f, 0, 63f), Worn, isStatic: true);
-        Make(world, "Worn", paths, Shape.Plane, new Vector3(0, 0.008f, -11.5f), new Vector3(3.2f, 0, 17f), Worn, isStatic: true);
+        Make(world, "Worn", paths, Shape.Plane, new Vector3(0, 0.008f, 28.5f), new Vector3(2.4f, 0, 63f), Palette.WornPath, isStatic: true);
+        Make(world, "Worn", paths, Shape.Plane, new Vector3(0, 0.008f, -11.5f), new Vector3(3.2f, 0, 17f), Palette.WornPath, isStatic: true);
     }
 
     // ---- Lawns: patches of another green, tufts of grass ----
@@ -147,7 +127,6 @@ public static class SceneryPark
     /// <summary>Fallen leaves lying flat in small drifts, on the lawns and the paving alike: they may lie where people walk, having no height.</summary>
     private const int LeafDrifts = 90;
 
-    private static readonly Color[] LeafColors = [new(0.55f, 0.27f, 0.1f), new(0.62f, 0.42f, 0.12f), new(0.42f, 0.2f, 0.12f)];
 
     private static void BuildLawns(World world, Transform parent, Random random)
     {
@@ -157,7 +136,7 @@ public static class SceneryPark
             var (x, z) = Anywhere(random);
             if (!IsLawn(x - 2, z - 2) || !IsLawn(x + 2, z + 2) || !IsLawn(x - 2, z + 2) || !IsLawn(x + 2, z - 2)) continue;
             float w = 2.5f + (float)random.NextDouble() * 3, d = 2f + (float)random.NextDouble() * 2.5f;
-            var patch = Make(world, "Patch", lawns, Shape.Plane, new Vector3(x, 0.003f + 0.0005f * (placed % 3), z), new Vector3(w, 0, d), placed % 2 == 0 ? GrassDark : GrassLight, isStatic: true);
+            var patch = Make(world, "Patch", lawns, Shape.Plane, new Vector3(x, 0.003f + 0.0005f * (placed % 3), z), new Vector3(w, 0, d), placed % 2 == 0 ? Palette.GrassDark : Palette.GrassLight, isStatic: true);
             patch.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 180, 0);
             placed++;
         }
@@ -167,7 +146,7 @@ public static class SceneryPark
             if (!IsLawn(x, z)) continue;
             // A tuft is one spiky clump, leaning a little; one in three darker.
             float h = 0.35f + (float)random.NextDouble() * 0.25f;
-            var tuft = Make(world, "Tuft", lawns, Shape.Cone, new Vector3(x, h / 2, z), new Vector3(0.34f, h, 0.3f), placed % 3 == 0 ? BladeDark : Blade, isStatic: true);
+            var tuft = Make(world, "Tuft", lawns, Shape.Cone, new Vector3(x, h / 2, z), new Vector3(0.34f, h, 0.3f), placed % 3 == 0 ? Palette.GrassBladeDark : Palette.GrassBlade, isStatic: true);
             tuft.Transform.LocalEulerAngles = new Vector3((float)random.NextDouble() * 16 - 8, (float)random.NextDouble() * 360, (float)random.NextDouble() * 16 - 8);
             placed++;
         }
@@ -186,7 +165,7 @@ public static class SceneryPark
             {
                 float angle = (float)random.NextDouble() * MathF.Tau, reach = (float)random.NextDouble() * 0.7f;
                 var leaf = Make(world, "Leaf", leaves, Shape.Plane, new Vector3(x + MathF.Cos(angle) * reach, 0.012f + 0.0005f * i, z + MathF.Sin(angle) * reach),
-                    new Vector3(0.4f, 0, 0.24f), LeafColors[(placed + i) % LeafColors.Length], isStatic: true);
+                    new Vector3(0.4f, 0, 0.24f), Palette.FallenLeaves[(placed + i) % Palette.FallenLeaves.Length], isStatic: true);
                 leaf.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 180, 0);
             }
             placed++;
@@ -232,9 +211,9 @@ public static class SceneryPark
 
     private static Vector3 Grave(World world, Transform prop)
     {
-        Make(world, "Mound", prop, Shape.Sphere, new Vector3(0, 0.02f, -0.7f), new Vector3(0.9f, 0.22f, 1.6f), Mound, isStatic: true);
-        Make(world, "Headstone", prop, Shape.Box, new Vector3(0, 0.42f, 0.1f), new Vector3(0.72f, 0.84f, 0.2f), Headstone, isStatic: true);
-        var top = Make(world, "HeadstoneTop", prop, Shape.Cylinder, new Vector3(0, 0.84f, 0.1f), new Vector3(0.72f, 0.2f, 0.72f), Headstone, isStatic: true);
+        Make(world, "Mound", prop, Shape.Sphere, new Vector3(0, 0.02f, -0.7f), new Vector3(0.9f, 0.22f, 1.6f), Palette.GraveMound, isStatic: true);
+        Make(world, "Headstone", prop, Shape.Box, new Vector3(0, 0.42f, 0.1f), new Vector3(0.72f, 0.84f, 0.2f), Palette.Headstone, isStatic: true);
+        var top = Make(world, "HeadstoneTop", prop, Shape.Cylinder, new Vector3(0, 0.84f, 0.1f), new Vector3(0.72f, 0.2f, 0.72f), Palette.Headstone, isStatic: true);
         top.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         top.Size = new Vector3(0.72f, 0.2f, 0.5f);
         return new Vector3(0.8f, 1f, 0.8f);
@@ -247,7 +226,7 @@ public static class SceneryPark
             float size = 0.45f + (float)random.NextDouble() * 0.25f;
             var at = new Vector3(-0.5f + i * 0.5f, size * 0.38f, (i % 2) * 0.4f - 0.2f);
             Make(world, "Pumpkin", prop, Shape.Sphere, at, new Vector3(size, size * 0.78f, size), Palette.Pumpkin, isStatic: true);
-            Make(world, "Stem", prop, Shape.Cylinder, at + new Vector3(0, size * 0.42f, 0), new Vector3(0.07f, 0.14f, 0.07f), Stem, isStatic: true);
+            Make(world, "Stem", prop, Shape.Cylinder, at + new Vector3(0, size * 0.42f, 0), new Vector3(0.07f, 0.14f, 0.07f), Palette.PatchStem, isStatic: true);
         }
         Make(world, "Leaf", prop, Shape.Sphere, new Vector3(0.1f, 0.05f, 0.45f), new Vector3(0.6f, 0.1f, 0.35f), Palette.Leaf, isStatic: true);
         return new Vector3(1.6f, 0.6f, 1.1f);
@@ -255,18 +234,18 @@ public static class SceneryPark
 
     private static Vector3 BushClump(World world, Transform prop)
     {
-        Make(world, "Bush", prop, Shape.Sphere, new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.95f, 1.2f), Bush, isStatic: true);
-        Make(world, "Bush", prop, Shape.Sphere, new Vector3(0.55f, 0.35f, 0.2f), new Vector3(0.85f, 0.7f, 0.8f), BushLight, isStatic: true);
-        Make(world, "Bush", prop, Shape.Sphere, new Vector3(-0.5f, 0.3f, -0.15f), new Vector3(0.8f, 0.6f, 0.75f), Bush, isStatic: true);
+        Make(world, "Bush", prop, Shape.Sphere, new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.95f, 1.2f), Palette.Bush, isStatic: true);
+        Make(world, "Bush", prop, Shape.Sphere, new Vector3(0.55f, 0.35f, 0.2f), new Vector3(0.85f, 0.7f, 0.8f), Palette.BushLight, isStatic: true);
+        Make(world, "Bush", prop, Shape.Sphere, new Vector3(-0.5f, 0.3f, -0.15f), new Vector3(0.8f, 0.6f, 0.75f), Palette.Bush, isStatic: true);
         return new Vector3(2f, 0.9f, 1.3f);
     }
 
     private static Vector3 OldFence(World world, Transform prop)
     {
         foreach (float x in (ReadOnlySpan<float>)[-1.1f, 0, 1.1f])
-            Make(world, "FencePost", prop, Shape.Box, new Vector3(x, 0.45f, 0), new Vector3(0.14f, 0.9f, 0.14f), OldWood, isStatic: true);
-        Make(world, "FenceRail", prop, Shape.Box, new Vector3(0, 0.7f, 0), new Vector3(2.4f, 0.1f, 0.06f), OldWood, isStatic: true);
-        var broken = Make(world, "FenceRail", prop, Shape.Box, new Vector3(-0.3f, 0.32f, 0), new Vector3(1.8f, 0.1f, 0.06f), OldWood, isStatic: true);
+            Make(world, "FencePost", prop, Shape.Box, new Vector3(x, 0.45f, 0), new Vector3(0.14f, 0.9f, 0.14f), Palette.OldWood, isStatic: true);
+        Make(world, "FenceRail", prop, Shape.Box, new Vector3(0, 0.7f, 0), new Vector3(2.4f, 0.1f, 0.06f), Palette.OldWood, isStatic: true);
+        var broken = Make(world, "FenceRail", prop, Shape.Box, new Vector3(-0.3f, 0.32f, 0), new Vector3(1.8f, 0.1f, 0.06f), Palette.OldWood, isStatic: true);
         broken.Transform.LocalEulerAngles = new Vector3(0, 0, -9);
         return new Vector3(2.4f, 0.9f, 0.3f);
     }
@@ -316,10 +295,10 @@ public static class SceneryPark
 
         // Dark land round the ground (never under it, so no pixel is coloured twice).
         float r = BeyondReach;
-        Make(world, "Beyond", edge, Shape.Plane, new Vector3(c.X, -0.01f, north + NorthReach / 2), new Vector3(half.X * 2 + 2 * r, 0, NorthReach), Beyond, isStatic: true);
-        Make(world, "Beyond", edge, Shape.Plane, new Vector3(c.X, -0.01f, south - r / 2), new Vector3(half.X * 2 + 2 * r, 0, r), Beyond, isStatic: true);
-        Make(world, "Beyond", edge, Shape.Plane, new Vector3(west - r / 2, -0.01f, c.Z), new Vector3(r, 0, half.Y * 2), Beyond, isStatic: true);
-        Make(world, "Beyond", edge, Shape.Plane, new Vector3(east + r / 2, -0.01f, c.Z), new Vector3(r, 0, half.Y * 2), Beyond, isStatic: true);
+        Make(world, "Beyond", edge, Shape.Plane, new Vector3(c.X, -0.01f, north + NorthReach / 2), new Vector3(half.X * 2 + 2 * r, 0, NorthReach), Palette.Beyond, isStatic: true);
+        Make(world, "Beyond", edge, Shape.Plane, new Vector3(c.X, -0.01f, south - r / 2), new Vector3(half.X * 2 + 2 * r, 0, r), Palette.Beyond, isStatic: true);
+        Make(world, "Beyond", edge, Shape.Plane, new Vector3(west - r / 2, -0.01f, c.Z), new Vector3(r, 0, half.Y * 2), Palette.Beyond, isStatic: true);
+        Make(world, "Beyond", edge, Shape.Plane, new Vector3(east + r / 2, -0.01f, c.Z), new Vector3(r, 0, half.Y * 2), Palette.Beyond, isStatic: true);
 
         // Pines beyond the hedge, in rows a little jittered; lower to the south, where the
         // camera looks over them into the park.
@@ -340,7 +319,7 @@ public static class SceneryPark
         for (int i = 0; i < 9; i++)
         {
             Make(world, "Hill", edge, Shape.Sphere, new Vector3(west - 26 + i * 15 + (float)random.NextDouble() * 5, 0, Horizon - 1.5f),
-                new Vector3(20 + (float)random.NextDouble() * 8, 3 + (float)random.NextDouble() * 2.5f, 5), Hill, isStatic: true);
+                new Vector3(20 + (float)random.NextDouble() * 8, 3 + (float)random.NextDouble() * 2.5f, 5), Palette.Hill, isStatic: true);
         }
     }
 
@@ -348,7 +327,7 @@ public static class SceneryPark
     {
         float h = 1.2f + (float)random.NextDouble() * 0.25f;
         Vector3 size = alongZ ? new Vector3(1.1f, h, length + 0.05f) : new Vector3(length + 0.05f, h, 1.1f);
-        Make(world, "Hedge", edge, Shape.Box, at + new Vector3(0, h / 2, 0), size, Hedge, isStatic: true);
+        Make(world, "Hedge", edge, Shape.Box, at + new Vector3(0, h / 2, 0), size, Palette.Hedge, isStatic: true);
     }
 
     // One pine of the woods beyond: a single tall cone reaching the ground, in one of two
@@ -357,6 +336,6 @@ public static class SceneryPark
     {
         height *= 0.85f + (float)random.NextDouble() * 0.35f;
         Make(world, "FarPine", edge, Shape.Cone, new Vector3(x + (float)random.NextDouble() * 1.6f - 0.8f, height * 0.5f, z + (float)random.NextDouble() * 1.6f - 0.8f),
-            new Vector3(height * 0.45f, height, height * 0.45f), (int)(x + z) % 2 == 0 ? Hedge : HedgeTop, isStatic: true);
+            new Vector3(height * 0.45f, height, height * 0.45f), (int)(x + z) % 2 == 0 ? Palette.Hedge : Palette.HedgeTop, isStatic: true);
     }
 }

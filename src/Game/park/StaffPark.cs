@@ -49,10 +49,6 @@ public static class StaffPark
     /// </summary>
     public const float HelperTrailDistance = 0.25f;
 
-    // The helpers' uniform: a green coverall and a dark green cap, unlike the character's and the
-    // visitors' clothes, so a helper reads as staff at a glance.
-    private static readonly Color HelperCap = new(0.10f, 0.32f, 0.18f);
-
     private const int Layers = 4;
 
     /// <summary>
@@ -146,8 +142,8 @@ public static class StaffPark
         hire.gameManager = gm;
         hire.loadIcon = Props.LoadRing(world, zone, 1.1f, Palette.PadRing, Props.RingIcon.Hire);
         var poster = Poster(world, root.Transform, new Vector3(1.6f, 0, 0), Palette.Helper, "Helper");
-        Shapes.Make(world, "Cap", root.Transform, Shape.Cylinder, new Vector3(0, 1.72f, 0), new Vector3(0.5f, 0.12f, 0.5f), HelperCap);
-        Shapes.Make(world, "CapPeak", root.Transform, Shape.Box, new Vector3(0, 1.68f, 0.27f), new Vector3(0.34f, 0.04f, 0.2f), HelperCap);
+        Shapes.Make(world, "Cap", root.Transform, Shape.Cylinder, new Vector3(0, 1.72f, 0), new Vector3(0.5f, 0.12f, 0.5f), Palette.HelperCap);
+        Shapes.Make(world, "CapPeak", root.Transform, Shape.Box, new Vector3(0, 1.68f, 0.27f), new Vector3(0.34f, 0.04f, 0.2f), Palette.HelperCap);
 
         var helper = root.AddComponent<HelperHandler>();
         helper.gameManager = gm;

@@ -12,27 +12,22 @@ namespace Spookhollow.Game.Park;
 /// </summary>
 public static class Trees
 {
-    private static readonly Color Needles = new(0.09f, 0.26f, 0.18f);
-    private static readonly Color NeedlesMid = new(0.12f, 0.33f, 0.22f);
-    private static readonly Color NeedlesTop = new(0.16f, 0.41f, 0.26f);
-    private static readonly Color Bark = new(0.3f, 0.2f, 0.13f);
-    private static readonly Color DeadWood = new(0.33f, 0.29f, 0.27f);
 
     /// <summary>A pine <paramref name="height"/> tall; <paramref name="shade"/> lays its patch of shade on the ground.</summary>
     public static void Pine(World world, Transform holder, float height, bool shade = true)
     {
         float w = height * 0.46f;
-        Make(world, "Trunk", holder, Shape.Cylinder, new Vector3(0, height * 0.1f, 0), new Vector3(0.28f, height * 0.22f, 0.28f), Bark, isStatic: true);
-        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.36f, 0), new Vector3(w, height * 0.46f, w), Needles, isStatic: true);
-        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.6f, 0), new Vector3(w * 0.76f, height * 0.38f, w * 0.76f), NeedlesMid, isStatic: true);
-        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.82f, 0), new Vector3(w * 0.5f, height * 0.36f, w * 0.5f), NeedlesTop, isStatic: true);
+        Make(world, "Trunk", holder, Shape.Cylinder, new Vector3(0, height * 0.1f, 0), new Vector3(0.28f, height * 0.22f, 0.28f), Palette.Bark, isStatic: true);
+        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.36f, 0), new Vector3(w, height * 0.46f, w), Palette.Needles, isStatic: true);
+        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.6f, 0), new Vector3(w * 0.76f, height * 0.38f, w * 0.76f), Palette.NeedlesMid, isStatic: true);
+        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.82f, 0), new Vector3(w * 0.5f, height * 0.36f, w * 0.5f), Palette.NeedlesTop, isStatic: true);
         if (shade) Make(world, "Shade", holder, Shape.Plane, new Vector3(0.3f, 0.01f, -0.3f), new Vector3(w * 1.15f, 0f, w * 1.15f), Palette.Shade, isStatic: true);
     }
 
     /// <summary>A bare dead tree <paramref name="height"/> tall, its branches turned by <paramref name="turn"/> degrees.</summary>
     public static void Bare(World world, Transform holder, float height, float turn)
     {
-        var trunk = Make(world, "DeadTrunk", holder, Shape.Cylinder, new Vector3(0, height * 0.35f, 0), new Vector3(0.32f, height * 0.7f, 0.32f), DeadWood, isStatic: true);
+        var trunk = Make(world, "DeadTrunk", holder, Shape.Cylinder, new Vector3(0, height * 0.35f, 0), new Vector3(0.32f, height * 0.7f, 0.32f), Palette.DeadWood, isStatic: true);
         trunk.Transform.LocalEulerAngles = new Vector3(4, turn, -5);
         // Three branches leaning out from the upper trunk, each with a twig forking off its end.
         for (int i = 0; i < 3; i++)
@@ -40,12 +35,12 @@ public static class Trees
             float yaw = turn + i * 125f;
             float up = height * (0.5f + 0.13f * i);
             float reach = height * (0.32f - 0.05f * i);
-            var branch = Make(world, "Branch", holder, Shape.Cylinder, new Vector3(0, up, 0), new Vector3(0.14f, reach, 0.14f), DeadWood, isStatic: true);
+            var branch = Make(world, "Branch", holder, Shape.Cylinder, new Vector3(0, up, 0), new Vector3(0.14f, reach, 0.14f), Palette.DeadWood, isStatic: true);
             branch.Transform.LocalEulerAngles = new Vector3(0, yaw, 50 - 8 * i);
             // The branch's cylinder is centred on its point: move it out by half its length along its lean.
             branch.Transform.LocalPosition += Vector3.Transform(new Vector3(0, reach / 2, 0), branch.Transform.LocalRotation);
             Vector3 tip = branch.Transform.LocalPosition + Vector3.Transform(new Vector3(0, reach / 2, 0), branch.Transform.LocalRotation);
-            var twig = Make(world, "Twig", holder, Shape.Cylinder, tip, new Vector3(0.08f, reach * 0.55f, 0.08f), DeadWood, isStatic: true);
+            var twig = Make(world, "Twig", holder, Shape.Cylinder, tip, new Vector3(0.08f, reach * 0.55f, 0.08f), Palette.DeadWood, isStatic: true);
             twig.Transform.LocalEulerAngles = new Vector3(0, yaw + 30, 15);
             twig.Transform.LocalPosition += Vector3.Transform(new Vector3(0, reach * 0.27f, 0), twig.Transform.LocalRotation);
         }

@@ -10,9 +10,6 @@ namespace Spookhollow.Game.Park;
 /// </summary>
 internal static class UiParts
 {
-    public static readonly Color PanelColor = new(0.12f, 0.08f, 0.2f, 0.94f);
-    public static readonly Color ButtonColor = new(0.96f, 0.55f, 0.12f);
-    public static readonly Color DimColor = new(0.3f, 0.28f, 0.36f);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0, 1);
@@ -68,7 +65,7 @@ internal static class UiParts
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string caption, Action? onClick = null)
     {
-        var image = Image(world, name, parent, anchor, position, size, ButtonColor, "button", takesPointer: true);
+        var image = Image(world, name, parent, anchor, position, size, Palette.UiButton, "button", takesPointer: true);
         var button = image.GameObject.AddComponent<Button>();
         Text(world, "Caption", image.Transform, Centre, Vector2.Zero, size, caption, 24);
         if (onClick != null)
@@ -82,7 +79,7 @@ internal static class UiParts
     /// </summary>
     public static RectTransform Panel(World world, string name, Transform parent, Vector2 position, Vector2 size, string title, Vector2? anchor = null)
     {
-        var panel = Image(world, name, parent, anchor ?? Centre, position, size, PanelColor, "panel", takesPointer: true).Transform;
+        var panel = Image(world, name, parent, anchor ?? Centre, position, size, Palette.UiPanel, "panel", takesPointer: true).Transform;
         ((RectTransform)panel).Pivot = anchor ?? Centre;
         Text(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(size.X - 40, 48), title, 32);
         return (RectTransform)panel;

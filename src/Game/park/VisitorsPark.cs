@@ -80,9 +80,6 @@ public static class VisitorsPark
     /// <summary>A visitor: a small person who walks the park on its navigation surface.</summary>
     public static readonly Template Guest = new("Guest", BuildGuest);
 
-    private static readonly Color GateStone = new(0.36f, 0.34f, 0.4f);
-    private static readonly Color GateIron = new(0.12f, 0.11f, 0.14f);
-    private static readonly Color GateLantern = new(0.7f, 1f, 0.6f);
 
     /// <summary>Where the gate stands (world z): over the spawn point, by the southern wall, so its arch never hides the waiting line.</summary>
     private const float GateZ = -22.8f;
@@ -95,12 +92,12 @@ public static class VisitorsPark
         gate.Transform.Position = EntrancePosition with { Z = GateZ };
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
         {
-            var pillar = Bodies.Wall(world, "GatePillar", gate.Transform, new Vector3(side * 4.7f, 0, 0), new Vector3(0.9f, 3.2f, 0.9f), GateStone);
-            Shapes.Make(world, "PillarCap", pillar.Transform, Shape.Prism, new Vector3(0, 1.8f, 0), new Vector3(1.1f, 0.45f, 1.1f), GateIron, isStatic: true);
-            Shapes.Make(world, "Lantern", pillar.Transform, Shape.Sphere, new Vector3(0, 2.25f, 0), new Vector3(0.36f), GateLantern, isStatic: true, emissive: true);
+            var pillar = Bodies.Wall(world, "GatePillar", gate.Transform, new Vector3(side * 4.7f, 0, 0), new Vector3(0.9f, 3.2f, 0.9f), Palette.GateStone);
+            Shapes.Make(world, "PillarCap", pillar.Transform, Shape.Prism, new Vector3(0, 1.8f, 0), new Vector3(1.1f, 0.45f, 1.1f), Palette.GateIron, isStatic: true);
+            Shapes.Make(world, "Lantern", pillar.Transform, Shape.Sphere, new Vector3(0, 2.25f, 0), new Vector3(0.36f), Palette.GateLantern, isStatic: true, emissive: true);
         }
-        Shapes.Make(world, "GateArch", gate.Transform, Shape.Box, new Vector3(0, 3.55f, 0), new Vector3(9.6f, 0.28f, 0.3f), GateIron, isStatic: true);
-        Shapes.Make(world, "GateArchTop", gate.Transform, Shape.Box, new Vector3(0, 4.05f, 0), new Vector3(6.4f, 0.18f, 0.24f), GateIron, isStatic: true);
+        Shapes.Make(world, "GateArch", gate.Transform, Shape.Box, new Vector3(0, 3.55f, 0), new Vector3(9.6f, 0.28f, 0.3f), Palette.GateIron, isStatic: true);
+        Shapes.Make(world, "GateArchTop", gate.Transform, Shape.Box, new Vector3(0, 4.05f, 0), new Vector3(6.4f, 0.18f, 0.24f), Palette.GateIron, isStatic: true);
         Shapes.Make(world, "GateSign", gate.Transform, Shape.Box, new Vector3(0, 3.8f, -0.05f), new Vector3(3.2f, 0.5f, 0.12f), Palette.Wood, isStatic: true);
     }
 
