@@ -14,7 +14,7 @@ namespace Spookhollow.Desktop.Tests;
 
 /// <summary>
 /// The ad modes on the real park, and the pointer kept apart from full-window ads: real pointer
-/// events on the real canvas, through the session every input path uses.
+/// events on the real canvas, through the GameSession every input path uses.
 /// </summary>
 public class AdsModeTests
 {

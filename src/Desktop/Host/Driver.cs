@@ -195,7 +195,7 @@ public sealed class Driver(GameSession session, IFramePlayer player, StickPointe
         return Ok();
     }
 
-    // A key or a gamepad button goes the way the devices' presses go: through the session, into the recording.
+    // A key or a gamepad button goes the way the devices' presses go: through the GameSession, into the recording.
     private JsonObject Key(string name)
     {
         if (!KeyBindings.TryParseKey(name, out KeyboardKey key))
