@@ -26,8 +26,14 @@ public sealed class LanguageCatalog
         Languages = [english, .. list.OrderBy(l => l.Code, StringComparer.Ordinal)];
     }
 
+    // The built-in files are read once, by whoever asks first: the window, the menu's language
+    // names and the settings screen's choices share them.
+    private static readonly Lazy<LanguageCatalog> Built = new(ReadBuiltIn);
+
     /// <summary>The language files built into this program.</summary>
-    public static LanguageCatalog BuiltIn()
+    public static LanguageCatalog BuiltIn() => Built.Value;
+
+    private static LanguageCatalog ReadBuiltIn()
     {
         Assembly game = typeof(LanguageCatalog).Assembly;
         var languages = new List<Language>();

@@ -217,7 +217,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         KeepHeroClear(camera, screen, layout);
         // The row of the counters and the caption or goal line at the top belongs to them.
         if (_guidance.Caption != null || _guidance.Reached != null)
-            layout.Reserve(new Rectangle(screen.X * 0.2f, 0, screen.X * 0.6f, 64 * Unit(screen)));
+            layout.Reserve(new Rectangle(screen.X * 0.2f, 0, screen.X * 0.6f, 64 * unit));
         AddCarried(camera, screen, unit, layout);
         AddLocks(camera, screen, unit, layout);
     }

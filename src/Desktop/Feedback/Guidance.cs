@@ -127,11 +127,5 @@ public sealed class Guidance
     }
 
     /// <summary>Whether one of the sliding panels is in view.</summary>
-    public static bool PanelOpen(GameManager gm, float screenHeight)
-    {
-        return InView(gm.HouseUpgPanel) || InView(gm.TombUpgPanel) || InView(gm.characterUpgPanel)
-            || InView(gm.hireKillerPanel) || InView(gm.hireHelperPanel);
-
-        bool InView(RectTransform panel) => panel.GameObject.ActiveInHierarchy && panel.Rect.Y < screenHeight - 4;
-    }
+    public static bool PanelOpen(GameManager gm, float screenHeight) => PanelBottom(gm, screenHeight) > 0;
 }

@@ -17,7 +17,6 @@ public abstract class LoadZone : Component, ILoadZone
     public GameManager gameManager = null!;
     public WorldFill loadIcon = null!;
 
-
     /// <summary>The character stands still in the zone: fill the indicator, then open the panel.</summary>
     public void Load()
     {
