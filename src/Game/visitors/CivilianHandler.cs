@@ -51,6 +51,8 @@ public class CivilianHandler : Component
     public bool isVisiting;
     public bool isEnteringForest;
     bool isInsideHouse;
+    // What the house does once this visitor has stepped out of its door (it shuts the door).
+    Action? cameOut;
     public float chaseDropInterval = ChaseDropSeconds;
     public float visitTime;
     public bool isOnWaitingLine;
@@ -323,11 +325,13 @@ public class CivilianHandler : Component
 
     /// <summary>
     /// Arrived at a building: the visitor walks into it at <paramref name="inside"/> and is hidden
-    /// there; <paramref name="wentIn"/> runs once it is in. It comes out after <see cref="HouseVisitSeconds"/>.
+    /// there; <paramref name="wentIn"/> runs once it is in. It comes out the same way after
+    /// <see cref="HouseVisitSeconds"/>, and <paramref name="cameOut"/> runs once it stands outside again.
     /// </summary>
-    public void GoInside(Vector3 inside, Action wentIn)
+    public void GoInside(Vector3 inside, Action wentIn, Action cameOut)
     {
         isInsideHouse = true;
+        this.cameOut = cameOut;
         agent.IsStopped = true;
         agent.Enabled = false;
         capsule.Enabled = false;
@@ -348,6 +352,8 @@ public class CivilianHandler : Component
         World.Tweens.LookAt(Transform, doorstep, 0.3f);
         World.Tweens.Move(Transform, doorstep, 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
+            cameOut?.Invoke();
+            cameOut = null;
             emoji.SetActive(true);
             Pay();
             capsule.Enabled = true;
