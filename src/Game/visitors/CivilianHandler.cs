@@ -165,13 +165,11 @@ public class CivilianHandler : Component
     {
         hasPumpkin = true;
         animator.SetBool("isPickUp", false);
-        if (attraction != null && attraction.TryGetComponentInChildren<PumpkinAttractionHandler>(out var patch))
-            patch.Picked();
         Destroy(targetPumpkin!);
         targetPumpkin = null;
         pumpkin.SetActive(true);
         Pay();
-        attraction!.GetComponentInChildren<IAttraction>().Leave(this);
+        LeaveAttraction();
         HeadForExit();
     }
 
@@ -248,7 +246,7 @@ public class CivilianHandler : Component
         World.Tweens.Kill(Transform);
         CancelInvokes();
         animator.SetBool("isPickUp", false);
-        attraction!.GetComponentInChildren<IAttraction>().GiveBack(this, gameManager.queuedAttraction);
+        Visited.GiveBack(this, gameManager.queuedAttraction);
     }
 
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
@@ -396,7 +394,7 @@ public class CivilianHandler : Component
         isExiting = true;
         ShowBody(true);
         gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position);
-        attraction!.GetComponentInChildren<IAttraction>().Leave(this);
+        LeaveAttraction();
     }
 
     /// <summary>
@@ -411,7 +409,7 @@ public class CivilianHandler : Component
         {
             maskList[World.Random.Range(0, maskList.Count)].SetActive(true);
             Pay();
-            attraction!.GetComponentInChildren<IAttraction>().Leave(this);
+            LeaveAttraction();
             HeadForExit();
             animator.SetBool("isWalk", true);
             World.Tweens.Kill(Transform);
@@ -457,7 +455,7 @@ public class CivilianHandler : Component
     void Pay()
     {
         hasPaid = true;
-        var point = attraction!.GetComponentInChildren<IAttraction>().MoneyPoint.Position;
+        var point = Visited.MoneyPoint.Position;
         var x = point.X + World.Random.Range(-CoinScatter, CoinScatter);
         var z = point.Z + World.Random.Range(-CoinScatter, CoinScatter);
         ThrowCoin(new Vector3(x, CoinRestHeight, z));
@@ -472,6 +470,12 @@ public class CivilianHandler : Component
         if (coin.TryGetComponent<CoinPile>(out var pile))
             jump.OnComplete(pile.Land);
     }
+
+    // The attraction this visitor was sent to: set by Visit before anything of the visit runs.
+    IAttraction Visited => attraction!.GetComponentInChildren<IAttraction>();
+
+    // The visitor is done with its attraction, which books what it used.
+    void LeaveAttraction() => Visited.Leave(this);
 
     void HeadForExit() => agent.SetDestination(gameManager.exit.Position);
 
