@@ -135,7 +135,11 @@ internal static class UnixFiles
         }
     }
 
-    /// <summary>Writes the file's bytes to disk; false when it cannot be opened.</summary>
+    /// <summary>
+    /// Writes the file's bytes to disk; false when it cannot be opened. Opened as
+    /// <see cref="OpenRegular"/> opens it: never through a link, never waiting on a named pipe
+    /// that took the file's place since it was written.
+    /// </summary>
     public static bool FlushFile(string path)
     {
         if (OperatingSystem.IsWindows())
@@ -146,7 +150,7 @@ internal static class UnixFiles
         }
         try
         {
-            int handle = open(path, OpenReadOnly);
+            int handle = open(path, OpenReadOnly | OpenNoFollow | OpenNonBlocking | OpenCloseInChildren);
             if (handle < 0)
                 return false;
             int result = fsync(handle);

@@ -134,6 +134,18 @@ public static class Palette
     /// <summary>The stems of a pumpkin patch among the scenery.</summary>
     public static readonly Color PatchStem = new(0.25f, 0.35f, 0.12f);
 
+    /// <summary>The sunken graves and the small grave markers on the west lawn: weathered stone, darker than a headstone.</summary>
+    public static readonly Color SunkenStone = new(0.34f, 0.31f, 0.27f);
+
+    /// <summary>The night flowers on the west lawn: pale lilac, glowing a little.</summary>
+    public static readonly Color NightBloom = new(0.72f, 0.62f, 0.95f);
+
+    /// <summary>The paler night flowers among them.</summary>
+    public static readonly Color NightBloomPale = new(0.9f, 0.88f, 0.96f);
+
+    /// <summary>The toadstools in a ring on the west lawn: a dull red, darker than the pumpkins.</summary>
+    public static readonly Color Toadstool = new(0.62f, 0.2f, 0.16f);
+
     // ---- The park's edge ----
 
     /// <summary>The hedge along the walls, and the darker of the far pines beyond it.</summary>
