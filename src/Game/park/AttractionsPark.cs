@@ -310,7 +310,7 @@ public static class AttractionsPark
             var fxObject = new GameObject(world, "ForestFx", forest.Transform);
             fxObject.Transform.LocalPosition = spot;
             var fx = fxObject.AddComponent<ParticleEffect>();
-            fx.Color = Palette.WindowGlow;
+            fx.Color = Palette.ForestSparks;
             fx.Radius = 2f;
             fx.Rate = 8f;
             data.ghostFx.Add(fx);
