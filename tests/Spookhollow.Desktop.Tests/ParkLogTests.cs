@@ -39,26 +39,54 @@ public class ParkLogTests
             shown);
     }
 
+    private static string[] LinesIn(TempFolder dir) =>
+        [.. LogIn(dir).ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l[(l.IndexOf(' ') + 1)..])];
+
     [Fact]
-    public void A_line_said_again_and_again_is_written_once_and_counted()
+    public void A_line_said_again_within_its_quiet_time_is_counted_and_written_again_with_its_count_after_it()
     {
         using var dir = new TempFolder();
         var error = new StringWriter();
-        using (var log = ParkLog.Open(dir.Path, error, true, "1"))
+        double now = 0;
+        using (var log = ParkLog.Open(dir.Path, error, true, "1", () => now))
         {
-            for (int frame = 0; frame < 500; frame++)
-                log.Debug("going here > maxghost");
-            log.Debug("Entered");
+            // A helper waiting at full houses for five seconds: every frame one house tried, every
+            // fourth frame the choice starting again.
+            for (int frame = 0; frame < 300; frame++, now += 1 / 60.0)
+                log.Debug(frame % 4 == 3 ? "pasok ditoHelper" : "going here > maxghost");
             log.Debug("Entered");
             log.Error("Entered");
+            log.Error("Entered");
+            now += ParkLog.QuietSeconds;
             log.Debug("going here > maxghost");
-            log.Debug("going here > maxghost");
+            log.Debug("Entered");
         }
 
-        string[] lines = [.. LogIn(dir).ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l[(l.IndexOf(' ') + 1)..])];
-        Assert.Equal(["going here > maxghost", "(499 times more)", "Entered", "(1 time more)", "error: Entered", "going here > maxghost", "(1 time more)"], lines);
+        Assert.Equal(
+            ["going here > maxghost", "pasok ditoHelper", "Entered", "error: Entered",
+             "going here > maxghost (224 times more since 0.000)", "Entered",
+             "pasok ditoHelper (74 times more since 0.050)", "error: Entered (1 time more since 5.000)"],
+            LinesIn(dir));
         // The terminal of a script still gets every line, as the park said it.
-        Assert.Equal(505, error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(305, error.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
+    public void A_line_held_back_costs_no_memory_and_writes_nothing()
+    {
+        using var dir = new TempFolder();
+        using var log = ParkLog.Open(dir.Path, TextWriter.Null, false, "1");
+        log.Debug("going here > maxghost");
+        log.Debug("going here > maxghost");
+        long size = new FileInfo(dir.File(ParkLog.FileName)).Length;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10_000; frame++)
+            log.Debug("going here > maxghost");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(size, new FileInfo(dir.File(ParkLog.FileName)).Length);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Settings;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
@@ -19,7 +20,7 @@ public class SideFileTests
 
     private static readonly string[] Names =
     [
-        PlayerSettings.FileName, PlayerSettings.FileName + ".tmp", DataFolderLock.FileName, StartupList.FileName,
+        PlayerSettings.FileName, PlayerSettings.FileName + ".tmp", DataFolderLock.FileName, StartupList.FileName, ShownHints.FileName,
         "logs.olvro", "logs.olvro.tmp", "logs.olvro.bak", "logs.olvro.bak.tmp",
     ];
 
@@ -90,6 +91,11 @@ public class SideFileTests
                     return refusal;
             case StartupList.FileName:
                 StartupList.Start(data, log).Dispose();
+                return null;
+            case ShownHints.FileName:
+                var hinted = new World(new WorldOptions { DataFolder = data, Log = Log.Capture() });
+                ShownHints.Load(hinted, new HashSet<string> { "tomb" }).Add("tomb");
+                lines.AddRange(hinted.Log.Lines.Where(line => line.IsError).Select(line => line.Text));
                 return null;
             default:
                 var world = new World(new WorldOptions { DataFolder = data, Log = Log.Capture() });

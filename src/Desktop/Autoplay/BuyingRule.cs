@@ -52,11 +52,14 @@ public static class BuyingRule
         int carry = gm.characterHandler.GhostLimit;
         float speeds = 0;
         bool tombWaits = false;
+        var fullTombs = new HashSet<GhostGeneratorManager>();
         for (int n = 0; n < gm.activeTombList.Count; n++)
         {
             var tomb = gm.activeTombList[n].GetComponent<GhostGeneratorManager>();
             speeds += tomb.speed;
-            if (watch.TombFull(n) >= FullShare && carry <= tomb.capacity) tombWaits = true;
+            if (watch.TombFull(n) < FullShare) continue;
+            fullTombs.Add(tomb);
+            if (carry <= tomb.capacity) tombWaits = true;
         }
         bool carryShort = starved && tombWaits && room > carry;
 
@@ -70,7 +73,7 @@ public static class BuyingRule
                     break;
                 case OfferKind.TombSpeed or OfferKind.TombCapacity:
                     var tomb = (GhostGeneratorManager)offer.Source;
-                    bool full = watch.TombFull(gm.activeTombList.IndexOf(tomb.GameObject)) >= FullShare;
+                    bool full = fullTombs.Contains(tomb);
                     if (!starved) break;
                     if (offer.Kind == OfferKind.TombSpeed && !full)
                         picks.Add(new Pick(offer, watch.Starved * GhostGeneratorManager.SpeedStep / speeds));

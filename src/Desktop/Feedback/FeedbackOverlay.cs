@@ -92,6 +92,7 @@ public sealed class FeedbackOverlay(ScreenText screenText)
         _counter = world.TryFind("MoneyCounter")?.Transform as RectTransform;
         _welcome = TimeAway.FindWelcome(world);
         _guidance.Attach(world, gm);
+        _firstTimes.Attach(world);
     }
 
     /// <summary>One played frame: the feed's new moments and the guidance.</summary>

@@ -13,6 +13,9 @@ namespace Spookhollow.Desktop.Feedback;
 /// </summary>
 public static class PanelTexts
 {
+    /// <summary>The note of a row that sells no more: its upgrade is at its limit, and its price reads the park's sold-out mark.</summary>
+    public const string SoldOut = "Fully upgraded";
+
     public static string CarryGhosts(int limit) => $"Carry {Number(limit)} ghosts -> {Number(limit + 1)}";
 
     public static string CarrySacks(int sacks) => $"Carry {Number(sacks)} seed sacks -> {Number(sacks + 1)}";

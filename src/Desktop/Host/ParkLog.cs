@@ -7,8 +7,9 @@ namespace Spookhollow.Desktop.Host;
 
 /// <summary>
 /// Where the park's log goes on the desktop. Every line goes to <see cref="FileName"/> in the
-/// data folder, each after the seconds since the start (a line said again at once is counted,
-/// not written again: the park says some every frame); the file of each of the last few runs
+/// data folder, each after the seconds since the start (a line said again within
+/// <see cref="QuietSeconds"/> of being written is counted, not written again: the park says some
+/// every frame, in turns with others); the file of each of the last few runs
 /// is kept (<c>spookhollow.log.1</c> is the run before, up to <see cref="KeptRuns"/>), and one
 /// run writes at most <see cref="MaxBytes"/>. Errors also go to standard error, one line each;
 /// debug lines too only when asked (<c>--verbose</c>, and the automation modes, whose scripts
@@ -26,22 +27,35 @@ public sealed class ParkLog : ILogSink, IDisposable
     /// <summary>The most one run writes to its file; then a last line says the rest was left out.</summary>
     public const long MaxBytes = 1 << 20;
 
+    /// <summary>How long after a line is written the same line is only counted; it is written again, with the count, when said after that.</summary>
+    public const double QuietSeconds = 10;
+
+    // Beyond this many lines kept for counting, those whose quiet time is over and that were not said again are let go.
+    private const int KeptLines = 256;
+
     private readonly TextWriter _error;
     private readonly bool _echoDebug;
     private readonly StreamWriter? _file;
-    private readonly long _started = Stopwatch.GetTimestamp();
+    private readonly Func<double> _seconds;
+    private readonly Dictionary<(string Kind, string Text), Said> _said = new();
     private long _written;
     private bool _closed;
-    private string? _lastText, _lastKind;
-    private int _repeats;
     private WarningWriter? _warnings;
 
-    private ParkLog(string path, StreamWriter? file, TextWriter error, bool echoDebug)
+    private ParkLog(string path, StreamWriter? file, TextWriter error, bool echoDebug, Func<double> seconds)
     {
         Path = path;
         _file = file;
         _error = error;
         _echoDebug = echoDebug;
+        _seconds = seconds;
+    }
+
+    // When a line was last written, and how often it was said since without being written.
+    private sealed class Said(double writtenAt)
+    {
+        public double WrittenAt = writtenAt;
+        public int Held;
     }
 
     /// <summary>The log file of this run (it may not exist when the folder refused it).</summary>
@@ -53,8 +67,14 @@ public sealed class ParkLog : ILogSink, IDisposable
     /// files' rules: anything but a regular file at one of their names (a link, a folder) is
     /// moved aside with one line, never written through.
     /// </summary>
-    public static ParkLog Open(string folder, TextWriter error, bool echoDebug, string version)
+    /// <param name="seconds">The seconds since the start, for the lines' times and the quiet times; the run's own clock when null.</param>
+    public static ParkLog Open(string folder, TextWriter error, bool echoDebug, string version, Func<double>? seconds = null)
     {
+        if (seconds == null)
+        {
+            long started = Stopwatch.GetTimestamp();
+            seconds = () => Stopwatch.GetElapsedTime(started).TotalSeconds;
+        }
         var beside = new SideFiles(folder, line => error.WriteLine($"spookhollow: {line}"));
         string path = beside.PathOf(FileName);
         StreamWriter? file = null;
@@ -78,7 +98,7 @@ public sealed class ParkLog : ILogSink, IDisposable
             file = null;
             error.WriteLine($"spookhollow: cannot keep the log in {path} ({GameFiles.Describe(fault)}); errors still show here");
         }
-        return new ParkLog(path, file, error, echoDebug);
+        return new ParkLog(path, file, error, echoDebug, seconds);
     }
 
     /// <summary>The file of the run <paramref name="back"/> runs before this one (0 is this run's).</summary>
@@ -132,26 +152,23 @@ public sealed class ParkLog : ILogSink, IDisposable
     {
         if (_file == null || _closed || _written > MaxBytes)
             return;
-        // A line the park says every frame while a state lasts is written once, then counted.
-        if (ReferenceEquals(kind, _lastKind) && text == _lastText)
+        double now = _seconds();
+        // A line the park says every frame while a state lasts (in turns with others, as a waiting
+        // helper's two lines) is written once, then counted until its quiet time is over.
+        if (_said.TryGetValue((kind, text), out Said? said) && now - said.WrittenAt < QuietSeconds)
         {
-            _repeats++;
+            said.Held++;
             return;
         }
         try
         {
-            WriteRepeats();
-            _lastText = text;
-            _lastKind = kind;
-            if (_written + text.Length + 16 > MaxBytes)
-            {
-                _file.WriteLine($"(this run has written {MaxBytes / 1024} KiB of log; the rest of its lines are left out)");
-                _written = MaxBytes + 1;
+            int held = said?.Held ?? 0;
+            if (!Write(now, kind, text, held, said?.WrittenAt ?? 0))
                 return;
-            }
-            _written += WriteSeconds() + kind.Length + Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
-            _file.Write(kind);
-            _file.WriteLine(text);
+            if (said != null)
+                (said.WrittenAt, said.Held) = (now, 0);
+            else
+                Remember((kind, text), now);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -160,28 +177,64 @@ public sealed class ParkLog : ILogSink, IDisposable
         }
     }
 
-    // "(N times more)" after a line said again and again, at the time the repeats ended (the next line, or the run's end).
-    private void WriteRepeats()
+    private void Remember((string Kind, string Text) line, double now)
     {
-        if (_repeats == 0)
-            return;
-        _written += WriteSeconds() + 20;
-        Span<char> count = stackalloc char[12];
-        _repeats.TryFormat(count, out int length, default, CultureInfo.InvariantCulture);
-        _file!.Write('(');
-        _file.Write(count[..length]);
-        _file.WriteLine(_repeats == 1 ? " time more)" : " times more)");
-        _repeats = 0;
+        if (_said.Count >= KeptLines)
+        {
+            foreach (var (kept, said) in _said)
+            {
+                if (said.Held == 0 && now - said.WrittenAt >= QuietSeconds)
+                    _said.Remove(kept);
+            }
+        }
+        // Lines that all come back within their quiet time stay counted; a new one is then written every time.
+        if (_said.Count < KeptLines)
+            _said[line] = new Said(now);
+    }
+
+    // One line after its time; a line held back before carries how often it was said since it was last written:
+    // "going here > maxghost (599 times more since 3.774)". False when the run's bound is reached.
+    private bool Write(double now, string kind, string text, int held, double since)
+    {
+        if (_written + text.Length + 48 > MaxBytes)
+        {
+            _file!.WriteLine($"(this run has written {MaxBytes / 1024} KiB of log; the rest of its lines are left out)");
+            _written = MaxBytes + 1;
+            return false;
+        }
+        _written += WriteSeconds(now) + kind.Length + Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+        _file!.Write(kind);
+        _file.Write(text);
+        if (held > 0)
+        {
+            Span<char> count = stackalloc char[64];
+            count.TryWrite(CultureInfo.InvariantCulture, $" ({held} {(held == 1 ? "time" : "times")} more since {since:0.000})", out int length);
+            _file.Write(count[..length]);
+            _written += length;
+        }
+        _file.WriteLine();
+        return true;
     }
 
     // The seconds since the start and a space; the time goes through a span so that a line costs no more than its own text.
-    private int WriteSeconds()
+    private int WriteSeconds(double now)
     {
         Span<char> seconds = stackalloc char[24];
-        Stopwatch.GetElapsedTime(_started).TotalSeconds.TryFormat(seconds, out int length, "0.000", CultureInfo.InvariantCulture);
+        now.TryFormat(seconds, out int length, "0.000", CultureInfo.InvariantCulture);
         _file!.Write(seconds[..length]);
         _file.Write(' ');
         return length + 1;
+    }
+
+    // At the run's end, each line still held back, with its count.
+    private void WriteHeld()
+    {
+        double now = _seconds();
+        foreach (var ((kind, text), said) in _said)
+        {
+            if (said.Held > 0 && !Write(now, kind, text, said.Held, said.WrittenAt))
+                return;
+        }
     }
 
     public void Dispose()
@@ -192,7 +245,7 @@ public sealed class ParkLog : ILogSink, IDisposable
             {
                 try
                 {
-                    WriteRepeats();
+                    WriteHeld();
                 }
                 catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
                 {

@@ -19,9 +19,7 @@ public enum MenuItemId
 public readonly record struct MenuMessage(string Template, KeyAction? Action = null, KeyboardKey? Key = null)
 {
     /// <summary>The message as the player reads it, each part translated by <paramref name="show"/> (the key's name stays).</summary>
-    public string Text(Func<string, string> show) =>
-        show(Template).Replace("{action}", Action is { } a ? show(KeyBindings.ActionName(a)) : "", StringComparison.Ordinal)
-            .Replace("{key}", Key is { } k ? KeyBindings.KeyName(k) : "", StringComparison.Ordinal);
+    public string Text(Func<string, string> show) => KeyBindings.Fill(show(Template), Action, Key, show);
 
     /// <summary>The message in English.</summary>
     public override string ToString() => Text(static t => t);

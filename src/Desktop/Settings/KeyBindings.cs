@@ -9,9 +9,7 @@ public readonly record struct KeyRefusal(string Template, KeyboardKey Key, KeyAc
     public const string Kept = "{key} is kept for the menus", Taken = "{key} already does {action}";
 
     /// <summary>The refusal in English.</summary>
-    public override string ToString() =>
-        Template.Replace("{key}", KeyBindings.KeyName(Key), StringComparison.Ordinal)
-            .Replace("{action}", Other is { } a ? KeyBindings.ActionName(a) : "", StringComparison.Ordinal);
+    public override string ToString() => KeyBindings.Fill(Template, Other, Key, static t => t);
 }
 
 /// <summary>What a bound key does in the park.</summary>
@@ -150,6 +148,15 @@ public sealed class KeyBindings : IEquatable<KeyBindings>
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)key).ToString(),
         _ => key.ToString(),
     };
+
+    /// <summary>
+    /// <paramref name="template"/> with its {action} and {key} put in: the action's name as
+    /// <paramref name="show"/> gives it (the player's language), the key's name as the file
+    /// writes it (never translated); a part not given leaves its place empty.
+    /// </summary>
+    public static string Fill(string template, KeyAction? action, KeyboardKey? key, Func<string, string> show) =>
+        template.Replace("{action}", action is { } a ? show(ActionName(a)) : "", StringComparison.Ordinal)
+            .Replace("{key}", key is { } k ? KeyName(k) : "", StringComparison.Ordinal);
 
     /// <summary>A key from its name (any case): "w", "F11", "minus", "escape".</summary>
     public static bool TryParseKey(string name, out KeyboardKey key)

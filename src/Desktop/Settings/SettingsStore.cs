@@ -29,8 +29,6 @@ public sealed class SettingsStore
         Current = Load(folder, log);
     }
 
-    public string Path => System.IO.Path.Combine(_folder, PlayerSettings.FileName);
-
     /// <summary>Makes <paramref name="settings"/> the current ones, saves them and applies them.</summary>
     public void Change(PlayerSettings settings)
     {
@@ -45,9 +43,10 @@ public sealed class SettingsStore
     {
         // A file beside the save: only a regular file is read, never through a link, never
         // more than a small file's worth; the side files say why in one line otherwise.
-        if (Beside(folder, log).Read(PlayerSettings.FileName, MaxBytes) is not { } bytes)
+        SideFiles files = Beside(folder, log);
+        if (files.Read(PlayerSettings.FileName, MaxBytes) is not { } bytes)
             return PlayerSettings.Default;
-        string path = System.IO.Path.Combine(folder, PlayerSettings.FileName);
+        string path = files.PathOf(PlayerSettings.FileName);
         try
         {
             string text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);

@@ -16,28 +16,11 @@ public sealed class GameFiles
     /// <summary>The persistent data folder, without a trailing separator.</summary>
     public string PersistentDataPath { get; }
 
-    /// <summary>Whether a file exists at <paramref name="path"/>.</summary>
-    public bool Exists(string path) => File.Exists(path);
-
-    /// <summary>Opens <paramref name="path"/> for writing, empty; makes it and its folders if missing.</summary>
-    public Stream CreateOrTruncate(string path)
-    {
-        EnsureFolderOf(path);
-        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-    }
-
     /// <summary>
     /// Opens an existing regular file for reading; anything else there (a link, a pipe, a
     /// device) is refused with <see cref="NotAFileException"/> without waiting on it.
     /// </summary>
     public Stream OpenRead(string path) => UnixFiles.OpenRegular(path, write: false);
-
-    /// <summary>Moves a file, replacing the target when <paramref name="overwrite"/> is set.</summary>
-    public void Move(string from, string to, bool overwrite)
-    {
-        EnsureFolderOf(to);
-        File.Move(from, to, overwrite);
-    }
 
     /// <summary>
     /// How long a written file may wait in the system's memory before it is flushed to
@@ -168,9 +151,6 @@ public sealed class GameFiles
             return "the folder is read-only";
         return fault.Message;
     }
-
-    /// <summary>Deletes a file if it exists.</summary>
-    public void Delete(string path) => File.Delete(path);
 
     private static string FolderOf(string path) => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? "";
 

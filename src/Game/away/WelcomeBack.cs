@@ -95,7 +95,7 @@ public sealed class WelcomeBack : Component
     // A network switched off never has an ad to show; one that only fails to fill may yet fill.
     private bool AdsAllowDoubling => network is { online: true };
 
-    // The welcome back is this object, the dim backdrop with the panel on it: while it is
+    // The welcome back is this object, the clear backdrop with the panel on it: while it is
     // closed it is inactive and costs the frame nothing.
     protected override void Update() => UpdateDoubleButton();
 

@@ -17,7 +17,7 @@ public static class SaveSystem
 {
     public const string FileName = "logs.olvro";
 
-    /// <summary>The last good generation: the save as it was after the last whole and consistent load.</summary>
+    /// <summary>The last good generation: the save as it was at its last flush to disk, or at the last whole and consistent load.</summary>
     public const string BackupSuffix = ".bak";
 
     /// <summary>
@@ -216,21 +216,24 @@ public static class SaveSystem
 
     /// <summary>
     /// Replaces <paramref name="path"/> whole through <paramref name="temporary"/>; something
-    /// other than a regular file in either place (a link, a folder, a pipe) is moved aside
-    /// first, with one line, and never written through.
+    /// other than a regular file in either place, or in both (a link, a folder, a pipe), is
+    /// moved aside first, with one line each, and never written through.
     /// </summary>
     private static bool Replace(World world, string path, string temporary, ReadOnlySpan<byte> bytes, bool flushNow = false)
     {
-        try
+        // One try, and one more for each of the two places that may be found in the way.
+        for (int moved = 0; ; moved++)
         {
-            return world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
-        }
-        catch (NotAFileException fault)
-        {
-            string aside = SideFiles.AsidePath(fault.Path);
-            world.Files.MoveAside(fault.Path, aside);
-            world.Log.Error($"{fault.Path} was not a file and stood in the way of saving; it was moved to {aside}.");
-            return world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
+            try
+            {
+                return world.Files.ReplaceWhole(path, temporary, bytes, flushNow);
+            }
+            catch (NotAFileException fault) when (moved < 2)
+            {
+                string aside = SideFiles.AsidePath(fault.Path);
+                world.Files.MoveAside(fault.Path, aside);
+                world.Log.Error($"{fault.Path} was not a file and stood in the way of saving; it was moved to {aside}.");
+            }
         }
     }
 

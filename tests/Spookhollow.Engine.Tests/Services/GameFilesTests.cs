@@ -1,37 +1,10 @@
+using System.Diagnostics;
 using Spookhollow.Engine.Services;
 
 namespace Spookhollow.Engine.Tests;
 
 public class GameFilesTests
 {
-    [Fact]
-    public void FilesAreMadeWithTheirFoldersTruncatedMovedAndDeleted()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "spookhollow-tests", Guid.NewGuid().ToString("N"));
-        var files = new GameFiles(Path.Combine(root, "data"));
-        var save = files.PersistentDataPath + "/logs.olvro";
-        var temp = files.PersistentDataPath + "/logs.olvro.tmp";
-        try
-        {
-            Assert.False(files.Exists(save));
-            using (var stream = files.CreateOrTruncate(temp))
-                stream.Write(new byte[] { 1, 2, 3 });
-            using (var stream = files.CreateOrTruncate(temp))
-                stream.WriteByte(9);
-            files.Move(temp, save, overwrite: true);
-
-            Assert.False(files.Exists(temp));
-            using (var stream = files.OpenRead(save))
-                Assert.Equal(new[] { 9 }, new[] { stream.ReadByte(), stream.ReadByte() }.Where(b => b >= 0));
-            files.Delete(save);
-            Assert.False(files.Exists(save));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
     [Fact]
     public void ReplaceWholeLeavesExactlyTheNewBytesEvenWhenShorterThanTheOld()
     {
@@ -46,6 +19,34 @@ public class GameFilesTests
             files.ReplaceWhole(save, temp, new byte[] { 12 });
 
             Assert.Equal(new byte[] { 12 }, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task AFlushNeverWaitsOnANamedPipeThatTookAWrittenFilesPlace()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "spookhollow-tests", Guid.NewGuid().ToString("N"));
+        var files = new GameFiles(root);
+        var save = Path.Combine(root, "logs.olvro");
+        try
+        {
+            // Written, not yet flushed (the last flush was when the folder was made, just now).
+            Assert.False(files.ReplaceWhole(save, save + ".tmp", new byte[] { 1, 2, 3 }));
+            File.Delete(save);
+            Process.Start("mkfifo", save).WaitForExit();
+
+            var flush = Task.Run(files.Flush);
+            bool done = await Task.WhenAny(flush, Task.Delay(TimeSpan.FromSeconds(10))) == flush;
+            if (!done)
+            {
+                // Let the waiting flush go, so the test ends either way.
+                using var writer = new FileStream(save, FileMode.Open, FileAccess.Write);
+            }
+            Assert.True(done, "the flush waited on the named pipe for a writer");
         }
         finally
         {

@@ -181,4 +181,25 @@ public sealed class SaveSystemTests : IDisposable
         Assert.StartsWith(SaveSystem.TemporaryPathIn(_folder.World) + ".damaged-", aside);
         Assert.Contains(aside, Assert.Single(_folder.Lines, line => line.IsError).Text);
     }
+
+    [Fact]
+    public void ALinkAtTheSaveAndAFolderAtItsTemporaryFileAreBothMovedAsideAndTheSameSaveGoesThrough()
+    {
+        UserData user = _folder.WakeProfile();
+        SaveSystem.Save(user);
+        string outside = Path.Combine(Path.GetDirectoryName(_folder.World.Files.PersistentDataPath)!, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        File.Delete(_folder.SavePath);
+        File.CreateSymbolicLink(_folder.SavePath, outside);
+        Directory.CreateDirectory(SaveSystem.TemporaryPathIn(_folder.World));
+        user.playerMoneyCount = 99;
+
+        SaveSystem.Save(user);
+
+        Assert.Null(_folder.World.Files.WriteFault);
+        Assert.Equal(99, SaveSystem.Load(_folder.World)!.playerMoneyCount);
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal(2, _folder.Lines.Count(line => line.IsError && line.Text.Contains("stood in the way of saving")));
+        Assert.DoesNotContain(_folder.Lines, line => line.IsError && line.Text.Contains("could not be saved"));
+    }
 }
