@@ -18,7 +18,13 @@ public sealed class PanelNotes
     private static readonly Color NoteColor = new(190, 230, 255, 255);
 
     private readonly List<(RectTransform Under, string Note, NotePlace Place)> _notes = new(8);
+
+    // Each kind of offer's note in a text of its own, made again only when it changes.
+    private readonly KeptText[] _texts = [.. Enum.GetValues<OfferKind>().Select(_ => new KeptText())];
     private float _sinceLook = Guidance.LookEvery;
+
+    /// <summary>The notes found by the last look.</summary>
+    internal int Count => _notes.Count;
 
     /// <summary>Looks at what the panels in view sell, twice a second.</summary>
     public void Update(GameManager? gm, float deltaTime, float screenHeight)
@@ -47,12 +53,14 @@ public sealed class PanelNotes
         }
         if (nearSpeed != null) Row(gm.tombSpeedUpgradeTxt, nearSpeed, gm);
         if (nearSlots != null) Row(gm.tombCapacityUpgradeTxt, nearSlots, gm);
-        if (nearHouse != null) _notes.Add((gm.HouseUpgPanel, PanelTexts.Explain(nearHouse, gm), NotePlace.OverPanel));
+        if (nearHouse != null) _notes.Add((gm.HouseUpgPanel, Explain(nearHouse, gm), NotePlace.OverPanel));
     }
 
-    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, PanelTexts.Explain(offer, gm), NotePlace.Row));
+    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, Explain(offer, gm), NotePlace.Row));
 
-    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, PanelTexts.Explain(offer, gm), NotePlace.UnderTitle));
+    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, Explain(offer, gm), NotePlace.UnderTitle));
+
+    private string Explain(Offer offer, GameManager gm) => PanelTexts.Explain(offer, gm, _texts[(int)offer.Kind]);
 
     private static bool Near(Offer offer, Vector3 at) => Vector3.Distance(offer.Zone.Transform.Position, at) < 4;
 
