@@ -1,15 +1,23 @@
+using System.Numerics;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
+using Spookhollow.Engine;
+using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Services;
+using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
 using Spookhollow.Testing;
 
 namespace Spookhollow.Desktop.Tests;
 
-/// <summary>The goal line after the tutorial: one next goal from what is on sale, with its progress and its place.</summary>
+/// <summary>
+/// The goal line after the tutorial: one next goal from what is on sale, with its progress and
+/// its place; and the notes on the panels that sell.
+/// </summary>
 public class GoalsTests
 {
     private static GameSession Park(TempFolder dir, Action<SaveData>? profile)
@@ -68,5 +76,45 @@ public class GoalsTests
         Assert.Equal(goal.Line, guidance.Caption);
         Assert.True(guidance.IsHint);
         Assert.Equal(goal.Place, guidance.Target);
+    }
+
+    // A row at its limit reads the park's sold-out mark and sells no more: its note says it is
+    // fully upgraded while the row beside it still says what its next level adds. A tomb row says
+    // so for the tomb the panel shows, though the other tombs still sell the same upgrade.
+    [Theory]
+    [InlineData("character")]
+    [InlineData("tomb")]
+    public void A_sold_out_row_of_an_upgrade_panel_says_it_is_fully_upgraded(string panel)
+    {
+        using var dir = new TempFolder();
+        using var session = Park(dir, p =>
+        {
+            p.CharacterGhostCapacity = 11;
+            p.tombSpeedIndex[2] = GhostGeneratorManager.MaxSpeed;
+        });
+        GameManager gm = Manager(session);
+        Label soldOut, onSale;
+        if (panel == "character")
+        {
+            gm.OpenCharacterUpgradePanel();
+            (soldOut, onSale) = (gm.characterHandler.charactGhostCostTxt, gm.characterHandler.charactSeedCostTxt);
+        }
+        else
+        {
+            GameObject tomb = gm.activeTombList.First(t => !t.GetComponent<GhostGeneratorManager>().SpeedOnSale);
+            GameObject character = session.World.Find("Character");
+            character.Transform.Position = tomb.Transform.GetChild(GhostsPark.TombUpgradeZoneChild).Position;
+            character.GetComponent<Rigidbody>().Velocity = Vector3.Zero;
+            (soldOut, onSale) = (gm.tombSpeedUpgradeTxt, gm.tombCapacityUpgradeTxt);
+        }
+        for (int i = 0; i < 60; i++) session.PlayFrame(HostOptions.HeadlessFrameTime);
+        Assert.Contains(Offers.Now(gm), o => o.Kind == (panel == "character" ? OfferKind.CarrySacks : OfferKind.TombSpeed));
+
+        var notes = new PanelNotes();
+        notes.Update(gm, Guidance.LookEvery, session.World.Ui.ScreenSize.Y);
+
+        Assert.Equal(Marks.Maxed, soldOut.Text);
+        Assert.Equal([PanelTexts.SoldOut], notes.Notes.Where(n => n.Under == soldOut.Transform).Select(n => n.Note));
+        Assert.StartsWith("Level ", Assert.Single(notes.Notes, n => n.Under == onSale.Transform).Note);
     }
 }

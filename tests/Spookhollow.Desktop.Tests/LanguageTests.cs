@@ -103,6 +103,7 @@ public class LanguageTests
         yield return MenuTexts.GamepadControls;
         yield return MenuTexts.Muted;
         foreach (string hint in FirstTimeHints.All) yield return hint;
+        yield return PanelTexts.SoldOut;
         yield return FeedbackOverlay.Here;
         yield return "12" + FeedbackOverlay.Metres;
         foreach (string template in (string[])[MenuTexts.PressAKey, MenuTexts.Bound, MenuTexts.KeysReset, KeyRefusal.Kept, KeyRefusal.Taken])

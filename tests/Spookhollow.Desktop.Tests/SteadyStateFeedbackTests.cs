@@ -62,7 +62,7 @@ public class SteadyStateFeedbackTests
 
         Assert.True(guidance.IsHint, guidance.Caption);
         Assert.Contains(says, guidance.Caption);
-        Assert.True(notes.Count > 0, $"no note on the {panel} panel");
+        Assert.True(notes.Notes.Any(), $"no note on the {panel} panel");
         Assert.Equal(0, allocated);
 
         // A coin more: the next look says what a first look at the park would.

@@ -50,7 +50,7 @@ public sealed class LabelLayout(ScreenText text)
     private bool _hasHero;
     private Vector2 _screen;
 
-    /// <summary>Starts a frame's layout on a screen of this size.</summary>
+    /// <summary>Starts a frame's layout on a screen of this size (the park's part of the window, without the ads' strips).</summary>
     public void Begin(Vector2 screen)
     {
         _screen = screen;
@@ -151,13 +151,13 @@ public sealed class LabelLayout(ScreenText text)
     {
         Vector2 size = item.Extent + 2 * item.Pad;
         var box = new Rectangle(item.Centre.X - size.X / 2, item.Centre.Y - size.Y / 2, size.X, size.Y);
-        // A text whose point is on the screen is kept whole inside it ("Pumpkin farm" at the edge),
-        // and a sign wherever its point is.
-        if (item.Look == Look.Pill || (item.Centre.X >= 0 && item.Centre.X <= _screen.X && item.Centre.Y >= 0 && item.Centre.Y <= _screen.Y))
-        {
-            box.X = Math.Clamp(box.X, 2, MathF.Max(2, _screen.X - box.Width - 2));
-            box.Y = Math.Clamp(box.Y, 2, MathF.Max(2, _screen.Y - box.Height - 2));
-        }
+        // A text that would show at all is kept whole inside the park's part of the window ("Pumpkin
+        // farm" at the edge, a house's count just past the strip an ad takes), never cut by its
+        // edge, and a sign wherever its point is; any other is wholly outside and not drawn.
+        if (item.Look != Look.Pill && !(box.X < _screen.X && box.X + box.Width > 0 && box.Y < _screen.Y && box.Y + box.Height > 0))
+            return false;
+        box.X = Math.Clamp(box.X, 2, MathF.Max(2, _screen.X - box.Width - 2));
+        box.Y = Math.Clamp(box.Y, 2, MathF.Max(2, _screen.Y - box.Height - 2));
         float step = box.Height + 2;
         foreach (float k in (ReadOnlySpan<float>)[0, -1, 1, -2, 2])
         {

@@ -4,6 +4,7 @@ using Spookhollow.Desktop.Display;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Ghosts;
 using Color = Raylib_cs.Color;
 
 namespace Spookhollow.Desktop.Feedback;
@@ -11,7 +12,7 @@ namespace Spookhollow.Desktop.Feedback;
 /// <summary>
 /// One line on each hire and upgrade panel in view saying what it does, its level and what the
 /// next level adds ("Level 2: Carry 5 ghosts -> 6"), under the row's title or under the panel's
-/// title (<see cref="PanelTexts"/>). The panels' own texts stay as the park writes them.
+/// title (<see cref="PanelTexts"/>); a row sold out says it is fully upgraded. The panels' own texts stay as the park writes them.
 /// </summary>
 public sealed class PanelNotes
 {
@@ -23,8 +24,8 @@ public sealed class PanelNotes
     private readonly KeptText[] _texts = [.. Enum.GetValues<OfferKind>().Select(_ => new KeptText())];
     private float _sinceLook = Guidance.LookEvery;
 
-    /// <summary>The notes found by the last look.</summary>
-    internal int Count => _notes.Count;
+    /// <summary>The notes of the last look: the row's price or the panel each stands by, and what it says.</summary>
+    internal IEnumerable<(RectTransform Under, string Note)> Notes => _notes.Select(n => (n.Under, n.Note));
 
     /// <summary>Looks at what the panels in view sell, twice a second.</summary>
     public void Update(GameManager? gm, float deltaTime, float screenHeight)
@@ -51,10 +52,19 @@ public sealed class PanelNotes
                 case OfferKind.HouseUpgrade when offer.Open && Nearer(offer, nearHouse, at): nearHouse = offer; break;
             }
         }
-        if (nearSpeed != null) Row(gm.tombSpeedUpgradeTxt, nearSpeed, gm);
-        if (nearSlots != null) Row(gm.tombCapacityUpgradeTxt, nearSlots, gm);
+        // A tomb row sold out at the tomb the panel shows says so, never another tomb's offer.
+        if (nearSpeed != null && !SoldOut(gm.tombSpeedUpgradeTxt)) Row(gm.tombSpeedUpgradeTxt, nearSpeed, gm);
+        if (nearSlots != null && !SoldOut(gm.tombCapacityUpgradeTxt)) Row(gm.tombCapacityUpgradeTxt, nearSlots, gm);
         if (nearHouse != null) _notes.Add((gm.HouseUpgPanel, Explain(nearHouse, gm), NotePlace.OverPanel));
+        // A sold-out row shows the park's mark instead of a price and no longer sells: its note says why.
+        foreach (Label price in (ReadOnlySpan<Label>)[gm.characterHandler.charactGhostCostTxt, gm.characterHandler.charactSeedCostTxt,
+                     gm.tombSpeedUpgradeTxt, gm.tombCapacityUpgradeTxt])
+        {
+            if (SoldOut(price)) _notes.Add(((RectTransform)price.Transform, PanelTexts.SoldOut, NotePlace.Row));
+        }
     }
+
+    private static bool SoldOut(Label price) => price.Text == Marks.Maxed;
 
     private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, Explain(offer, gm), NotePlace.Row));
 

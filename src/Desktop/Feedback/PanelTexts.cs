@@ -14,6 +14,9 @@ namespace Spookhollow.Desktop.Feedback;
 /// </summary>
 public static class PanelTexts
 {
+    /// <summary>The note of a row that sells no more: its upgrade is at its limit, and its price reads the park's sold-out mark.</summary>
+    public const string SoldOut = "Fully upgraded";
+
     public static CarryOneMore CarryGhosts(int limit) => new(limit, "ghosts");
 
     public static CarryOneMore CarrySacks(int sacks) => new(sacks, "seed sacks");

@@ -119,7 +119,7 @@ public sealed class AdOverlay(ScreenText text)
         DrawTag(new Vector2(picture.X + 4 * s, picture.Y + 4 * s), 0.7f * s);
         float x = picture.X + picture.Width + 12 * s;
         text.Draw(creative.Title, new Vector2(x, box.Y + 6 * s), 24 * s, Title);
-        text.Draw(creative.Line, new Vector2(x, box.Y + 36 * s), 17 * s, Line);
+        DrawWrapped(creative.Line, new Vector2(x, box.Y + 36 * s), box.X + box.Width - x - 8 * s, box.Y + box.Height, 17 * s, Line);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), CardEdge);
     }
 
@@ -132,7 +132,7 @@ public sealed class AdOverlay(ScreenText text)
         DrawTag(new Vector2(box.X + 6 * s, box.Y + 6 * s), 0.8f * s);
         float y = picture.Y + picture.Height + 6 * s;
         text.Draw(creative.Title, new Vector2(box.X + 10 * s, y), 22 * s, Title);
-        DrawWrapped(creative.Line, new Vector2(box.X + 10 * s, y + 26 * s), box.Width - 20 * s, 15 * s, Line);
+        DrawWrapped(creative.Line, new Vector2(box.X + 10 * s, y + 26 * s), box.Width - 20 * s, box.Y + box.Height, 15 * s, Line);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), CardEdge);
     }
 
@@ -207,13 +207,17 @@ public sealed class AdOverlay(ScreenText text)
         text.Draw(words, new Vector2(box.X + (box.Width - extent.X) / 2, box.Y + (box.Height - extent.Y) / 2), size, color);
     }
 
-    // The line is broken as the player reads it, in their language.
-    private void DrawWrapped(string words, Vector2 at, float width, float size, Color color)
+    // The line is broken as the player reads it, in their language, at the size it is drawn (never
+    // under the readable floor); a line that would not fit its box whole above `bottom` (a small
+    // window) is left out, so the poster shows its picture and title and nothing spills from it.
+    private void DrawWrapped(string words, Vector2 at, float width, float bottom, float size, Color color)
     {
+        size = MathF.Max(size, ScreenText.ReadablePixels);
         string shown = text.Display.Show(words);
         var key = (shown, (int)width, (int)(size * 10));
         if (!_wrapped.TryGetValue(key, out string[]? lines))
             _wrapped[key] = lines = Wrap(shown, width, size);
+        if (lines.Length == 0 || at.Y + (lines.Length - 1) * size * 1.2f + size > bottom) return;
         for (int i = 0; i < lines.Length; i++)
             text.Draw(lines[i], at with { Y = at.Y + i * size * 1.2f }, size, color);
     }
@@ -225,17 +229,25 @@ public sealed class AdOverlay(ScreenText text)
         foreach (string word in shown.Split(' '))
         {
             string longer = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureTextEx(text.Font, longer, size, 0).X > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else
+            if (Width(longer) <= width)
             {
                 line = longer;
+                continue;
+            }
+            if (line.Length > 0) lines.Add(line);
+            line = word;
+            // A word wider than the box (a line written without spaces, as Chinese is) breaks between its characters.
+            while (line.Length > 1 && Width(line) > width)
+            {
+                int fit = 1;
+                while (fit < line.Length - 1 && Width(line[..(fit + 1)]) <= width) fit++;
+                lines.Add(line[..fit]);
+                line = line[fit..];
             }
         }
         if (line.Length > 0) lines.Add(line);
         return [.. lines];
+
+        float Width(string words) => Raylib.MeasureTextEx(text.Font, words, size, 0).X;
     }
 }

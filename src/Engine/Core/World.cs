@@ -146,10 +146,13 @@ public sealed class World
     /// </summary>
     public void LoadScene(Action<World> build)
     {
-        for (var i = _roots.Count - 1; i >= 0; i--)
+        // A destroy notice may take other roots with it, so the roots of the old scene are
+        // walked from a copy, last first.
+        var oldRoots = _roots.ToArray();
+        for (var i = oldRoots.Length - 1; i >= 0; i--)
         {
-            if (!_keptAcrossScenes.Contains(_roots[i]))
-                DestroyImmediate(_roots[i]);
+            if (!_keptAcrossScenes.Contains(oldRoots[i]))
+                DestroyImmediate(oldRoots[i]);
         }
         var mark = BeginBuild();
         try

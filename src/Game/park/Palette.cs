@@ -82,7 +82,7 @@ public static class Palette
     /// <summary>A house door's dark wood.</summary>
     public static readonly Color Door = new(0.25f, 0.14f, 0.08f, 1f);
 
-    /// <summary>The sparks of a ghost landing in the forest.</summary>
+    /// <summary>The haunted forest's sparks: over its trees while it holds ghosts, and the puff where a ghost sinks into it.</summary>
     public static readonly Color ForestSparks = new(0.45f, 1f, 0.6f, 0.8f);
 
     // ---- Lawns and paths ----
@@ -134,6 +134,18 @@ public static class Palette
     /// <summary>The stems of a pumpkin patch among the scenery.</summary>
     public static readonly Color PatchStem = new(0.25f, 0.35f, 0.12f);
 
+    /// <summary>The sunken graves and the small grave markers on the west lawn: weathered stone, darker than a headstone.</summary>
+    public static readonly Color SunkenStone = new(0.34f, 0.31f, 0.27f);
+
+    /// <summary>The night flowers on the west lawn: pale lilac, glowing a little.</summary>
+    public static readonly Color NightBloom = new(0.72f, 0.62f, 0.95f);
+
+    /// <summary>The paler night flowers among them.</summary>
+    public static readonly Color NightBloomPale = new(0.9f, 0.88f, 0.96f);
+
+    /// <summary>The toadstools in a ring on the west lawn: a dull red, darker than the pumpkins.</summary>
+    public static readonly Color Toadstool = new(0.62f, 0.2f, 0.16f);
+
     // ---- The park's edge ----
 
     /// <summary>The hedge along the walls, and the darker of the far pines beyond it.</summary>
@@ -170,7 +182,7 @@ public static class Palette
     /// <summary>A house's windows while it holds no ghosts.</summary>
     public static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
 
-    /// <summary>A house's windows pulsing while it holds ghosts, and the sparks of ghosts going into a house or the forest.</summary>
+    /// <summary>A house's windows pulsing while it holds ghosts, and the sparks over it.</summary>
     public static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
 
     /// <summary>Stands in a house's material list where the shared window material goes.</summary>

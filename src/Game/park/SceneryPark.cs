@@ -13,7 +13,9 @@ namespace Spookhollow.Game.Park;
 /// along the walls with dark land, pines and low hills beyond it. All of it is static scenery
 /// laid out from a fixed seed (the game's own random numbers are left alone). The props are
 /// solid to the character and stand only where nobody needs to walk or stand (see
-/// <see cref="KeptClear"/>); tufts and patches have no body and keep off paths and pads.
+/// <see cref="KeptClear"/>); tufts and patches have no body and keep off paths and pads. The
+/// lawn west of the plaza, which everyone crosses, gets low things with no body instead (sunken
+/// graves, leaf heaps, night flowers, grave markers, toadstool rings: see <see cref="WestLawn"/>).
 /// </summary>
 public static class SceneryPark
 {
@@ -91,6 +93,8 @@ public static class SceneryPark
         BuildEdge(world, scenery.Transform, random);
         // The leaves have a seed of their own, so adding or moving them never moves a prop.
         BuildLeaves(world, new GameObject(world, "Leaves", scenery.Transform).Transform, new Random(13));
+        // So have the low things on the west lawn.
+        BuildLowProps(world, new GameObject(world, "LowProps", scenery.Transform).Transform, new Random(17));
     }
 
     // ---- Paths: kerbs on both sides, a worn strip down the middle ----
@@ -254,6 +258,107 @@ public static class SceneryPark
     {
         Trees.Bare(world, prop, 3.2f + (float)random.NextDouble() * 1.4f, (float)random.NextDouble() * 360);
         return new Vector3(0.5f, 3f, 0.5f);
+    }
+
+    // ---- Low things on the lawn everyone crosses: sunken graves, leaf heaps, night flowers ----
+
+    /// <summary>
+    /// The lawn west of the plaza, between the forest, the rows and the exit (x, z from and to):
+    /// the character crosses it to the forest, visitors walk over it to the forest and run over
+    /// it to the exit, so nothing solid stands there. It gets low things instead.
+    /// </summary>
+    public static readonly (float X0, float Z0, float X1, float Z1) WestLawn = (-27f, -22.5f, -9f, -3f);
+
+    private const int LowPropCount = 16;
+
+    /// <summary>How high a low thing stands, in metres at most: below a visitor's knee, so walking through it reads as stepping over it. It has no body, so nobody's way changes.</summary>
+    public const float LowPropHeight = 0.3f;
+
+    /// <summary>How far a low thing reaches from its point, in metres.</summary>
+    public const float LowPropRadius = 0.95f;
+
+    private static void BuildLowProps(World world, Transform parent, Random random)
+    {
+        var (x0, z0, x1, z1) = WestLawn;
+        var taken = new List<Vector2>();
+        for (int placed = 0, attempt = 0; placed < LowPropCount && attempt < 3000; attempt++)
+        {
+            var at = new Vector2(x0 + (float)random.NextDouble() * (x1 - x0), z0 + (float)random.NextDouble() * (z1 - z0));
+            // On the grass only (IsLawn keeps off the paving, the forest and the lots), and spread out.
+            float r = LowPropRadius;
+            if (!IsLawn(at.X - r, at.Y - r) || !IsLawn(at.X + r, at.Y + r) || !IsLawn(at.X - r, at.Y + r) || !IsLawn(at.X + r, at.Y - r)) continue;
+            if (taken.Exists(t => Vector2.Distance(t, at) < 2.8f)) continue;
+            taken.Add(at);
+            var prop = new GameObject(world, "LowProp", parent);
+            prop.Transform.LocalPosition = new Vector3(at.X, 0, at.Y);
+            prop.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 360, 0);
+            switch (placed % 5)
+            {
+                case 0: SunkenGrave(world, prop.Transform); break;
+                case 1: LeafHeap(world, prop.Transform, placed); break;
+                case 2: NightFlowers(world, prop.Transform, random); break;
+                case 3: GraveMarkers(world, prop.Transform, random); break;
+                default: ToadstoolRing(world, prop.Transform, random); break;
+            }
+            placed++;
+        }
+    }
+
+    // A grave sunk level with the lawn: a cracked slab with moss on it and the stump of its broken headstone.
+    private static void SunkenGrave(World world, Transform prop)
+    {
+        Make(world, "Slab", prop, Shape.Box, new Vector3(0, 0.03f, 0), new Vector3(0.8f, 0.06f, 1.6f), Palette.SunkenStone, isStatic: true);
+        var moss = Make(world, "Moss", prop, Shape.Plane, new Vector3(0.12f, 0.065f, -0.3f), new Vector3(0.45f, 0, 0.6f), Palette.GrassDark, isStatic: true);
+        moss.Transform.LocalEulerAngles = new Vector3(0, 25, 0);
+        var stump = Make(world, "Stump", prop, Shape.Box, new Vector3(0, 0.1f, 0.86f), new Vector3(0.66f, 0.2f, 0.14f), Palette.SunkenStone, isStatic: true);
+        stump.Transform.LocalEulerAngles = new Vector3(-8, 0, 6);
+    }
+
+    // Leaves raked into a low heap, a few blown off it.
+    private static void LeafHeap(World world, Transform prop, int placed)
+    {
+        var leaves = Palette.FallenLeaves;
+        Make(world, "Heap", prop, Shape.Cone, new Vector3(0, 0.1f, 0), new Vector3(1.2f, 0.2f, 0.95f), leaves[placed % leaves.Length], isStatic: true);
+        Make(world, "Heap", prop, Shape.Cone, new Vector3(0.3f, 0.08f, 0.2f), new Vector3(0.7f, 0.16f, 0.6f), leaves[(placed + 1) % leaves.Length], isStatic: true);
+        foreach (var (x, z, turn) in (ReadOnlySpan<(float, float, float)>)[(-0.75f, 0.35f, 30f), (0.55f, -0.6f, 110f)])
+        {
+            var leaf = Make(world, "Leaf", prop, Shape.Plane, new Vector3(x, 0.013f, z), new Vector3(0.4f, 0, 0.24f), leaves[(placed + 2) % leaves.Length], isStatic: true);
+            leaf.Transform.LocalEulerAngles = new Vector3(0, turn, 0);
+        }
+    }
+
+    // A clump of pale night flowers over a tuft of dark leaves.
+    private static void NightFlowers(World world, Transform prop, Random random)
+    {
+        Make(world, "FlowerLeaves", prop, Shape.Cone, new Vector3(0, 0.1f, 0), new Vector3(1f, 0.2f, 0.85f), Palette.GrassBladeDark, isStatic: true);
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = i * MathF.Tau / 6 + (float)random.NextDouble() * 0.5f, reach = 0.2f + (float)random.NextDouble() * 0.22f;
+            var bloom = Make(world, "Bloom", prop, Shape.Box, new Vector3(MathF.Cos(angle) * reach, 0.19f + (float)random.NextDouble() * 0.06f, MathF.Sin(angle) * reach),
+                new Vector3(0.2f, 0.07f, 0.2f), i % 2 == 0 ? Palette.NightBloom : Palette.NightBloomPale, isStatic: true, emissive: true);
+            bloom.Transform.LocalEulerAngles = new Vector3(0, 45 + i * 20, 0);
+        }
+    }
+
+    // Three small stones in a row, sunk in the grass: the markers of an old row of graves.
+    private static void GraveMarkers(World world, Transform prop, Random random)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float h = 0.2f + (float)random.NextDouble() * 0.07f;
+            var stone = Make(world, "Marker", prop, Shape.Box, new Vector3(-0.62f + i * 0.62f, h / 2, (float)random.NextDouble() * 0.16f - 0.08f), new Vector3(0.4f, h, 0.16f), Palette.SunkenStone, isStatic: true);
+            stone.Transform.LocalEulerAngles = new Vector3((float)random.NextDouble() * 14 - 7, (float)random.NextDouble() * 20 - 10, (float)random.NextDouble() * 14 - 7);
+        }
+    }
+
+    // A ring of toadstools, as the old stories say grow where something danced at night.
+    private static void ToadstoolRing(World world, Transform prop, Random random)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = i * MathF.Tau / 6 + (float)random.NextDouble() * 0.4f, size = 0.24f + (float)random.NextDouble() * 0.1f;
+            Make(world, "Toadstool", prop, Shape.Cone, new Vector3(MathF.Cos(angle) * 0.6f, size * 0.3f, MathF.Sin(angle) * 0.6f), new Vector3(size, size * 0.6f, size), Palette.Toadstool, isStatic: true);
+        }
     }
 
     private static (float X, float Z) Anywhere(Random random)

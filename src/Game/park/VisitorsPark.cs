@@ -164,7 +164,7 @@ public static class VisitorsPark
     static GameObject BuildMaskStall(World world, GameManager gm, int layer)
     {
         var stall = new GameObject(world, $"MaskStall{layer + 1}") { Tag = ParkTags.MaskStall };
-        stall.Transform.Position = new Vector3(MaskStallX, 0, 2 + 14 * layer);
+        stall.Transform.Position = new Vector3(MaskStallX, 0, AttractionsPark.RowZ(layer));
         var size = new Vector3(2.2f, 1.4f, 1.4f);
         Bodies.Solid(stall, size, new Vector3(0, size.Y / 2, 0));
         Shapes.Make(world, "Counter", stall.Transform, Shape.Box, new Vector3(0, size.Y / 2, 0), size, Palette.Wood);

@@ -17,7 +17,7 @@ public static class SaveSystem
 {
     public const string FileName = "logs.olvro";
 
-    /// <summary>The last good generation: the save as it was after the last whole and consistent load.</summary>
+    /// <summary>The last good generation: the save as it was at its last flush to disk, or at the last whole and consistent load.</summary>
     public const string BackupSuffix = ".bak";
 
     /// <summary>

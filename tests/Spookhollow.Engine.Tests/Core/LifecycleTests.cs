@@ -202,6 +202,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void LoadSceneDestroysEveryOldRootEvenWhenADestroyNoticeTakesAnotherRootWithIt()
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        world.LoadScene(w =>
+        {
+            w.AddProbe("first", journal);
+            w.AddProbe("second", journal);
+            var last = new GameObject(w, "last").AddComponent<DestroysOnDestroy>();
+            last.alsoGoes = w.Find("first");
+        });
+        world.Step(0.02f);
+        journal.Clear();
+
+        world.LoadScene(w => w.AddProbe("new", journal));
+
+        Assert.Equal(new[] { "new" }, world.Roots.Select(r => r.Name));
+        Assert.Contains("first.OnDestroy@1", journal);
+        Assert.Contains("second.OnDestroy@1", journal);
+    }
+
+    // A root that takes another root with it when it goes.
+    private sealed class DestroysOnDestroy : Component
+    {
+        public GameObject alsoGoes = null!;
+
+        protected internal override void OnDestroy() => World.DestroyImmediate(alsoGoes);
+    }
+
+    [Fact]
     public void ATemplateBuiltInsideATemplateWakesWithItsMakerInCreationOrder()
     {
         var world = TestWorld.Make();

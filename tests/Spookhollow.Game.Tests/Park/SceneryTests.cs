@@ -61,21 +61,15 @@ public class SceneryTests
 
     private static Bounds Flat(Bounds b) => new(b.Min with { Y = 0 }, b.Max with { Y = 0 });
 
-    [Fact]
-    public void No_prop_stands_on_a_zone_the_paving_a_building_a_lamp_or_a_walk()
+    // Every collider of the park outside the scenery, shown or hidden (zones, pads, rings,
+    // buildings, lamps, stalls; not the ground or the fence), and the paving.
+    private static List<(string What, Bounds Bounds)> Occupied(ParkFixture park)
     {
-        using var park = new ParkFixture(EveryAreaBuilt);
-        park.Step(3);
         var scenery = park.Find("Scenery").Transform;
-        var props = park.Find("Props").Transform.Children.Select(p => (p, Bounds: Flat(p.GameObject.GetComponent<BoxCollider>().Bounds))).ToList();
-        Assert.NotEmpty(props);
-
-        // Every collider of the park, shown or hidden: zones, pads, rings, buildings, lamps, stalls, the fence.
         var taken = All(park.World)
             .Where(t => !Under(t, scenery) && t.GameObject.Name != "Ground" && t.GameObject.Tag != "Floor" && !Under(t, park.Find("Boundary").Transform))
             .SelectMany(t => t.GameObject.GetComponents<Collider>().Select(c => (What: t.GameObject.Name, Bounds: Flat(c.Bounds))))
             .ToList();
-        // The paving.
         foreach (var name in new[] { "Plaza", "Path" })
         {
             var plane = park.Find(name).GetComponent<MeshRenderer>();
@@ -83,6 +77,18 @@ public class SceneryTests
             var half = plane.Size / 2;
             taken.Add((name, new Bounds(new Vector3(at.X - half.X, 0, at.Z - half.Z), new Vector3(at.X + half.X, 0, at.Z + half.Z))));
         }
+        return taken;
+    }
+
+    [Fact]
+    public void No_prop_stands_on_a_zone_the_paving_a_building_a_lamp_or_a_walk()
+    {
+        using var park = new ParkFixture(EveryAreaBuilt);
+        park.Step(3);
+        var props = park.Find("Props").Transform.Children.Select(p => (p, Bounds: Flat(p.GameObject.GetComponent<BoxCollider>().Bounds))).ToList();
+        Assert.NotEmpty(props);
+
+        var taken = Occupied(park);
         // The walks of the chase and the forest, a metre either side.
         foreach (var route in new[] { "ChaseWayPoints", "HauntedWayPoints" })
         {
@@ -116,6 +122,32 @@ public class SceneryTests
             Assert.InRange(p.X, ParkTuning.GroundCentre.X - half.X + 1, ParkTuning.GroundCentre.X + half.X - 1);
             Assert.InRange(p.Z, ParkTuning.GroundCentre.Z - half.Y + 1, ParkTuning.GroundCentre.Z + half.Y - 1);
             Assert.All(props.Where(q => q != p), q => Assert.True(Vector2.Distance(new(p.X, p.Z), new(q.X, q.Z)) >= SceneryPark.PropRadius * 2));
+        }
+    }
+
+    [Fact]
+    public void The_low_things_on_the_west_lawn_have_no_body_stay_under_the_knee_and_lie_on_the_grass()
+    {
+        // People walk over them, so they may lie on the walks, but never on the paving, a zone or a building.
+        using var park = new ParkFixture(EveryAreaBuilt);
+        park.Step(3);
+        var taken = Occupied(park);
+        var low = park.Find("LowProps").Transform.Children;
+        Assert.NotEmpty(low);
+        foreach (var prop in low)
+        {
+            var where = $"the low thing at ({prop.Position.X:0.0}, {prop.Position.Z:0.0})";
+            Assert.True(prop.GameObject.GetComponentsInChildren<Collider>(includeInactive: true).Count == 0, $"{where} has a body");
+            // The corners of each shape's box, turned and placed as drawn.
+            var corners = prop.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r =>
+                from x in new[] { -0.5f, 0.5f }
+                from y in new[] { -0.5f, 0.5f }
+                from z in new[] { -0.5f, 0.5f }
+                select r.Transform.TransformPoint(new Vector3(x, y, z) * r.Size)).ToList();
+            Assert.True(corners.Max(c => c.Y) <= SceneryPark.LowPropHeight + 1e-4f, $"{where} stands {corners.Max(c => c.Y):0.00} m high");
+            var flat = new Bounds(new Vector3(corners.Min(c => c.X), 0, corners.Min(c => c.Z)), new Vector3(corners.Max(c => c.X), 0, corners.Max(c => c.Z)));
+            var hit = taken.FirstOrDefault(t => t.Bounds.Intersects(flat));
+            Assert.True(hit.What == null, $"{where} lies on {hit.What}");
         }
     }
 }
