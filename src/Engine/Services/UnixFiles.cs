@@ -27,14 +27,20 @@ internal static class UnixFiles
     private const uint TypeOnly = 1;
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000, RegularFile = 0x8000, Directory = 0x4000;
-    private const int OpenReadOnly = 0, OpenDirectory = 0x10000;
+    private const int OpenReadOnly = 0;
     private const int NoFollow = 0x100, EmptyPath = 0x1000;
 
     // open(2) flags that differ between Linux and macOS: write only, create, never through a
-    // link at the last step, never wait (a named pipe without a writer), closed in children.
+    // link at the last step, never wait (a named pipe without a writer), closed in children,
+    // only a folder (Linux). Linux on arm, arm64 and powerpc numbers "only a folder" and "never
+    // through a link" its own way; there the common numbers mean other things (direct disk
+    // access, large files), so a link would be followed and a folder never flushed.
     private static int OpenWriteOnly => 1;
     private static int OpenCreate => OperatingSystem.IsLinux() ? 0x40 : 0x200;
-    private static int OpenNoFollow => OperatingSystem.IsLinux() ? 0x20000 : 0x100;
+    private static int OpenNoFollow => OperatingSystem.IsLinux() ? (LinuxOwnNumbers ? 0x8000 : 0x20000) : 0x100;
+    private static int OpenDirectory => LinuxOwnNumbers ? 0x4000 : 0x10000;
+    private static bool LinuxOwnNumbers =>
+        RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le;
     private static int OpenNonBlocking => OperatingSystem.IsLinux() ? 0x800 : 0x4;
     private static int OpenCloseInChildren => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
 

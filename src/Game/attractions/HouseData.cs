@@ -65,6 +65,9 @@ public class HouseData : Component, IAttraction
     public int houseIndex;
     public List<GameObject> incomingGuestList = new();
 
+    // Visitors walking in or out through the door now.
+    private int inDoorway;
+
     // Set while the 2-second upgrade runs, so the house cannot be paid for twice.
     private bool isUpgrading;
 
@@ -97,32 +100,31 @@ public class HouseData : Component, IAttraction
 
     public bool DrawsStoppingDistance => true;
 
-    // The door opens, the visitor walks in; once it is inside the door shuts and the house shakes with its guest.
+    // The door opens, the visitor walks in; once it is inside the door shuts and the house shakes
+    // with its guest. It leaves through the same door, which opens for it and shuts behind it.
     public void Arrive(CivilianHandler visitor)
     {
-        SwingDoor(open: true);
+        EnterDoorway();
         visitor.GoInside(Root.Transform.Position, () =>
         {
             guestInsideHouse++;
-            SwingDoor(open: false);
+            LeaveDoorway();
             houseAnim.SetBool("hasGuest", true);
-        });
+        }, LeaveDoorway);
     }
 
-    // The guest has used a ghost: the house is dark again when its ghosts are gone, and with the
-    // last guest out the door shuts and the house takes visitors again while ghosts remain.
+    // The guest has used a ghost and steps out through the door: the house is dark again when its
+    // ghosts are gone, and with the last guest out it takes visitors again while ghosts remain.
     public void Leave(CivilianHandler visitor)
     {
+        EnterDoorway();
         UpdateGhost();
         houseAnim.SetBool("hasGuest", false);
         incomingGuestList.Remove(visitor.GameObject);
         if (ghostCount <= 0)
             DisableHouse();
         if (currentGuestCount <= 0)
-        {
             IAttraction.Requeue(Root, gameManager.queuedAttraction, ghostCount);
-            SwingDoor(open: false);
-        }
     }
 
     public void GiveBack(CivilianHandler visitor, List<GameObject> queue)
@@ -314,6 +316,20 @@ public class HouseData : Component, IAttraction
     };
 
     private void WriteLabel() => DropZone.ShowCount(ghostCountTxt, ghostCount, maxGhost);
+
+    // A visitor steps through the door: it stands open while anyone is in the doorway.
+    private void EnterDoorway()
+    {
+        inDoorway++;
+        SwingDoor(open: true);
+    }
+
+    private void LeaveDoorway()
+    {
+        inDoorway--;
+        if (inDoorway <= 0)
+            SwingDoor(open: false);
+    }
 
     private void SwingDoor(bool open)
     {

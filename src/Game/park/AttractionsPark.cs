@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Animation;
+using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Attractions;
@@ -141,6 +142,10 @@ public static class AttractionsPark
         houseRenderer.Static = true;
         Solid(body, look.Size, Vector3.Zero);
         look.Dress(world, body.Transform, type);
+        // A house that appears (a purchase, an upgrade) cuts its footprint as it grows, so whoever
+        // walks past there steps out of it at once instead of through the walls.
+        foreach (var obstacle in body.GetComponentsInChildren<NavObstacle>())
+            obstacle.CarveOnlyStationary = false;
         var window = new Material("Window", Palette.WindowDark);
         for (int m = 0; m < look.Materials.Length; m++)
         {
@@ -305,7 +310,7 @@ public static class AttractionsPark
             var fxObject = new GameObject(world, "ForestFx", forest.Transform);
             fxObject.Transform.LocalPosition = spot;
             var fx = fxObject.AddComponent<ParticleEffect>();
-            fx.Color = Palette.WindowGlow;
+            fx.Color = Palette.ForestSparks;
             fx.Radius = 2f;
             fx.Rate = 8f;
             data.ghostFx.Add(fx);

@@ -59,6 +59,22 @@ public static class Bodies
     }
 
     /// <summary>
+    /// The round form of <see cref="Solid"/>: an upright capsule of <paramref name="radius"/> and
+    /// <paramref name="height"/> round <paramref name="holder"/>'s middle, and a carving cylinder of
+    /// the same radius, for a round thing people walk round (a tower).
+    /// </summary>
+    public static void SolidRound(GameObject holder, float radius, float height)
+    {
+        var capsule = holder.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = height;
+        var obstacle = holder.AddComponent<NavObstacle>();
+        obstacle.Shape = NavObstacleShape.Cylinder;
+        obstacle.Radius = radius;
+        obstacle.Carving = true;
+    }
+
+    /// <summary>
     /// A static block of one colour that stops the character (a wall, a fence), standing on the
     /// ground at <paramref name="at"/>. It leaves the walkable surface alone.
     /// </summary>

@@ -12,10 +12,16 @@ namespace Spookhollow.Game.Park;
 /// Hospital a flat roof, rows of lit windows and a red cross; the Castle corner towers with
 /// pointed roofs and battlements. The body box, its materials and the windows that pulse are
 /// the house's own (see <see cref="AttractionsPark"/>); everything here hangs under the body
-/// as static scenery with no collider, so it only changes the look.
+/// as static scenery. What stands out of the body at a person's height, the Mansion's wings and
+/// the Castle's towers, is solid as the body is, so nobody walks into it; the Cabin's porch is
+/// shallow, its posts inside the strip people keep off the front wall; the rest (roofs, steps,
+/// signs) only changes the look.
 /// </summary>
 internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMaterial, Vector3[] Windows)
 {
+    // Across a Castle's corner towers.
+    private const float TowerWidth = 1.3f;
+
     public static HouseLook Of(HouseType type) => type switch
     {
         HouseType.Cabin => new(new Vector3(3.4f, 2.4f, 3f), [Palette.CabinWood, Palette.CabinShingles, Palette.WindowSlot], 2,
@@ -47,10 +53,10 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
             case HouseType.Cabin:
                 Place(roof, new Vector3(0, top + 0.7f, 0), new Vector3(s.X * 1.15f, 1.4f, s.Z * 1.2f));
                 Part(world, body, "Chimney", Shape.Box, new Vector3(s.X * 0.28f, top + 1f, -s.Z * 0.2f), new Vector3(0.5f, 1.4f, 0.5f), Palette.Chimney);
-                Part(world, body, "Porch", Shape.Box, new Vector3(0, floor + 0.08f, front + 0.55f), new Vector3(s.X * 0.95f, 0.16f, 1.1f), Palette.CabinWood);
-                Part(world, body, "PorchRoof", Shape.Box, new Vector3(0, floor + 2.05f, front + 0.55f), new Vector3(s.X * 1.05f, 0.12f, 1.2f), Palette.CabinShingles);
+                Part(world, body, "Porch", Shape.Box, new Vector3(0, floor + 0.08f, front + 0.35f), new Vector3(s.X * 0.95f, 0.16f, 0.7f), Palette.CabinWood);
+                Part(world, body, "PorchRoof", Shape.Box, new Vector3(0, floor + 2.05f, front + 0.4f), new Vector3(s.X * 1.05f, 0.12f, 0.8f), Palette.CabinShingles);
                 foreach (float x in (float[])[-1, 1])
-                    Part(world, body, "PorchPost", Shape.Box, new Vector3(x * s.X * 0.44f, floor + 1.05f, front + 1f), new Vector3(0.14f, 1.95f, 0.14f), Palette.CabinWood);
+                    Part(world, body, "PorchPost", Shape.Box, new Vector3(x * s.X * 0.44f, floor + 1.05f, front + 0.62f), new Vector3(0.14f, 1.95f, 0.14f), Palette.CabinWood);
                 break;
             case HouseType.Mansion:
                 Place(roof, new Vector3(0, top + 0.6f, 0), new Vector3(s.X * 1.06f, 1.2f, s.Z * 1.12f));
@@ -58,7 +64,9 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                 foreach (float x in (float[])[-1, 1])
                 {
                     float wingX = x * (s.X / 2 + 0.55f);
-                    Part(world, body, "Wing", Shape.Box, new Vector3(wingX, floor + 1.2f, -0.2f), new Vector3(1.1f, 2.4f, s.Z * 0.8f), Materials[0]);
+                    var wingSize = new Vector3(1.1f, 2.4f, s.Z * 0.8f);
+                    var wing = Part(world, body, "Wing", Shape.Box, new Vector3(wingX, floor + 1.2f, -0.2f), wingSize, Materials[0]);
+                    Bodies.Solid(wing.GameObject, wingSize, Vector3.Zero);
                     Part(world, body, "WingRoof", Shape.Prism, new Vector3(wingX, floor + 2.8f, -0.2f), new Vector3(1.3f, 0.8f, s.Z * 0.9f), Palette.MansionSlate);
                     Part(world, body, "WingWindow", Shape.Box, new Vector3(wingX, floor + 1.3f, s.Z * 0.2f + 0.02f), new Vector3(0.45f, 0.6f, 0.04f), Palette.LitPane, emissive: true);
                 }
@@ -91,7 +99,9 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
                     foreach (float z in (float[])[-1, 1])
                     {
                         var at = new Vector3(x * s.X / 2, 0, z * s.Z / 2);
-                        Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(1.3f, s.Y + 1.6f, 1.3f), Palette.Stone);
+                        float height = s.Y + 1.6f;
+                        var tower = Part(world, body, "Tower", Shape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(TowerWidth, height, TowerWidth), Palette.Stone);
+                        Bodies.SolidRound(tower.GameObject, TowerWidth / 2, height);
                         Part(world, body, "TowerRoof", Shape.Cone, at + new Vector3(0, top + 2.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), Palette.CastleTowerRoof);
                     }
                 }
@@ -111,6 +121,6 @@ internal sealed record HouseLook(Vector3 Size, Color[] Materials, int WindowMate
         part.Size = size;
     }
 
-    private static void Part(World world, Transform body, string name, Shape shape, Vector3 at, Vector3 size, Color color, bool emissive = false) =>
+    private static MeshRenderer Part(World world, Transform body, string name, Shape shape, Vector3 at, Vector3 size, Color color, bool emissive = false) =>
         Make(world, name, body, shape, at, size, color, isStatic: true, emissive: emissive);
 }

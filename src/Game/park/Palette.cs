@@ -82,7 +82,7 @@ public static class Palette
     /// <summary>A house door's dark wood.</summary>
     public static readonly Color Door = new(0.25f, 0.14f, 0.08f, 1f);
 
-    /// <summary>The sparks of a ghost landing in the forest.</summary>
+    /// <summary>The haunted forest's sparks: over its trees while it holds ghosts, and the puff where a ghost sinks into it.</summary>
     public static readonly Color ForestSparks = new(0.45f, 1f, 0.6f, 0.8f);
 
     // ---- Lawns and paths ----
@@ -182,7 +182,7 @@ public static class Palette
     /// <summary>A house's windows while it holds no ghosts.</summary>
     public static readonly Color WindowDark = new(0.12f, 0.1f, 0.06f, 1f);
 
-    /// <summary>A house's windows pulsing while it holds ghosts, and the sparks of ghosts going into a house or the forest.</summary>
+    /// <summary>A house's windows pulsing while it holds ghosts, and the sparks over it.</summary>
     public static readonly Color WindowGlow = new(0.55f, 1f, 0.55f, 1f);
 
     /// <summary>Stands in a house's material list where the shared window material goes.</summary>

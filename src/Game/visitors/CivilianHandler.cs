@@ -51,6 +51,8 @@ public class CivilianHandler : Component
     public bool isVisiting;
     public bool isEnteringForest;
     bool isInsideHouse;
+    // What the house does once this visitor has stepped out of its door (it shuts the door).
+    Action? cameOut;
     public float chaseDropInterval = ChaseDropSeconds;
     public float visitTime;
     public bool isOnWaitingLine;
@@ -163,13 +165,11 @@ public class CivilianHandler : Component
     {
         hasPumpkin = true;
         animator.SetBool("isPickUp", false);
-        if (attraction != null && attraction.TryGetComponentInChildren<PumpkinAttractionHandler>(out var patch))
-            patch.Picked();
         Destroy(targetPumpkin!);
         targetPumpkin = null;
         pumpkin.SetActive(true);
         Pay();
-        attraction!.GetComponentInChildren<IAttraction>().Leave(this);
+        LeaveAttraction();
         HeadForExit();
     }
 
@@ -246,7 +246,7 @@ public class CivilianHandler : Component
         World.Tweens.Kill(Transform);
         CancelInvokes();
         animator.SetBool("isPickUp", false);
-        attraction!.GetComponentInChildren<IAttraction>().GiveBack(this, gameManager.queuedAttraction);
+        Visited.GiveBack(this, gameManager.queuedAttraction);
     }
 
     /// <summary>The arrival test, once per target: <see cref="isOnDestination"/> latches it.</summary>
@@ -323,11 +323,13 @@ public class CivilianHandler : Component
 
     /// <summary>
     /// Arrived at a building: the visitor walks into it at <paramref name="inside"/> and is hidden
-    /// there; <paramref name="wentIn"/> runs once it is in. It comes out after <see cref="HouseVisitSeconds"/>.
+    /// there; <paramref name="wentIn"/> runs once it is in. It comes out the same way after
+    /// <see cref="HouseVisitSeconds"/>, and <paramref name="cameOut"/> runs once it stands outside again.
     /// </summary>
-    public void GoInside(Vector3 inside, Action wentIn)
+    public void GoInside(Vector3 inside, Action wentIn, Action cameOut)
     {
         isInsideHouse = true;
+        this.cameOut = cameOut;
         agent.IsStopped = true;
         agent.Enabled = false;
         capsule.Enabled = false;
@@ -348,6 +350,8 @@ public class CivilianHandler : Component
         World.Tweens.LookAt(Transform, doorstep, 0.3f);
         World.Tweens.Move(Transform, doorstep, 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
+            cameOut?.Invoke();
+            cameOut = null;
             emoji.SetActive(true);
             Pay();
             capsule.Enabled = true;
@@ -390,7 +394,7 @@ public class CivilianHandler : Component
         isExiting = true;
         ShowBody(true);
         gameManager.events.Raise(ParkEventKind.VisitorScared, Transform.Position);
-        attraction!.GetComponentInChildren<IAttraction>().Leave(this);
+        LeaveAttraction();
     }
 
     /// <summary>
@@ -405,7 +409,7 @@ public class CivilianHandler : Component
         {
             maskList[World.Random.Range(0, maskList.Count)].SetActive(true);
             Pay();
-            attraction!.GetComponentInChildren<IAttraction>().Leave(this);
+            LeaveAttraction();
             HeadForExit();
             animator.SetBool("isWalk", true);
             World.Tweens.Kill(Transform);
@@ -451,7 +455,7 @@ public class CivilianHandler : Component
     void Pay()
     {
         hasPaid = true;
-        var point = attraction!.GetComponentInChildren<IAttraction>().MoneyPoint.Position;
+        var point = Visited.MoneyPoint.Position;
         var x = point.X + World.Random.Range(-CoinScatter, CoinScatter);
         var z = point.Z + World.Random.Range(-CoinScatter, CoinScatter);
         ThrowCoin(new Vector3(x, CoinRestHeight, z));
@@ -466,6 +470,12 @@ public class CivilianHandler : Component
         if (coin.TryGetComponent<CoinPile>(out var pile))
             jump.OnComplete(pile.Land);
     }
+
+    // The attraction this visitor was sent to: set by Visit before anything of the visit runs.
+    IAttraction Visited => attraction!.GetComponentInChildren<IAttraction>();
+
+    // The visitor is done with its attraction, which books what it used.
+    void LeaveAttraction() => Visited.Leave(this);
 
     void HeadForExit() => agent.SetDestination(gameManager.exit.Position);
 

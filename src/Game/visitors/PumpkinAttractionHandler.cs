@@ -41,9 +41,6 @@ public class PumpkinAttractionHandler : Component, IAttraction
         return "Visiting Pumpkin Area";
     }
 
-    /// <summary>A visitor picked its pumpkin and leaves with it.</summary>
-    public void Picked() => currentGuestCount--;
-
     // The visitor stands just beside the front ripe pumpkin.
     public bool TryGetVisitTarget(CivilianHandler visitor, out Vector3 target)
     {
@@ -55,10 +52,8 @@ public class PumpkinAttractionHandler : Component, IAttraction
 
     public void Arrive(CivilianHandler visitor) => visitor.PickPumpkin();
 
-    // The patch took its leave of the visitor when it sent it to a pumpkin.
-    public void Leave(CivilianHandler visitor)
-    {
-    }
+    // The visitor picked its pumpkin and leaves with it: its place at the patch is free again.
+    public void Leave(CivilianHandler visitor) => currentGuestCount--;
 
     // The visitor ran before it picked: its pumpkin is the next to be picked again.
     public void GiveBack(CivilianHandler visitor, List<GameObject> queue)

@@ -79,6 +79,7 @@ public class SolidBuildingTests
         var house = House(park.World, 1);
         var root = house.Transform.Parent!.GameObject;
         var footprint = root.Transform.GetChild(AttractionsPark.HouseBodyChild).GameObject.GetComponent<BoxCollider>().Bounds;
+        var shut = house.door.Transform.LocalRotation;
         var gm = park.GameManager;
         while (gm.guests.Count == 0)
         {
@@ -95,15 +96,25 @@ public class SolidBuildingTests
         Assert.Same(root, visitor.attraction);
         var doorstep = root.Transform.Position - new Vector3(0f, 0f, 3.5f);
         Assert.True(Vector3.Distance(visitor.Transform.Position, doorstep) <= 1.1f);
-        park.Step(70);
+        park.Step(90);
         Assert.Equal(1, house.guestInsideHouse);
+        var door = house.door.Transform;
+        Assert.Equal(0f, Turn(door, shut), 1);
 
-        // It comes out through the door and walks off without crossing the house.
+        // It comes out through the door, which opens for it and shuts behind it, and walks off without crossing the house.
+        while (house.guestInsideHouse > 0)
+        {
+            park.Step();
+        }
+        park.Step(30);
+        Assert.False(agent.Enabled);
+        Assert.Equal(110f, Turn(door, shut), 1);
         while (!agent.Enabled)
         {
             park.Step();
         }
-        Assert.Equal(0, house.guestInsideHouse);
+        park.Step(30);
+        Assert.Equal(0f, Turn(door, shut), 1);
         var leftAt = visitor.Transform.Position;
         WalkOutside(park, footprint, visitor, until: () => Vector3.Distance(leftAt, visitor.Transform.Position) > 6f);
     }
@@ -143,6 +154,10 @@ public class SolidBuildingTests
             Assert.True(DistanceAcrossTheGround(footprint, visitor.Transform.Position) >= 0.25f, $"inside the house at {visitor.Transform.Position}");
         }
     }
+
+    // How far the door stands turned from the pose it had when shut, in degrees.
+    private static float Turn(Transform door, Quaternion shut) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(door.LocalRotation, shut)), 0f, 1f)) * 180f / MathF.PI;
 
     private static void AssertUpright(Transform panel)
     {
