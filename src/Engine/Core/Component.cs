@@ -54,7 +54,7 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
-            if (_gameObject == null || !IsAwake || IsDestroyed || !_gameObject.ActiveInHierarchy)
+            if (_gameObject == null || !IsAwake || IsDestroyed || _gameObject.IsBeingDestroyed || !_gameObject.ActiveInHierarchy)
                 return;
             if (value)
                 World.RunHook(this, Hook.OnEnable);
