@@ -63,7 +63,7 @@ public class GoalsTests
         using var session = Park(dir, p => p.playerMoneyCount = money);
         GameManager gm = Manager(session);
 
-        Goal? goal = Goals.Next(gm, Offers.Now(gm));
+        Goal? goal = new Goals().Next(gm, Offers.Now(gm));
 
         Assert.NotNull(goal);
         Assert.Contains(says, goal.Line);

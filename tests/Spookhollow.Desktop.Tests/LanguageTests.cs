@@ -73,14 +73,14 @@ public class LanguageTests
     private static IEnumerable<string> FeedbackTexts(World world)
     {
         if (GameManager.Of(world) is not { } gm) yield break;
-        List<Offer> offers = Offers.Now(gm);
-        if (Goals.Next(gm, offers) is { } goal)
+        OfferList offers = Offers.Now(gm);
+        if (new Goals().Next(gm, offers) is { } goal)
         {
             yield return goal.Line;
             yield return FeedbackOverlay.GoalReached + goal.Line;
             yield return goal.Here;
         }
-        foreach (Offer offer in offers.Where(o => o.Kind != OfferKind.Pad)) yield return PanelTexts.Explain(offer, gm);
+        foreach (Offer offer in offers.Where(o => o.Kind != OfferKind.Pad)) yield return PanelTexts.Explain(offer, gm, new KeptText());
     }
 
     // The texts the window draws itself: the menu's every line and value, its answers, and the marks.

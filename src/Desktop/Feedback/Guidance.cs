@@ -25,6 +25,7 @@ public sealed class Guidance
     private GameManager? _gm;
     private (GameObject Arrow, string Caption)[] _steps = [];
     private readonly List<PurchasePad> _pads = new();
+    private readonly Goals _goals = new();
     private float _sinceLook = LookEvery;
     private bool _bought;
     private Goal? _goal;
@@ -106,15 +107,15 @@ public sealed class Guidance
     // goal reached the one before.
     private void Look()
     {
-        Goal? next = Goals.Next(_gm!, Offers.Now(_gm!));
+        // The same goal comes back as the same one, its texts too (and so their place in the display's memory).
+        Goal? next = _goals.Next(_gm!, Offers.Now(_gm!));
         if (_bought && _goal != null && next?.Key != _goal.Key)
         {
             Reached = _goal.Line;
             ReachedAge = 0;
         }
         _bought = false;
-        // The same goal keeps its texts (and so its place in the display's memory) while nothing changed.
-        if (next == null || _goal == null || next != _goal) _goal = next;
+        _goal = next;
     }
 
     /// <summary>How far down the screen (pixels from the top) the sliding panels in view reach; 0 when none is.</summary>

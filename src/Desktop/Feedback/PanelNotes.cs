@@ -19,6 +19,9 @@ public sealed class PanelNotes
     private static readonly Color NoteColor = new(190, 230, 255, 255);
 
     private readonly List<(RectTransform Under, string Note, NotePlace Place)> _notes = new(8);
+
+    // Each kind of offer's note in a text of its own, made again only when it changes.
+    private readonly KeptText[] _texts = [.. Enum.GetValues<OfferKind>().Select(_ => new KeptText())];
     private float _sinceLook = Guidance.LookEvery;
 
     /// <summary>The notes of the last look: the row's price or the panel each stands by, and what it says.</summary>
@@ -52,7 +55,7 @@ public sealed class PanelNotes
         // A tomb row sold out at the tomb the panel shows says so, never another tomb's offer.
         if (nearSpeed != null && !SoldOut(gm.tombSpeedUpgradeTxt)) Row(gm.tombSpeedUpgradeTxt, nearSpeed, gm);
         if (nearSlots != null && !SoldOut(gm.tombCapacityUpgradeTxt)) Row(gm.tombCapacityUpgradeTxt, nearSlots, gm);
-        if (nearHouse != null) _notes.Add((gm.HouseUpgPanel, PanelTexts.Explain(nearHouse, gm), NotePlace.OverPanel));
+        if (nearHouse != null) _notes.Add((gm.HouseUpgPanel, Explain(nearHouse, gm), NotePlace.OverPanel));
         // A sold-out row shows the park's mark instead of a price and no longer sells: its note says why.
         foreach (Label price in (ReadOnlySpan<Label>)[gm.characterHandler.charactGhostCostTxt, gm.characterHandler.charactSeedCostTxt,
                      gm.tombSpeedUpgradeTxt, gm.tombCapacityUpgradeTxt])
@@ -63,9 +66,11 @@ public sealed class PanelNotes
 
     private static bool SoldOut(Label price) => price.Text == Marks.Maxed;
 
-    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, PanelTexts.Explain(offer, gm), NotePlace.Row));
+    private void Row(Label price, Offer offer, GameManager gm) => _notes.Add(((RectTransform)price.Transform, Explain(offer, gm), NotePlace.Row));
 
-    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, PanelTexts.Explain(offer, gm), NotePlace.UnderTitle));
+    private void Title(RectTransform panel, Offer offer, GameManager gm) => _notes.Add((panel, Explain(offer, gm), NotePlace.UnderTitle));
+
+    private string Explain(Offer offer, GameManager gm) => PanelTexts.Explain(offer, gm, _texts[(int)offer.Kind]);
 
     private static bool Near(Offer offer, Vector3 at) => Vector3.Distance(offer.Zone.Transform.Position, at) < 4;
 

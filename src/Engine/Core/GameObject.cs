@@ -95,6 +95,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsGone)
             return;
         _activeSelf = value;
+        Transform.Touch();
         RefreshActive();
     }
 
@@ -176,7 +177,7 @@ public sealed class GameObject
         return null;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
             return;
@@ -201,6 +202,7 @@ public sealed class GameObject
             throw SceneFault.On(this, $"AddComponent<{component.GetType().Name}>", $"the object {Gone}");
         component.Attach(this, World.NextComponentId());
         _components.Add(component);
+        Transform.Touch();
         World.ComponentAdded(component);
     }
 

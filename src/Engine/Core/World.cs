@@ -277,13 +277,23 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        for (var i = 0; i < _roots.Count; i++)
-            list.AddRange(_roots[i].GetComponentsInChildren<T>(includeInactive));
+        FindObjectsOfType(list, includeInactive);
         return list;
     }
 
     /// <summary>The children of an object as a walk over them found them, shared by every walk that sends notices.</summary>
     internal ChildWalk ChildWalk => _childWalk;
+
+    /// <summary>
+    /// The same components as <see cref="FindObjectsOfType{T}(bool)"/>, into <paramref name="into"/>
+    /// (emptied first): a list kept by the caller keeps its room, so a look made every frame allocates nothing.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (var i = 0; i < _roots.Count; i++)
+            _roots[i].CollectInChildren(into, includeInactive);
+    }
 
     /// <summary>Runs one hook of one component, writing a fault to the error log instead of letting it escape.</summary>
     internal void RunHook(Component component, Hook hook, Collider? other = null)

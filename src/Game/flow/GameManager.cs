@@ -141,6 +141,9 @@ public partial class GameManager : Component
     /// <summary>The moments of play the window shows and sounds; the game only raises them.</summary>
     public readonly ParkEvents events = new();
 
+    /// <summary>What the park sells, kept for <see cref="Offers.Now"/>, which makes it at its first look.</summary>
+    internal Offers? offers;
+
     /// <summary>Frame pacing, the waiting line's spots, the stored tutorial state, the prices, the pumpkin progress.</summary>
     protected override void Start()
     {

@@ -30,28 +30,86 @@ public enum OfferKind
 }
 
 /// <summary>
-/// One thing the park sells now.
+/// One thing the park sells. Each thing has its one offer for as long as the park stands, listed
+/// while it is on sale; its values are those of the last <see cref="Offers.Now"/>, and its words
+/// are made again only when they change.
 /// </summary>
-/// <param name="Kind">What it sells.</param>
-/// <param name="Name">Its name in a few words ("house lot 3", "Mansion on lot 2", "tomb 0 speed", "carry ghosts").</param>
-/// <param name="Price">What it costs now: a pad's rest, an upgrade's or a hire's price.</param>
-/// <param name="Open">Whether the park lets it be bought now: its pad, zone or button is shown (a house's
-/// upgrade zone shows only while the house is empty).</param>
-/// <param name="CanBuy">Open, and the balance covers the price.</param>
-/// <param name="Level">How many of this upgrade are bought already (the house's type for a house); 0 for pads and hires.</param>
-/// <param name="Adds">What it adds, in the game's words ("carry 4 -> 5", "speed 1.2 -> 1.4", "Cabin -> Mansion", "a house").</param>
-/// <param name="Zone">Where it is bought: the pad, the upgrade or hire zone to stand in, or the character's upgrade button.</param>
-/// <param name="Button">The panel button that buys it; null for a pad, which is bought by standing on it.</param>
-/// <param name="Source">The behaviour that sells it: the pad, the house, the tomb, the character, the killer, the helper.</param>
-public sealed record Offer(OfferKind Kind, string Name, int Price, bool Open, bool CanBuy, int Level, string Adds,
-    GameObject Zone, GameObject? Button, Component Source)
+public sealed class Offer
 {
+    internal readonly KeptText name = new(), adds = new();
+
+    internal Offer(OfferKind kind, Component source)
+    {
+        Kind = kind;
+        Source = source;
+    }
+
+    /// <summary>What it sells.</summary>
+    public OfferKind Kind { get; }
+
+    /// <summary>The behaviour that sells it: the pad, the house, the tomb, the character, the killer, the helper.</summary>
+    public Component Source { get; }
+
+    /// <summary>Its name in a few words ("house lot 3", "Mansion on lot 2", "tomb 0 speed", "carry ghosts").</summary>
+    public string Name => name.Text;
+
+    /// <summary>What it costs now: a pad's rest, an upgrade's or a hire's price.</summary>
+    public int Price { get; private set; }
+
+    /// <summary>Whether the park lets it be bought now: its pad, zone or button is shown (a house's
+    /// upgrade zone shows only while the house is empty).</summary>
+    public bool Open { get; private set; }
+
+    /// <summary>Open, and the balance covers the price.</summary>
+    public bool CanBuy { get; private set; }
+
+    /// <summary>How many of this upgrade are bought already (the house's type for a house); 0 for pads and hires.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>What it adds, in the game's words ("carry 4 -> 5", "speed 1.2 -> 1.4", "Cabin -> Mansion", "a house").</summary>
+    public string Adds => adds.Text;
+
+    /// <summary>Where it is bought: the pad, the upgrade or hire zone to stand in, or the character's upgrade button.</summary>
+    public GameObject Zone { get; private set; } = null!;
+
+    /// <summary>The panel button that buys it; null for a pad, which is bought by standing on it.</summary>
+    public GameObject? Button { get; private set; }
+
     /// <summary>Whether it improves something the park already has, rather than adding a new thing.</summary>
     public bool IsUpgrade => Kind is OfferKind.HouseUpgrade or OfferKind.TombSpeed or OfferKind.TombCapacity
         or OfferKind.CarryGhosts or OfferKind.CarrySacks;
 
     /// <summary>Whether it is bought at the character's upgrade panel (the "Upgrades" button), not at a zone of the park.</summary>
     public bool AtCharacterPanel => Kind is OfferKind.CarryGhosts or OfferKind.CarrySacks;
+
+    internal void Set(int price, bool open, int level, GameObject zone, GameObject? button, int money)
+    {
+        Price = price;
+        Open = open;
+        CanBuy = open && price <= money;
+        Level = level;
+        Zone = zone;
+        Button = button;
+    }
+
+    public override string ToString() => $"{Name}: {Adds} for {Price.ToString(CultureInfo.InvariantCulture)}";
+}
+
+/// <summary>What is on sale now, in the fixed order: the park's one list, which each <see cref="Offers.Now"/> refreshes in place.</summary>
+public sealed class OfferList : IReadOnlyList<Offer>
+{
+    internal readonly List<Offer> offers = new();
+
+    public int Count => offers.Count;
+
+    public Offer this[int index] => offers[index];
+
+    /// <summary>A walk through the list that allocates nothing.</summary>
+    public List<Offer>.Enumerator GetEnumerator() => offers.GetEnumerator();
+
+    IEnumerator<Offer> IEnumerable<Offer>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
 /// <summary>
@@ -60,30 +118,57 @@ public sealed record Offer(OfferKind Kind, string Name, int Price, bool Open, bo
 /// character's upgrade rules and limits, the hires. Sold-out upgrades and bought hires are not
 /// listed; what is listed but not <see cref="Offer.Open"/> waits for its zone (a house with ghosts
 /// in it, a locked area). The order is fixed: pads in scene order, house upgrades, each tomb's
-/// speed then capacity, the character's ghosts then sacks, the killer, the helpers.
+/// speed then capacity, the character's ghosts then sacks, the killer, the helpers. The window
+/// looks twice a second, so a look that finds the park as it was allocates nothing: the list
+/// and its offers are the park's own, refreshed in place.
 /// </summary>
-public static class Offers
+public sealed class Offers
 {
-    /// <summary>Everything on sale now, in the fixed order.</summary>
-    public static List<Offer> Now(GameManager gm)
+    // The levels count from a new game's capacities.
+    private static readonly SaveData NewGame = new();
+
+    private readonly GameManager gm;
+    private readonly OfferList list = new();
+    private readonly Dictionary<(Component Source, OfferKind Kind), Offer> known = new();
+    private readonly List<PurchasePad> pads = new();
+    private readonly List<HouseData> houses = new();
+
+    private Offers(GameManager gm) => this.gm = gm;
+
+    /// <summary>
+    /// Everything on sale now, in the fixed order. The list is the park's own, refreshed by each
+    /// call: read it now, and copy it to keep it. An offer stays the same object while its thing
+    /// is on sale, with the values of the last call.
+    /// </summary>
+    public static OfferList Now(GameManager gm) => (gm.offers ??= new Offers(gm)).Refresh();
+
+    private OfferList Refresh()
     {
-        var offers = new List<Offer>();
+        list.offers.Clear();
         World world = gm.World;
         UserData p = gm.userData;
         int money = gm.characterHandler.MoneyCount;
 
-        foreach (var pad in world.FindObjectsOfType<PurchasePad>())
+        world.FindObjectsOfType(pads);
+        foreach (var pad in pads)
         {
             if (pad.RemainingCost < 1) continue;
-            Add(OfferKind.Pad, pad.OfferName, pad.RemainingCost, pad.OnSale, 0, pad.Adds, pad.GameObject, null, pad);
+            var offer = Take(pad, OfferKind.Pad);
+            // A pad's name is its lot's, which never changes.
+            if (offer.Name.Length == 0) offer.name.Set($"{pad.OfferName}");
+            offer.adds.Set($"{pad.Adds}");
+            offer.Set(pad.RemainingCost, pad.OnSale, 0, pad.GameObject, null, money);
         }
 
-        foreach (var house in world.FindObjectsOfType<HouseData>())
+        world.FindObjectsOfType(houses);
+        foreach (var house in houses)
         {
             if (house.NextUpgrade is not { } step) continue;
             int lot = gm.lotList.IndexOf(house.hauntedHouseGenerator.Transform.Parent!.GameObject);
-            Add(OfferKind.HouseUpgrade, $"{step.TypeText} on lot {Number(lot)}", step.Price(gm), house.UpgradePortal.ActiveInHierarchy,
-                (int)house.houseType, $"{house.houseType} -> {step.TypeText}", house.UpgradePortal, step.Button(gm).GameObject, house);
+            var offer = Take(house, OfferKind.HouseUpgrade);
+            offer.name.Set($"{step.TypeText} on lot {lot}");
+            offer.adds.Set($"{ParkTuning.HouseTypes[(int)house.houseType].Name} -> {step.TypeText}");
+            offer.Set(step.Price(gm), house.UpgradePortal.ActiveInHierarchy, (int)house.houseType, house.UpgradePortal, step.Button(gm).GameObject, money);
         }
 
         foreach (var tombObject in gm.activeTombList)
@@ -93,14 +178,18 @@ public static class Offers
             int lot = gm.tombLotList.IndexOf(tomb.refOb);
             if (tomb.SpeedOnSale)
             {
-                Add(OfferKind.TombSpeed, $"tomb {Number(lot)} speed", tomb.speedCost, zone.ActiveInHierarchy, tomb.SpeedLevel,
-                    $"speed {Number(tomb.speed)} -> {Number(tomb.speed + GhostGeneratorManager.SpeedStep)}", zone, gm.upgtombSpeedBtn, tomb);
+                var offer = Take(tomb, OfferKind.TombSpeed);
+                offer.name.Set($"tomb {lot} speed");
+                offer.adds.Set($"speed {tomb.speed:0.0} -> {tomb.speed + GhostGeneratorManager.SpeedStep:0.0}");
+                offer.Set(tomb.speedCost, zone.ActiveInHierarchy, tomb.SpeedLevel, zone, gm.upgtombSpeedBtn, money);
             }
 
             if (tomb.CapacityOnSale)
             {
-                Add(OfferKind.TombCapacity, $"tomb {Number(lot)} capacity", tomb.capacityCost, zone.ActiveInHierarchy,
-                    tomb.capacity - new SaveData().TombCapacity, $"slots {Number(tomb.capacity)} -> {Number(tomb.capacity + 1)}", zone, gm.upgtombCapacityBtn, tomb);
+                var offer = Take(tomb, OfferKind.TombCapacity);
+                offer.name.Set($"tomb {lot} capacity");
+                offer.adds.Set($"slots {tomb.capacity} -> {tomb.capacity + 1}");
+                offer.Set(tomb.capacityCost, zone.ActiveInHierarchy, tomb.capacity - NewGame.TombCapacity, zone, gm.upgtombCapacityBtn, money);
             }
         }
 
@@ -109,24 +198,30 @@ public static class Offers
         bool panelShown = upgrades.ActiveInHierarchy && p.houseCount >= 1;
         if (character.GhostCapacityOnSale)
         {
-            Add(OfferKind.CarryGhosts, "carry ghosts", p.CharacterGhostCost, panelShown,
-                p.CharacterGhostCapacity - new SaveData().CharacterGhostCapacity,
-                $"carry {Number(character.GhostLimit)} -> {Number(character.GhostLimit + 1)}", upgrades, character.characterGhostCapacityBtn, character);
+            var offer = Take(character, OfferKind.CarryGhosts);
+            offer.name.Set($"carry ghosts");
+            offer.adds.Set($"carry {character.GhostLimit} -> {character.GhostLimit + 1}");
+            offer.Set(p.CharacterGhostCost, panelShown, p.CharacterGhostCapacity - NewGame.CharacterGhostCapacity, upgrades,
+                character.characterGhostCapacityBtn, money);
         }
 
         if (character.SeedCapacityOnSale)
         {
-            Add(OfferKind.CarrySacks, "carry seed sacks", p.CharacterSeedCost, panelShown && p.hasUnlockedPumpkinArea,
-                p.CharacterSeedCapacity - new SaveData().CharacterSeedCapacity,
-                $"sacks {Number(p.CharacterSeedCapacity)} -> {Number(p.CharacterSeedCapacity + 1)}", upgrades, character.characterSeedCapacityBtn, character);
+            var offer = Take(character, OfferKind.CarrySacks);
+            offer.name.Set($"carry seed sacks");
+            offer.adds.Set($"sacks {p.CharacterSeedCapacity} -> {p.CharacterSeedCapacity + 1}");
+            offer.Set(p.CharacterSeedCost, panelShown && p.hasUnlockedPumpkinArea, p.CharacterSeedCapacity - NewGame.CharacterSeedCapacity,
+                upgrades, character.characterSeedCapacityBtn, money);
         }
 
         var killer = gm.killerHandler;
         if (!p.hasHiredKiller)
         {
             var zone = killer.hireKillerArea.Transform.GetChild(StaffPark.HireZoneChild).GameObject;
-            Add(OfferKind.Killer, "killer", killer.hireKillerCost, zone.ActiveInHierarchy, 0, "the killer, who chases visitors off",
-                zone, gm.hireKillerPanel.GetChild(ParkCanvas.HireKillerButtonChild).GameObject, killer);
+            var offer = Take(killer, OfferKind.Killer);
+            offer.name.Set($"killer");
+            offer.adds.Set($"the killer, who chases visitors off");
+            offer.Set(killer.hireKillerCost, zone.ActiveInHierarchy, 0, zone, gm.hireKillerPanel.GetChild(ParkCanvas.HireKillerButtonChild).GameObject, money);
         }
         for (int n = 0; n < gm.helperList.Count; n++)
         {
@@ -134,16 +229,27 @@ public static class Offers
             if (!helperObject.ActiveInHierarchy) continue;
             var helper = helperObject.GetComponent<HelperHandler>();
             if (!helper.hireHelperArea.ActiveInHierarchy) continue;
-            Add(OfferKind.Helper, $"helper {Number(n)}", helper.hireHelperCost, true, 0, "a helper who carries ghosts",
-                helper.hireHelperArea, gm.hireHelperPanel.GetChild(ParkCanvas.HireHelperButtonChild).GameObject, helper);
+            var offer = Take(helper, OfferKind.Helper);
+            offer.name.Set($"helper {n}");
+            offer.adds.Set($"a helper who carries ghosts");
+            offer.Set(helper.hireHelperCost, true, 0, helper.hireHelperArea, gm.hireHelperPanel.GetChild(ParkCanvas.HireHelperButtonChild).GameObject, money);
         }
-        return offers;
-
-        void Add(OfferKind kind, string name, int price, bool open, int level, string adds, GameObject zone, GameObject? button, Component source)
-            => offers.Add(new Offer(kind, name, price, open, open && price <= money, level, adds, zone, button, source));
+        return list;
     }
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static string Number(float n) => n.ToString("0.0", CultureInfo.InvariantCulture);
+    // The thing's own offer, listed next. A house rebuilt as its next type is a new thing: the
+    // offers of things gone from the park go when a new one comes.
+    private Offer Take(Component source, OfferKind kind)
+    {
+        if (!known.TryGetValue((source, kind), out var offer))
+        {
+            foreach (var (key, _) in known)
+            {
+                if (key.Source.GameObject.IsDestroyed) known.Remove(key);
+            }
+            known[(source, kind)] = offer = new Offer(kind, source);
+        }
+        list.offers.Add(offer);
+        return offer;
+    }
 }

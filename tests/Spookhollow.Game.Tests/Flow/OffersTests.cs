@@ -98,6 +98,28 @@ public class OffersTests
     }
 
     [Fact]
+    public void A_look_at_a_park_as_it_was_gives_the_same_offers_and_words_and_a_purchase_is_seen_at_the_next()
+    {
+        using var park = new ParkFixture(Park);
+        park.Step(2);
+        var gm = park.GameManager;
+        Offer[] first = [.. Offers.Now(gm)];
+        string[] words = [.. first.Select(o => o.Adds)];
+
+        var again = Offers.Now(gm);
+        Assert.Equal(first, again);
+        for (int i = 0; i < first.Length; i++) Assert.Same(words[i], again[i].Adds);
+
+        var speed = Assert.Single(first, o => o.Kind == OfferKind.TombSpeed);
+        var slots = Assert.Single(first, o => o.Kind == OfferKind.TombCapacity);
+        speed.Button!.GetComponent<Button>().OnClick.Invoke();
+        var after = Offers.Now(gm);
+        Assert.Same(speed, Assert.Single(after, o => o.Kind == OfferKind.TombSpeed));
+        Assert.Equal(("speed 1.4 -> 1.6", 2), (speed.Adds, speed.Level));
+        Assert.Same(words[Array.IndexOf(first, slots)], slots.Adds);
+    }
+
+    [Fact]
     public void Sold_out_upgrades_and_hires_are_not_on_sale()
     {
         using var park = new ParkFixture(p =>
