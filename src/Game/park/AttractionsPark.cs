@@ -6,6 +6,7 @@ using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 using static Spookhollow.Game.Attractions.HouseData;
 using static Spookhollow.Game.Park.Bodies;
 using static Spookhollow.Game.Park.Props;
@@ -39,7 +40,7 @@ public static class AttractionsPark
     public static void Build(World world, GameManager gm)
     {
         var houses = HouseTemplates(gm);
-        for (int layer = 0; layer < 4; layer++)
+        for (int layer = 0; layer < SaveData.LayerCount; layer++)
         {
             BuildLayer(world, gm, layer, houses);
         }
