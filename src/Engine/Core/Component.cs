@@ -58,7 +58,7 @@ public abstract class Component
                 return;
             _enabled = value;
             _gameObject?.Transform.Touch();
-            if (_gameObject == null || !IsAwake || IsDestroyed || !_gameObject.ActiveInHierarchy)
+            if (_gameObject == null || !IsAwake || IsDestroyed || _gameObject.IsBeingDestroyed || !_gameObject.ActiveInHierarchy)
                 return;
             if (value)
                 World.RunHook(this, Hook.OnEnable);

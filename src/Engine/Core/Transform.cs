@@ -189,9 +189,13 @@ public class Transform
         Parent.Touch();
     }
 
-    /// <summary>Moves this transform under <paramref name="parent"/> (null: a root), as its last child; by default the world placement stays.</summary>
+    /// <summary>Moves this transform under <paramref name="parent"/> (null: a root), as its last child; by default the world placement stays. A scene fault for an object that is destroyed or being destroyed, or under one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        if (GameObject.IsGone)
+            throw SceneFault.On(GameObject, "SetParent", $"the object {GameObject.Gone}");
+        if (parent != null && parent.GameObject.IsGone)
+            throw SceneFault.On(GameObject, "SetParent", $"the new parent \"{parent.GameObject.Path}\" {parent.GameObject.Gone}");
         if (parent == Parent)
             return;
         for (var t = parent; t != null; t = t.Parent)
