@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine.Maths;
 
@@ -160,7 +161,7 @@ public class Transform
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
-            throw SceneFault.On(GameObject, $"GetChild({index})", $"it has {_children.Count} children");
+            throw SceneFault.On(GameObject, string.Create(CultureInfo.InvariantCulture, $"GetChild({index})"), string.Create(CultureInfo.InvariantCulture, $"it has {_children.Count} children"));
         return _children[index];
     }
 
