@@ -303,7 +303,7 @@ public sealed class World
             switch (hook)
             {
                 case Hook.Awake: component.Awake(); break;
-                case Hook.OnEnable: component.OnEnable(); break;
+                case Hook.OnEnable: component.HoldsEnable = true; component.OnEnable(); break;
                 case Hook.Start: component.Start(); break;
                 case Hook.FixedUpdate: component.FixedUpdate(); break;
                 case Hook.Update: component.Update(); break;
@@ -313,7 +313,7 @@ public sealed class World
                 case Hook.TriggerExit: component.OnTriggerExit(other!); break;
                 case Hook.Pause: component.OnApplicationPause(true); break;
                 case Hook.Resume: component.OnApplicationPause(false); break;
-                case Hook.OnDisable: component.OnDisable(); break;
+                case Hook.OnDisable: component.HoldsEnable = false; component.OnDisable(); break;
                 case Hook.OnDestroy: component.OnDestroy(); break;
             }
         }
@@ -436,9 +436,8 @@ public sealed class World
             return;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component.IsAwake && component.Enabled && !component.IsDestroyed)
-                RunHook(component, Hook.OnDisable);
+            if (components[i].HoldsEnable)
+                RunHook(components[i], Hook.OnDisable);
         }
         Routines.StopOwnedBy(gameObject);
     }
@@ -553,22 +552,18 @@ public sealed class World
     }
 
     /// <summary>
-    /// Disable notices to the enabled components of the subtree's active objects. The walk
-    /// goes on below an object that is already inactive: when a notice of the active refresh
-    /// destroys the object being deactivated, the children the refresh has not reached yet
-    /// are still active and get their notice here.
+    /// Disable notices to every component of the subtree that holds an enable notice: the
+    /// enabled components of its active objects. The whole subtree is walked, below inactive
+    /// objects too: when a notice of the active refresh destroys the object being turned off,
+    /// the components and children the refresh has not reached yet still hold theirs.
     /// </summary>
     private void SendDisable(GameObject gameObject)
     {
-        if (gameObject.ActiveInHierarchy)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            var components = gameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (component.IsAwake && component.Enabled && !component.IsDestroyed)
-                    RunHook(component, Hook.OnDisable);
-            }
+            if (components[i].HoldsEnable)
+                RunHook(components[i], Hook.OnDisable);
         }
         var start = _childWalk.Begin(gameObject.Transform, out var end);
         try

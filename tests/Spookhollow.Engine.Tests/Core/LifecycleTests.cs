@@ -407,6 +407,39 @@ public class LifecycleTests
         Assert.Equal(world.ObjectCount, world.Roots.Sum(r => Standing(r.Transform)));
     }
 
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    public void AComponentThatDestroysItsObjectInItsDisableNoticeLeavesTheObjectsLaterComponentsTheirs(string how)
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        GameObject holder = null!;
+        ActsOnce actor = null!;
+        Probe later = null!;
+        world.LoadScene(w =>
+        {
+            holder = new GameObject(w, "P");
+            actor = holder.AddComponent<ActsOnce>();
+            later = holder.AddComponent<Probe>();
+            later.Journal = journal;
+        });
+        world.Step(0.02f);
+        journal.Clear();
+        actor.Hook = "OnDisable";
+        actor.Act = () => world.DestroyImmediate(holder);
+
+        // Turning the object off or switching the actor off: either way the later component,
+        // still on, is told once that it goes off, then that it goes.
+        if (how == "deactivate")
+            holder.SetActive(false);
+        else
+            actor.Enabled = false;
+
+        Assert.Equal("P.OnDisable P.OnDestroy", string.Join(' ', journal.Select(l => l[..l.IndexOf('@', StringComparison.Ordinal)])));
+        Assert.True(holder.IsDestroyed);
+    }
+
     private static int Standing(Transform t)
     {
         Assert.False(t.GameObject.IsDestroyed);
