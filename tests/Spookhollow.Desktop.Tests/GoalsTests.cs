@@ -10,6 +10,7 @@ using Spookhollow.Game.Ads;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Park;
+using Spookhollow.Game.Pumpkins;
 using Spookhollow.Game.Staff;
 using Spookhollow.Game.State;
 using Spookhollow.Testing;
@@ -38,12 +39,14 @@ public class GoalsTests
         return session;
     }
 
-    // The late park as made (its killer and helpers hired) or with nobody hired yet.
+    // The late park as made (its killer and helpers hired, every plot bought) or with nobody
+    // hired yet and its first plot still for sale.
     private static void Hires(SaveData p, bool hired)
     {
         if (hired) return;
         p.hasHiredKiller = p.hasHiredHelper = false;
         p.hiredHelperIndex.Clear();
+        p.dirtIndex.Remove(0);
     }
 
     private static GameManager Manager(GameSession session) => session.World.Find("GameManager").GetComponent<GameManager>();
@@ -129,9 +132,9 @@ public class GoalsTests
     }
 
     // An ad poster's line says what the park sells now of what it pictures, at its price, and
-    // keeps the poster's own line where the park sells none of it: a new park hires nobody yet and
-    // has no hospital; a late park sells a hospital's castle, and a helper and the killer until
-    // they are hired.
+    // keeps the poster's own line where the park sells none of it: a new park hires nobody yet,
+    // has no hospital and its farm is locked; a late park sells a hospital's castle, and a helper,
+    // the killer and a plot until they are hired and bought.
     [Theory]
     [InlineData("new")]
     [InlineData("late, all hired")]
@@ -152,6 +155,8 @@ public class GoalsTests
         Assert.Equal(hired || !late ? Own(AdPoster.Helper) : $"Carries ghosts for you, for {gm.helperList[0].GetComponent<HelperHandler>().hireHelperCost} coins", Shows(AdPoster.Helper));
         Assert.Equal(hired || !late ? Own(AdPoster.Killer) : $"Catches visitors for you, for {gm.killerHandler.hireKillerCost} coins", Shows(AdPoster.Killer));
         Assert.Equal(late ? $"Hospital -> Castle for {castle} coins" : Own(AdPoster.Castle), Shows(AdPoster.Castle));
-        Assert.Equal(Own(AdPoster.PumpkinFarm), Shows(AdPoster.PumpkinFarm));
+        // A new park's plots show their prices, but the farm is locked: none is on sale.
+        string? plot = session.World.FindObjectsOfType<PumpkinGenerator>().Where(g => g.IsActiveAndEnabled && g.OnSale).Select(g => g.lotCostTxt.Text).SingleOrDefault();
+        Assert.Equal(hired || !late ? Own(AdPoster.PumpkinFarm) : $"A pumpkin plot for {plot} coins", Shows(AdPoster.PumpkinFarm));
     }
 }
