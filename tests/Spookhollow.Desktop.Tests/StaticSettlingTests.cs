@@ -9,6 +9,8 @@ public class StaticSettlingTests
 {
     private readonly World _world = new();
     private readonly StaticSettling _settling = new();
+    private readonly List<GameObject> _active = [];
+    private bool _opened;
 
     private MeshRenderer Renderer(string name, bool isStatic = true)
     {
@@ -18,12 +20,15 @@ public class StaticSettlingTests
         return renderer;
     }
 
-    // Plays frames of the settling with the world's active objects; the frames on which it asked for a rebuild.
+    // Plays frames of the settling (the first one as the park opens); the frames on which it asked for a rebuild.
     private List<int> Frames(int count)
     {
         var rebuilds = new List<int>();
         for (int frame = 1; frame <= count; frame++)
-            if (_settling.Update([.. _world.Roots.Where(o => o.ActiveInHierarchy)])) rebuilds.Add(frame);
+        {
+            if (_settling.Update(_world, _active, opening: !_opened)) rebuilds.Add(frame);
+            _opened = true;
+        }
         return rebuilds;
     }
 
@@ -82,5 +87,92 @@ public class StaticSettlingTests
 
         Assert.Equal([1], Frames(3));
         Assert.Empty(_settling.Merged);
+    }
+
+    // A root of the park's kind: a thousand still things under one object, a few of them with
+    // more than a renderer (a collider, a label), and a lit window's glow that is see-through.
+    private (GameObject Root, MeshRenderer Grave, MeshRenderer Glow, GameObject Solid) Scenery()
+    {
+        var root = new GameObject(_world, "Scenery");
+        var props = new GameObject(_world, "Props", root.Transform);
+        MeshRenderer Part(string name)
+        {
+            var renderer = new GameObject(_world, name, props.Transform).AddComponent<MeshRenderer>();
+            renderer.Material = new Material(name, Color.White);
+            renderer.Static = true;
+            return renderer;
+        }
+        var grave = Part("Grave");
+        Part("Bush");
+        var glow = Part("Glow");
+        glow.Material.Color = new Color(1, 1, 0.5f, 0.5f);
+        var solid = Part("Pillar").GameObject;
+        solid.AddComponent<Light>();
+        return (root, grave, glow, solid);
+    }
+
+    [Fact]
+    public void A_settled_root_that_does_not_change_keeps_only_what_is_drawn_apart_from_the_merge()
+    {
+        var (root, _, glow, solid) = Scenery();
+        Frames(3);
+
+        // The scenery's own root and group, the see-through glow and the pillar with its light stay; the grave and the bush are drawn merged only.
+        Assert.Equal([root, root.Transform.GetChild(0).GameObject, glow.GameObject, solid], _active);
+        Assert.Equal(3, _settling.Merged.Count);
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "move the grave", "move its group", "recolour the grave's material", "swap the grave's material in its list",
+        "make the grave see-through", "disable the grave", "hide the grave", "destroy the grave", "hide the root",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_under_a_settled_root_takes_the_renderer_out_of_the_merge_at_once(string change)
+    {
+        var (root, grave, _, _) = Scenery();
+        Frames(3);
+        switch (change)
+        {
+            case "move the grave": grave.Transform.LocalPosition = new Vector3(0, 0, 1); break;
+            case "move its group": grave.Transform.Parent!.LocalPosition = new Vector3(2, 0, 0); break;
+            case "recolour the grave's material": grave.Material.Color = Color.Red; break;
+            case "swap the grave's material in its list": grave.Materials[0] = new Material("moss", Color.Red); break;
+            case "make the grave see-through": grave.Material.Color = new Color(1, 1, 1, 0.5f); break;
+            case "disable the grave": grave.Enabled = false; break;
+            case "hide the grave": grave.GameObject.SetActive(false); break;
+            case "destroy the grave": _world.DestroyImmediate(grave.GameObject); break;
+            case "hide the root": root.SetActive(false); break;
+        }
+
+        Assert.Equal([1], Frames(1));
+        Assert.False(_settling.IsMerged(grave));
+    }
+
+    [Fact]
+    public void A_renderer_that_changes_while_the_park_opens_joins_again_at_once()
+    {
+        var (_, grave, _, _) = Scenery();
+        _settling.Update(_world, _active, opening: true);
+        grave.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        Assert.True(_settling.Update(_world, _active, opening: true));
+        Assert.True(_settling.IsMerged(grave));
+    }
+
+    [Fact]
+    public void An_object_added_to_a_settled_root_is_drawn_and_settles_in_turn()
+    {
+        var (root, _, _, _) = Scenery();
+        Frames(3);
+        var lamp = new GameObject(_world, "Lamp", root.Transform).AddComponent<MeshRenderer>();
+        lamp.Material = new Material("iron", Color.Black);
+        lamp.Static = true;
+
+        Assert.Equal([StaticSettling.SettleFrames], Frames(StaticSettling.SettleFrames + 2));
+        Assert.True(_settling.IsMerged(lamp));
+        Assert.DoesNotContain(lamp.GameObject, _active);
     }
 }

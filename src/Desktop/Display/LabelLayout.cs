@@ -30,6 +30,7 @@ public sealed class LabelLayout(ScreenText text)
     private struct Item
     {
         public string Text;
+        public ShownText Shown;
         public Vector2 Centre, Extent, Pad;
         public float Size, Depth;
         public Color Color, Back;
@@ -77,13 +78,15 @@ public sealed class LabelLayout(ScreenText text)
     public void Add(string words, Vector2 centre, float size, Color color, float depth, int rank, Look look = Look.Shadowed,
         Color back = default, Transform? owner = null, bool overHero = false)
     {
-        Vector2 extent = text.Measure(words, size, 0, TextPlace.Park);
+        // Measured once: the layout places it by this extent and the drawing uses it as it is.
+        ShownText shown = text.Prepare(words, size, 0, TextPlace.Park);
         Vector2 pad = look == Look.Pill ? new Vector2(size * 0.45f, size * 0.15f) : Vector2.Zero;
         _items.Add(new Item
         {
             Text = words,
+            Shown = shown,
             Centre = centre,
-            Extent = extent,
+            Extent = shown.Extent,
             Pad = pad,
             Size = size,
             Depth = depth,
@@ -183,10 +186,10 @@ public sealed class LabelLayout(ScreenText text)
         if (item.Look == Look.Pill)
         {
             Raylib.DrawRectangleRounded(item.Box, 0.5f, 6, item.Back);
-            text.Draw(item.Text, corner, item.Size, item.Color, 0, TextPlace.Park);
+            text.Draw(item.Shown, corner, item.Color);
             return;
         }
         var shadow = new Color(0, 0, 0, (int)(item.Color.A * 0.75f));
-        text.Draw(item.Text, corner, item.Size, item.Color, 0, TextPlace.Park, shadow, MathF.Max(1, item.Size / 14));
+        text.Draw(item.Shown, corner, item.Color, shadow, MathF.Max(1, item.Size / 14));
     }
 }

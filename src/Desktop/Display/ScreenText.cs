@@ -8,6 +8,9 @@ namespace Spookhollow.Desktop.Display;
 /// <summary>A text as the player saw it in a frame: what it read, where (pixels, y down) and in which colour.</summary>
 public readonly record struct DrawnText(string Text, Rectangle Rect, Color Colour);
 
+/// <summary>A text as the player reads it (<see cref="Text"/>), at the size and spacing it is drawn with, and the room it takes there.</summary>
+public readonly record struct ShownText(string Text, float Size, float Spacing, Vector2 Extent);
+
 /// <summary>
 /// Every text the window draws goes through here: the game's text becomes what the player
 /// reads (<see cref="DisplayText"/>), is measured and drawn in the game's font, and is written
@@ -32,18 +35,28 @@ public sealed class ScreenText(GameFont font, DisplayText display)
 
     /// <summary>The size the game text takes on the screen as the player reads it.</summary>
     public Vector2 Measure(string gameText, float size, float spacing = 0, TextPlace place = TextPlace.Screen) =>
-        Raylib.MeasureTextEx(font.Font, Display.Show(gameText, place), MathF.Max(size, ReadablePixels), spacing);
+        Prepare(gameText, size, spacing, place).Extent;
 
-    /// <summary>Draws the game text as the player reads it, its top left corner at <paramref name="at"/>; with a shadow colour, a soft shadow under it first.</summary>
-    public void Draw(string gameText, Vector2 at, float size, Color color, float spacing = 0, TextPlace place = TextPlace.Screen, Color? shadow = null, float shadowDrop = 0)
+    /// <summary>The game text as the player reads it, measured at this size: drawn by <see cref="Draw(in ShownText, Vector2, Color, Color?, float)"/> without being measured again.</summary>
+    public ShownText Prepare(string gameText, float size, float spacing = 0, TextPlace place = TextPlace.Screen)
     {
         string shown = Display.Show(gameText, place);
         size = MathF.Max(size, ReadablePixels);
-        if (shadow is { } under) Raylib.DrawTextEx(font.Font, shown, at + new Vector2(0, shadowDrop), size, spacing, under);
-        Raylib.DrawTextEx(font.Font, shown, at, size, spacing, color);
-        Vector2 extent = Raylib.MeasureTextEx(font.Font, shown, size, spacing);
+        return new ShownText(shown, size, spacing, Raylib.MeasureTextEx(font.Font, shown, size, spacing));
+    }
+
+    /// <summary>Draws the game text as the player reads it, its top left corner at <paramref name="at"/>; with a shadow colour, a soft shadow under it first.</summary>
+    public void Draw(string gameText, Vector2 at, float size, Color color, float spacing = 0, TextPlace place = TextPlace.Screen, Color? shadow = null, float shadowDrop = 0) =>
+        Draw(Prepare(gameText, size, spacing, place), at, color, shadow, shadowDrop);
+
+    /// <summary>Draws a text prepared (and so measured) already, its top left corner at <paramref name="at"/>; with a shadow colour, a soft shadow under it first.</summary>
+    public void Draw(in ShownText text, Vector2 at, Color color, Color? shadow = null, float shadowDrop = 0)
+    {
+        if (shadow is { } under) Raylib.DrawTextEx(font.Font, text.Text, at + new Vector2(0, shadowDrop), text.Size, text.Spacing, under);
+        Raylib.DrawTextEx(font.Font, text.Text, at, text.Size, text.Spacing, color);
+        Vector2 extent = text.Extent;
         // What the player can read: on the screen (a panel waiting below it is not) and not faded out.
         if (color.A > 0 && at.X < Raylib.GetRenderWidth() && at.Y < Raylib.GetRenderHeight() && at.X + extent.X > 0 && at.Y + extent.Y > 0)
-            _frame.Add(new DrawnText(shown, new Rectangle(at.X, at.Y, extent.X, extent.Y), color));
+            _frame.Add(new DrawnText(text.Text, new Rectangle(at.X, at.Y, extent.X, extent.Y), color));
     }
 }

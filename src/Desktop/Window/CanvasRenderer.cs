@@ -55,11 +55,15 @@ public sealed class CanvasRenderer(ScreenText text, Feedback.Affordability? affo
         {
             bool dimmed = o.TryGetComponent<Button>(out var button) && (!button.Interactable || affordability?.IsGreyed(o) == true);
             DrawImage(image, box, dimmed);
-            if (previews != null && previews.TryGet(o.Name, out var picture)) DrawPicture(picture, box, dimmed);
+            // Only a tile on the screen asks for its picture, so the pictures are drawn when the panel first shows.
+            if (previews != null && OnScreen(box, screenHeight) && previews.TryGet(o.Name, out var picture)) DrawPicture(picture, box, dimmed);
         }
         if (o.TryGetComponent<Label>(out var label) && label.Enabled && label.Text.Length > 0)
             DrawLabel(label, box, transform.LossyScale.Y);
     }
+
+    private static bool OnScreen(Rectangle box, float screenHeight) =>
+        box.X < Raylib.GetRenderWidth() && box.X + box.Width > 0 && box.Y < screenHeight && box.Y + box.Height > 0;
 
     private static void DrawImage(Image image, Rectangle box, bool dimmed)
     {

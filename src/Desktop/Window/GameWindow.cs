@@ -287,8 +287,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private void PrepareDrawing()
     {
         WindowBuffer.Prepare();
-        _scene.PrepareDrawing();
-        _scene.RenderPreviews(_session.World);
+        _scene.PrepareDrawing(_session.World);
         Raylib.DrawTextEx(_font.Font, "0", Vector2.Zero, 1, 0, Color.Blank);
         Raylib.DrawRectangleRounded(new Rectangle(0, 0, 1, 1), 0.25f, 6, Color.Blank);
         Raylib.DrawCircleV(Vector2.Zero, 1, Color.Blank);

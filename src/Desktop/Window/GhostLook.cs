@@ -16,13 +16,23 @@ namespace Spookhollow.Desktop.Window;
 /// faint shadow on the ground below it, so a ghost reads as a creature. A carried column (the character's or a helper's) is
 /// drawn as a stack: each ghost a little higher than the one before it, so the column reads
 /// as a neat pile of faces even where the trailing ghosts have closed up behind the carrier.
+/// A carried ghost is drawn clear of the park's solids (<see cref="SolidFootprints"/>): where
+/// its trail swings into a house, a tomb or a trunk as the carrier turns, it is drawn just
+/// outside instead, as the carrier itself keeps outside them.
 /// </summary>
 public sealed class GhostLook(ShapeMeshes shapes)
 {
     /// <summary>How much higher each carried ghost is drawn than the one before it, in metres.</summary>
     public const float StackStep = 0.42f;
 
-    private readonly Dictionary<Transform, int> _stacked = [];
+    // Each carried ghost's place in its column and how far across the ground it is drawn from
+    // where it trails, to keep it out of the solids.
+    private readonly Dictionary<Transform, (int Place, Vector2 Shift)> _stacked = [];
+    private readonly SolidFootprints _solids = new();
+    private readonly List<List<GameObject>> _columns = new(8);
+
+    // A drawn ghost's reach across the ground (its skirt's lobes) and from its middle up or down.
+    private const float DrawnRadius = 0.32f, DrawnHalfHeight = 0.45f;
 
     private static readonly EngineColor Face = new(0.05f, 0.08f, 0.12f);
     private static readonly EngineColor Shadow = new(0, 0, 0, 0.4f);
@@ -36,19 +46,48 @@ public sealed class GhostLook(ShapeMeshes shapes)
     public void BeginFrame(IReadOnlyList<GameObject> visible)
     {
         _stacked.Clear();
+        _columns.Clear();
+        bool carrying = false;
         for (int i = 0; i < visible.Count; i++)
         {
             GameObject o = visible[i];
-            if (o.Name == "Character" && o.TryGetComponent<CharacterHandler>(out var character)) Stack(character.ghostList);
-            else if (o.Name.StartsWith("Helper", StringComparison.Ordinal) && o.TryGetComponent<HelperHandler>(out var helper)) Stack(helper.ghostList);
+            List<GameObject>? column = null;
+            if (o.Name == "Character" && o.TryGetComponent<CharacterHandler>(out var character)) column = character.ghostList;
+            else if (o.Name.StartsWith("Helper", StringComparison.Ordinal) && o.TryGetComponent<HelperHandler>(out var helper)) column = helper.ghostList;
+            if (column == null) continue;
+            _columns.Add(column);
+            carrying |= GhostColumn.Carried(column) > 0;
         }
+        // The solids are looked for only while somebody carries ghosts past them.
+        if (!carrying) return;
+        _solids.Refresh(visible);
+        for (int i = 0; i < _columns.Count; i++) Stack(_columns[i]);
     }
 
     // Entry 0 is the carrier's anchor; the carried ghosts follow it, oldest first.
     private void Stack(List<GameObject> column)
     {
-        for (int k = 1; k < column.Count; k++) _stacked[column[k].Transform] = k - 1;
+        if (GhostColumn.Carried(column) == 0) return;
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        for (int k = 1; k < column.Count; k++)
+        {
+            Vector3 at = Drawn(column[k].Transform, k - 1);
+            min = Vector3.Min(min, at);
+            max = Vector3.Max(max, at);
+        }
+        var reach = new Vector3(DrawnRadius, DrawnHalfHeight, DrawnRadius);
+        _solids.Near(min - reach, max + reach);
+        for (int k = 1; k < column.Count; k++)
+        {
+            Transform ghost = column[k].Transform;
+            Vector3 at = Drawn(ghost, k - 1);
+            Vector3 clear = _solids.PushOut(at, DrawnRadius, DrawnHalfHeight);
+            _stacked[ghost] = (k - 1, new Vector2(clear.X - at.X, clear.Z - at.Z));
+        }
     }
+
+    // Where a carried ghost is drawn before it is kept clear of the solids: raised to its place in the stack.
+    private static Vector3 Drawn(Transform ghost, int place) => ghost.Position + new Vector3(0, place * StackStep, 0);
 
     /// <summary>Whether <paramref name="mr"/> is a ghost's tail, drawn with its body.</summary>
     public static bool IsTail(MeshRenderer mr) =>
@@ -65,7 +104,7 @@ public sealed class GhostLook(ShapeMeshes shapes)
         float beat = (t.GameObject.GetHashCode() & 1023) * 0.01f;
         float wobble = MathF.Sin(time * 5.5f + beat);
         Vector3 lift = Motion.Lift(t, time);
-        if (_stacked.TryGetValue(t.Parent!, out int place)) lift.Y += place * StackStep;
+        if (_stacked.TryGetValue(t.Parent!, out var stacked)) lift += new Vector3(stacked.Shift.X, stacked.Place * StackStep, stacked.Shift.Y);
         Vector3 at = t.Position + lift;
         Vector3 size = body.Size * t.LossyScale * new Vector3(1 + 0.07f * wobble, 1 - 0.06f * wobble, 1 + 0.07f * wobble);
 

@@ -11,33 +11,53 @@ using RayMaterial = Raylib_cs.Material;
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Small pictures of the four house types for the house-upgrade panel, drawn once before the
-/// first frame from the real house templates: each is built in a scratch world of its own
-/// (never the park's, which it leaves untouched), drawn with the park's shader and light into
-/// an image, and thrown away. The panel's house tiles ("CabinDataImg" and the others) show the
-/// picture over their colour; without a picture they stay plain tiles.
+/// Small pictures of the four house types for the house-upgrade panel, drawn once from the real
+/// house templates when a tile first asks for one (the panel first slides into view, not at
+/// the park's opening, whose first frame has enough to do): each is built in a scratch world of
+/// its own (never the park's, which it leaves untouched), drawn with the park's shader and
+/// light into an image, and thrown away. The panel's house tiles ("CabinDataImg" and the
+/// others) show the picture over their colour; without a picture they stay plain tiles.
 /// </summary>
 public sealed class HousePreviews : IDisposable
 {
     public const int Width = 300, Height = 148;
+    private const double PictureNear = 0.01, PictureFar = 1000;
 
     private readonly Dictionary<string, RenderTexture2D> _pictures = [];
+    private Action? _render;
 
-    /// <summary>The picture for the tile named <paramref name="imageName"/> ("CabinDataImg"), if there is one.</summary>
+    /// <summary>The park, the drawing and the light (the park's as it opens) the pictures are made with when they are first asked for.</summary>
+    public void Attach(World park, ShapeMeshes shapes, LitShader lit, RayMaterial material, SceneLight light) =>
+        _render = () => Render(park, shapes, lit, material, light);
+
+    /// <summary>
+    /// The picture for the tile named <paramref name="imageName"/> ("CabinDataImg"), if there is
+    /// one; the first tile to ask has the pictures drawn then (between two of the frame's 2D
+    /// draws: drawing into an image leaves the screen's view as it found it).
+    /// </summary>
     public bool TryGet(string imageName, out Texture2D picture)
     {
         picture = default;
         if (!imageName.EndsWith("DataImg", StringComparison.Ordinal)) return false;
-        if (!_pictures.TryGetValue(imageName[..^"DataImg".Length], out var target)) return false;
+        if (_render is { } render)
+        {
+            _render = null;
+            render();
+        }
+        // Looked up by the name's leading part as it stands: a cut string would be made every frame.
+        if (!_pictures.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(imageName.AsSpan(0, imageName.Length - "DataImg".Length), out var target)) return false;
         picture = target.Texture;
         return true;
     }
 
-    /// <summary>Draws the pictures of the house types the park's first lot offers.</summary>
-    public void Render(World park, ShapeMeshes shapes, LitShader lit, RayMaterial material, in SceneLight light)
+    // Draws the pictures of the house types the park's first lot offers.
+    private void Render(World park, ShapeMeshes shapes, LitShader lit, RayMaterial material, in SceneLight light)
     {
         if (park.TryFind("GameManager") is not { } o || !o.TryGetComponent<GameManager>(out var gm) || gm.lotList.Count == 0) return;
         if (!gm.lotList[0].TryGetComponentInChildren<HauntedHouseGenerator>(out var lot, includeInactive: true)) return;
+        // The pictures' own depth range (Raylib's defaults), whatever the park's camera left set; the park's comes back after.
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        Rlgl.SetClipPlanes(PictureNear, PictureFar);
         var scratch = new World(new WorldOptions { Log = Log.Capture(), DataFolder = park.Files.PersistentDataPath });
         var builder = new MeshBuilder();
         using var stream = new StreamMesh();
@@ -86,6 +106,7 @@ public sealed class HousePreviews : IDisposable
             Raylib.EndTextureMode();
             _pictures[house.Name] = target;
         }
+        Rlgl.SetClipPlanes(near, far);
     }
 
     // The house's shown renderers, without the rings, pads and glows on the ground in front of it.

@@ -45,8 +45,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The silhouette's colour: the character's own light blue, pale and half see-through, glowing.</summary>
     private static readonly EngineColor Silhouette = new(0.55f, 0.8f, 1f, 0.7f);
     private readonly List<GameObject> _visible = new(1024);
-    private readonly Stack<Transform> _walk = new(256);
     private float _lastTime = -1;
+    // Until the first frame is drawn the park is opening: its static renderers are merged at once.
+    private bool _opening = true;
 
     /// <summary>A glowing see-through shape thinner than this (metres) is a pool of light on the ground.</summary>
     private const float LightPoolHeight = 0.05f;
@@ -61,7 +62,10 @@ public sealed class SceneRenderer : IDisposable
         _coins = new CoinLook(_shapes);
     }
 
-    /// <summary>The objects active in the hierarchy, collected by the last <see cref="Draw"/>; the world UI reuses them.</summary>
+    /// <summary>
+    /// The objects active in the hierarchy, collected by the last <see cref="Draw"/>, less those
+    /// of an unchanged part of the park that only a merged mesh draws; the world UI reuses them.
+    /// </summary>
     public IReadOnlyList<GameObject> Visible => _visible;
 
     /// <param name="eye">Where the picture is taken from, in the game's space.</param>
@@ -69,9 +73,9 @@ public sealed class SceneRenderer : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
     public void Draw(World world, Camera3D camera, Frustum frustum, Vector3 eye, float fogStart, float time)
     {
-        Collect(world);
+        _batches.Update(world, _visible, _opening);
+        _opening = false;
         SetLight(camera.Position, fogStart);
-        _batches.Update(_visible);
         // The merged meshes first, smallest first and the ground last, so the depth test
         // spares the colouring of the ground hidden under what stands on it; they are handed
         // to the driver at once, and its threads fill most of the frame's pixels while this
@@ -194,36 +198,12 @@ public sealed class SceneRenderer : IDisposable
         return 0.5f * s.Length();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs over the park every frame: see docs/desktop.md, Frames
-    private void Collect(World world)
-    {
-        _visible.Clear();
-        _walk.Clear();
-        for (int r = world.Roots.Count - 1; r >= 0; r--)
-            _walk.Push(world.Roots[r].Transform);
-        while (_walk.Count > 0)
-        {
-            Transform t = _walk.Pop();
-            if (!t.GameObject.ActiveSelf) continue;
-            _visible.Add(t.GameObject);
-            for (int c = t.ChildCount - 1; c >= 0; c--)
-                _walk.Push(t.GetChild(c));
-        }
-    }
-
     // The scene's key light (moonlight) and ambient; a cool rim; the fog in the sky's colour,
     // from a little way behind what the camera looks at.
     private void SetLight(Vector3 eye, float fogStart) => _lit.SetScene(Light(), eye, new Vector2(fogStart, 45));
 
-    /// <summary>The pictures of the house types for the upgrade panel, drawn by <see cref="RenderPreviews"/>.</summary>
+    /// <summary>The pictures of the house types for the upgrade panel, drawn in the park's light when first shown.</summary>
     public HousePreviews Previews { get; } = new();
-
-    /// <summary>Before the first frame: draws the house pictures once, in the park's light.</summary>
-    public void RenderPreviews(World world)
-    {
-        Collect(world);
-        Previews.Render(world, _shapes, _lit, _material, Light());
-    }
 
     private SceneLight Light()
     {
@@ -249,10 +229,14 @@ public sealed class SceneRenderer : IDisposable
     /// when that is first used: without this the first frame, and later the first ghost to
     /// come into view, would stall. An empty draw each way the park's meshes are drawn
     /// (solid, flat and premultiplied, see-through), before the first frame, builds them then
-    /// and gives the streamed meshes their room on the GPU.
+    /// and gives the streamed meshes their room on the GPU. The park's static renderers as it
+    /// opens are merged here too, so the first frame has only what changed in it to merge; the
+    /// house pictures wait until the upgrade panel first shows them.
     /// </summary>
-    public void PrepareDrawing()
+    public void PrepareDrawing(World world)
     {
+        _batches.Update(world, _visible, opening: true);
+        Previews.Attach(world, _shapes, _lit, _material, Light());
         var nothing = Space.Model(Matrix4x4.CreateScale(0));
         foreach (MeshBuilder builder in (ReadOnlySpan<MeshBuilder>)[_solid, _flat, _clear])
             builder.Append(_shapes[Shape.Sphere], nothing, EngineColor.White, 0);

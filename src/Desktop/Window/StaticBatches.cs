@@ -47,9 +47,10 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     /// <summary>The renderer is drawn as part of a merged mesh this frame.</summary>
     public bool Holds(MeshRenderer renderer) => _settling.IsMerged(renderer);
 
-    public void Update(IReadOnlyList<GameObject> activeObjects)
+    /// <summary>Gathers the frame's objects into <paramref name="active"/> (see <see cref="StaticSettling.Update"/>) and builds again the merged meshes that changed.</summary>
+    public void Update(World world, List<GameObject> active, bool opening)
     {
-        if (_settling.Update(activeObjects)) Rebuild();
+        if (_settling.Update(world, active, opening)) Rebuild();
     }
 
     private static Key KeyOf(MeshRenderer mr)

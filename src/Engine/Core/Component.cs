@@ -42,6 +42,9 @@ public abstract class Component
     internal bool IsStarted { get; set; }
     internal bool IsDestroyed { get; private set; }
 
+    /// <summary>Counts a change of how this component shows at its object (see <see cref="Transform.Revision"/>); nothing before it is added.</summary>
+    protected void Touch() => _gameObject?.Transform.Touch();
+
     /// <summary>The frame of the last fault logged for this component (one error line per frame).</summary>
     internal long LastFaultFrame { get; set; } = -1;
 
@@ -54,6 +57,7 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            _gameObject?.Transform.Touch();
             if (_gameObject == null || !IsAwake || IsDestroyed || !_gameObject.ActiveInHierarchy)
                 return;
             if (value)

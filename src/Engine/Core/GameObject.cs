@@ -84,6 +84,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed)
             return;
         _activeSelf = value;
+        Transform.Touch();
         RefreshActive();
     }
 
@@ -190,6 +191,7 @@ public sealed class GameObject
             throw SceneFault.On(this, $"AddComponent<{component.GetType().Name}>", "the object was destroyed");
         component.Attach(this, World.NextComponentId());
         _components.Add(component);
+        Transform.Touch();
         World.ComponentAdded(component);
     }
 

@@ -18,6 +18,7 @@ public class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private int _revision;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -35,25 +36,61 @@ public class Transform
     /// <summary>How many children this transform has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>
+    /// A count that grows whenever something at or under this object changes in a way its
+    /// drawing could show: a local position, rotation or scale, a parent, the children or their
+    /// order, an active flag, a component added or switched on or off, a renderer's shape, size,
+    /// glow, static flag or main material. A host that finds it unchanged since its last look
+    /// knows the subtree is as it left it (a material's own colour excepted: see
+    /// <see cref="Rendering.Material.Revision"/>), and can leave it alone.
+    /// </summary>
+    public int Revision => _revision;
+
+    /// <summary>Counts a change at this object: its own revision and every ancestor's grow.</summary>
+    internal void Touch()
+    {
+        for (var t = this; t != null; t = t.Parent)
+            t._revision++;
+    }
+
     /// <summary>Position relative to the parent.</summary>
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value == _localPosition)
+                return;
+            _localPosition = value;
+            Touch();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+                return;
+            _localRotation = rotation;
+            Touch();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value == _localScale)
+                return;
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>World position.</summary>
@@ -149,6 +186,7 @@ public class Transform
         var siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Parent.Touch();
     }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: a root), as its last child; by default the world placement stays.</summary>
@@ -166,14 +204,20 @@ public class Transform
         var scale = LossyScale;
 
         if (Parent == null)
+        {
             GameObject.World.RemoveRoot(GameObject);
+        }
         else
+        {
             Parent._children.Remove(this);
+            Parent.Touch();
+        }
         Parent = parent;
         if (parent == null)
             GameObject.World.AddRoot(GameObject);
         else
             parent._children.Add(this);
+        Touch();
 
         if (worldPositionStays)
         {
@@ -189,15 +233,21 @@ public class Transform
     {
         Parent = parent;
         parent._children.Add(this);
+        Touch();
         GameObject.RefreshActive();
     }
 
     internal void DetachFromParent()
     {
         if (Parent == null)
+        {
             GameObject.World.RemoveRoot(GameObject);
+        }
         else
+        {
             Parent._children.Remove(this);
+            Parent.Touch();
+        }
         Parent = null;
     }
 

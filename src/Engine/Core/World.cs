@@ -31,6 +31,8 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<DelayedDestroy> _delayedDestroys = new();
     private int _wakeDepth;
+    private long _physicsFaultFrame = -1;
+    private long _navigationFaultFrame = -1;
     private long _nextComponentId;
     private bool _destroyedThisFrame;
     private bool _paused;
@@ -108,13 +110,13 @@ public sealed class World
             RunStarts();
             Time.InFixedStep = true;
             RunHooks(_fixedUpdaters, Hook.FixedUpdate);
-            Physics.Step(Time.FixedDeltaTime);
+            StepPhysics();
             Time.InFixedStep = false;
         }
 
         RunStarts();
         RunHooks(_updaters, Hook.Update);
-        Navigation.Update(Time.DeltaTime);
+        UpdateNavigation();
         Tweens.Update(Time.DeltaTime);
         Routines.Run();
         RunHooks(_lateUpdaters, Hook.LateUpdate);
@@ -319,6 +321,54 @@ public sealed class World
         component.LastFaultFrame = Time.FrameCount;
         var path = component.IsDestroyed ? component.GameObject.Name : component.GameObject.Path;
         Log.Error($"{fault.GetType().Name} in {component.GetType().Name}.{where} on \"{path}\": {fault.Message}");
+    }
+
+    /// <summary>
+    /// The physics step, guarded like a hook: a fault is one error line a frame and the frame
+    /// goes on. A step that fails part way leaves the bodies as far as it got with them (some
+    /// moved and perhaps not yet pushed out of a solid, the rest unmoved) and keeps the
+    /// contacts of the last whole step. The next step measures every shape, pushes every body
+    /// out and finds every contact afresh, then compares them with those kept, so a pair that
+    /// met or parted meanwhile gets its enter or leave notice then. The trigger notices run
+    /// hook by hook under the hooks' own guard, so a component's fault never gets here.
+    /// </summary>
+    private void StepPhysics()
+    {
+        try
+        {
+            Physics.Step(Time.FixedDeltaTime);
+        }
+        catch (Exception fault)
+        {
+            ReportFault(ref _physicsFaultFrame, "PhysicsWorld.Step", fault);
+        }
+    }
+
+    /// <summary>
+    /// The navigation update, guarded like a hook. An update that fails part way leaves the
+    /// agents it had not reached standing for that frame and the path requests it had not
+    /// planned waiting, so the next update plans them; a surface that fails while it builds
+    /// itself is built again at the next update that has a path to find.
+    /// </summary>
+    private void UpdateNavigation()
+    {
+        try
+        {
+            Navigation.Update(Time.DeltaTime);
+        }
+        catch (Exception fault)
+        {
+            ReportFault(ref _navigationFaultFrame, "NavSurface.Update", fault);
+        }
+    }
+
+    /// <summary>Writes a fault of one of the world's own systems to the error log, at most once per frame, in the hooks' format (the world's path is "/").</summary>
+    private void ReportFault(ref long lastFrame, string where, Exception fault)
+    {
+        if (lastFrame == Time.FrameCount)
+            return;
+        lastFrame = Time.FrameCount;
+        Log.Error($"{fault.GetType().Name} in {where} on \"/\": {fault.Message}");
     }
 
     internal long NextComponentId() => ++_nextComponentId;

@@ -79,23 +79,27 @@ public sealed class NavSurface
             max = Vector2.Max(max, new Vector2(shape.Max.X, shape.Max.Z));
         }
         if (float.IsPositiveInfinity(min.X)) return false;
-        _grid = new NavGrid(min, max, CellSize);
+        // The surface is taken into use only once it is whole: a build that fails part way
+        // leaves the one before it (or none, and the next update builds again).
+        NavGrid grid = new(min, max, CellSize);
         foreach (Collider c in colliders)
         {
-            if (IsGround(c, out WorldShape shape)) _grid.AddGround(new Vector2(shape.Min.X, shape.Min.Z), new Vector2(shape.Max.X, shape.Max.Z));
+            if (IsGround(c, out WorldShape shape)) grid.AddGround(new Vector2(shape.Min.X, shape.Min.Z), new Vector2(shape.Max.X, shape.Max.Z));
         }
         foreach (Collider c in colliders)
         {
             if (!c.IsFixedSolid) continue;
             WorldShape shape = c.ToWorld();
-            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) _grid.AddSolid(shape);
+            if (shape.Max.Y > StepHeight && shape.Min.Y < AgentHeight) grid.AddSolid(shape);
         }
-        _finder = new PathFinder(_grid);
+        PathFinder finder = new(grid);
         foreach (NavAgent agent in _agents)
         {
             if (!_preparedRadii.Contains(agent.Radius)) _preparedRadii.Add(agent.Radius);
         }
-        Carve(_grid);
+        Carve(grid);
+        _grid = grid;
+        _finder = finder;
         return true;
     }
 
@@ -108,10 +112,10 @@ public sealed class NavSurface
     }
 
     // Lays the carving obstacles over the fixed layer, re-routes the agents it blocks and
-    // labels the surface for every prepared size.
+    // labels the surface for every prepared size. The change counts as done only at the end,
+    // so a carve that fails part way is done again at the next update.
     private void Carve(NavGrid grid)
     {
-        _carvingChanged = false;
         grid.ResetCarving();
         foreach (NavObstacle obstacle in _obstacles)
         {
@@ -122,6 +126,7 @@ public sealed class NavSurface
             if (!agent.PathIsClear(grid)) agent.Replan();
         }
         foreach (float radius in _preparedRadii) grid.Components(radius);
+        _carvingChanged = false;
     }
 
     internal void Add(NavAgent agent)

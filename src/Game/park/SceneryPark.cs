@@ -140,7 +140,11 @@ public static class SceneryPark
             var (x, z) = Anywhere(random);
             if (!IsLawn(x - 2, z - 2) || !IsLawn(x + 2, z + 2) || !IsLawn(x - 2, z + 2) || !IsLawn(x + 2, z - 2)) continue;
             float w = 2.5f + (float)random.NextDouble() * 3, d = 2f + (float)random.NextDouble() * 2.5f;
-            var patch = Make(world, "Patch", lawns, Shape.Plane, new Vector3(x, 0.003f + 0.0005f * (placed % 3), z), new Vector3(w, 0, d), placed % 2 == 0 ? Palette.GrassDark : Palette.GrassLight, isStatic: true);
+            // The lighter patches lie 1.5 mm over the darker ones, so where two of them overlap the
+            // depth buffer tells them apart at the camera's distance (half a millimetre showed
+            // stripes); two of one colour may share a height, as their overlap looks the same.
+            bool dark = placed % 2 == 0;
+            var patch = Make(world, "Patch", lawns, Shape.Plane, new Vector3(x, dark ? 0.003f : 0.0045f, z), new Vector3(w, 0, d), dark ? Palette.GrassDark : Palette.GrassLight, isStatic: true);
             patch.Transform.LocalEulerAngles = new Vector3(0, (float)random.NextDouble() * 180, 0);
             placed++;
         }

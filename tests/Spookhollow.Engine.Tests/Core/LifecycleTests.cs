@@ -1,4 +1,7 @@
 using System.Numerics;
+using Spookhollow.Engine.Navigation;
+using Spookhollow.Engine.Physics;
+using Spookhollow.Engine.Tests.Physics;
 
 namespace Spookhollow.Engine.Tests.Core;
 
@@ -306,6 +309,55 @@ public class LifecycleTests
         var errors = world.Log.Lines.Where(l => l.IsError).Select(l => l.Text).ToList();
         Assert.Equal(2, errors.Count);
         Assert.Equal("SceneFault in Probe.FixedUpdate on \"bad\": GetComponent<Lantern> on \"bad\": no Lantern component", errors[0]);
+    }
+
+    [Theory]
+    [InlineData(true, "PhysicsWorld.Step")]
+    [InlineData(false, "NavSurface.Update")]
+    public void AFaultInThePhysicsStepOrTheNavigationIsLoggedOnceAFrameAndTheFrameGoesOn(bool inFixedStep, string where)
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        BrokenShape broken = null!;
+        NavAgent walker = null!;
+        world.LoadScene(w =>
+        {
+            Scenery.Ground(w, 20f);
+            broken = new GameObject(w, "broken").AddComponent<BrokenShape>();
+            broken.InFixedStep = inFixedStep;
+            broken.Transform.Position = new Vector3(8f, 0f, 8f);
+            walker = new GameObject(w, "walker").AddComponent<NavAgent>();
+            w.AddProbe("after", journal);
+        });
+        walker.SetDestination(new Vector3(5f, 0f, 0f));
+        world.Step(0.04f);
+        world.Step(0.02f);
+
+        var errors = world.Log.Lines.Where(l => l.IsError).Select(l => l.Text).ToList();
+        Assert.Equal(Enumerable.Repeat($"InvalidOperationException in {where} on \"/\": the shape broke", 2), errors);
+        Assert.Equal(3, journal.Count(l => l.StartsWith("after.FixedUpdate", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "after.LateUpdate@1", "after.LateUpdate@2" }, journal.Where(l => l.StartsWith("after.LateUpdate", StringComparison.Ordinal)));
+        Assert.False(world.Time.InFixedStep);
+
+        // Mended, the next frame runs whole again: the surface builds and the walker gets its path.
+        broken.Throws = false;
+        world.Step(0.02f);
+        Assert.Equal(2, world.Log.Lines.Count(l => l.IsError));
+        Assert.True(walker.HasPath);
+    }
+
+    // A collider whose shape cannot be worked out while it is broken, either inside the fixed step or outside it.
+    private sealed class BrokenShape : Collider
+    {
+        public bool Throws = true;
+        public bool InFixedStep;
+
+        internal override WorldShape ToWorld()
+        {
+            if (Throws && World.Time.InFixedStep == InFixedStep)
+                throw new InvalidOperationException("the shape broke");
+            return WorldShape.Round(Transform.Position, 0.5f, 0f);
+        }
     }
 }
 
