@@ -16,15 +16,16 @@ namespace Spookhollow.Desktop.Tests;
 
 /// <summary>
 /// Nobody is drawn inside a building: over minutes of a late park playing itself (every house
-/// type, upgrades going up, visitors in and out of every door, helpers and the character at work),
-/// no visitor and not the character ever stands in what is drawn of a house, a tomb or a stall.
+/// type, upgrades going up, visitors in and out of every door and across the forest, helpers and
+/// the character at work), no visitor and not the character ever stands in what is drawn of a
+/// house, a tomb, a stall or a tree of the forest.
 /// </summary>
 public class BuildingClearanceTests
 {
     // How far a figure may touch a wall (the collision's own rounding).
     private const float Touch = 0.02f;
 
-    // What is drawn of a building at a person's height, seen from above: a box, or a circle for an upright cylinder.
+    // What is drawn of a building at a person's height, seen from above: a box, or a circle for an upright cylinder or cone.
     private readonly record struct Part(string What, Vector2 Centre, Vector2 Half, bool Round)
     {
         public float Depth(Vector2 at, float radius)
@@ -37,7 +38,7 @@ public class BuildingClearanceTests
     }
 
     [Fact]
-    public void In_four_minutes_of_a_late_park_playing_itself_no_visitor_and_not_the_character_stands_inside_a_building()
+    public void In_four_minutes_of_a_late_park_playing_itself_no_visitor_and_not_the_character_stands_inside_a_building_or_a_tree()
     {
         using var dir = new TempFolder();
         using (var buffer = new NrbfBuffer())
@@ -89,7 +90,7 @@ public class BuildingClearanceTests
 
     private static float Radius(Transform figure) => figure.GameObject.GetComponents<CapsuleCollider>().First(c => !c.IsTrigger).Radius;
 
-    // The houses' bodies (with everything that dresses them), the tombs' stones, the seed stall and the mask stalls.
+    // The houses' bodies (with everything that dresses them), the tombs' stones, the seed stall, the mask stalls and the forest's trees.
     private static List<Part> Parts(World world)
     {
         var buildings = new List<Transform>();
@@ -100,6 +101,7 @@ public class BuildingClearanceTests
         }
         buildings.AddRange(world.Find("Tombs").Transform.Children.Select(t => t.GetChild(GhostsPark.TombStoneChild)));
         buildings.AddRange(world.FindObjectsOfType<Collider>().Where(c => c.CompareTag(ParkTags.PumpkinStall)).Select(c => c.Transform.Parent!));
+        buildings.AddRange(world.Find("HauntedForest").Transform.FindChild("Trees")!.Children);
 
         var parts = new List<Part>();
         foreach (var building in buildings)
@@ -113,7 +115,7 @@ public class BuildingClearanceTests
                 if (corners.Max(c => c.Y) < 0.25f || corners.Min(c => c.Y) > 1.5f) continue;
                 var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Z));
                 var max = new Vector2(corners.Max(c => c.X), corners.Max(c => c.Z));
-                bool round = renderer.Shape == Shape.Cylinder && MathF.Abs(t.Up.Y) > 0.99f;
+                bool round = renderer.Shape is Shape.Cylinder or Shape.Cone && MathF.Abs(t.Up.Y) > 0.99f;
                 parts.Add(new Part($"{building.Parent?.GameObject.Name ?? building.GameObject.Name}/{t.GameObject.Name}", (min + max) / 2, (max - min) / 2, round));
             }
         }

@@ -6,9 +6,12 @@ using Spookhollow.Engine;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Services;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Ads;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.Park;
+using Spookhollow.Game.Pumpkins;
+using Spookhollow.Game.Staff;
 using Spookhollow.Game.State;
 using Spookhollow.Testing;
 
@@ -16,7 +19,7 @@ namespace Spookhollow.Desktop.Tests;
 
 /// <summary>
 /// The goal line after the tutorial: one next goal from what is on sale, with its progress and
-/// its place; and the notes on the panels that sell.
+/// its place; the notes on the panels that sell; and the ad posters' lines.
 /// </summary>
 public class GoalsTests
 {
@@ -34,6 +37,16 @@ public class GoalsTests
         session.Send(HeadlessHost.DefaultScreen);
         for (int i = 0; i < 30; i++) session.PlayFrame(HostOptions.HeadlessFrameTime);
         return session;
+    }
+
+    // The late park as made (its killer and helpers hired, every plot bought) or with nobody
+    // hired yet and its first plot still for sale.
+    private static void Hires(SaveData p, bool hired)
+    {
+        if (hired) return;
+        p.hasHiredKiller = p.hasHiredHelper = false;
+        p.hiredHelperIndex.Clear();
+        p.dirtIndex.Remove(0);
     }
 
     private static GameManager Manager(GameSession session) => session.World.Find("GameManager").GetComponent<GameManager>();
@@ -116,5 +129,34 @@ public class GoalsTests
         Assert.Equal(Marks.Maxed, soldOut.Text);
         Assert.Equal([PanelTexts.SoldOut], notes.Notes.Where(n => n.Under == soldOut.Transform).Select(n => n.Note));
         Assert.StartsWith("Level ", Assert.Single(notes.Notes, n => n.Under == onSale.Transform).Note);
+    }
+
+    // An ad poster's line says what the park sells now of what it pictures, at its price, and
+    // keeps the poster's own line where the park sells none of it: a new park hires nobody yet,
+    // has no hospital and its farm is locked; a late park sells a hospital's castle, and a helper,
+    // the killer and a plot until they are hired and bought.
+    [Theory]
+    [InlineData("new")]
+    [InlineData("late, all hired")]
+    [InlineData("late, none hired")]
+    public void An_ad_posters_line_is_what_the_park_sells_of_it_now_at_its_price(string park)
+    {
+        using var dir = new TempFolder();
+        bool late = park != "new", hired = park == "late, all hired";
+        using var session = Park(dir, late ? p => Hires(p, hired) : null);
+        GameManager gm = Manager(session);
+        var posters = new PosterLines();
+
+        posters.Update(gm, adShows: true, Guidance.LookEvery);
+
+        string Shows(AdPoster poster) => posters.For(AdCreative.All.Single(c => c.Poster == poster));
+        string Own(AdPoster poster) => AdCreative.All.Single(c => c.Poster == poster).Line;
+        int castle = late ? Offers.Now(gm).Where(o => o.Name.StartsWith("Castle on lot", StringComparison.Ordinal)).Min(o => o.Price) : 0;
+        Assert.Equal(hired || !late ? Own(AdPoster.Helper) : $"Carries ghosts for you, for {gm.helperList[0].GetComponent<HelperHandler>().hireHelperCost} coins", Shows(AdPoster.Helper));
+        Assert.Equal(hired || !late ? Own(AdPoster.Killer) : $"Catches visitors for you, for {gm.killerHandler.hireKillerCost} coins", Shows(AdPoster.Killer));
+        Assert.Equal(late ? $"Hospital -> Castle for {castle} coins" : Own(AdPoster.Castle), Shows(AdPoster.Castle));
+        // A new park's plots show their prices, but the farm is locked: none is on sale.
+        string? plot = session.World.FindObjectsOfType<PumpkinGenerator>().Where(g => g.IsActiveAndEnabled && g.OnSale).Select(g => g.lotCostTxt.Text).SingleOrDefault();
+        Assert.Equal(hired || !late ? Own(AdPoster.PumpkinFarm) : $"A pumpkin plot for {plot} coins", Shows(AdPoster.PumpkinFarm));
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Spookhollow.Desktop.Autoplay;
 using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Display;
@@ -11,6 +12,7 @@ using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 using Spookhollow.Engine.UI;
+using Spookhollow.Game.Ads;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
@@ -104,6 +106,14 @@ public class LanguageTests
         yield return MenuTexts.Muted;
         foreach (string hint in FirstTimeHints.All) yield return hint;
         yield return PanelTexts.SoldOut;
+        foreach (AdPoster poster in Enum.GetValues<AdPoster>()) yield return string.Format(CultureInfo.InvariantCulture, PosterLines.Template(poster), 2500);
+        foreach (AdCreative creative in AdCreative.All)
+        {
+            yield return creative.Title;
+            yield return creative.Line;
+        }
+        yield return AdOverlay.RewardedHeading;
+        yield return AdOverlay.BreakHeading;
         yield return FeedbackOverlay.Here;
         yield return "12" + FeedbackOverlay.Metres;
         foreach (string template in (string[])[MenuTexts.PressAKey, MenuTexts.Bound, MenuTexts.KeysReset, KeyRefusal.Kept, KeyRefusal.Taken])

@@ -2,6 +2,7 @@ using Spookhollow.Desktop.CommandLine;
 using Spookhollow.Desktop.Feedback;
 using Spookhollow.Desktop.Host;
 using Spookhollow.Engine.Services;
+using Spookhollow.Game.Ads;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Park;
 using Spookhollow.Game.State;
@@ -9,7 +10,7 @@ using Spookhollow.Testing;
 
 namespace Spookhollow.Desktop.Tests;
 
-/// <summary>The window's looks at what is on sale, twice a second: a look that finds the park as it was allocates nothing.</summary>
+/// <summary>The window's looks at what is on sale, twice a second (the goal line, the panels' notes, the ad posters' lines): a look that finds the park as it was allocates nothing.</summary>
 public class SteadyStateFeedbackTests
 {
     private const float Frame = 1f / 60;
@@ -44,6 +45,7 @@ public class SteadyStateFeedbackTests
 
         var guidance = new Guidance();
         var notes = new PanelNotes();
+        var posters = new PosterLines();
         guidance.Attach(session.World, gm);
         float height = session.World.Ui.ScreenSize.Y;
         void Look(int frames)
@@ -52,6 +54,7 @@ public class SteadyStateFeedbackTests
             {
                 guidance.Update(session.World, Frame);
                 notes.Update(gm, Frame, height);
+                posters.Update(gm, adShows: true, Frame);
             }
         }
         // The first looks make the offers, the lines and the notes.
@@ -63,6 +66,7 @@ public class SteadyStateFeedbackTests
         Assert.True(guidance.IsHint, guidance.Caption);
         Assert.Contains(says, guidance.Caption);
         Assert.True(notes.Notes.Any(), $"no note on the {panel} panel");
+        Assert.StartsWith("Hospital -> Castle for ", posters.For(AdCreative.All.Single(c => c.Poster == AdPoster.Castle)));
         Assert.Equal(0, allocated);
 
         // A coin more: the next look says what a first look at the park would.

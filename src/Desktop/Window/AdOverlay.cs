@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Spookhollow.Desktop.Display;
+using Spookhollow.Desktop.Feedback;
 using Spookhollow.Game.Ads;
 using Color = Raylib_cs.Color;
 
 namespace Spookhollow.Desktop.Window;
 
 /// <summary>
-/// Draws the simulated network's ads, each one of the park's posters marked "AD". The banner and
+/// Draws the simulated network's ads, each one of the park's posters marked "AD", its line what
+/// the park sells now of what it pictures (<see cref="PosterLines"/>). The banner and
 /// the MREC sit in strips of the window kept for them (the banner along the bottom, the MREC in a
 /// column at the right), outside the park's area, so they cover no pad, ring, price, panel or
 /// counter: <see cref="ParkArea"/> is the part of the window the park and its canvas are drawn
@@ -17,8 +19,11 @@ namespace Spookhollow.Desktop.Window;
 /// size (Esc, Enter, Space or a gamepad's A, B or Start press it as well). Sizes are in units of
 /// the 1280 x 720 layout, scaled with the window.
 /// </summary>
-public sealed class AdOverlay(ScreenText text)
+public sealed class AdOverlay(ScreenText text, PosterLines posterLines)
 {
+    /// <summary>What a full-window ad says over its poster.</summary>
+    internal const string RewardedHeading = "Watch to the end for your reward", BreakHeading = "Ad break: the park waits behind the ad";
+
     private static readonly Vector2 BannerSize = new(640, 64);
     // The MREC's 6:5 box, shrunk from 300 x 250 so its column leaves the park most of the window.
     private static readonly Vector2 MRecSize = new(240, 200);
@@ -119,7 +124,7 @@ public sealed class AdOverlay(ScreenText text)
         DrawTag(new Vector2(picture.X + 4 * s, picture.Y + 4 * s), 0.7f * s);
         float x = picture.X + picture.Width + 12 * s;
         text.Draw(creative.Title, new Vector2(x, box.Y + 6 * s), 24 * s, Title);
-        DrawWrapped(creative.Line, new Vector2(x, box.Y + 36 * s), box.X + box.Width - x - 8 * s, box.Y + box.Height, 17 * s, Line);
+        DrawWrapped(posterLines.For(creative), new Vector2(x, box.Y + 36 * s), box.X + box.Width - x - 8 * s, box.Y + box.Height, 17 * s, Line);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), CardEdge);
     }
 
@@ -132,7 +137,7 @@ public sealed class AdOverlay(ScreenText text)
         DrawTag(new Vector2(box.X + 6 * s, box.Y + 6 * s), 0.8f * s);
         float y = picture.Y + picture.Height + 6 * s;
         text.Draw(creative.Title, new Vector2(box.X + 10 * s, y), 22 * s, Title);
-        DrawWrapped(creative.Line, new Vector2(box.X + 10 * s, y + 26 * s), box.Width - 20 * s, box.Y + box.Height, 15 * s, Line);
+        DrawWrapped(posterLines.For(creative), new Vector2(box.X + 10 * s, y + 26 * s), box.Width - 20 * s, box.Y + box.Height, 15 * s, Line);
         Raylib.DrawRectangleLinesEx(box, MathF.Max(1, 2 * s), CardEdge);
     }
 
@@ -149,7 +154,7 @@ public sealed class AdOverlay(ScreenText text)
     {
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, FullBack);
         DrawTag(new Vector2(24 * s, 24 * s), s);
-        Centred(ad.IsRewarded ? "Watch to the end for your reward" : "Ad break: the park waits behind the ad", 26 * s, 22 * s, Line, screen);
+        Centred(ad.IsRewarded ? RewardedHeading : BreakHeading, 26 * s, 22 * s, Line, screen);
 
         // The poster: the picture, then the title and the line on the card below it.
         float width = MathF.Min(screen.X * 0.7f, 760 * s), height = screen.Y * 0.56f;
@@ -159,7 +164,7 @@ public sealed class AdOverlay(ScreenText text)
         AdPosterArt.Draw(ad.Creative.Poster, picture);
         DrawTag(new Vector2(card.X + 10 * s, card.Y + 10 * s), s);
         Centred(ad.Creative.Title, picture.Y + picture.Height + 10 * s, 42 * s, Title, screen);
-        Centred(ad.Creative.Line, picture.Y + picture.Height + 60 * s, 24 * s, Line, screen);
+        Centred(posterLines.For(ad.Creative), picture.Y + picture.Height + 60 * s, 24 * s, Line, screen);
         Raylib.DrawRectangleLinesEx(card, MathF.Max(1, 3 * s), CardEdge);
 
         int left = (int)MathF.Ceiling(ad.Remaining - 1e-3f);

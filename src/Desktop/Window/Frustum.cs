@@ -27,5 +27,17 @@ public readonly struct Frustum
             && Vector4.Dot(_near, p) >= -radius && Vector4.Dot(_far, p) >= -radius;
     }
 
+    /// <summary>
+    /// Whether any of the box from <paramref name="low"/> to <paramref name="high"/> may be in
+    /// view: false only when the whole box lies outside one plane (its corner farthest inside
+    /// that plane is outside it). Tighter than a sphere round the box, never tighter than seen.
+    /// </summary>
+    public bool Sees(Vector3 low, Vector3 high) =>
+        Inside(_left, low, high) && Inside(_right, low, high) && Inside(_bottom, low, high)
+        && Inside(_top, low, high) && Inside(_near, low, high) && Inside(_far, low, high);
+
+    private static bool Inside(Vector4 plane, Vector3 low, Vector3 high) =>
+        Vector4.Dot(plane, new Vector4(plane.X >= 0 ? high.X : low.X, plane.Y >= 0 ? high.Y : low.Y, plane.Z >= 0 ? high.Z : low.Z, 1)) >= 0;
+
     private static Vector4 Normalised(Vector4 plane) => plane / new Vector3(plane.X, plane.Y, plane.Z).Length();
 }

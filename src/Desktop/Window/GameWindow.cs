@@ -42,6 +42,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private readonly LabelLayout _labels;
     private readonly CanvasRenderer _canvas;
     private readonly AdOverlay _ads;
+    private readonly PosterLines _posterLines = new();
     private readonly DeviceInput _devices;
     private readonly InputSampler _input = new();
     private readonly Affordability _affordability = new();
@@ -61,6 +62,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
     private Vector2 _park;
     private int _vsync = -1;
     private float _zoom = 1;
+    private readonly GameManager? _gm;
     private readonly Game.Player.CharacterHandler? _character;
     private bool _rewarded;
     private StickPointer? _driverStick;
@@ -79,7 +81,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _worldUi = new WorldUiRenderer();
         _labels = new LabelLayout(_text);
         _canvas = new CanvasRenderer(_text, _affordability, _scene.Previews);
-        _ads = new AdOverlay(_text);
+        _ads = new AdOverlay(_text, _posterLines);
         var stick = new StickPointer(session);
         _settings = session.Settings;
         _devices = new DeviceInput(session, stick, _input, new RaylibDevices(_input));
@@ -91,6 +93,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         World world = session.World;
         GameManager? gm = GameManager.Of(world);
         _affordability.Attach(world, gm?.characterHandler);
+        _gm = gm;
         _character = gm?.characterHandler;
         // An earned reward is heard in the frame after the network grants it.
         if (session.Ads is { } ads) ads.RewardedEvents.RewardReceived += (_, _) => _rewarded = true;
@@ -122,6 +125,7 @@ public sealed class GameWindow : IFramePlayer, IDisposable
         _audio.Keep(_session.AdCoversGame);
         if (_session.Paused) return;
         _feedback.Update(_session.World, deltaTime);
+        _posterLines.Update(_gm, _session.Ads is { } ads && (ads.FullWindowAd != null || ads.Banner is { Visible: true } || ads.MRec is { Visible: true }), deltaTime);
         _audio.Play(_feedback.Feed, _character?.Carried ?? -1, _adCountdown.Ticked(), _rewarded, deltaTime);
         _rewarded = false;
     }

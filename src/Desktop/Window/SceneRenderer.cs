@@ -85,7 +85,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Batches.Count; i++)
         {
             var batch = _batches.Batches[i];
-            if (frustum.Sees(batch.Centre, batch.Radius))
+            // Its box, not a sphere round it: a square beside the view whose sphere reaches into it is not drawn.
+            if (frustum.Sees(batch.Low, batch.High))
                 Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
         }
         WindowBuffer.Submit();

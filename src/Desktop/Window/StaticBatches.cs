@@ -18,8 +18,12 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     /// <summary>Side of the park's squares, in metres: about what the camera sees across.</summary>
     public const float CellSize = 16;
 
-    /// <summary>A merged mesh, with the sphere around it (drawing space) for culling.</summary>
-    public readonly record struct Batch(Mesh Mesh, Vector3 Centre, float Radius);
+    /// <summary>A merged mesh, with the box around it (drawing space) for culling.</summary>
+    public readonly record struct Batch(Mesh Mesh, Vector3 Low, Vector3 High)
+    {
+        /// <summary>Half the box's diagonal: how big the mesh is, for the drawing order.</summary>
+        public float Radius => Vector3.Distance(Low, High) / 2;
+    }
 
     // Renderers wider than a square (the grass, the paths, the land beyond the hedge, the
     // hills) are merged apart from the small things, all into one mesh, so that it can be drawn
@@ -86,7 +90,7 @@ public sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
             var group = new Group();
             group.Members.UnionWith(members);
             (Vector3 low, Vector3 high) = _builder.Bounds;
-            group.Batch = new Batch(_builder.Upload(), (low + high) / 2, Vector3.Distance(low, high) / 2);
+            group.Batch = new Batch(_builder.Upload(), low, high);
             _groups[key] = group;
         }
         _batches.Clear();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Spookhollow.Engine.Animation;
 
 /// <summary>
@@ -43,7 +45,7 @@ public sealed class Animator : Component
     public void Play(string state, int layer, float normalizedTime)
     {
         if (layer != 0)
-            throw SceneFault.On(GameObject, $"Animator.Play(\"{state}\", {layer})", "the controller has only layer 0");
+            throw SceneFault.On(GameObject, string.Create(CultureInfo.InvariantCulture, $"Animator.Play(\"{state}\", {layer})"), "the controller has only layer 0");
         if (!_lengths.ContainsKey(state))
             throw SceneFault.On(GameObject, $"Animator.Play(\"{state}\")", "no such state");
         CurrentStateName = state;

@@ -42,6 +42,9 @@ public abstract class Component
     internal bool IsStarted { get; set; }
     internal bool IsDestroyed { get; private set; }
 
+    /// <summary>Got its enable notice and no disable notice since: a disable notice goes to it, and only then.</summary>
+    internal bool HoldsEnable { get; set; }
+
     /// <summary>Counts a change of how this component shows at its object (see <see cref="Transform.Revision"/>); nothing before it is added.</summary>
     protected void Touch() => _gameObject?.Transform.Touch();
 
@@ -58,7 +61,7 @@ public abstract class Component
                 return;
             _enabled = value;
             _gameObject?.Transform.Touch();
-            if (_gameObject == null || !IsAwake || IsDestroyed || !_gameObject.ActiveInHierarchy)
+            if (_gameObject == null || !IsAwake || IsDestroyed || _gameObject.IsBeingDestroyed || !_gameObject.ActiveInHierarchy)
                 return;
             if (value)
                 World.RunHook(this, Hook.OnEnable);

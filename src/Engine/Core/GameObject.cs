@@ -24,6 +24,8 @@ public sealed class GameObject
 
     private GameObject(World world, string name, Transform? parent, bool ui)
     {
+        if (parent != null && parent.GameObject.IsGone)
+            throw SceneFault.On(parent.GameObject, $"new GameObject(\"{name}\")", $"the parent {parent.GameObject.Gone}");
         World = world;
         Name = name;
         Transform = ui ? new RectTransform(this) : new Transform(this);
@@ -60,6 +62,15 @@ public sealed class GameObject
     /// <summary>True once the object was destroyed; a destroyed object is out of the scene for good.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>True while the destroy notices of the object's subtree run, before it is destroyed.</summary>
+    internal bool IsBeingDestroyed { get; private set; }
+
+    /// <summary>Destroyed or being destroyed: the engine's calls treat both alike.</summary>
+    internal bool IsGone => IsDestroyed || IsBeingDestroyed;
+
+    /// <summary>How a fault says the object went: "was destroyed" or "is being destroyed".</summary>
+    internal string Gone => IsDestroyed ? "was destroyed" : "is being destroyed";
+
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -78,10 +89,10 @@ public sealed class GameObject
     /// <summary>Whether the tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
-    /// <summary>Activates or deactivates the object; its subtree follows.</summary>
+    /// <summary>Activates or deactivates the object; its subtree follows. Does nothing on an object that is destroyed or being destroyed.</summary>
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || IsDestroyed)
+        if (_activeSelf == value || IsGone)
             return;
         _activeSelf = value;
         Transform.Touch();
@@ -187,8 +198,8 @@ public sealed class GameObject
 
     private void Add(Component component)
     {
-        if (IsDestroyed)
-            throw SceneFault.On(this, $"AddComponent<{component.GetType().Name}>", "the object was destroyed");
+        if (IsGone)
+            throw SceneFault.On(this, $"AddComponent<{component.GetType().Name}>", $"the object {Gone}");
         component.Attach(this, World.NextComponentId());
         _components.Add(component);
         Transform.Touch();
@@ -207,10 +218,26 @@ public sealed class GameObject
             World.ObjectActivated(this);
         else
             World.ObjectDeactivated(this);
-        var children = Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            children[i].GameObject.RefreshActive();
+        // A notice on the way may destroy, move or add a child: the walk takes the children
+        // as they were, and passes over one that left (its move refreshed it) or is going.
+        var walk = World.ChildWalk;
+        var start = walk.Begin(Transform, out var end);
+        try
+        {
+            for (var i = start; i < end; i++)
+            {
+                var child = walk[i];
+                if (child.Parent == Transform && !child.GameObject.IsGone)
+                    child.GameObject.RefreshActive();
+            }
+        }
+        finally
+        {
+            walk.End(start);
+        }
     }
+
+    internal void MarkBeingDestroyed() => IsBeingDestroyed = true;
 
     internal void MarkDestroyed()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine.Maths;
 
@@ -160,7 +161,7 @@ public class Transform
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
-            throw SceneFault.On(GameObject, $"GetChild({index})", $"it has {_children.Count} children");
+            throw SceneFault.On(GameObject, string.Create(CultureInfo.InvariantCulture, $"GetChild({index})"), string.Create(CultureInfo.InvariantCulture, $"it has {_children.Count} children"));
         return _children[index];
     }
 
@@ -189,9 +190,13 @@ public class Transform
         Parent.Touch();
     }
 
-    /// <summary>Moves this transform under <paramref name="parent"/> (null: a root), as its last child; by default the world placement stays.</summary>
+    /// <summary>Moves this transform under <paramref name="parent"/> (null: a root), as its last child; by default the world placement stays. A scene fault for an object that is destroyed or being destroyed, or under one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        if (GameObject.IsGone)
+            throw SceneFault.On(GameObject, "SetParent", $"the object {GameObject.Gone}");
+        if (parent != null && parent.GameObject.IsGone)
+            throw SceneFault.On(GameObject, "SetParent", $"the new parent \"{parent.GameObject.Path}\" {parent.GameObject.Gone}");
         if (parent == Parent)
             return;
         for (var t = parent; t != null; t = t.Parent)

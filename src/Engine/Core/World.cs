@@ -30,6 +30,7 @@ public sealed class World
     private readonly List<Component> _deferredWake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<DelayedDestroy> _delayedDestroys = new();
+    private readonly ChildWalk _childWalk = new();
     private int _wakeDepth;
     private long _physicsFaultFrame = -1;
     private long _navigationFaultFrame = -1;
@@ -182,6 +183,8 @@ public sealed class World
     /// </summary>
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (parent != null)
+            RefuseGoneParent(parent, template);
         var mark = BeginBuild();
         try
         {
@@ -201,6 +204,7 @@ public sealed class World
     /// <summary>Builds <paramref name="template"/> as the last child of <paramref name="parent"/>, keeping the template's own local placement (zero unless it sets one).</summary>
     public GameObject Instantiate(Template template, Transform parent)
     {
+        RefuseGoneParent(parent, template);
         var mark = BeginBuild();
         try
         {
@@ -217,7 +221,7 @@ public sealed class World
     /// <summary>Destroys <paramref name="gameObject"/> with its subtree at the end of this frame, or at the end of the first frame after <paramref name="delay"/> seconds.</summary>
     public void Destroy(GameObject gameObject, float delay = 0)
     {
-        if (gameObject.IsDestroyed)
+        if (gameObject.IsGone)
             return;
         if (delay > 0)
             _delayedDestroys.Add(new DelayedDestroy(gameObject, Time.TimeSinceStartExact + delay));
@@ -228,8 +232,11 @@ public sealed class World
     /// <summary>Destroys <paramref name="gameObject"/> with its subtree now: disable and destroy notices, then it leaves the scene.</summary>
     public void DestroyImmediate(GameObject gameObject)
     {
-        if (gameObject.IsDestroyed)
+        // An object whose destroy notices are running goes with them: a notice that asks
+        // for it (or its parent) again changes nothing, so no notice is sent twice.
+        if (gameObject.IsGone)
             return;
+        MarkBeingDestroyed(gameObject);
         SendDisable(gameObject);
         SendDestroy(gameObject);
         MarkDestroyed(gameObject);
@@ -274,6 +281,9 @@ public sealed class World
         return list;
     }
 
+    /// <summary>The children of an object as a walk over them found them, shared by every walk that sends notices.</summary>
+    internal ChildWalk ChildWalk => _childWalk;
+
     /// <summary>
     /// The same components as <see cref="FindObjectsOfType{T}(bool)"/>, into <paramref name="into"/>
     /// (emptied first): a list kept by the caller keeps its room, so a look made every frame allocates nothing.
@@ -293,7 +303,7 @@ public sealed class World
             switch (hook)
             {
                 case Hook.Awake: component.Awake(); break;
-                case Hook.OnEnable: component.OnEnable(); break;
+                case Hook.OnEnable: component.HoldsEnable = true; component.OnEnable(); break;
                 case Hook.Start: component.Start(); break;
                 case Hook.FixedUpdate: component.FixedUpdate(); break;
                 case Hook.Update: component.Update(); break;
@@ -303,7 +313,7 @@ public sealed class World
                 case Hook.TriggerExit: component.OnTriggerExit(other!); break;
                 case Hook.Pause: component.OnApplicationPause(true); break;
                 case Hook.Resume: component.OnApplicationPause(false); break;
-                case Hook.OnDisable: component.OnDisable(); break;
+                case Hook.OnDisable: component.HoldsEnable = false; component.OnDisable(); break;
                 case Hook.OnDestroy: component.OnDestroy(); break;
             }
         }
@@ -426,9 +436,8 @@ public sealed class World
             return;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component.IsAwake && component.Enabled && !component.IsDestroyed)
-                RunHook(component, Hook.OnDisable);
+            if (components[i].HoldsEnable)
+                RunHook(components[i], Hook.OnDisable);
         }
         Routines.StopOwnedBy(gameObject);
     }
@@ -527,20 +536,45 @@ public sealed class World
         }
     }
 
+    /// <summary>Builds nothing under an object that is destroyed or going: what it made would be lost with it.</summary>
+    private static void RefuseGoneParent(Transform parent, Template template)
+    {
+        if (parent.GameObject.IsGone)
+            throw SceneFault.On(parent.GameObject, $"Instantiate({template.Name})", $"the parent {parent.GameObject.Gone}");
+    }
+
+    private static void MarkBeingDestroyed(GameObject gameObject)
+    {
+        gameObject.MarkBeingDestroyed();
+        var children = gameObject.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            MarkBeingDestroyed(children[i].GameObject);
+    }
+
+    /// <summary>
+    /// Disable notices to every component of the subtree that holds an enable notice: the
+    /// enabled components of its active objects. The whole subtree is walked, below inactive
+    /// objects too: when a notice of the active refresh destroys the object being turned off,
+    /// the components and children the refresh has not reached yet still hold theirs.
+    /// </summary>
     private void SendDisable(GameObject gameObject)
     {
-        if (!gameObject.ActiveInHierarchy)
-            return;
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component.IsAwake && component.Enabled && !component.IsDestroyed)
-                RunHook(component, Hook.OnDisable);
+            if (components[i].HoldsEnable)
+                RunHook(components[i], Hook.OnDisable);
         }
-        var children = gameObject.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            SendDisable(children[i].GameObject);
+        var start = _childWalk.Begin(gameObject.Transform, out var end);
+        try
+        {
+            for (var i = start; i < end; i++)
+                SendDisable(_childWalk[i].GameObject);
+        }
+        finally
+        {
+            _childWalk.End(start);
+        }
     }
 
     private void SendDestroy(GameObject gameObject)
@@ -551,9 +585,16 @@ public sealed class World
             if (components[i].IsAwake && !components[i].IsDestroyed)
                 RunHook(components[i], Hook.OnDestroy);
         }
-        var children = gameObject.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            SendDestroy(children[i].GameObject);
+        var start = _childWalk.Begin(gameObject.Transform, out var end);
+        try
+        {
+            for (var i = start; i < end; i++)
+                SendDestroy(_childWalk[i].GameObject);
+        }
+        finally
+        {
+            _childWalk.End(start);
+        }
     }
 
     private void MarkDestroyed(GameObject gameObject)

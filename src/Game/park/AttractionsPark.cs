@@ -6,6 +6,7 @@ using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 using static Spookhollow.Game.Attractions.HouseData;
 using static Spookhollow.Game.Park.Bodies;
 using static Spookhollow.Game.Park.Props;
@@ -39,7 +40,7 @@ public static class AttractionsPark
     public static void Build(World world, GameManager gm)
     {
         var houses = HouseTemplates(gm);
-        for (int layer = 0; layer < 4; layer++)
+        for (int layer = 0; layer < SaveData.LayerCount; layer++)
         {
             BuildLayer(world, gm, layer, houses);
         }
@@ -282,7 +283,7 @@ public static class AttractionsPark
             tree.Transform.LocalPosition = at with { Y = 0 };
             // Layered pines, and every fifth tree a bare dead one; the collider is the tree's own.
             if (placed % 5 == 4) Trees.Bare(world, tree.Transform, height * 1.1f, placed * 67f);
-            else Trees.Pine(world, tree.Transform, height * 1.25f);
+            else Trees.Pine(world, tree.Transform, MathF.Max(height * 1.25f, ForestCanopy + ForestCrown), clearBelow: ForestCanopy);
             // The forest stands from the start, so the walkable surface already leaves its trunks out.
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = TrunkRadius;
@@ -333,11 +334,15 @@ public static class AttractionsPark
     }
 
     // The trees stand clear of the visitors' walk through the forest: a visitor keeps half a metre
-    // from a trunk, and this leaves the lowest branches of the cones off the walk as well.
+    // from a trunk. Visitors also cross the forest on their way from the western houses and the
+    // mask stalls to the exit, between the trunks, so the forest's pines branch out only above a
+    // visitor's head (its hat included) and nobody is drawn through the needles; a pine keeps a
+    // crown of at least 2.6 m above that.
     private const int ForestTrees = 18;
     private const int ForestTreeAttempts = 200;
     private const float TrunkRadius = 0.35f;
     private const float TreeClearance = 1.2f;
+    private const float ForestCanopy = 1.9f, ForestCrown = 2.6f;
 
     // How far a point lies from the visitors' walk through the forest, across the ground.
     private static float DistanceToForestWalk(Vector3 point)

@@ -5,6 +5,7 @@ using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Attractions;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.State;
 using static Spookhollow.Game.Park.AttractionsPark;
 using static Spookhollow.Game.Park.Bodies;
 using static Spookhollow.Game.Park.Props;
@@ -41,7 +42,7 @@ public static class GhostsPark
         var lots = new GameObject(world, "TombLots");
         lots.AddComponent<GhostGeneratorHandler>();
 
-        for (int layer = 0; layer < 4; layer++)
+        for (int layer = 0; layer < SaveData.LayerCount; layer++)
         {
             var lot = new GameObject(world, $"TombLot {layer}", lots.Transform);
             lot.Transform.Position = new Vector3(TombX, 0f, RowZ(layer));

@@ -166,7 +166,7 @@ internal static class ParkCanvas
         Image(world, "SeedProgressBack", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), Palette.UiDim, "bar");
         gm.charSeedProgress = Image(world, "SeedProgress", seedLock, Centre, new Vector2(-120, -22), new Vector2(400, 26), Palette.Pumpkin, "bar");
         gm.charSeedProgress.FillAmount = 0;
-        gm.charSeedProgressTxt = Text(world, "SeedProgressTxt", seedLock, Centre, new Vector2(200, 0), new Vector2(160, 50), "0/14", 30);
+        gm.charSeedProgressTxt = Text(world, "SeedProgressTxt", seedLock, Centre, new Vector2(200, 0), new Vector2(160, 50), PumpkinPark.HouseProgressPlaceholder, 30);
         gm.charSeedLock = seedLock.GameObject;
 
         Button(world, "CloseCharacterUpgBtn", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(56), "X", gm.CloseCharacterUpgradePanel);

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Pumpkins;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Park;
 
@@ -22,8 +24,10 @@ public static class PumpkinPark
     /// <summary>The seed stall stands in the farm's south-west corner, a short walk from every plot.</summary>
     public static readonly Vector3 StallPosition = new(18.5f, 0, -20);
 
-    private const int PlotLots = 14;
     private const float PlotSize = 2.4f;
+
+    /// <summary>What the farm's progress labels say before the houses are counted: none yet of the houses that open it.</summary>
+    public static readonly string HouseProgressPlaceholder = "0/" + ParkTuning.PumpkinHouseTargetCount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Price of plot lot n: the first costs a few visits, each later one a little more.</summary>
     public static int PlotLotPrice(int lot) => ParkTuning.FirstPlotLotCost + ParkTuning.PlotLotCostStep * lot;
@@ -35,7 +39,7 @@ public static class PumpkinPark
         Shapes.Make(world, "FarmSoil", farm.Transform, Shape.Plane, new Vector3(0, 0.01f, 0), new Vector3(20, 0, 18), Palette.Dirt with { R = 0.22f }, isStatic: true);
         var dirtPlots = new GameObject(world, "DirtPlots", farm.Transform);
         var lots = new GameObject(world, "PumpkinLots", farm.Transform);
-        for (int lot = 0; lot < PlotLots; lot++)
+        for (int lot = 0; lot < SaveData.PlotLotCount; lot++)
             gm.DirtLotList.Add(BuildPlotLot(world, gm, lots.Transform, dirtPlots.Transform, lot));
         gm.pumpkinStall = BuildStall(world, gm, farm.Transform);
         gm.pumpkinLocks = BuildFence(world, farm.Transform);
@@ -126,7 +130,7 @@ public static class PumpkinPark
         var sign = new GameObject(world, "PumpkinCanvas", farm);
         sign.Transform.Position = new Vector3(12, 0, -9);
         Props.Label(world, "Caption", sign.Transform, new Vector3(0, 2.8f, 0), "Pumpkin farm", 0.6f);
-        gm.PumpkinUnlockTxt = Props.Label(world, "PumpkinUnlockTxt", sign.Transform, new Vector3(0, 1.9f, 0), "0/14", 0.8f);
+        gm.PumpkinUnlockTxt = Props.Label(world, "PumpkinUnlockTxt", sign.Transform, new Vector3(0, 1.9f, 0), HouseProgressPlaceholder, 0.8f);
         gm.pumpkinFill = Props.Bar(world, "PumpkinFill", sign.Transform, new Vector3(0, 1.2f, 0), new Vector2(2.4f, 0.3f), Palette.Pumpkin);
         gm.pumpkinCanvas = sign;
     }

@@ -4,6 +4,7 @@ using Spookhollow.Engine.Rendering;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
 using Spookhollow.Game.Staff;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Park;
 
@@ -49,8 +50,6 @@ public static class StaffPark
     /// </summary>
     public const float HelperTrailDistance = 0.25f;
 
-    private const int Layers = 4;
-
     /// <summary>
     /// The killer's handler, made before the game manager so that its start records the post
     /// before the game manager's start may send a hired killer there.
@@ -70,7 +69,7 @@ public static class StaffPark
     public static void Build(World world, GameManager gm, KillerHandler killer)
     {
         BuildKiller(world, gm, killer);
-        for (int layer = 0; layer < Layers; layer++)
+        for (int layer = 0; layer < SaveData.LayerCount; layer++)
             gm.helperList.Add(BuildHelper(world, gm, layer));
         var first = gm.helperList[0];
         gm.helper = first.GetComponent<HelperHandler>();

@@ -13,14 +13,27 @@ namespace Spookhollow.Game.Park;
 public static class Trees
 {
 
-    /// <summary>A pine <paramref name="height"/> tall; <paramref name="shade"/> lays its patch of shade on the ground.</summary>
-    public static void Pine(World world, Transform holder, float height, bool shade = true)
+    // Where a pine's needles begin, for its height.
+    private const float CrownStart = 0.13f;
+
+    /// <summary>
+    /// A pine <paramref name="height"/> tall; <paramref name="shade"/> lays its patch of shade on
+    /// the ground. With <paramref name="clearBelow"/> its lowest branches begin no lower than that
+    /// (a pine people walk under): the trunk is longer and the tiers closer together.
+    /// </summary>
+    public static void Pine(World world, Transform holder, float height, bool shade = true, float clearBelow = 0f)
     {
         float w = height * 0.46f;
-        Make(world, "Trunk", holder, Shape.Cylinder, new Vector3(0, height * 0.1f, 0), new Vector3(0.28f, height * 0.22f, 0.28f), Palette.Bark, isStatic: true);
-        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.36f, 0), new Vector3(w, height * 0.46f, w), Palette.Needles, isStatic: true);
-        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.6f, 0), new Vector3(w * 0.76f, height * 0.38f, w * 0.76f), Palette.NeedlesMid, isStatic: true);
-        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, height * 0.82f, 0), new Vector3(w * 0.5f, height * 0.36f, w * 0.5f), Palette.NeedlesTop, isStatic: true);
+        float from = MathF.Max(height * CrownStart, clearBelow);
+        // The crown's heights, from its first branches to the tip, in the pine's usual proportions.
+        float k = (height - from) / (height * (1 - CrownStart));
+        float Up(float y) => from + (y - CrownStart) * height * k;
+        // The trunk reaches a little into the ground and up into the lowest tier.
+        float foot = height * 0.01f, trunk = Up(0.21f) + foot;
+        Make(world, "Trunk", holder, Shape.Cylinder, new Vector3(0, trunk / 2 - foot, 0), new Vector3(0.28f, trunk, 0.28f), Palette.Bark, isStatic: true);
+        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, Up(0.36f), 0), new Vector3(w, height * 0.46f * k, w), Palette.Needles, isStatic: true);
+        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, Up(0.6f), 0), new Vector3(w * 0.76f, height * 0.38f * k, w * 0.76f), Palette.NeedlesMid, isStatic: true);
+        Make(world, "Needles", holder, Shape.Cone, new Vector3(0, Up(0.82f), 0), new Vector3(w * 0.5f, height * 0.36f * k, w * 0.5f), Palette.NeedlesTop, isStatic: true);
         if (shade) Make(world, "Shade", holder, Shape.Plane, new Vector3(0.3f, 0.01f, -0.3f), new Vector3(w * 1.15f, 0f, w * 1.15f), Palette.Shade, isStatic: true);
     }
 

@@ -5,6 +5,7 @@ using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
 using Spookhollow.Engine.Rendering;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.State;
 using Spookhollow.Game.Visitors;
 
 namespace Spookhollow.Game.Park;
@@ -132,7 +133,7 @@ public static class VisitorsPark
         BuildPath(world, "ChaseWayPoints", ChasePath);
         BuildPath(world, "HauntedWayPoints", ForestPath);
 
-        for (var layer = 0; layer < 4; layer++)
+        for (var layer = 0; layer < SaveData.LayerCount; layer++)
             gm.maskStallList.Add(BuildMaskStall(world, gm, layer));
 
         var patch = new GameObject(world, "PumpkinArea") { Tag = ParkTags.PumpkinPatch };

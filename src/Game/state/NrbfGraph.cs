@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Spookhollow.Game.State;
 
 /// <summary>
@@ -14,16 +16,16 @@ internal sealed class NrbfGraph
     public void Add(int id, object node)
     {
         if (!objects.TryAdd(id, node))
-            throw new InvalidDataException($"object id {id} is used twice");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"object id {id} is used twice"));
     }
 
     public object Get(int id) =>
-        objects.TryGetValue(id, out object? node) ? node : throw new InvalidDataException($"object {id} is referenced but never written");
+        objects.TryGetValue(id, out object? node) ? node : throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"object {id} is referenced but never written"));
 
     public void AddClassInfo(int id, NrbfClassInfo info) => classInfos[id] = info;
 
     public NrbfClassInfo GetClassInfo(int id) =>
-        classInfos.TryGetValue(id, out NrbfClassInfo? info) ? info : throw new InvalidDataException($"class description {id} is used before it is written");
+        classInfos.TryGetValue(id, out NrbfClassInfo? info) ? info : throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"class description {id} is used before it is written"));
 
     /// <summary>The object a member value stands for: null, an inline object or a referenced one.</summary>
     public object? Resolve(in NrbfValue value) => value.Kind switch

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 
 namespace Spookhollow.Game.State;
@@ -55,7 +56,7 @@ internal ref struct NrbfParser
         int major = ReadInt32();
         int minor = ReadInt32();
         if (major != 1 || minor != 0)
-            throw new InvalidDataException($"format version {major}.{minor} is not known");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"format version {major}.{minor} is not known"));
     }
 
     private void ReadLibrary()
@@ -100,7 +101,7 @@ internal ref struct NrbfParser
             case NrbfRecord.ArraySingleString:
                 return ReadStringArray(depth);
             default:
-                throw new InvalidDataException($"record type {(byte)record} is not accepted here");
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"record type {(byte)record} is not accepted here"));
         }
     }
 
@@ -149,7 +150,7 @@ internal ref struct NrbfParser
         {
             byte type = ReadByte();
             if (type > (byte)NrbfBinaryType.PrimitiveArray)
-                throw new InvalidDataException($"member type {type} is not known");
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"member type {type} is not known"));
             types[i] = (NrbfBinaryType)type;
         }
         for (int i = 0; i < count; i++)
@@ -244,7 +245,7 @@ internal ref struct NrbfParser
     {
         byte type = ReadByte();
         if (FixedSize((NrbfPrimitive)type) < 0)
-            throw new InvalidDataException($"primitive type {type} is not known");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"primitive type {type} is not known"));
         return (NrbfPrimitive)type;
     }
 
@@ -312,7 +313,7 @@ internal ref struct NrbfParser
     {
         int count = ReadInt32();
         if (count < 0 || (long)count * bytesPerItem > Remaining)
-            throw new InvalidDataException($"a count of {count} does not fit the stream");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"a count of {count} does not fit the stream"));
         return count;
     }
 

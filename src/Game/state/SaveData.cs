@@ -47,6 +47,9 @@ public sealed class SaveData
     public int expandPayment;
     public bool hasDoneBuilding;
 
+    /// <summary>Number of layers in the park, south to north: each a row of house lots with its tomb lot.</summary>
+    public const int LayerCount = 4;
+
     /// <summary>Number of house lots in the park: one payment entry each.</summary>
     public const int HouseLotCount = 16;
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Spookhollow.Game.State;
 
 /// <summary>
@@ -217,7 +219,7 @@ internal static class SaveReader
                 throw new InvalidDataException($"a list member holds a {list.Info.Name}");
             size = Int(list.Values[sizeAt]);
             if (size < 0)
-                throw new InvalidDataException($"a list claims {size} elements");
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"a list claims {size} elements"));
             Spend(size);
             object? items = graph.Resolve(list.Values[itemsAt]);
             if (items is null && size > 0)
@@ -228,7 +230,7 @@ internal static class SaveReader
         private static void CheckSize(int size, int length)
         {
             if (size > length)
-                throw new InvalidDataException($"a list of {size} elements is backed by an array of {length}");
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"a list of {size} elements is backed by an array of {length}"));
         }
     }
 }

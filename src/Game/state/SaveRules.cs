@@ -1,4 +1,5 @@
 using Spookhollow.Game.Ghosts;
+using Spookhollow.Game.Park;
 
 namespace Spookhollow.Game.State;
 
@@ -10,10 +11,10 @@ namespace Spookhollow.Game.State;
 internal static class SaveRules
 {
     /// <summary>The park's tomb lots: one per layer.</summary>
-    public const int TombLotCount = 4;
+    public const int TombLotCount = SaveData.LayerCount;
 
-    /// <summary>The house types a saved house may have, as the house lots read them.</summary>
-    public static readonly string[] HouseTypes = ["Cabin", "Mansion", "Hospital", "Castle"];
+    /// <summary>The house types a saved house may have, as the house lots read them: the park's own names for them.</summary>
+    public static readonly string[] HouseTypes = Array.ConvertAll(ParkTuning.HouseTypes, type => type.Name);
 
     // What a tomb lot gives a tomb it builds.
     private const int NewTombCapacity = 4, NewTombCapacityCost = 5, NewTombSpeedCost = 5;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Services;
 
@@ -241,7 +242,7 @@ public static class SaveSystem
     {
         using Stream file = world.Files.OpenRead(path);
         if (file.Length > MaxFileBytes)
-            throw new InvalidDataException($"the file holds {file.Length} bytes");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the file holds {file.Length} bytes"));
         var bytes = new byte[file.Length];
         file.ReadExactly(bytes);
         return bytes;

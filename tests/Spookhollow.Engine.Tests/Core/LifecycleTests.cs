@@ -346,6 +346,128 @@ public class LifecycleTests
         Assert.True(walker.HasPath);
     }
 
+    // B, the middle child, acts once in one of its notices: every other child still gets its own, once.
+    // While the notices of a destroy run, the subtree counts as destroyed already.
+    [Theory]
+    [InlineData("destroy", "OnDisable", "destroy sibling", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDisable", "reparent sibling", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDisable", "destroy parent", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDestroy", "destroy sibling", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDestroy", "reparent sibling", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDestroy", "destroy parent", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDestroy", "deactivate sibling", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("destroy", "OnDestroy", "disable sibling", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("deactivate", "OnDisable", "destroy sibling", "A.OnDisable B.OnDisable A.OnDestroy C.OnDisable", "P")]
+    [InlineData("deactivate", "OnDisable", "reparent sibling", "A.OnDisable B.OnDisable A.OnEnable C.OnDisable", "P A")]
+    [InlineData("deactivate", "OnDisable", "destroy parent", "A.OnDisable B.OnDisable C.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    [InlineData("activate", "OnEnable", "destroy sibling", "A.OnEnable B.OnEnable A.OnDisable A.OnDestroy C.OnEnable", "P")]
+    [InlineData("activate", "OnEnable", "reparent sibling", "A.OnEnable B.OnEnable C.OnEnable", "P A")]
+    [InlineData("activate", "OnEnable", "destroy parent", "A.OnEnable B.OnEnable A.OnDisable B.OnDisable A.OnDestroy B.OnDestroy C.OnDestroy", "")]
+    public void ANoticeThatDestroysOrMovesASiblingOrDestroysItsParentLeavesNoChildWithoutItsNotice(string walk, string hook, string act, string notices, string roots)
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        GameObject parent = null!;
+        ActsOnce actor = null!;
+        world.LoadScene(w =>
+        {
+            parent = new GameObject(w, "P");
+            foreach (var name in new[] { "A", "B", "C" })
+                w.AddProbe(name, journal, parent.Transform);
+            actor = parent.Transform.GetChild(1).GameObject.AddComponent<ActsOnce>();
+        });
+        world.Step(0.02f);
+        if (walk == "activate")
+            parent.SetActive(false);
+        journal.Clear();
+        var sibling = parent.Transform.GetChild(0).GameObject;
+        actor.Hook = hook;
+        actor.Act = act switch
+        {
+            "destroy sibling" => () => world.DestroyImmediate(sibling),
+            "reparent sibling" => () => sibling.Transform.SetParent(null),
+            "deactivate sibling" => () => sibling.SetActive(false),
+            "disable sibling" => () => sibling.GetComponent<Probe>().Enabled = false,
+            _ => () => world.DestroyImmediate(parent),
+        };
+
+        if (walk == "destroy")
+            world.DestroyImmediate(parent);
+        else
+            parent.SetActive(walk == "activate");
+
+        Assert.Equal(notices, string.Join(' ', journal.Select(l => l[..l.IndexOf('@', StringComparison.Ordinal)])));
+        Assert.Equal(roots, string.Join(' ', world.Roots.Select(r => r.Name)));
+        // Moving an object that is being destroyed is refused, as on a destroyed one.
+        var refused = walk == "destroy" && act == "reparent sibling"
+            ? new[] { $"SceneFault in ActsOnce.{hook} on \"P/B\": SetParent on \"P/A\": the object is being destroyed" }
+            : [];
+        Assert.Equal(refused, world.Log.Lines.Where(l => l.IsError).Select(l => l.Text));
+        // What is left is whole: each object active as its parents say, and counted.
+        Assert.Equal(world.ObjectCount, world.Roots.Sum(r => Standing(r.Transform)));
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    public void AComponentThatDestroysItsObjectInItsDisableNoticeLeavesTheObjectsLaterComponentsTheirs(string how)
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        GameObject holder = null!;
+        ActsOnce actor = null!;
+        Probe later = null!;
+        world.LoadScene(w =>
+        {
+            holder = new GameObject(w, "P");
+            actor = holder.AddComponent<ActsOnce>();
+            later = holder.AddComponent<Probe>();
+            later.Journal = journal;
+        });
+        world.Step(0.02f);
+        journal.Clear();
+        actor.Hook = "OnDisable";
+        actor.Act = () => world.DestroyImmediate(holder);
+
+        // Turning the object off or switching the actor off: either way the later component,
+        // still on, is told once that it goes off, then that it goes.
+        if (how == "deactivate")
+            holder.SetActive(false);
+        else
+            actor.Enabled = false;
+
+        Assert.Equal("P.OnDisable P.OnDestroy", string.Join(' ', journal.Select(l => l[..l.IndexOf('@', StringComparison.Ordinal)])));
+        Assert.True(holder.IsDestroyed);
+    }
+
+    private static int Standing(Transform t)
+    {
+        Assert.False(t.GameObject.IsDestroyed);
+        Assert.Equal(t.GameObject.ActiveSelf && (t.Parent?.GameObject.ActiveInHierarchy ?? true), t.GameObject.ActiveInHierarchy);
+        return 1 + t.Children.Sum(Standing);
+    }
+
+    // Runs its act once, in the notice named.
+    private sealed class ActsOnce : Component
+    {
+        public string Hook = "";
+        public Action? Act;
+
+        protected internal override void OnEnable() => Run(nameof(OnEnable));
+
+        protected internal override void OnDisable() => Run(nameof(OnDisable));
+
+        protected internal override void OnDestroy() => Run(nameof(OnDestroy));
+
+        private void Run(string hook)
+        {
+            if (hook != Hook || Act is not { } act)
+                return;
+            Act = null;
+            act();
+        }
+    }
+
     // A collider whose shape cannot be worked out while it is broken, either inside the fixed step or outside it.
     private sealed class BrokenShape : Collider
     {

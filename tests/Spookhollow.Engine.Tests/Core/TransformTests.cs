@@ -103,4 +103,33 @@ public class TransformTests
         Assert.Equal("GetChild(2) on \"Layer1Houses/house 0\": it has 0 children", fault.Message);
         Assert.Throws<SceneFault>(() => root.Transform.SetParent(lot.Transform));
     }
+
+    [Theory]
+    [InlineData("child of a destroyed object to the roots", "SetParent on \"gone/child\": the object was destroyed")]
+    [InlineData("destroyed object under a live one", "SetParent on \"gone\": the object was destroyed")]
+    [InlineData("live object under a destroyed one", "SetParent on \"live\": the new parent \"gone\" was destroyed")]
+    [InlineData("new object under a destroyed one", "new GameObject(\"late\") on \"gone\": the parent was destroyed")]
+    [InlineData("template under a destroyed one", "Instantiate(lantern) on \"gone\": the parent was destroyed")]
+    public void NothingComesBackIntoTheSceneFromADestroyedObjectOrUnderOne(string move, string message)
+    {
+        var world = TestWorld.Make();
+        var gone = new GameObject(world, "gone");
+        var child = new GameObject(world, "child", gone.Transform);
+        var live = new GameObject(world, "live");
+        world.DestroyImmediate(gone);
+        var lantern = new Template("lantern", w => new GameObject(w, "lantern"));
+        Action call = move switch
+        {
+            "child of a destroyed object to the roots" => () => child.Transform.SetParent(null),
+            "destroyed object under a live one" => () => gone.Transform.SetParent(live.Transform),
+            "live object under a destroyed one" => () => live.Transform.SetParent(gone.Transform),
+            "new object under a destroyed one" => () => _ = new GameObject(world, "late", gone.Transform),
+            _ => () => world.Instantiate(lantern, gone.Transform),
+        };
+
+        Assert.Equal(message, Assert.Throws<SceneFault>(call).Message);
+        Assert.Equal(new[] { "live" }, world.Roots.Select(r => r.Name));
+        Assert.Equal(0, live.Transform.ChildCount);
+        Assert.Equal(1, world.ObjectCount);
+    }
 }

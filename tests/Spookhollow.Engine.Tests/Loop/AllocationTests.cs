@@ -31,6 +31,42 @@ public class AllocationTests
         }
     }
 
+    private sealed class Quiet : Component
+    {
+        public int Notices;
+
+        protected internal override void OnEnable() => Notices++;
+
+        protected internal override void OnDisable() => Notices++;
+    }
+
+    [Fact]
+    public void TurningATreeOfObjectsOffAndOnAllocatesNothing()
+    {
+        var world = TestWorld.Make();
+        GameObject sign = null!;
+        var quiet = new List<Quiet>();
+        world.LoadScene(w =>
+        {
+            sign = new GameObject(w, "sign");
+            for (var i = 0; i < 6; i++)
+            {
+                var letter = new GameObject(w, $"letter {i}", sign.Transform);
+                quiet.Add(letter.AddComponent<Quiet>());
+                quiet.Add(new GameObject(w, "glow", letter.Transform).AddComponent<Quiet>());
+            }
+        });
+        world.Step(1f / 60f);
+        sign.SetActive(false);
+        sign.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            sign.SetActive(i % 2 == 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(quiet, q => Assert.Equal(1 + 2 + 100, q.Notices));
+    }
+
     [Fact]
     public void TheSteadyStateFrameLoopAllocatesNothing()
     {
