@@ -60,7 +60,7 @@ public class AllocationTests
         sign.SetActive(false);
         sign.SetActive(true);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = Allocations.Start();
         for (var i = 0; i < 100; i++)
             sign.SetActive(i % 2 == 1);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
