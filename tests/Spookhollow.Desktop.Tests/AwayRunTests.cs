@@ -28,6 +28,9 @@ public class AwayRunTests
 
     private static string Record(DateTime seenUtc) => "seen " + seenUtc.ToString("O", CultureInfo.InvariantCulture) + "\n";
 
+    // Longer than any sample takes, however loaded the machine.
+    private static readonly TimeSpan SampleWait = TimeSpan.FromMinutes(3);
+
     private static JsonElement Away(JsonElement report) => report.GetProperty("away");
 
     private static int Money(JsonElement report) => report.GetProperty("profile").GetProperty("playerMoneyCount").GetInt32();
@@ -102,12 +105,15 @@ public class AwayRunTests
         using (var session = new GameSession(new HostOptions { DataDir = dir.Path, Seed = 3 }, null, ParkScene.Build, Log.Capture()))
         {
             session.Send(HeadlessHost.DefaultScreen);
-            for (int frame = 0; frame < 60 * 30 && !session.WelcomeBackOpen; frame++)
+            // The sample's five minutes of park time take a few seconds of a free core, and far
+            // longer on a loaded machine: the park plays on, a frame every 20 ms, until it is done.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!session.WelcomeBackOpen && waited.Elapsed < SampleWait)
             {
                 session.PlayFrame(HostOptions.HeadlessFrameTime);
-                if (!session.WelcomeBackOpen) Thread.Sleep(5);
+                if (!session.WelcomeBackOpen) Thread.Sleep(20);
             }
-            Assert.True(session.WelcomeBackOpen);
+            Assert.True(session.WelcomeBackOpen, $"no welcome back after {waited.Elapsed.TotalSeconds:0} s");
             session.PlayFrame(HostOptions.HeadlessFrameTime);
             offered = TimeAway.FindWelcome(session.World)!.coinsOffered;
             Assert.True(offered > 0);

@@ -132,19 +132,21 @@ public class DataFolderTests
     public void A_game_killed_at_random_moments_of_heavy_saving_always_leaves_a_whole_save()
     {
         var random = new Random(9);
-        // The hundred coins of the expansion go in within about 80 ms of frames one by one.
-        var delays = Enumerable.Range(0, 36).Select(_ => random.Next(0, 70)).ToArray();
+        // Standing on the expansion, the pad takes a coin a frame from its second frame on, and the
+        // hundredth coin opens it. Each run plays a number of frames one by one, then sends fifty
+        // more and is killed while it plays them: the kill lands anywhere in those frames, and
+        // however fast or slow the machine, after the first coin and before the ninety-fifth.
+        var frames = Enumerable.Range(0, 36).Select(_ => random.Next(FirstCoinFrame, 46)).ToArray();
         int midPayment = 0;
-        Parallel.For(0, delays.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
+        Parallel.For(0, frames.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
         {
             using var dir = new TempFolder();
             WriteRichPark(dir.Path);
             using (var game = new GameProcess(dir.Path, ["--headless", "--driver", "--data-dir", dir.Path]))
             {
                 StandOnTheExpansion(game);
-                // Frames one by one as fast as the game answers, each paying a coin: two saves.
-                var stop = DateTime.UtcNow.AddMilliseconds(delays[run]);
-                while (DateTime.UtcNow < stop)
+                // Frames one by one, each paying a coin: two saves.
+                for (int frame = 0; frame < frames[run]; frame++)
                     game.Ask("step 1");
                 game.Send("step 50");
                 game.Kill();
@@ -155,12 +157,14 @@ public class DataFolderTests
             Assert.DoesNotContain(log.Lines, line => line.IsError);
             Assert.Empty(Directory.GetFiles(dir.Path, "logs.olvro.damaged-*"));
             // Each coin leaves the money in one save and reaches the pad in the next: none is lost.
-            if (!saved.hasExpandedArea)
-                Assert.InRange(saved.playerMoneyCount + saved.expandPayment, RichMoney - 1, RichMoney);
+            Assert.InRange(saved.playerMoneyCount + saved.expandPayment, RichMoney - 1, RichMoney);
             if (saved.expandPayment > 0 && !saved.hasExpandedArea)
                 Interlocked.Increment(ref midPayment);
         });
-        // Most kills land while the coins are going in.
-        Assert.InRange(midPayment, delays.Length / 2, delays.Length);
+        // Every kill landed while the coins were going in.
+        Assert.Equal(frames.Length, midPayment);
     }
+
+    // The frame, counted from 1 once the character stands still on the expansion's pad, that pays its first coin.
+    private const int FirstCoinFrame = 2;
 }

@@ -1,4 +1,5 @@
 using Spookhollow.Desktop.Host;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -80,7 +81,7 @@ public class ParkLogTests
         log.Debug("going here > maxghost");
         long size = new FileInfo(dir.File(ParkLog.FileName)).Length;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int frame = 0; frame < 10_000; frame++)
             log.Debug("going here > maxghost");
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

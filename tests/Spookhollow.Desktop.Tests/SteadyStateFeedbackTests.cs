@@ -59,7 +59,7 @@ public class SteadyStateFeedbackTests
         }
         // The first looks make the offers, the lines and the notes.
         Look(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         Look(180);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

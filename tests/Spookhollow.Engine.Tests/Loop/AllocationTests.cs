@@ -1,5 +1,6 @@
 using System.Collections;
 using Spookhollow.Engine.Loop;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Engine.Tests.Loop;
 
@@ -59,7 +60,7 @@ public class AllocationTests
         sign.SetActive(false);
         sign.SetActive(true);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = Allocations.Start();
         for (var i = 0; i < 100; i++)
             sign.SetActive(i % 2 == 1);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -83,7 +84,7 @@ public class AllocationTests
         for (var i = 0; i < 30; i++)
             world.Step(1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = Allocations.Start();
         for (var i = 0; i < 300; i++)
             world.Step(i % 7 == 0 ? 0.05f : 1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Spookhollow.Engine.Navigation;
 using Spookhollow.Engine.Physics;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Engine.Tests.Physics;
 
@@ -35,7 +36,7 @@ public class SteadyStateTests
         for (int i = 0; i < 10; i++) world.Physics.Step(Step);
         Assert.Equal(200, world.Physics.ContactCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 100; i++) world.Physics.Step(Step);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
@@ -64,7 +65,7 @@ public class SteadyStateTests
         foreach (NavAgent a in agents) a.SetDestination(new Vector3(20f, 0f, 0f));
         for (int i = 0; i < 5; i++) world.Navigation.Update(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 60; i++) world.Navigation.Update(1f / 60f);
         long walking = GC.GetAllocatedBytesForCurrentThread() - before;
         foreach (NavAgent a in agents) a.SetDestination(new Vector3(20f, 0f, 5f));

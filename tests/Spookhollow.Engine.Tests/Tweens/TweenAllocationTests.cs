@@ -1,5 +1,6 @@
 using System.Numerics;
 using Spookhollow.Engine.Tweens;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Engine.Tests.Tweens;
 
@@ -25,7 +26,7 @@ public class TweenAllocationTests
         for (int i = 0; i < 20; i++)
             tweens.Update(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 200; i++)
             tweens.Update(1f / 60f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -1,5 +1,6 @@
 using Spookhollow.Engine;
 using Spookhollow.Game.Ads;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Game.Tests.Ads;
 
@@ -60,7 +61,7 @@ public class AdServicesManagerTests
         });
         scene.Run(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Start();
         for (int i = 0; i < 300; i++)
             scene.World.Step(AdScene.FrameTime);
 

@@ -37,12 +37,27 @@ public class ParkSampleTests
         Assert.Equal(0, Sample(new SaveData()).CoinsEarned);
     }
 
-    [Fact]
-    public void A_cancelled_sample_stops_and_counts_only_what_it_played()
+    // Whole and cancelled, the sample's own folder is gone afterwards. The folder is its own
+    // (the scene it builds sees it), so samples of other runs at the same time do not count.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sample_leaves_nothing_behind_and_a_cancelled_one_stops_and_counts_only_what_it_played(bool cancelled)
     {
         using var cancel = new CancellationTokenSource();
-        cancel.Cancel();
-        var stopped = ParkSample.Run(Profiles.Encode(Profiles.LateGame()), ParkScene.Build, 3, 120, Evening, cancel.Token);
-        Assert.True(stopped.SecondsSimulated < 0.1, $"played {stopped.SecondsSimulated} s after the cancel");
+        if (cancelled) cancel.Cancel();
+        string? folder = null;
+        var played = ParkSample.Run(Profiles.Encode(Profiles.LateGame()), w =>
+        {
+            folder = w.Files.PersistentDataPath;
+            ParkScene.Build(w);
+        }, 3, 5, Evening, cancel.Token);
+
+        Assert.NotNull(folder);
+        Assert.False(Directory.Exists(folder), $"{folder} is left behind");
+        if (cancelled)
+            Assert.True(played.SecondsSimulated < 0.1, $"played {played.SecondsSimulated} s after the cancel");
+        else
+            Assert.Equal(5, played.SecondsSimulated, 3);
     }
 }
