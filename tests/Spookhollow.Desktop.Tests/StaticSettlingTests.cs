@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -189,13 +190,13 @@ public class StaticSettlingTests
         var visitor = Visitor();
         Frames(1);
 
-        long allocated = 0, at = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0, at = Allocations.Start();
         Look(StaticSettling.SettleFrames);
         _world.DestroyImmediate(visitor);
         Look(1);
         allocated += GC.GetAllocatedBytesForCurrentThread() - at;
         var next = Visitor();
-        at = GC.GetAllocatedBytesForCurrentThread();
+        at = Allocations.Start();
         Look(2);
         allocated += GC.GetAllocatedBytesForCurrentThread() - at;
 
