@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Desktop.Input;
 using Spookhollow.Engine;
 using Spookhollow.Game.Park;
+using Spookhollow.Game.State;
 
 namespace Spookhollow.Desktop.Autoplay;
 
@@ -33,7 +34,7 @@ public sealed class Walker(StickPointer stick)
     private static int LayerOf(Vector3 spot)
     {
         int layer = 0;
-        for (int l = 1; l < 4; l++)
+        for (int l = 1; l < SaveData.LayerCount; l++)
             if (spot.Z >= Row(l) - 0.5f) layer = l;
         return layer;
     }

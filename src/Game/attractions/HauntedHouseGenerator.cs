@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Engine;
 using Spookhollow.Engine.UI;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Park;
 using Spookhollow.Game.Player;
 using Spookhollow.Game.State;
 
@@ -103,17 +104,12 @@ public class HauntedHouseGenerator : PurchasePad
     /// <summary>Builds the lot's saved house again, at full size, at its saved type.</summary>
     public void spawnSavedHouse()
     {
+        // The house templates come in the order of the park's house types; a name the park does not know builds nothing.
         string type = UserData.houseType[UserData.houseIndex.IndexOf(LotNumber)];
-        (int template, float height)? saved = type switch
+        int template = Array.IndexOf(SaveRules.HouseTypes, type);
+        if (template >= 0)
         {
-            "Cabin" => (0, 0f),
-            "Mansion" => (1, 0f),
-            "Hospital" => (2, 0f),
-            "Castle" => (3, HouseData.CastleHeight),
-            _ => null,
-        };
-        if (saved is var (template, height))
-        {
+            float height = ParkTuning.HouseTypes[template].Type == HouseData.HouseType.Castle ? HouseData.CastleHeight : 0f;
             var house = PlaceHouse(housePrefab[template], height);
             World.Tweens.Scale(house.Transform, 1f, 0f);
             gameManager.activeHouseList.Add(house);

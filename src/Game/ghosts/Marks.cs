@@ -13,6 +13,13 @@ public static class Marks
     public static void ShowMaxed(Label price, GameObject button)
     {
         price.Color = Color.Red;
+        ShowMaxedKeepingColour(price, button);
+    }
+
+    /// <summary>The same, leaving the label's colour as it is: the character's upgrade labels turn red
+    /// only at start, and only the seed label.</summary>
+    public static void ShowMaxedKeepingColour(Label price, GameObject button)
+    {
         price.Text = Maxed;
         button.SetActive(false);
     }

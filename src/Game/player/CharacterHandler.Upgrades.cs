@@ -1,5 +1,6 @@
 using Spookhollow.Engine;
 using Spookhollow.Game.Flow;
+using Spookhollow.Game.Ghosts;
 using Spookhollow.Game.State;
 
 namespace Spookhollow.Game.Player;
@@ -8,8 +9,6 @@ namespace Spookhollow.Game.Player;
 // until the capacity passes 10 and the price label shows the maxed mark.
 public partial class CharacterHandler
 {
-    private const string MaxedMark = "满";
-
     // An upgrade is on sale while its capacity is 10 or less, so both capacities end at 11.
     private const int LastCapacityOnSale = 10;
 
@@ -23,7 +22,7 @@ public partial class CharacterHandler
     {
         BuyCapacity(ref userData.CharacterGhostCapacity, ref userData.CharacterGhostCost, charactGhostCostTxt, "Carry one more ghost");
         if (!GhostCapacityOnSale)
-            ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
+            Marks.ShowMaxedKeepingColour(charactGhostCostTxt, characterGhostCapacityBtn);
     }
 
     public void UpgradeSeedCapacity()
@@ -31,19 +30,16 @@ public partial class CharacterHandler
         World.Log.Debug(MoneyCount >= userData.CharacterSeedCost ? "True" : "False");
         BuyCapacity(ref userData.CharacterSeedCapacity, ref userData.CharacterSeedCost, charactSeedCostTxt, "Carry one more seed sack");
         if (!SeedCapacityOnSale)
-            ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
+            Marks.ShowMaxedKeepingColour(charactSeedCostTxt, characterSeedCapacityBtn);
     }
 
     /// <summary>At start, shows the maxed mark of upgrades already at their end; only the seed label turns red.</summary>
     public void checkUpgData()
     {
         if (!GhostCapacityOnSale)
-            ShowMaxed(charactGhostCostTxt, characterGhostCapacityBtn);
+            Marks.ShowMaxedKeepingColour(charactGhostCostTxt, characterGhostCapacityBtn);
         if (!SeedCapacityOnSale)
-        {
-            charactSeedCostTxt.Color = Color.Red;
-            ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
-        }
+            Marks.ShowMaxed(charactSeedCostTxt, characterSeedCapacityBtn);
     }
 
     // One more of a capacity for the current price, which then doubles.
@@ -57,11 +53,5 @@ public partial class CharacterHandler
         cost *= 2;
         costTxt.Text = Decimal(cost);
         SaveSystem.Save(userData);
-    }
-
-    private static void ShowMaxed(Engine.UI.Label price, GameObject button)
-    {
-        price.Text = MaxedMark;
-        button.SetActive(false);
     }
 }
