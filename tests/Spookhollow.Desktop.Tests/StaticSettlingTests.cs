@@ -2,6 +2,7 @@ using System.Numerics;
 using Spookhollow.Desktop.Window;
 using Spookhollow.Engine;
 using Spookhollow.Engine.Rendering;
+using Spookhollow.Testing;
 
 namespace Spookhollow.Desktop.Tests;
 
@@ -174,5 +175,37 @@ public class StaticSettlingTests
         Assert.Equal([StaticSettling.SettleFrames], Frames(StaticSettling.SettleFrames + 2));
         Assert.True(_settling.IsMerged(lamp));
         Assert.DoesNotContain(lamp.GameObject, _active);
+    }
+
+    [Fact]
+    public void SteadyStateFramesWithVisitorsComingAndGoingAllocateNothing()
+    {
+        Scenery();
+        GameObject Visitor() => new GameObject(_world, "Guest").AddComponent<MeshRenderer>().GameObject;
+        // One visitor has come and gone already, as in any park that has run a while.
+        var first = Visitor();
+        Frames(3);
+        _world.DestroyImmediate(first);
+        Frames(1);
+        var visitor = Visitor();
+        Frames(1);
+
+        long allocated = 0, at = Allocations.Start();
+        Look(StaticSettling.SettleFrames);
+        _world.DestroyImmediate(visitor);
+        Look(1);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - at;
+        var next = Visitor();
+        at = Allocations.Start();
+        Look(2);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - at;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(next, _active);
+    }
+
+    private void Look(int frames)
+    {
+        for (int i = 0; i < frames; i++) _settling.Update(_world, _active);
     }
 }

@@ -47,11 +47,23 @@ public sealed class StaticSettling
         public readonly List<GameObject> Kept = [];
         public List<MeshRenderer> Renderers = [], Previous = [];
         public readonly List<Watched> Materials = [];
+
+        public Root Emptied()
+        {
+            (Revision, Settled, SeenOnce, SeenFrame) = (0, false, false, 0);
+            Kept.Clear();
+            Renderers.Clear();
+            Previous.Clear();
+            Materials.Clear();
+            return this;
+        }
     }
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = [];
     private readonly Dictionary<GameObject, Root> _roots = [];
     private readonly List<GameObject> _goneRoots = [];
+    // Roots that left, emptied, for the next that comes (visitors come and go all day): a steady frame allocates nothing.
+    private readonly Stack<Root> _spare = new();
     private readonly List<MeshRenderer> _merged = [];
     private readonly Stack<Transform> _walk = new(256);
     private int _frame;
@@ -79,7 +91,7 @@ public sealed class StaticSettling
         {
             GameObject o = roots[r];
             if (!o.ActiveSelf) continue;
-            if (!_roots.TryGetValue(o, out var root)) _roots[o] = root = new Root();
+            if (!_roots.TryGetValue(o, out var root)) _roots[o] = root = _spare.Count > 0 ? _spare.Pop() : new Root();
             root.SeenFrame = _frame;
             if (Unchanged(o, root))
             {
@@ -100,7 +112,11 @@ public sealed class StaticSettling
             _goneRoots.Add(o);
             changed |= Leave(root.Renderers);
         }
-        foreach (GameObject o in _goneRoots) _roots.Remove(o);
+        foreach (GameObject o in _goneRoots)
+        {
+            _spare.Push(_roots[o].Emptied());
+            _roots.Remove(o);
+        }
         _goneRoots.Clear();
         if (changed)
         {
