@@ -45,13 +45,17 @@ public abstract class Component
     /// <summary>Got its enable notice and no disable notice since: a disable notice goes to it, and only then.</summary>
     internal bool HoldsEnable { get; set; }
 
+    /// <summary>Its <see cref="Awake"/> is running: <see cref="Enabled"/> changes without a notice, the wake sends the enable notice after it.</summary>
+    internal bool IsWaking { get; set; }
+
     /// <summary>Counts a change of how this component shows at its object (see <see cref="Transform.Revision"/>); nothing before it is added.</summary>
     protected void Touch() => _gameObject?.Transform.Touch();
 
     /// <summary>The frame of the last fault logged for this component (one error line per frame).</summary>
     internal long LastFaultFrame { get; set; } = -1;
 
-    /// <summary>A disabled component gets no frame hooks; switching fires <see cref="OnEnable"/> or <see cref="OnDisable"/>.</summary>
+    /// <summary>A disabled component gets no frame hooks; switching fires <see cref="OnEnable"/> or <see cref="OnDisable"/>,
+    /// so that the notices pair up: an enable notice only to one that holds none, a disable notice only to one that holds one.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -61,12 +65,11 @@ public abstract class Component
                 return;
             _enabled = value;
             _gameObject?.Transform.Touch();
-            if (_gameObject == null || !IsAwake || IsDestroyed || _gameObject.IsBeingDestroyed || !_gameObject.ActiveInHierarchy)
+            if (_gameObject == null || !IsAwake || IsWaking || IsDestroyed || _gameObject.IsBeingDestroyed || !_gameObject.ActiveInHierarchy)
                 return;
-            if (value)
-                World.RunHook(this, Hook.OnEnable);
-            else
-                World.RunHook(this, Hook.OnDisable);
+            if (value == HoldsEnable)
+                return;
+            World.RunHook(this, value ? Hook.OnEnable : Hook.OnDisable);
         }
     }
 

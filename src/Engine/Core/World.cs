@@ -422,7 +422,7 @@ public sealed class World
                 else
                     Wake(component);
             }
-            else if (component.Enabled)
+            else if (component.Enabled && !component.HoldsEnable)
             {
                 RunHook(component, Hook.OnEnable);
             }
@@ -468,8 +468,10 @@ public sealed class World
         component.MarkAwake();
         _pauseListeners.Add(component);
         component.OnAttached();
+        component.IsWaking = true;
         RunHook(component, Hook.Awake);
-        if (component.IsActiveAndEnabled)
+        component.IsWaking = false;
+        if (component.IsActiveAndEnabled && !component.HoldsEnable)
             RunHook(component, Hook.OnEnable);
         _pendingStart.Add(component);
     }

@@ -130,6 +130,33 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.Awake@0", "p.OnEnable@0", "p.OnDisable@0", "p.OnEnable@1", "p.Start@2", "p.FixedUpdate@2", "p.Update@2", "p.LateUpdate@2" }, journal);
     }
 
+    [Theory]
+    [InlineData(true, "", "Awake OnEnable OnDisable")]
+    [InlineData(true, "off", "Awake")]
+    [InlineData(true, "off on", "Awake OnEnable OnDisable")]
+    [InlineData(false, "on", "Awake OnEnable OnDisable")]
+    [InlineData(false, "on off", "Awake")]
+    public void EnablingOrDisablingInsideAwakeSendsTheWakesOneEnableNoticeOrNoneAndTheDisableNoticePairsWithIt(bool enabledBefore, string inAwake, string notices)
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        var gameObject = new GameObject(world, "p");
+        gameObject.SetActive(false);
+        var probe = gameObject.AddComponent<Probe>();
+        probe.Journal = journal;
+        probe.Enabled = enabledBefore;
+        probe.OnAwakeDo = p =>
+        {
+            foreach (string set in inAwake.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                p.Enabled = set == "on";
+        };
+
+        gameObject.SetActive(true);
+        gameObject.SetActive(false);
+
+        Assert.Equal(notices, string.Join(' ', journal.Select(l => l["p.".Length..l.IndexOf('@', StringComparison.Ordinal)])));
+    }
+
     [Fact]
     public void DestroyTakesEffectAfterTheFramesUpdatesAndDestroysTheSubtree()
     {
@@ -438,6 +465,37 @@ public class LifecycleTests
 
         Assert.Equal("P.OnDisable P.OnDestroy", string.Join(' ', journal.Select(l => l[..l.IndexOf('@', StringComparison.Ordinal)])));
         Assert.True(holder.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true, "OnEnable OnDisable")]
+    [InlineData(false, "")]
+    public void ASiblingsEnableNoticeThatSwitchesALaterComponentLeavesItsNoticesPaired(bool switchOn, string notices)
+    {
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        GameObject holder = null!;
+        ActsOnce actor = null!;
+        Probe later = null!;
+        world.LoadScene(w =>
+        {
+            holder = new GameObject(w, "P");
+            actor = holder.AddComponent<ActsOnce>();
+            later = holder.AddComponent<Probe>();
+            later.Journal = journal;
+        });
+        world.Step(0.02f);
+        holder.SetActive(false);
+        later.Enabled = !switchOn;
+        journal.Clear();
+        actor.Hook = "OnEnable";
+        actor.Act = () => later.Enabled = switchOn;
+
+        // The actor's enable notice runs before the later component's turn in the same walk.
+        holder.SetActive(true);
+        holder.SetActive(false);
+
+        Assert.Equal(notices, string.Join(' ', journal.Select(l => l["P.".Length..l.IndexOf('@', StringComparison.Ordinal)])));
     }
 
     private static int Standing(Transform t)
