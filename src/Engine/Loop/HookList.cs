@@ -12,19 +12,39 @@ internal sealed class HookList
 
     public int Count { get; private set; }
 
-    /// <summary>Inserts by creation number; new components nearly always go at the end.</summary>
+    /// <summary>
+    /// Inserts by creation number. New components nearly always go at the end; one made long
+    /// before it wakes (a whole area of the park switched on when a save reopens it) goes far
+    /// back, so its place is found by halving and the later ones move up in one copy.
+    /// </summary>
     public void Add(Component component)
     {
         if (Count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         var at = Count;
-        while (at > 0 && _items[at - 1].Id > component.Id)
+        if (at > 0 && _items[at - 1].Id > component.Id)
         {
-            _items[at] = _items[at - 1];
-            at--;
+            at = FirstAfter(component.Id);
+            Array.Copy(_items, at, _items, at + 1, Count - at);
         }
         _items[at] = component;
         Count++;
+    }
+
+    // The first place whose component was made after creation number `id` (the list is in creation order).
+    private int FirstAfter(long id)
+    {
+        var low = 0;
+        var high = Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (_items[mid].Id > id)
+                high = mid;
+            else
+                low = mid + 1;
+        }
+        return low;
     }
 
     public void RemoveDestroyed()

@@ -116,6 +116,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ObjectsSwitchedOnLateInAnyOrderUpdateInCreationOrder()
+    {
+        // Switched on in the order e, a, c among b, d, f already running: each goes to the
+        // end, the front and the middle of the ones that update.
+        var world = TestWorld.Make();
+        var journal = new List<string>();
+        var probes = new List<Probe>();
+        world.LoadScene(w =>
+        {
+            foreach (var label in new[] { "a", "b", "c", "d", "e", "f" })
+                probes.Add(w.AddProbe(label, journal));
+            foreach (var i in new[] { 0, 2, 4 })
+                probes[i].GameObject.SetActive(false);
+        });
+        world.Step(0.02f);
+        foreach (var i in new[] { 4, 0, 2 })
+            probes[i].GameObject.SetActive(true);
+        journal.Clear();
+
+        world.Step(0.02f);
+
+        Assert.Equal(new[] { "a.Update@2", "b.Update@2", "c.Update@2", "d.Update@2", "e.Update@2", "f.Update@2" },
+            journal.Where(line => line.Contains(".Update@", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void DisabledComponentGetsNoFrameHooksAndStartsWhenFirstEnabled()
     {
         var world = TestWorld.Make();
