@@ -184,9 +184,12 @@ public partial class GameManager : Component
             helper.GameObject.SetActive(true);
             helper.wasHired();
         }
-        if (userData.houseCount >= 1)
+        if (CharacterUpgradesShown)
             ShowCharacterUpgBtn();
     }
+
+    /// <summary>Whether the character-upgrade button is in view: from the first house on.</summary>
+    public bool CharacterUpgradesShown => userData.houseCount >= 1;
 
     /// <summary>Slides the character-upgrade button into view.</summary>
     public void ShowCharacterUpgBtn()

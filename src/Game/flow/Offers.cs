@@ -195,7 +195,7 @@ public sealed class Offers
 
         var character = gm.characterHandler;
         var upgrades = gm.characterUpgBtn.GameObject;
-        bool panelShown = upgrades.ActiveInHierarchy && p.houseCount >= 1;
+        bool panelShown = upgrades.ActiveInHierarchy && gm.CharacterUpgradesShown;
         if (character.GhostCapacityOnSale)
         {
             var offer = Take(character, OfferKind.CarryGhosts);
